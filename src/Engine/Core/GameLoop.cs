@@ -147,6 +147,7 @@ public sealed class GameLoop
         RenderPipeline.Reset();
         World.ResetStatics();
         Camera.ResetAll();
+        UIStatics.Reset();
         AssetCatalog.Current = new AssetCatalog();
     }
 }
