@@ -83,6 +83,9 @@ public sealed class Canvas : Behaviour
         drawListDirty = true;
         lastScreen = default;
         RenderPipeline.Add(CanvasRenderPass.Instance);
+        // Fitted at once, so a tree built before the first frame already has its sizes.
+        var (w, h) = ScreenSize();
+        FitScreen(w, h);
     }
 
     protected override void OnDisable()
