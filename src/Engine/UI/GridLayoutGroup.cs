@@ -16,7 +16,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Constraint constraint = Constraint.Flexible;
     public int constraintCount = 2;
 
-    public override LayoutSizes GetLayoutSizes(RectTransform.Axis axis)
+    protected override LayoutSizes ComputeSizes(RectTransform.Axis axis)
     {
         int n = Children().Count;
         int count = Math.Max(1, constraintCount);

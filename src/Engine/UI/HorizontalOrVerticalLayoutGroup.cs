@@ -3,6 +3,8 @@ namespace Engine;
 /// <summary>A row or a column: children one after another with spacing, optionally sized by the group.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    private readonly List<LayoutSizes> sizes = new();
+
     public float spacing;
     public bool childControlWidth;
     public bool childControlHeight;
@@ -30,7 +32,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         return Expands(axis) ? s with { flexible = Math.Max(s.flexible, 1) } : s;
     }
 
-    public override LayoutSizes GetLayoutSizes(RectTransform.Axis axis)
+    protected override LayoutSizes ComputeSizes(RectTransform.Axis axis)
     {
         var kids = Children();
         float pad = PaddingOf(axis);
@@ -99,9 +101,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             else perFlexible = surplus / total.flexible;
         }
         float lerp = total.min != total.preferred ? Math.Clamp((size - total.min) / (total.preferred - total.min), 0, 1) : 0;
-        // The children list is shared; take the sizes before placing anything.
-        var sizes = new LayoutSizes[kids.Count];
-        for (int i = 0; i < kids.Count; i++) sizes[i] = ChildSizes(kids[i], axis);
+        // Take every size before placing anything: placing a child can change what a later one reports.
+        sizes.Clear();
+        for (int i = 0; i < kids.Count; i++) sizes.Add(ChildSizes(kids[i], axis));
         for (int i = 0; i < kids.Count; i++)
         {
             var child = kids[i];

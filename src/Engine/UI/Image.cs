@@ -6,7 +6,7 @@ namespace Engine;
 /// Draws a sprite (texture region or vector drawing) or, without one, a shape in its colour. Simple,
 /// sliced (nine-part textures) or filled (a part given by the fill amount: horizontal, vertical, radial).
 /// </summary>
-public class Image : Graphic
+public class Image : Graphic, ILayoutElement
 {
     private float fillAmountV = 1;
 
@@ -28,6 +28,15 @@ public class Image : Graphic
     {
         get => fillAmountV;
         set => fillAmountV = Math.Clamp(value, 0, 1);
+    }
+
+    public int layoutPriority => 0;
+
+    /// <summary>A sprite's natural size is the preferred size; a shape has none.</summary>
+    public LayoutSizes GetLayoutSizes(RectTransform.Axis axis)
+    {
+        float size = sprite is null ? 0 : axis == RectTransform.Axis.Horizontal ? sprite.size.X : sprite.size.Y;
+        return new LayoutSizes(0, size, -1);
     }
 
     /// <summary>Resizes the rectangle to the sprite's natural size.</summary>

@@ -4,6 +4,7 @@ namespace Engine;
 public abstract class LayoutGroup : Behaviour, ILayoutElement
 {
     private readonly List<RectTransform> children = new();
+    private int childrenPass;
 
     public RectOffset padding;
     public TextAnchor childAlignment = TextAnchor.UpperLeft;
@@ -12,7 +13,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
 
     public RectTransform rectTransform => (RectTransform)transform;
 
-    public abstract LayoutSizes GetLayoutSizes(RectTransform.Axis axis);
+    public LayoutSizes GetLayoutSizes(RectTransform.Axis axis) => ComputeSizes(axis);
+
+    /// <summary>The group's own minimum, preferred and flexible size along an axis, from its children.</summary>
+    protected abstract LayoutSizes ComputeSizes(RectTransform.Axis axis);
 
     /// <summary>Sets the children's positions (and sizes, where the group controls them) along one axis.</summary>
     internal abstract void Arrange(RectTransform.Axis axis);
@@ -20,6 +24,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     /// <summary>The children that take part, in order.</summary>
     protected List<RectTransform> Children()
     {
+        // Who takes part does not change while a layout pass runs.
+        int pass = UILayout.currentPass;
+        if (pass != 0 && pass == childrenPass) return children;
+        childrenPass = pass;
         children.Clear();
         var t = transform;
         for (int i = 0; i < t.childCount; i++)

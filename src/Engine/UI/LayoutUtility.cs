@@ -5,6 +5,15 @@ public static class LayoutUtility
 {
     public static LayoutSizes GetSizes(RectTransform rt, RectTransform.Axis axis)
     {
+        int pass = UILayout.currentPass;
+        if (pass != 0 && rt.layoutCache.pass == pass && rt.layoutCache.axis == axis) return rt.layoutCache.sizes;
+        var sizes = Combine(rt, axis);
+        if (pass != 0) rt.layoutCache = (pass, axis, sizes);
+        return sizes;
+    }
+
+    private static LayoutSizes Combine(RectTransform rt, RectTransform.Axis axis)
+    {
         float min = 0, pref = 0, flex = 0;
         int pMin = int.MinValue, pPref = int.MinValue, pFlex = int.MinValue;
         var comps = rt.gameObject.components;

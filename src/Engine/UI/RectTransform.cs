@@ -31,6 +31,14 @@ public class RectTransform : Transform
     private bool applied;
     private bool applying;
 
+    // Bumped whenever any rectangle changes size or any rectangle changes parent. A transform that has
+    // seen the current value, has not moved and has the same parent needs no walk up its parents.
+    private static int layoutVersion;
+    private int seenVersion = -1;
+
+    /// <summary>The combined layout sizes of the object, valid during one layout pass.</summary>
+    internal (int pass, Axis axis, LayoutSizes sizes) layoutCache;
+
     /// <summary>Set by a root canvas: the rectangle's size; the canvas places the transform itself.</summary>
     internal Vector2? canvasSize;
 
@@ -170,11 +178,19 @@ public class RectTransform : Transform
     private void Sync()
     {
         if (applying) return;
-        var pr = ParentRect();
         var lp = new Vector2(localPosition.X, localPosition.Y);
+        if (applied && seenVersion == layoutVersion && parent == appliedParent && lp == appliedLocal) return;
+        var pr = ParentRect();
         bool moved = applied && lp != appliedLocal;
         if (moved && canvasSize is null) anchoredV = lp - AnchorReference(pr);
         if (!applied || moved || parent != appliedParent || pr != appliedParentRect) Apply(pr);
+        seenVersion = layoutVersion;
+    }
+
+    protected override void OnTransformChanged()
+    {
+        // Reparenting reaches here for every transform below the moved one.
+        if (!applying && applied && parent != appliedParent) layoutVersion++;
     }
 
     private Vector2 AnchorReference(RectF pr)
@@ -206,6 +222,7 @@ public class RectTransform : Transform
             }
             var r = new RectF(-pivotV.X * size.X, -pivotV.Y * size.Y, size.X, size.Y);
             bool rectChanged = r != rectV;
+            if (rectChanged || parent != appliedParent) layoutVersion++;
             rectV = r;
             var now = localPosition;
             appliedLocal = new Vector2(now.X, now.Y);
@@ -215,6 +232,7 @@ public class RectTransform : Transform
             if (rectChanged)
                 for (int i = 0; i < childCount; i++)
                     if (GetChild(i) is RectTransform c) c.Apply(rectV);
+            seenVersion = layoutVersion;
         }
         finally
         {

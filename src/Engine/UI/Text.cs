@@ -11,8 +11,10 @@ public class Text : Graphic, ILayoutElement
 {
     private readonly List<TextRun> runs = new();
     private (string text, bool rich) parsedKey = (null!, false);
-    private (float size, float wrap, Font? font, Font? bold, float spacing, float baseSize) layoutKey;
-    private TextLayout? layout;
+    // Two layouts are kept: layout groups ask for the unwrapped width while drawing wants the wrapped lines.
+    private readonly (float size, float wrap, Font? font, Font? bold, float spacing, float baseSize)[] layoutKeys = new (float, float, Font?, Font?, float, float)[2];
+    private readonly TextLayout?[] layouts = new TextLayout?[2];
+    private int nextSlot;
     private (float w, float h, float min, float max, float spacing, Font? font, bool wrap, float baseSize) fitKey;
     private float fitSize = -1;
     private bool fitDirty = true;
@@ -70,7 +72,7 @@ public class Text : Graphic, ILayoutElement
         runs.Clear();
         if (supportRichText) RichText.Parse(key.Item1, runs);
         else if (key.Item1.Length > 0) runs.Add(new TextRun(key.Item1));
-        layout = null;
+        Array.Clear(layouts);
         fitDirty = true;
         return runs;
     }
@@ -80,10 +82,12 @@ public class Text : Graphic, ILayoutElement
     {
         var r = Runs();
         var key = (size, wrapWidth, font, boldFont, lineSpacing, fontSize);
-        if (layout is not null && key == layoutKey) return layout;
-        layoutKey = key;
-        layout = Build(r, size, float.IsPositiveInfinity(wrapWidth) ? null : wrapWidth);
-        return layout;
+        for (int i = 0; i < layouts.Length; i++)
+            if (layouts[i] is { } cached && layoutKeys[i] == key) return cached;
+        int slot = nextSlot;
+        nextSlot = (nextSlot + 1) % layouts.Length;
+        layoutKeys[slot] = key;
+        return layouts[slot] = Build(r, size, float.IsPositiveInfinity(wrapWidth) ? null : wrapWidth);
     }
 
     private float WrapWidth(float width) => horizontalOverflow == HorizontalWrapMode.Wrap ? Math.Max(0, width) : float.PositiveInfinity;
@@ -174,7 +178,7 @@ public class Text : Graphic, ILayoutElement
                     drawer?.Invoke(r, p.sprite, new RectF(at.X, at.Y, px, px), p.color is null ? Color.white.WithAlpha(tint.a) : c);
                     continue;
                 }
-                if (p.text.Trim().Length == 0) continue;
+                if (string.IsNullOrWhiteSpace(p.text)) continue;
                 var f = p.bold ? boldFont ?? font : font;
                 bool fauxBold = p.bold && boldFont is null;
                 if (ow > 0 && outline.a > 0)

@@ -6,10 +6,28 @@ namespace Engine;
 /// </summary>
 public static class UILayout
 {
+    private static int passCounter;
+
+    /// <summary>
+    /// Non-zero during a pass: sizes along the pass's axis do not change while it runs (widths do not depend
+    /// on widths, and heights are read after every width is set), so groups may keep what they computed.
+    /// </summary>
+    internal static int currentPass { get; private set; }
+
     public static void Rebuild(RectTransform root)
     {
-        Pass(root, RectTransform.Axis.Horizontal);
-        Pass(root, RectTransform.Axis.Vertical);
+        int outer = currentPass;
+        try
+        {
+            currentPass = ++passCounter;
+            Pass(root, RectTransform.Axis.Horizontal);
+            currentPass = ++passCounter;
+            Pass(root, RectTransform.Axis.Vertical);
+        }
+        finally
+        {
+            currentPass = outer;
+        }
     }
 
     private static void Pass(RectTransform rt, RectTransform.Axis axis)

@@ -101,32 +101,34 @@ public static class UIShapes
         var centre = l.center;
         float hw = l.width / 2, hh = l.height / 2;
         int steps = circle ? Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / 10f)) : 0;
-        var angles = new List<float>(40) { start };
+        Span<float> angles = stackalloc float[40];
+        int count = 0;
+        angles[count++] = start;
         if (circle)
         {
-            for (int i = 1; i < steps; i++) angles.Add(start + sweep * i / steps);
+            for (int i = 1; i < steps; i++) angles[count++] = start + sweep * i / steps;
         }
         else
         {
-            // Break at the corners so that the fan follows the rectangle's edge.
-            float lo = Math.Min(start, start + sweep), hi = Math.Max(start, start + sweep);
-            var corners = new List<float>();
+            // Break at the corners, in sweep order, so that the fan follows the rectangle's edge.
             float ca = MathF.Atan2(hh, hw) * 180f / MathF.PI;
+            Span<float> corners = stackalloc float[] { ca, 180 - ca, 180 + ca, 360 - ca };
+            int first = count;
             for (int k = -2; k <= 3; k++)
-                foreach (var baseAngle in new[] { ca, 180 - ca, 180 + ca, 360 - ca })
+                foreach (var baseAngle in corners)
                 {
                     float a = baseAngle + 360 * k;
-                    if (a > lo && a < hi) corners.Add(a);
+                    if (a > Math.Min(start, start + sweep) && a < Math.Max(start, start + sweep)) angles[count++] = a;
                 }
-            corners.Sort();
-            if (sweep < 0) corners.Reverse();
-            angles.AddRange(corners);
+            var found = angles[first..count];
+            found.Sort();
+            if (sweep < 0) found.Reverse();
         }
-        angles.Add(start + sweep);
+        angles[count++] = start + sweep;
         Span<Vector2> tri = stackalloc Vector2[3];
         tri[0] = q.ToScreen(centre);
         var prev = q.ToScreen(EdgePoint(centre, hw, hh, angles[0], circle));
-        for (int i = 1; i < angles.Count; i++)
+        for (int i = 1; i < count; i++)
         {
             var next = q.ToScreen(EdgePoint(centre, hw, hh, angles[i], circle));
             tri[1] = prev;
