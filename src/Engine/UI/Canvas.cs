@@ -92,19 +92,23 @@ public sealed class Canvas : Behaviour
     {
         enabledCanvases.Remove(this);
         drawListDirty = true;
-        if (transform is RectTransform rt && rt.canvasSize is not null)
-        {
-            // Back to an ordinary rectangle, so a canvas moved under another lays out as a child.
-            rt.canvasSize = null;
-            rt.Refresh();
-        }
     }
 
     /// <summary>Fits a root canvas to the window; cheap when nothing changed.</summary>
     internal void FitScreen(int width, int height)
     {
-        if (!isRootCanvas) return;
         var rt = rectTransform;
+        if (!isRootCanvas)
+        {
+            // Moved under another canvas: from now on an ordinary rectangle of that tree, without the
+            // window scale it had as a root.
+            if (rt.canvasSize is null) return;
+            rt.canvasSize = null;
+            lastScreen = default;
+            rt.localScale = Vector3.One;
+            rt.Refresh();
+            return;
+        }
         float s = ScaleFor(referenceResolution, matchWidthOrHeight, width, height);
         var key = (width, height, s, rt.pivot);
         if (key == lastScreen && rt.canvasSize is not null) return;
@@ -140,12 +144,9 @@ public sealed class Canvas : Behaviour
     {
         // Reparenting can turn a root canvas into a nested one; sorting a handful of canvases is cheap.
         drawListDirty = true;
+        foreach (var c in enabledCanvases) c.FitScreen(width, height);
         foreach (var c in DrawList())
-        {
-            if (!c.isRootCanvas) continue;
-            c.FitScreen(width, height);
-            UILayout.Rebuild(c.rectTransform);
-        }
+            if (c.isRootCanvas) UILayout.Rebuild(c.rectTransform);
     }
 
     internal static List<Canvas> DrawList()

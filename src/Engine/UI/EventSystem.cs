@@ -143,13 +143,7 @@ public sealed class EventSystem : Behaviour, IPointerRouter
                 Execute<IPointerClickHandler>(press!, h => h.OnPointerClick(Fresh()));
             }
         }
-        if (data.dragging && data.pointerDrag.IsAlive()) Execute<IEndDragHandler>(data.pointerDrag!, h => h.OnEndDrag(Fresh()));
-        pressed = false;
-        eligibleForClick = false;
-        data.dragging = false;
-        UpdateHover(null);
-        data.pointerPress = null;
-        data.pointerDrag = null;
+        EndPress();
     }
 
     private void Scroll(Vector2 p, float delta)
@@ -161,7 +155,10 @@ public sealed class EventSystem : Behaviour, IPointerRouter
     }
 
     /// <summary>Drops the press without a click (the system was switched off); entered elements get their exit.</summary>
-    private void CancelPointer()
+    private void CancelPointer() => EndPress();
+
+    /// <summary>Ends a drag in progress, exits what the pointer entered and forgets the press.</summary>
+    private void EndPress()
     {
         if (data.dragging && data.pointerDrag.IsAlive()) Execute<IEndDragHandler>(data.pointerDrag!, h => h.OnEndDrag(Fresh()));
         pressed = false;

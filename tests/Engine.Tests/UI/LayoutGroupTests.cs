@@ -3,8 +3,21 @@ using System.Numerics;
 namespace Engine.Tests.UI;
 
 [Collection("Engine")]
-public sealed class LayoutGroupTests
+public sealed class LayoutGroupTests : IDisposable
 {
+    private readonly HeadlessHost host = new(new NullRenderer(540, 960));
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>A column on a fresh canvas that does not stretch its children's heights.</summary>
+    private static (RectTransform rt, VerticalLayoutGroup group) Column(Vector2 size)
+    {
+        var column = Ui.Rect("column", Ui.Canvas(), size);
+        var v = column.AddComponent<VerticalLayoutGroup>();
+        v.childForceExpandHeight = false;
+        return (column, v);
+    }
+
     /// <summary>A child's rectangle from its parent's top-left corner, in canvas units (y down).</summary>
     private static RectF Placement(RectTransform child, RectTransform parent, float scale = 0.5f)
     {
@@ -28,9 +41,7 @@ public sealed class LayoutGroupTests
     [InlineData("grid, from the lower right", 2, 0, 0, 100, 80)]
     public void GroupsPlaceTheirChildren(string setup, int index, float x, float y, float w, float h)
     {
-        using var host = new HeadlessHost(new NullRenderer(540, 960));
-        var canvas = Ui.Canvas();
-        var box = Ui.Rect("box", canvas, new Vector2(400, 1000));
+        var box = Ui.Rect("box", Ui.Canvas(), new Vector2(400, 1000));
         var kids = Enumerable.Range(0, 3).Select(i => Ui.Rect($"c{i}", box, new Vector2(100, 100), default, typeof(Image))).ToArray();
 
         if (setup.StartsWith("vertical"))
@@ -80,13 +91,9 @@ public sealed class LayoutGroupTests
     [Fact]
     public void FitterSizesAColumnToItsContent()
     {
-        using var host = new HeadlessHost(new NullRenderer(540, 960));
-        var canvas = Ui.Canvas();
-        var column = Ui.Rect("column", canvas, new Vector2(400, 10));
-        var v = column.AddComponent<VerticalLayoutGroup>();
+        var (column, v) = Column(new Vector2(400, 10));
         v.padding = new RectOffset(0, 0, 10, 10);
         v.spacing = 5;
-        v.childForceExpandHeight = false;
         column.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         for (int i = 0; i < 3; i++) Ui.Rect($"row{i}", column, new Vector2(400, 100));
         host.Step();
@@ -96,12 +103,8 @@ public sealed class LayoutGroupTests
     [Fact]
     public void WrappedTextIsMeasuredAtTheWidthItsGroupGives()
     {
-        using var host = new HeadlessHost(new NullRenderer(540, 960));
-        var canvas = Ui.Canvas();
-        var column = Ui.Rect("column", canvas, new Vector2(300, 1500));
-        var v = column.AddComponent<VerticalLayoutGroup>();
+        var (column, v) = Column(new Vector2(300, 1500));
         v.childControlWidth = v.childControlHeight = true;
-        v.childForceExpandHeight = false;
         var label = Ui.Rect("label", column, new Vector2(50, 50), default, typeof(Text)).GetComponent<Text>()!;
         label.text = "a text long enough to wrap over several lines of the column";
         host.Step();

@@ -107,4 +107,21 @@ public sealed class RectLayoutTests
         Assert.Equal(320, corners[0].X, 2);
         Assert.Equal(580, corners[0].Y, 2);
     }
+
+    [Fact]
+    public void ACanvasMovedUnderAnotherLaysOutAsItsChild()
+    {
+        using var host = new HeadlessHost(new NullRenderer(540, 960));
+        var outer = Ui.Canvas("outer");
+        var panel = Ui.Rect("panel", outer, new Vector2(400, 400));
+        var inner = Ui.Canvas("inner");
+        host.Step();
+        Ui.AssertRect(new RectF(0, 0, 540, 960), inner.rectTransform.screenRect);
+
+        inner.rectTransform.SetParent(panel, false);
+        inner.rectTransform.Stretch();
+        host.Step();
+        Ui.AssertRect(panel.screenRect, inner.rectTransform.screenRect);
+        Assert.DoesNotContain(inner, Canvas.drawOrder);
+    }
 }
