@@ -55,6 +55,12 @@ public sealed class UtilityTests
     }
 
     [Theory]
+    [InlineData(0.5f, 0.02f, false)]
+    [InlineData(0.01f, 0.02f, true)]
+    public void IsClosedTo_checks_every_channel_including_alpha(float alphaGap, float delta, bool expected) =>
+        Assert.Equal(expected, new Engine.Color(0.2f, 0.4f, 0.6f, 1f).IsClosedTo(new Engine.Color(0.2f, 0.4f, 0.6f, 1f - alphaGap), delta));
+
+    [Theory]
     [InlineData(7, 3, "007")]
     [InlineData(1234, 3, "1234")]
     [InlineData(0, 3, "0000")]
