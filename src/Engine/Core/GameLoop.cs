@@ -146,6 +146,7 @@ public sealed class GameLoop
         SceneManager.Reset();
         RenderPipeline.Reset();
         World.ResetStatics();
+        Camera.ResetAll();
         AssetCatalog.Current = new AssetCatalog();
     }
 }
