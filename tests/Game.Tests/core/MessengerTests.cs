@@ -113,14 +113,35 @@ public sealed class MessengerTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_handler_stops_the_broadcast()
+    public void A_failing_handler_does_not_skip_the_others_and_its_error_reaches_the_sender_afterwards()
     {
         Messenger.AddListener(EventKey.Test, () => throw new InvalidOperationException("boom"));
         Messenger.AddListener(EventKey.Test, B);
         Messenger.AddListener(EventKey.Test, P, permanent: true);
 
-        Assert.Throws<InvalidOperationException>(() => Messenger.Broadcast(EventKey.Test));
-        Assert.Empty(calls);
+        var e = Assert.Throws<InvalidOperationException>(() => Messenger.Broadcast(EventKey.Test));
+
+        Assert.Equal("boom", e.Message);
+        Assert.Equal(["b", "p"], calls);
+    }
+
+    [Fact]
+    public void Several_failures_of_one_broadcast_come_back_together_in_order()
+    {
+        Messenger.AddListener<int>(EventKey.OnGetMoreTime, _ => throw new InvalidOperationException("ordinary"));
+        Messenger.AddListener<int>(EventKey.OnGetMoreTime, WithInt);
+        Messenger.AddListener<int>(EventKey.OnGetMoreTime, _ => throw new ArgumentException("permanent"), permanent: true);
+
+        var e = Assert.Throws<AggregateException>(() => Messenger.Broadcast(EventKey.OnGetMoreTime, 60));
+        Assert.Equal(["ordinary", "permanent"], e.InnerExceptions.Select(x => x.Message));
+        Assert.Equal(["int60"], calls);
+
+        // A signature mismatch found after a failure is reported with it, not instead of it.
+        Messenger.Reset();
+        Messenger.AddListener(EventKey.Test, () => throw new InvalidOperationException("ordinary"));
+        Messenger.AddListener<int>(EventKey.Test, WithInt, permanent: true);
+        e = Assert.Throws<AggregateException>(() => Messenger.Broadcast(EventKey.Test));
+        Assert.IsType<Messenger.BroadcastException>(e.InnerExceptions[1]);
     }
 
     [Fact]
