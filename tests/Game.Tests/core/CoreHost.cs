@@ -10,6 +10,7 @@ public sealed class CoreHost : IDisposable
 {
     public readonly HeadlessHost Host = new();
     public readonly List<string> Errors = [];
+    public readonly List<string> Lines = [];
 
     public CoreHost()
     {
@@ -34,6 +35,7 @@ public sealed class CoreHost : IDisposable
 
     private void OnLog(LogLevel level, string message)
     {
+        Lines.Add(message);
         if (level == LogLevel.Error) Errors.Add(message);
     }
 
@@ -43,6 +45,7 @@ public sealed class CoreHost : IDisposable
         TimeManager.Reset();
         ServiceHandler.Reset();
         SaveUtility.Reset();
+        SaveSettings.Reset();
         Rng.Reset(7);
     }
 }
