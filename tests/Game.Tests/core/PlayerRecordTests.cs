@@ -41,17 +41,30 @@ public sealed class PlayerRecordTests : IDisposable
         Assert.Equal(["first", "checked"], events);
     }
 
-    [Fact]
-    public void An_unreadable_check_in_date_counts_as_a_new_day()
+    public static TheoryData<string, int> StoredCheckIns() => new()
     {
-        var user = new UserData { lastCheckInDate = "yesterday-ish" };
+        { DateText.Format(Day1.Date), 0 },
+        { DateText.Format(Day1.Date.AddDays(-1)), 1 },
+        { "05/04/2026 00:00:00", 0 }, // the invariant general form earlier versions wrote
+        { "05/03/2026 00:00:00", 1 },
+        { "yesterday-ish", 1 },       // unreadable: a new day, once
+        { "2026-13-45T99:00:00", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredCheckIns))]
+    public void A_stored_check_in_date_of_either_form_is_read_and_an_unreadable_one_is_one_new_day(string stored, int days)
+    {
+        var user = new UserData { lastCheckInDate = stored };
 
         user.CheckIn();
+        user.CheckIn();
 
-        Assert.Equal(1, user.day);
-        Assert.Equal(["first", "checked"], events);
-        Assert.True(DateText.TryParse(user.lastCheckInDate, out var stored));
-        Assert.Equal(Day1.Date, stored);
+        Assert.Equal(days, user.day);
+        Assert.Equal(days, events.Count(e => e == "first"));
+        Assert.True(DateText.TryParse(user.lastCheckInDate, out var read));
+        Assert.Equal(Day1.Date, read);
+        if (days > 0) Assert.Matches(@"^2026-05-04T00:00:00\.0000000([+-]\d\d:\d\d|Z)$", user.lastCheckInDate);
     }
 
     [Fact]

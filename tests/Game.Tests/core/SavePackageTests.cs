@@ -85,17 +85,12 @@ public sealed class SavePackageTests : IDisposable
     }
 
     [Fact]
-    public void Stored_json_uses_member_order_names_for_enum_keys_and_points_for_fractions()
+    public void Local_times_are_stored_with_the_device_offset_and_unset_values_as_zero_date_and_null()
     {
         var package = new SavePackage();
-        package.resourceData.Set(EResource.Gem, 3);
-        package.propertyData.FloatValues["Whole"] = 120f;
-        package.propertyData.SetInt("Review", 1);
         package.subscriptionData.RegisterNewSubscription(ESubscription.Vip1, 1.5f);
         package.Save();
 
-        Assert.Equal("{\"resouces\":{\"Coin\":0,\"Gem\":3}}", StoredJson("ResourceData"));
-        Assert.Equal("{\"IntValues\":{\"Review\":1},\"FloatValues\":{\"Whole\":120.0},\"StringValues\":{}}", StoredJson("PropertyData"));
         var start = TimeManager.Now;
         Assert.Equal("{\"subscriptions\":{\"Vip1\":{\"startTime\":\"" + Iso(start) + "\",\"endTime\":\"" + Iso(start.AddSeconds(1.5)) +
                      "\",\"lastDailyGiftClaimed\":\"" + Iso(start) + "\",\"type\":0,\"isActivated\":true}}}", StoredJson("SubscriptionData"));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -16,6 +17,8 @@ public static class SaveJson
     public static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
+        // The text is enciphered, never embedded in a page: write "+" of date offsets and non-ASCII names as they are.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsThenPropertiesInDeclarationOrder } },
         Converters = { new PointFloatConverter(), new PointDoubleConverter() },
     };
