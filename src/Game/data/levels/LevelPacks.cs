@@ -1,0 +1,13 @@
+/// <summary>Where the level-pack names come from.</summary>
+internal static class LevelPacks
+{
+#if QUILLETRY_CORE
+    public static IReadOnlyList<string> Names => Game.GlobalProperty.LevelPackID;
+#else
+    // Until the configuration values are in, the list is the game data's default of "LevelPackID".
+    private static string[]? names;
+
+    public static IReadOnlyList<string> Names =>
+        names ??= (Service.GameDataTables.ConfigTable.Get("LevelPackID")?.value ?? "").Split(';');
+#endif
+}
