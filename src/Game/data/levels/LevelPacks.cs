@@ -5,9 +5,7 @@ internal static class LevelPacks
     public static IReadOnlyList<string> Names => Game.GlobalProperty.LevelPackID;
 #else
     // Until the configuration values are in, the list is the game data's default of "LevelPackID".
-    private static string[]? names;
-
     public static IReadOnlyList<string> Names =>
-        names ??= (Service.GameDataTables.ConfigTable.Get("LevelPackID")?.value ?? "").Split(';');
+        (Service.GameDataTables.ConfigTable.Get("LevelPackID")?.value ?? "").Split(';');
 #endif
 }
