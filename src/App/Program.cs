@@ -1,1 +1,65 @@
-Console.WriteLine("Quilletry");
+using Engine;
+using Engine.RaylibBackend;
+
+namespace App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        HostOptions options;
+        try
+        {
+            options = HostOptions.Parse(args);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 64;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"The data folder {dataFolder} cannot be created: {e.Message}");
+            return 73;
+        }
+        Log.OpenFile(Path.Combine(dataFolder, "log.txt"));
+        Log.Info($"Quilletry starting; data folder {dataFolder}");
+
+        try
+        {
+            return options.Headless ? RunHeadless(options, dataFolder) : RunDesktop(options, dataFolder);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static int RunDesktop(HostOptions options, string dataFolder)
+    {
+        GameLoop.ResetStatics();
+        Preferences.Open(new FilePreferenceStore(Path.Combine(dataFolder, DataFolder.PreferencesFile)));
+        return new DesktopHost(options).Run(_ => Boot.Start());
+    }
+
+    private static int RunHeadless(HostOptions options, string dataFolder)
+    {
+        using var host = new HeadlessHost(dataFolder: dataFolder);
+        Boot.Start();
+        host.Step(options.Frames ?? 600);
+        Log.Info($"Headless run finished after {Time.frameCount} frames");
+        return 0;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Runs the loop in a resizable portrait window. With --screenshot it writes a PNG after N frames and exits.
+/// With no display it returns a clear message instead of crashing.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string NoDisplayMessage = "No display found: run under a desktop session or xvfb-run, or use --headless";
+
+    private static readonly (KeyboardKey from, Key to)[] keyMap = BuildKeyMap();
+
+    private readonly HostOptions options;
+
+    public DesktopHost(HostOptions options) => this.options = options;
+
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window, lets <paramref name="boot"/> register scenes and start, and runs until closed.</summary>
+    public int Run(Action<GameLoop> boot)
+    {
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 2;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Quilletry");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 2;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(270, 480);
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(Math.Max(60, refresh));
+
+        var renderer = new RaylibRenderer();
+        var loop = new GameLoop(renderer);
+        int exitCode = 0;
+        try
+        {
+            boot(loop);
+            int frame = 0;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            double last = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                double dt = frame == 0 ? 1.0 / 60 : now - last;
+                last = now;
+                // A screenshot run steps a steady clock so the picture does not depend on the machine's speed.
+                if (options.Screenshot is not null) dt = 1.0 / 60;
+                PumpInput();
+                if (Raylib.IsWindowFocused() != focused)
+                {
+                    focused = !focused;
+                    loop.Focus(focused);
+                }
+                loop.Step(dt);
+                frame++;
+                if (options.Frames is { } n && frame >= n)
+                {
+                    if (options.Screenshot is { } path) exitCode = Capture(path);
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            loop.Shutdown();
+            renderer.Unload();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private bool focused = true;
+
+    private static int Capture(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            Console.Error.WriteLine($"Screenshot could not be written to {full}");
+            return 3;
+        }
+        Log.Info($"Screenshot written to {full}");
+        return 0;
+    }
+
+    private static void PumpInput()
+    {
+        var mouse = Raylib.GetMousePosition();
+        Input.Enqueue(InputEvent.Move(mouse));
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) Input.Enqueue(InputEvent.Down(mouse));
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) Input.Enqueue(InputEvent.Up(mouse));
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) Input.Enqueue(new InputEvent(InputEventKind.Scroll, mouse, Scroll: wheel));
+        foreach (var (from, to) in keyMap)
+        {
+            if (Raylib.IsKeyPressed(from)) Input.Enqueue(InputEvent.Press(to));
+            if (Raylib.IsKeyReleased(from)) Input.Enqueue(InputEvent.Release(to));
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c <= char.MaxValue) Input.Enqueue(InputEvent.Typed((char)c));
+    }
+
+    private static (KeyboardKey, Key)[] BuildKeyMap()
+    {
+        var list = new List<(KeyboardKey, Key)>
+        {
+            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Backspace, Key.Backspace),
+            (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space),
+            (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+            (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End), (KeyboardKey.Grave, Key.BackQuote),
+            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
+        };
+        for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        for (int i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, Key.A + i));
+        for (int i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, Key.D0 + i));
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,234 @@
+using System.Numerics;
+using Raylib_cs;
+using EColor = Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Draws through the window's graphics context. In world mode coordinates are world units (y up) mapped
+/// through the orthographic camera; otherwise they are screen pixels (y down).
+/// </summary>
+public sealed class RaylibRenderer : IRenderer
+{
+    private readonly Stack<RectF> clips = new();
+    private readonly Dictionary<string, Raylib_cs.Font?> fonts = new(StringComparer.Ordinal);
+    private bool world;
+    private Vector2 camera;
+    private float ortho = 5;
+    private Vector2[] scratch = new Vector2[16];
+
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Codepoints baked into every font: Latin-1, Latin Extended-A and common punctuation.</summary>
+    public static int[] Codepoints { get; } = BuildCodepoints();
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 384; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x00D7 });
+        return list.ToArray();
+    }
+
+    public void BeginFrame(EColor clear)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(C(clear));
+    }
+
+    public void EndFrame()
+    {
+        while (clips.Count > 0) PopClip();
+        Raylib.EndDrawing();
+    }
+
+    public void BeginWorld(Vector2 cameraPosition, float orthographicSize)
+    {
+        world = true;
+        camera = cameraPosition;
+        ortho = orthographicSize;
+    }
+
+    public void EndWorld() => world = false;
+
+    private float Ppu => world ? CameraMath.PixelsPerUnit(ortho, Height) : 1f;
+    private Vector2 P(Vector2 p) => world ? CameraMath.WorldToScreen(p, camera, ortho, Width, Height) : p;
+    private float S(float v) => v * Ppu;
+
+    /// <summary>A rectangle given by its corner with the smallest coordinates, as a screen rectangle.</summary>
+    private Rectangle R(Vector2 position, Vector2 size)
+    {
+        if (!world) return new Rectangle(position.X, position.Y, size.X, size.Y);
+        var topLeft = P(new Vector2(position.X, position.Y + size.Y));
+        return new Rectangle(topLeft.X, topLeft.Y, S(size.X), S(size.Y));
+    }
+
+    public void FillRect(Vector2 position, Vector2 size, EColor color, float rotation = 0, Vector2 pivot = default)
+    {
+        if (rotation == 0)
+        {
+            Raylib.DrawRectangleRec(R(position, size), C(color));
+            return;
+        }
+        // Rotate about position + pivot (pivot in the rectangle's own units from its min corner).
+        var origin = pivot * Ppu;
+        var at = P(position + pivot);
+        float rot = world ? -rotation : rotation;
+        if (world) origin = new Vector2(origin.X, S(size.Y) - origin.Y);
+        Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, S(size.X), S(size.Y)), origin, rot, C(color));
+    }
+
+    public void OutlineRect(Vector2 position, Vector2 size, float thickness, EColor color) =>
+        Raylib.DrawRectangleLinesEx(R(position, size), S(thickness), C(color));
+
+    public void FillRoundedRect(Vector2 position, Vector2 size, float radius, EColor color)
+    {
+        var r = R(position, size);
+        Raylib.DrawRectangleRounded(r, Roundness(r, S(radius)), 12, C(color));
+    }
+
+    public void OutlineRoundedRect(Vector2 position, Vector2 size, float radius, float thickness, EColor color)
+    {
+        var r = R(position, size);
+        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, S(radius)), 12, S(thickness), C(color));
+    }
+
+    private static float Roundness(Rectangle r, float radius)
+    {
+        float shorter = Math.Min(r.Width, r.Height);
+        return shorter <= 0 ? 0 : Math.Clamp(2 * radius / shorter, 0, 1);
+    }
+
+    public void FillCircle(Vector2 center, float radius, EColor color) => Raylib.DrawCircleV(P(center), S(radius), C(color));
+
+    public void Ring(Vector2 center, float innerRadius, float outerRadius, EColor color, float startAngle = 0, float endAngle = 360)
+    {
+        // Raylib's angles run clockwise on screen; in world space (y up) they run the other way.
+        float a0 = world ? -endAngle : startAngle, a1 = world ? -startAngle : endAngle;
+        Raylib.DrawRing(P(center), S(innerRadius), S(outerRadius), a0, a1, 48, C(color));
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, EColor color)
+    {
+        if (points.Length < 3) return;
+        if (scratch.Length < points.Length) scratch = new Vector2[points.Length * 2];
+        for (int i = 0; i < points.Length; i++) scratch[i] = P(points[i]);
+        // The fan must wind counter-clockwise on screen.
+        float area = 0;
+        for (int i = 0; i < points.Length; i++)
+        {
+            var a = scratch[i];
+            var b = scratch[(i + 1) % points.Length];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        if (area > 0) Array.Reverse(scratch, 0, points.Length);
+        Raylib.DrawTriangleFan(scratch, points.Length, C(color));
+    }
+
+    public void Line(Vector2 from, Vector2 to, float thickness, EColor color) =>
+        Raylib.DrawLineEx(P(from), P(to), Math.Max(1, S(thickness)), C(color));
+
+    public void Polyline(ReadOnlySpan<Vector2> points, float thickness, EColor color, bool closed = false)
+    {
+        for (int i = 0; i + 1 < points.Length; i++) Line(points[i], points[i + 1], thickness, color);
+        if (closed && points.Length > 2) Line(points[^1], points[0], thickness, color);
+        // Round joints keep thick lines from showing gaps at corners.
+        if (S(thickness) > 3)
+            foreach (var p in points) Raylib.DrawCircleV(P(p), S(thickness) / 2, C(color));
+    }
+
+    public void FillGradientRect(Vector2 position, Vector2 size, EColor top, EColor bottom)
+    {
+        var r = R(position, size);
+        Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), C(top), C(bottom));
+    }
+
+    public void DrawTexture(Texture texture, RectF source, RectF destination, Vector2 origin, float rotation, EColor tint)
+    {
+        if (texture.Native is not Texture2D tex) return;
+        var dest = world ? R(destination.min, destination.size) : new Rectangle(destination.x, destination.y, destination.width, destination.height);
+        Raylib.DrawTexturePro(tex, new Rectangle(source.x, source.y, source.width, source.height), dest, origin * Ppu, world ? -rotation : rotation, C(tint));
+    }
+
+    public void DrawText(Engine.Font? font, string text, Vector2 position, float size, EColor color, float spacing = 0)
+    {
+        var f = Resolve(font);
+        Raylib.DrawTextEx(f, text, P(position), S(size), S(spacing), C(color));
+    }
+
+    /// <summary>Size of a text in the current space.</summary>
+    public Vector2 MeasureText(Engine.Font? font, string text, float size, float spacing = 0) =>
+        Raylib.MeasureTextEx(Resolve(font), text, size, spacing);
+
+    private Raylib_cs.Font Resolve(Engine.Font? font)
+    {
+        if (font is null) return Raylib.GetFontDefault();
+        if (font.Native is Raylib_cs.Font loaded) return loaded;
+        if (!fonts.TryGetValue(font.Path, out var cached))
+        {
+            cached = null;
+            if (File.Exists(font.Path))
+            {
+                var f = Raylib.LoadFontEx(font.Path, 96, Codepoints, Codepoints.Length);
+                if (f.Texture.Id != 0)
+                {
+                    Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                    cached = f;
+                }
+            }
+            if (cached is null) Log.Error($"Font '{font.name}' could not be loaded from '{font.Path}'; using the built-in font");
+            fonts[font.Path] = cached;
+        }
+        if (cached is { } ok)
+        {
+            font.Native = ok;
+            return ok;
+        }
+        return Raylib.GetFontDefault();
+    }
+
+    public void PushClip(RectF rect)
+    {
+        var r = world ? ToScreenRect(rect) : rect;
+        if (clips.Count > 0) r = clips.Peek().Intersect(r);
+        clips.Push(r);
+        Raylib.EndScissorMode();
+        Raylib.BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        Raylib.EndScissorMode();
+        if (clips.Count > 0)
+        {
+            var r = clips.Peek();
+            Raylib.BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+        }
+    }
+
+    private RectF ToScreenRect(RectF worldRect)
+    {
+        var r = R(worldRect.min, worldRect.size);
+        return new RectF(r.X, r.Y, r.Width, r.Height);
+    }
+
+    public Vector2 ScreenToWorld(Vector2 screen, Vector2 cameraPosition, float orthographicSize) =>
+        CameraMath.ScreenToWorld(screen, cameraPosition, orthographicSize, Width, Height);
+
+    public Vector2 WorldToScreen(Vector2 worldPoint, Vector2 cameraPosition, float orthographicSize) =>
+        CameraMath.WorldToScreen(worldPoint, cameraPosition, orthographicSize, Width, Height);
+
+    private static RColor C(EColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Unload()
+    {
+        foreach (var f in fonts.Values)
+            if (f is { } font) Raylib.UnloadFont(font);
+        fonts.Clear();
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace Engine;
+
+/// <summary>The command line shared by the hosts.</summary>
+public sealed class HostOptions
+{
+    public bool Headless { get; set; }
+    public int? Frames { get; set; }
+    public string? Screenshot { get; set; }
+    public string? DataDir { get; set; }
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+    public bool Help { get; set; }
+
+    public const string Usage =
+        "Usage: Quilletry [options]\n" +
+        "  --headless           run without a window (null renderer, manual clock)\n" +
+        "  --frames N           stop after N frames\n" +
+        "  --screenshot FILE    write a PNG of frame N (needs --frames) and exit\n" +
+        "  --data-dir DIR       keep the save data in DIR (also QUILLETRY_DATA_DIR)\n" +
+        "  --size WxH           window size in pixels (default 540x960)\n" +
+        "  --help               show this text";
+
+    /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{a} needs a value");
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--frames":
+                    o.Frames = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0
+                        ? f : throw new FormatException("--frames needs a positive whole number");
+                    break;
+                case "--screenshot": o.Screenshot = Next(); break;
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--size":
+                    var parts = Next().Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 100 || h < 100)
+                        throw new FormatException("--size needs WIDTHxHEIGHT, each at least 100");
+                    o.Width = w;
+                    o.Height = h;
+                    break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new FormatException($"unknown option '{a}'");
+            }
+        }
+        if (o.Screenshot is not null && o.Frames is null) o.Frames = 60;
+        return o;
+    }
+}
