@@ -144,8 +144,11 @@ public sealed partial class GameDataLint
             if (Cell(row, "PaymentMethod") is { Length: > 0 } pay && PaymentProblem(pay) is { } problem) Error(row, "PaymentMethod", problem);
         foreach (var row in Rows("House"))
             if (Cell(row, "Price") is { } price)
-                foreach (string entry in price.Split(';'))
-                    if (PaymentProblem(entry) is { } problem) Error(row, "Price", problem);
+            {
+                // The house shop reads this cell with the game's own payment parser.
+                try { Game.Utility.GetPayments(price); }
+                catch (FormatException e) { Error(row, "Price", e.Message); }
+            }
     }
 
     private void CheckLevels()

@@ -1,4 +1,3 @@
-#if QUILLETRY_CORE
 using Engine;
 
 /// <summary>
@@ -73,4 +72,3 @@ public class Database : Behaviour
 
     public LevelTable GetLevelData(Game.EGameMode mode) => levelDatabases[(int)mode];
 }
-#endif

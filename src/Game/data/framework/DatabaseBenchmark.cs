@@ -1,4 +1,3 @@
-#if QUILLETRY_CORE
 using System.Diagnostics;
 using Engine;
 
@@ -13,4 +12,3 @@ public class DatabaseBenchmark : Behaviour
         Log.Info($"Database loading: {watch.Elapsed.TotalMilliseconds:0.00} ms ({rows} configuration rows)");
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if QUILLETRY_CORE
 namespace Service;
 
 /// <summary>
@@ -56,4 +55,3 @@ public class DatabaseService : ServiceSO
         return pack.LevelTable;
     }
 }
-#endif

@@ -13,5 +13,5 @@ public sealed class SmartRaceNameEntity
         Names = row.GetText("UserName").Split('\n');
     }
 
-    public string GetRandom() => Names[Random.Shared.Next(Names.Length)];
+    public string GetRandom() => Names.Random()!;
 }

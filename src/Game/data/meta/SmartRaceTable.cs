@@ -19,7 +19,7 @@ public sealed class SmartRaceTable : DataTable<string, SmartRaceNameEntity>
     {
         if (Dictionary.Count == 0) throw new InvalidOperationException("The race name table has no country");
         temp.AddRange(Dictionary.Values.Select(e => e.Country));
-        string drawn = temp[Random.Shared.Next(temp.Count)];
+        string drawn = temp.Random();
         temp.Clear();
         return drawn;
     }

@@ -1,4 +1,3 @@
-#if QUILLETRY_CORE
 using Engine;
 
 public partial class BoosterEntity
@@ -7,4 +6,3 @@ public partial class BoosterEntity
     public async Task<T?> GetBigIcon<T>() where T : class =>
         string.IsNullOrEmpty(BoosterIcon) ? null : await Assets.LoadAsync<T>(BoosterIcon).Task;
 }
-#endif
