@@ -113,7 +113,8 @@ public sealed class ClipAnimator : Behaviour
     /// <summary>Completes the next time the event <paramref name="eventName"/> fires.</summary>
     public Task WaitForEvent(string eventName, CancellationToken ct = default) => Add(AnimatorWaiter.ForEvent(eventName, ct));
 
-    protected override void OnEnable() => restartPending = defaultClip is not null;
+    // Taken at the next step, so a default clip named (or clips added) right after AddComponent still plays.
+    protected override void OnEnable() => restartPending = true;
 
     protected override void Update() =>
         Advance(updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
