@@ -35,11 +35,12 @@ public static class Wav
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
         var data = span[44..];
         var samples = clip.Samples;
+        // The same scale as reading (2^15), so a clip written and read back keeps its values to half a step.
         for (int i = 0; i < samples.Length; i++)
         {
             float s = Math.Clamp(samples[i], -1f, 1f);
             if (bitsPerSample == 32) BinaryPrimitives.WriteSingleLittleEndian(data[(i * 4)..], s);
-            else BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], (short)MathF.Round(s * short.MaxValue));
+            else BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], (short)Math.Clamp(MathF.Round(s * 32768f), short.MinValue, short.MaxValue));
         }
         return bytes;
     }
