@@ -207,6 +207,8 @@ public sealed class ClipAnimator : Behaviour
 
     private void Raise(string eventName)
     {
+        // A handler that starts waiting for this event waits for its next firing, not this one.
+        var waiting = waiters.Count == 0 ? null : waiters.ToArray();
         try
         {
             OnEvent?.Invoke(eventName);
@@ -215,7 +217,8 @@ public sealed class ClipAnimator : Behaviour
         {
             Log.Exception(e, $"animation event '{eventName}' on '{name}'");
         }
-        foreach (var w in waiters) w.Fired(eventName);
+        if (waiting is null) return;
+        foreach (var w in waiting) w.Fired(eventName);
         Prune();
     }
 

@@ -89,12 +89,16 @@ public sealed class ClipAnimatorTests : IDisposable
         anim.Play("Hit");
         var broke = Wait.ForAnimationEvent(anim, "Break");
         var never = anim.WaitForEvent("NoSuchEvent");
+        Task? next = null;
+        anim.OnEvent += e => next ??= anim.WaitForEvent("Break"); // waits for the next firing, not this one
         host.Await(broke, 30, "the Break event");
         Assert.Equal(new[] { "Break" }, journal);
+        Assert.False(next!.IsCompleted);
 
         EngineObject.Destroy(anim.gameObject);
         host.Step();
         Assert.True(never.IsCanceled);
+        Assert.True(next.IsCanceled);
     }
 
     [Fact]
