@@ -27,6 +27,7 @@ public static class AudioDevice
     private static IDisposable UseSilent(string reason)
     {
         var silent = new SilentAudioBackend(reason);
+        silent.TellOnce(); // a desktop player should learn at start why there is no sound
         Audio.Use(silent);
         return new Session(silent);
     }

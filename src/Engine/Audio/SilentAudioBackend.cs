@@ -37,7 +37,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Dispose() { }
 
-    private void TellOnce()
+    internal void TellOnce()
     {
         if (told) return;
         told = true;
