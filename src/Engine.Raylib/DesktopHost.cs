@@ -38,6 +38,7 @@ public sealed class DesktopHost
             Console.Error.WriteLine(NoDisplayMessage);
             return 2;
         }
+        using var audio = AudioDevice.Start();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
