@@ -45,6 +45,8 @@ public sealed class DesktopHost
 
         var renderer = new RaylibRenderer();
         var loop = new GameLoop(renderer);
+        Textures.Backend = renderer.LoadTextureAsset;
+        Textures.Install(AssetCatalog.Current);
         int exitCode = 0;
         try
         {
@@ -77,6 +79,7 @@ public sealed class DesktopHost
         finally
         {
             loop.Shutdown();
+            Textures.Backend = null;
             renderer.Unload();
             Raylib.CloseWindow();
         }
