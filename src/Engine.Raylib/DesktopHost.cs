@@ -47,6 +47,7 @@ public sealed class DesktopHost
         var loop = new GameLoop(renderer);
         Textures.Backend = renderer.LoadTextureAsset;
         Textures.Install(AssetCatalog.Current);
+        Fonts.LoadDefaults();
         int exitCode = 0;
         try
         {

@@ -20,6 +20,13 @@ public static class Fonts
     /// <summary>Titles and numbers.</summary>
     public static Font Bold => Get(BoldName) ?? Load(BoldName, BoldFile);
 
+    /// <summary>Loads the game's fonts, so text measures by their tables from the first frame on.</summary>
+    public static void LoadDefaults()
+    {
+        _ = Regular;
+        _ = Bold;
+    }
+
     public static Font? Get(string name) => byName.TryGetValue(name, out var f) ? f : null;
 
     /// <summary>
