@@ -210,7 +210,10 @@ public sealed class RaylibRenderer : IRenderer
             {
                 // Only codepoints the font has: the rest then draw as the fallback glyph, as the metrics measure them.
                 var wanted = font.Glyphs is { } g ? codepoints.Where(g.IsBaked).ToArray() : codepoints;
+                // Accented capitals stand taller than the nominal size, which Raylib reports as a warning per glyph.
+                Raylib.SetTraceLogLevel(TraceLogLevel.Error);
                 var f = Raylib.LoadFontEx(font.Path, FontAtlas.BaseSize, wanted, wanted.Length);
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
                 if (f.Texture.Id != 0 && f.GlyphCount > 0)
                 {
                     // Mipmaps keep small text smooth; the large base size keeps titles sharp.

@@ -15,12 +15,7 @@ internal static class DrawingFixture
         throw new DirectoryNotFoundException("the repository's content folder was not found above " + AppContext.BaseDirectory);
     }
 
-    public static void ResetDrawingStatics()
-    {
-        Fonts.Reset();
-        SortingLayers.Reset();
-        Textures.Backend = null;
-    }
+    public static void ResetDrawingStatics() => DrawingStatics.Reset();
 }
 
 /// <summary>Collects error lines written while it is alive.</summary>

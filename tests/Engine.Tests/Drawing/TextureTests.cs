@@ -45,7 +45,6 @@ public sealed class TextureTests : IDisposable
         var direct = Textures.Load("art/plate.png");
         Assert.Equal((300, 120, false), (direct.width, direct.height, direct.IsPlaceholder));
 
-        Textures.Install(Assets.Catalog);
         Assets.Catalog.File("Art/Plate", "art/plate.png");
         var handle = Assets.LoadAsync<Texture>("Art/Plate");
         host.RunUntil(() => handle.IsDone, 5, "the texture to load");
