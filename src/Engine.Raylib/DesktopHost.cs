@@ -46,6 +46,9 @@ public sealed class DesktopHost
 
         var renderer = new RaylibRenderer();
         var loop = new GameLoop(renderer);
+        Textures.Backend = renderer.LoadTextureAsset;
+        Textures.Install(AssetCatalog.Current);
+        Fonts.LoadDefaults();
         int exitCode = 0;
         try
         {
@@ -78,6 +81,7 @@ public sealed class DesktopHost
         finally
         {
             loop.Shutdown();
+            Textures.Backend = null;
             renderer.Unload();
             Raylib.CloseWindow();
         }
