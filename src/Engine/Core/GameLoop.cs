@@ -150,5 +150,6 @@ public sealed class GameLoop
         Audio.Reset();
         AssetCatalog.Current = new AssetCatalog();
         Wav.RegisterLoader(AssetCatalog.Current);
+        DrawingStatics.Reset();
     }
 }
