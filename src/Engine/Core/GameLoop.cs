@@ -147,6 +147,9 @@ public sealed class GameLoop
         RenderPipeline.Reset();
         World.ResetStatics();
         Camera.ResetAll();
+        Audio.Reset();
         AssetCatalog.Current = new AssetCatalog();
+        Wav.RegisterLoader(AssetCatalog.Current);
+        DrawingStatics.Reset();
     }
 }
