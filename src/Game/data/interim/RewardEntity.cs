@@ -1,5 +1,5 @@
-// Interim copy until the application core lands on this branch: delete this file then.
-#if !QUILLETRY_CORE
+// Interim copy until rewards land on this branch: delete this file then.
+#if !QUILLETRY_REWARDS
 /// <summary>An item id and an amount, as tables keep them before they become rewards.</summary>
 public struct RewardEntity
 {

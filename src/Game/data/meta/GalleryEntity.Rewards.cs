@@ -1,4 +1,4 @@
-#if QUILLETRY_CORE
+#if QUILLETRY_REWARDS
 public partial class GalleryEntity
 {
     /// <summary>The painting's rewards; an item id the item table lacks gives a reward without item.</summary>

@@ -1,4 +1,4 @@
-#if QUILLETRY_CORE
+#if QUILLETRY_REWARDS
 public partial class IAPProductEntity
 {
     /// <summary>The product's rewards, parsed anew on every call; null for an empty text.</summary>

@@ -1,4 +1,3 @@
-#if QUILLETRY_CORE
 using Engine;
 
 public partial class ItemEntity
@@ -16,4 +15,3 @@ public partial class ItemEntity
         return await Assets.LoadAsync<T>(ThemedKey(key, Game.GlobalProperty.ItemTheme)).Task;
     }
 }
-#endif
