@@ -13,7 +13,7 @@ public sealed class DistanceJoint2D : Joint2D
 
     public float distance
     {
-        get => distanceValue;
+        get => autoDistance && joint is null ? CurrentDistance() : distanceValue;
         set
         {
             distanceValue = MathF.Max(0.005f, value);
@@ -31,6 +31,13 @@ public sealed class DistanceJoint2D : Joint2D
             autoDistance = value;
             Changed();
         }
+    }
+
+    private float CurrentDistance()
+    {
+        var own = transform.TransformPoint(anchor);
+        var other = connectedBody.IsAlive() ? connectedBody!.transform.TransformPoint(connectedAnchor) : connectedAnchor;
+        return MathF.Max(0.005f, Vector2.Distance(own, other));
     }
 
     internal override Joint Create(Body own, AVector2 ownAnchor, Body other, AVector2 otherAnchor)

@@ -67,7 +67,7 @@ public abstract class Joint2D : Behaviour
     /// </summary>
     public Vector2 connectedAnchor
     {
-        get => connectedAnchorValue;
+        get => autoConnectedAnchor && joint is null ? AutoConnectedAnchor() : connectedAnchorValue;
         set
         {
             connectedAnchorValue = value;
@@ -119,20 +119,18 @@ public abstract class Joint2D : Behaviour
             return null;
         }
         var ownBody = own.EnsureBody(w);
-        var worldAnchor = transform.TransformPoint(anchorValue);
+        if (connected is not null && !connected.IsAlive()) return null;
+        if (autoConnectedAnchor) connectedAnchorValue = AutoConnectedAnchor();
         Body otherBody;
         AVector2 otherAnchor;
         if (connected is not null)
         {
-            if (!connected.IsAlive()) return null;
             otherBody = connected.EnsureBody(w);
-            if (autoConnectedAnchor) connectedAnchorValue = connected.transform.InverseTransformPoint(worldAnchor);
             otherAnchor = ScaleIntoBody(connectedAnchorValue, connected.transform);
         }
         else
         {
             otherBody = w.Ground;
-            if (autoConnectedAnchor) connectedAnchorValue = worldAnchor;
             otherAnchor = connectedAnchorValue.ToAether();
         }
         var j = Create(ownBody, ScaleIntoBody(anchorValue, transform), otherBody, otherAnchor);
@@ -140,6 +138,13 @@ public abstract class Joint2D : Behaviour
         builtOwn = own;
         builtConnected = connected;
         return j;
+    }
+
+    /// <summary>Where the anchor is now, in the connected body's space (or the world without one).</summary>
+    private Vector2 AutoConnectedAnchor()
+    {
+        var worldAnchor = transform.TransformPoint(anchorValue);
+        return connected.IsAlive() ? connected!.transform.InverseTransformPoint(worldAnchor) : worldAnchor;
     }
 
     /// <summary>The solver's body frame is the object's pose without its scale.</summary>
