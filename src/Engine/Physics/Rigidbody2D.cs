@@ -16,6 +16,7 @@ public sealed class Rigidbody2D : Behaviour
     private float gravityScaleValue = 1f;
     private bool simulatedValue = true;
     private bool freezeRotationValue;
+    private bool canSleepValue = true;
     private float linearDampingValue;
     private float angularDampingValue;
     private Vector2 pendingVelocity;
@@ -112,6 +113,17 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
+    /// <summary>When false the body never sleeps (the solver keeps working on it while it is still).</summary>
+    public bool canSleep
+    {
+        get => canSleepValue;
+        set
+        {
+            canSleepValue = value;
+            if (body is not null) body.SleepingAllowed = value;
+        }
+    }
+
     public float linearDamping
     {
         get => linearDampingValue;
@@ -175,6 +187,7 @@ public sealed class Rigidbody2D : Behaviour
         var b = w.Solver.CreateBody(syncedPosition.ToAether(), syncedRotation * PhysicsConvert.DegToRad, ToSolver(type));
         b.Tag = this;
         b.FixedRotation = freezeRotationValue;
+        b.SleepingAllowed = canSleepValue;
         b.LinearDamping = linearDampingValue;
         b.AngularDamping = angularDampingValue;
         b.IgnoreGravity = gravityScaleValue != 1f;
