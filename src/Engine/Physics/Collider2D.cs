@@ -26,6 +26,8 @@ public abstract class Collider2D : Behaviour
     internal Body? body;
     /// <summary>A static body of its own, used while no rigidbody carries the collider.</summary>
     internal Body? ownBody;
+    /// <summary>The parent when the collider was put on its body; a new parent means a new body may carry it.</summary>
+    internal Transform? attachedParent;
     internal Vector2 syncedPosition;
     internal float syncedRotation;
     internal int shapeVersion;

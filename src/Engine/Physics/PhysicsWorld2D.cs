@@ -96,7 +96,6 @@ public sealed partial class PhysicsWorld2D
         layerVersion = PhysicsLayers.Version;
         for (int i = 0; i < bodies.Count; i++) bodies[i].ReadTransform();
         for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i], layersChanged);
-        if (unattached.Count > 0) AttachPending(); // colliders that lost their rigidbody above
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].massDirty) bodies[i].UpdateMass();
         if (pendingJoints.Count > 0) BuildPendingJoints();
@@ -169,26 +168,30 @@ public sealed partial class PhysicsWorld2D
         // Creation order keeps fixture order, and so contact order, the same between runs.
         unattached.Sort((a, b) => a.serial.CompareTo(b.serial));
         foreach (var c in unattached)
-        {
-            if (c.destroyed || !c.isActiveAndEnabled) continue;
-            var rb = c.GetComponentInParent<Rigidbody2D>();
-            if (rb is not null && (rb.world is null || rb.world == this))
-            {
-                c.attached = rb;
-                c.body = rb.EnsureBody(this);
-                InsertBySerial(rb.colliders, c, x => x.serial);
-            }
-            else
-            {
-                var p = c.transform.position;
-                c.syncedPosition = new Vector2(p.X, p.Y);
-                c.syncedRotation = c.transform.rotation;
-                c.ownBody = Solver.CreateBody(c.syncedPosition.ToAether(), c.syncedRotation * PhysicsConvert.DegToRad, BodyType.Static);
-                c.body = c.ownBody;
-            }
-            c.builtVersion = -1;
-        }
+            if (!c.destroyed && c.isActiveAndEnabled) Attach(c);
         unattached.Clear();
+    }
+
+    /// <summary>Puts the collider on the nearest rigidbody at or above it, or on a static body of its own.</summary>
+    private void Attach(Collider2D c)
+    {
+        var rb = c.GetComponentInParent<Rigidbody2D>();
+        if (rb is not null && (rb.world is null || rb.world == this))
+        {
+            c.attached = rb;
+            c.body = rb.EnsureBody(this);
+            InsertBySerial(rb.colliders, c, x => x.serial);
+        }
+        else
+        {
+            var p = c.transform.position;
+            c.syncedPosition = new Vector2(p.X, p.Y);
+            c.syncedRotation = c.transform.rotation;
+            c.ownBody = Solver.CreateBody(c.syncedPosition.ToAether(), c.syncedRotation * PhysicsConvert.DegToRad, BodyType.Static);
+            c.body = c.ownBody;
+        }
+        c.attachedParent = c.transform.parent;
+        c.builtVersion = -1;
     }
 
     private void Detach(Collider2D c)
@@ -217,11 +220,12 @@ public sealed partial class PhysicsWorld2D
     private void SyncCollider(Collider2D c, bool layersChanged)
     {
         if (c.body is null) return;
-        if (!c.TryGetBodyMatrix(out var m))
+        // Moved to another parent, or out from under its rigidbody: find the body that carries it now.
+        if (c.transform.parent != c.attachedParent || !c.TryGetBodyMatrix(out var m))
         {
             Detach(c);
-            QueueAttach(c);
-            return;
+            Attach(c);
+            if (!c.TryGetBodyMatrix(out m)) return;
         }
         if (c.ownBody is not null)
         {

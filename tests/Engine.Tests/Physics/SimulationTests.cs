@@ -100,4 +100,24 @@ public sealed class SimulationTests
         float ratio = Plates.Position(half).Y / Plates.Position(full).Y;
         Assert.InRange(ratio, 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void AColliderPutUnderAPlateRidesOnThePlatesBody()
+    {
+        using var host = new HeadlessHost();
+        var hole = new GameObject("hole").AddComponent<CircleCollider2D>();
+        hole.isTrigger = true;
+        hole.radius = 0.1f;
+        hole.transform.position = new Vector3(0.5f, 2, 0);
+        Assert.Null(hole.attachedRigidbody);
+        var plate = Plates.Plate(new Vector2(0, 2), new Vector2(2, 0.5f));
+        host.Step(3);
+        hole.transform.SetParent(plate.transform);
+        Assert.Same(plate, hole.attachedRigidbody);
+        host.Step(30);
+        var at = plate.transform.TransformPoint(new Vector2(0.5f, 0));
+        Assert.True(at.Y < 1.5f, "the plate fell");
+        Assert.True(hole.OverlapPoint(at), "the hole moved with the plate");
+        Assert.Equal(1f, plate.body!.Mass, 4); // a trigger adds no mass
+    }
 }
