@@ -147,7 +147,10 @@ public sealed class GameLoop
         RenderPipeline.Reset();
         World.ResetStatics();
         Camera.ResetAll();
+        Audio.Reset();
         Physics2D.ResetStatics();
         AssetCatalog.Current = new AssetCatalog();
+        Wav.RegisterLoader(AssetCatalog.Current);
+        DrawingStatics.Reset();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using SolverShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using nkast.Aether.Physics2D.Common;
 using Vector2 = System.Numerics.Vector2;
 
@@ -22,7 +23,7 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes)
+    internal override void BuildShapes(in Matrix3x2 toBody, List<SolverShape> shapes)
     {
         var h = sizeValue / 2;
         var o = offset;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using SolverShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
 namespace Engine;
 
@@ -20,7 +21,7 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes)
+    internal override void BuildShapes(in Matrix3x2 toBody, List<SolverShape> shapes)
     {
         float r = radiusValue * MaxScale(toBody);
         if (!(r > 0)) return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using SolverShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -116,7 +117,7 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>Adds the collider's convex shapes (density 1) in the carrying body's frame.</summary>
-    internal abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes);
+    internal abstract void BuildShapes(in Matrix3x2 toBody, List<SolverShape> shapes);
 
     /// <summary>Maps the collider's local space (with its offset) into the frame of the carrying body.</summary>
     internal bool TryGetBodyMatrix(out Matrix3x2 m)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using SolverShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using nkast.Aether.Physics2D.Dynamics;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
@@ -19,7 +20,7 @@ public sealed partial class PhysicsWorld2D
     private readonly List<Collider2D> colliders = new();
     private readonly List<Collider2D> unattached = new();
     private readonly List<Joint2D> pendingJoints = new();
-    private readonly List<Shape> shapeBuffer = new(4);
+    private readonly List<SolverShape> shapeBuffer = new(4);
     private SolverIterations iterations = new()
     {
         VelocityIterations = 8,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using SolverShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using nkast.Aether.Physics2D.Common;
 using Vector2 = System.Numerics.Vector2;
 using nkast.Aether.Physics2D.Common.Decomposition;
@@ -46,7 +47,7 @@ public sealed class PolygonCollider2D : Collider2D
         ShapeChanged();
     }
 
-    internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes)
+    internal override void BuildShapes(in Matrix3x2 toBody, List<SolverShape> shapes)
     {
         foreach (var path in paths)
         {
@@ -58,7 +59,7 @@ public sealed class PolygonCollider2D : Collider2D
     }
 
     /// <summary>Adds a polygon as one convex shape, or as convex parts when it is concave or too long.</summary>
-    internal static void AddConvex(Vertices v, List<Shape> shapes, Collider2D owner)
+    internal static void AddConvex(Vertices v, List<SolverShape> shapes, Collider2D owner)
     {
         if (v.Count < 3 || v.GetArea() < MinArea)
         {

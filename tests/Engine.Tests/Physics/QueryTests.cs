@@ -111,42 +111,44 @@ public sealed class QueryTests
         Assert.Null(Physics2D.OverlapPoint(probe));
     }
 
-    private sealed class Sorted : Behaviour, ISortable2D
-    {
-        public int sortingLayer { get; set; }
-        public int sortingOrder { get; set; }
-    }
-
     [Fact]
-    public void PointerRaycasterPutsTheTopmostColliderFirst()
+    public void PointerRaycasterPutsTheTopmostDrawnColliderFirst()
     {
         using var host = new HeadlessHost();
+        SortingLayers.Set("Board", "Pieces");
         var cam = new GameObject("camera").AddComponent<Camera>();
         cam.transform.position = new Vector3(3, 1, -10);
-        GameObject At(string name, float z, int layer = 0, int order = 0, bool sortable = false)
+        GameObject At(string name, float z = 0, string? layer = null, int order = 0)
         {
             var c = Circle(name, new Vector2(3, 1), 0.5f, 0);
             c.transform.position = new Vector3(3, 1, z);
-            if (sortable)
-            {
-                var s = c.gameObject.AddComponent<Sorted>();
-                s.sortingLayer = layer;
-                s.sortingOrder = order;
-            }
+            if (layer is null) return c.gameObject;
+            var sprite = new GameObject(name + " sprite").AddComponent<ShapeRenderer>();
+            sprite.transform.SetParent(c.transform, false);
+            sprite.sortingLayerName = layer;
+            sprite.sortingOrder = order;
             return c.gameObject;
         }
-        At("behind", 0);
-        At("front", -1);
-        At("order 5", 0, 0, 5, sortable: true);
-        At("later behind", 0);
-        At("top layer", 0, 1, 0, sortable: true);
+        At("undrawn behind");
+        At("undrawn front", z: -1);
+        At("board", layer: "Board", order: 9);
+        At("undrawn later");
+        At("piece", layer: "Pieces");
+        At("piece above", layer: "Pieces", order: 2);
+        // A plate: the sprite on the root, the collider on a child.
+        var plate = new GameObject("plate");
+        plate.AddComponent<ShapeRenderer>().sortingLayerName = "Pieces";
+        plate.GetComponent<ShapeRenderer>()!.sortingOrder = 1;
+        var part = Circle("plate part", new Vector2(3, 1), 0.5f, 0);
+        part.transform.SetParent(plate.transform);
         Circle("elsewhere", new Vector2(-3, 1), 0.5f, 0);
 
         var raycaster = new Physics2DRaycaster();
         var hits = new List<GameObject> { new("stale") };
         var screen = cam.WorldToScreenPoint(new Vector2(3.1f, 1.1f));
         raycaster.Raycast(screen, hits, out var world);
-        Assert.Equal(new[] { "top layer", "order 5", "front", "later behind", "behind" }, hits.Select(h => h.name).ToArray());
+        Assert.Equal(new[] { "piece above", "plate part", "piece", "board", "undrawn front", "undrawn later", "undrawn behind" },
+            hits.Select(h => h.name).ToArray());
         Assert.InRange(world.X, 3.09f, 3.11f);
         Assert.InRange(world.Y, 1.09f, 1.11f);
     }
