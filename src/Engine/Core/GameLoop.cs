@@ -148,6 +148,7 @@ public sealed class GameLoop
         World.ResetStatics();
         Camera.ResetAll();
         Audio.Reset();
+        Physics2D.ResetStatics();
         AssetCatalog.Current = new AssetCatalog();
         Wav.RegisterLoader(AssetCatalog.Current);
         DrawingStatics.Reset();
