@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Game.Level;
 
 /// <summary>
@@ -14,5 +16,6 @@ public partial class ClankrushLevelMapSO
     public List<ObjectData> objects = new();
 
     /// <summary>The reserve holes this map adds to those of the board template.</summary>
+    [JsonIgnore]
     public int ExtraReserveHoles => pins.Count(p => p is { isLocked: false });
 }

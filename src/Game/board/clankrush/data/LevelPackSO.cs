@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 /// <summary>
 /// The built-in level packs ("LevelMapPackData"): level rows grouped by pack id. The lookup map is built
 /// on the first lookup and kept; the range and name lists are stored for the editor only.
@@ -39,6 +41,7 @@ public class LevelPackSO
         public string packId = "";
         public List<LevelEntity> levelEntities = new();
 
+        [JsonIgnore]
         public int TotalLevel => levelEntities.Count;
 
         public LevelEntity? GetLevel(int level) => levelEntities.FirstOrDefault(e => e.LevelID == level);

@@ -1,8 +1,11 @@
+using System.Text.Json.Serialization;
+
 /// <summary>The world list ("WorldData"): the key picture and title of each adventure world.</summary>
 public class WorldData
 {
     public World[] worlds = [];
 
+    [JsonIgnore]
     public int TotalWorld => worlds.Length;
 
     public World Get(int world) => worlds[world];
