@@ -20,21 +20,24 @@ public sealed class LevelGenerator
             int seed = baseSeed + attempt;
             if (TryGenerate(plan, seed) is { } made) return (made.map, seed, made.nodes);
         }
-        throw new InvalidOperationException($"Level {plan.Number}: no winnable layout found " + string.Join(", ", Reasons.Select(kv => kv.Key + "=" + kv.Value)));
+        throw new InvalidOperationException($"Level {plan.Number}: no winnable layout found " + string.Join(", ", Rejections.Select(kv => $"{kv.Key}: {kv.Value}")));
     }
 
-    public static Dictionary<string,int> Reasons = new();
-    private static void Why(string r) => Reasons[r] = Reasons.GetValueOrDefault(r) + 1;
+    // Why attempts were turned down, told when a level cannot be made at all.
+    private static readonly Dictionary<string, int> Rejections = new();
+
+    private static void Reject(string why) => Rejections[why] = Rejections.GetValueOrDefault(why) + 1;
+
     public static (ClankrushLevelMapSO map, int nodes)? TryGenerate(LevelPlan plan, int seed)
     {
         var rng = new Random(seed);
         var board = new BoardGenerator(rng);
-        if (!board.Fill(plan.Layers, plan.Trays * 3) || !board.TrimToTrays()) { Why("fill"); return null; }
+        if (!board.Fill(plan.Layers, plan.Trays * 3) || !board.TrimToTrays()) { Reject("board too full"); return null; }
         if (board.BoltCount / 3 < plan.Colors) return null;
 
         var shape = Layout(board.Plates, null, null);
         var colors = new ColorAssigner(rng, plan, shape);
-        if (!colors.Run()) { Why("colors"); return null; }
+        if (!colors.Run()) { Reject("colours do not fit"); return null; }
         var chains = PickChains(rng, plan, shape, colors);
 
         var map = ToMap(plan, board.Plates, colors.Colors, chains, colors.TrayColors);
@@ -45,7 +48,7 @@ public sealed class LevelGenerator
 
         var placed = ClankrushSolver.Solve(new ClankrushBoard(layout, CoverMode.Placed), NodeBudget);
         var swing = ClankrushSolver.Solve(new ClankrushBoard(layout, CoverMode.Swing), NodeBudget);
-        if (!placed.Solved || !swing.Solved) { Why($"solve {placed.Solved}/{placed.Exhausted} {swing.Solved}/{swing.Exhausted}"); return null; }
+        if (!placed.Solved || !swing.Solved) { Reject("not solved within the budget"); return null; }
         return (map, Math.Max(placed.Nodes, swing.Nodes));
     }
 

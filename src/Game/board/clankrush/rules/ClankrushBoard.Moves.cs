@@ -55,15 +55,9 @@ public sealed partial class ClankrushBoard
     private void MoveBolt(int bolt, RuleHole hole)
     {
         var from = spots[bolt];
-        if (from.Kind == BoltSpotKind.Board)
-        {
-            int plate = Layout.Bolts[bolt].Plate;
-            if (--plateLeft[plate] == 0) Events?.Add(new BoardEvent(BoardEventKind.PlateFell, plate));
-        }
-        else if (from.Kind == BoltSpotKind.Reserve)
-        {
-            reserve[from.Index] = -1;
-        }
+        bool fell = false;
+        if (from.Kind == BoltSpotKind.Board) fell = --plateLeft[Layout.Bolts[bolt].Plate] == 0;
+        else if (from.Kind == BoltSpotKind.Reserve) reserve[from.Index] = -1;
         // A chain is used up as soon as one of its bolts moves.
         int chain = Layout.ChainOf(bolt);
         if (chain >= 0) chainAlive[chain] = false;
@@ -79,5 +73,6 @@ public sealed partial class ClankrushBoard
             spots[bolt] = new BoltSpot(BoltSpotKind.Reserve, hole.Index, 0);
         }
         Events?.Add(new BoardEvent(BoardEventKind.BoltMoved, bolt, hole));
+        if (fell) Events?.Add(new BoardEvent(BoardEventKind.PlateFell, Layout.Bolts[bolt].Plate));
     }
 }
