@@ -27,6 +27,20 @@ public sealed class ClankrushRuleTests
     [Fact]
     public void The_covering_radius_is_the_modes_bolt_size() => Assert.Equal(0.2f, Config.BOLT_SIZE);
 
+    // Colliders found around a bolt on a plate of layer 2, in query order.
+    [Theory]
+    [InlineData("3", true)]
+    [InlineData("2,1,0", false)]
+    [InlineData("2o", true)]   // an obstacle on the bolt's own plate
+    [InlineData("1o", false)]  // an obstacle on a lower plate
+    [InlineData("0,0,0,0,0,3", false)] // the covering plate is the sixth collider found
+    public void Found_colliders_cover_by_layer_and_obstacles_on_the_own_plate(string found, bool covered)
+    {
+        var hits = found.Split(',').Select(h => new CoverHit(h[0] - '0', h[0] == '2', h.EndsWith('o'))).ToList();
+
+        Assert.Equal(covered, CoverJudge.IsCovered(hits, ownOrder: 2));
+    }
+
     [Theory]
     [InlineData(0, true, 0)]   // matching colour: the tray slot, though reserve holes are free
     [InlineData(1, false, 0)]  // other colour: the first free reserve hole

@@ -112,9 +112,13 @@ public static class ClankrushLevelLint
 
         if (solve && errors.Count == 0)
         {
-            var result = ClankrushSolver.Solve(new ClankrushBoard(LayoutFromMap.Build(map)), SolverBudget);
+            var layout = LayoutFromMap.Build(map);
+            var result = ClankrushSolver.Solve(new ClankrushBoard(layout), SolverBudget);
             if (!result.Solved)
                 Error(result.Exhausted ? "cannot be won" : $"the solver found no win within {result.Nodes} boards");
+            // Plates left on one bolt swing in play; the level must stay winnable whatever they sweep.
+            else if (!ClankrushSolver.Solve(new ClankrushBoard(layout, CoverMode.Swing), SolverBudget).Solved)
+                Error("may become unwinnable when plates hanging on one bolt swing over others");
         }
         return errors;
     }
