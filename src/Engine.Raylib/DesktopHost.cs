@@ -38,6 +38,7 @@ public sealed class DesktopHost
             Console.Error.WriteLine(NoDisplayMessage);
             return 2;
         }
+        using var audio = AudioDevice.Start();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -45,6 +46,9 @@ public sealed class DesktopHost
 
         var renderer = new RaylibRenderer();
         var loop = new GameLoop(renderer);
+        Textures.Backend = renderer.LoadTextureAsset;
+        Textures.Install(AssetCatalog.Current);
+        Fonts.LoadDefaults();
         int exitCode = 0;
         try
         {
@@ -77,6 +81,7 @@ public sealed class DesktopHost
         finally
         {
             loop.Shutdown();
+            Textures.Backend = null;
             renderer.Unload();
             Raylib.CloseWindow();
         }

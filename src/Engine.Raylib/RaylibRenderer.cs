@@ -17,21 +17,12 @@ public sealed class RaylibRenderer : IRenderer
     private Vector2 camera;
     private float ortho = 5;
     private Vector2[] scratch = new Vector2[16];
+    private readonly List<Texture2D> uploaded = new();
 
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>Codepoints baked into every font: Latin-1, Latin Extended-A and common punctuation.</summary>
-    public static int[] Codepoints { get; } = BuildCodepoints();
-
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 384; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x00D7 });
-        return list.ToArray();
-    }
+    private static readonly int[] codepoints = FontAtlas.Codepoints.ToArray();
 
     public void BeginFrame(EColor clear)
     {
@@ -148,38 +139,97 @@ public sealed class RaylibRenderer : IRenderer
 
     public void DrawTexture(Texture texture, RectF source, RectF destination, Vector2 origin, float rotation, EColor tint)
     {
-        if (texture.Native is not Texture2D tex) return;
-        var dest = world ? R(destination.min, destination.size) : new Rectangle(destination.x, destination.y, destination.width, destination.height);
-        Raylib.DrawTexturePro(tex, new Rectangle(source.x, source.y, source.width, source.height), dest, origin * Ppu, world ? -rotation : rotation, C(tint));
+        if (Upload(texture) is not { } tex)
+        {
+            // A texture that failed to load shows as a loud block where it should be, so it is noticed.
+            FillRect(destination.min, destination.size, Textures.PlaceholderColor.WithAlpha(tint.a), rotation, origin);
+            return;
+        }
+        var src = new Rectangle(source.x, source.y, source.width, source.height);
+        var pivot = P(destination.min + origin);
+        var size = new Vector2(S(destination.width), S(destination.height));
+        // Raylib places the rotation origin at the destination's corner, measured from the top left on screen.
+        var screenOrigin = world ? new Vector2(S(origin.X), size.Y - S(origin.Y)) : origin;
+        Raylib.DrawTexturePro(tex, src, new Rectangle(pivot.X, pivot.Y, size.X, size.Y), screenOrigin, world ? -rotation : rotation, C(tint));
     }
+
+    /// <summary>The texture's pixels on the GPU; a texture read before the window opened is uploaded on first use.</summary>
+    private Texture2D? Upload(Texture texture)
+    {
+        if (texture.Native is Texture2D ready) return ready;
+        if (texture.IsPlaceholder || texture.Path is null || texture.Native is false) return null;
+        var loaded = LoadTexture(texture.Path);
+        texture.Native = loaded is { } t ? t : false;
+        return loaded;
+    }
+
+    /// <summary>Loads a texture file into the GPU; null when it cannot be decoded.</summary>
+    public Texture2D? LoadTexture(string path)
+    {
+        var tex = Raylib.LoadTexture(path);
+        if (tex.Id == 0) return null;
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        uploaded.Add(tex);
+        return tex;
+    }
+
+    /// <summary>The backend hook of <see cref="Textures"/>: a texture with its pixels uploaded.</summary>
+    public Texture? LoadTextureAsset(string path) =>
+        LoadTexture(path) is { } tex ? new Texture(Path.GetFileNameWithoutExtension(path), tex.Width, tex.Height, tex, path) : null;
 
     public void DrawText(Engine.Font? font, string text, Vector2 position, float size, EColor color, float spacing = 0)
     {
         var f = Resolve(font);
-        Raylib.DrawTextEx(f, text, P(position), S(size), S(spacing), C(color));
+        if (!text.Contains('\n'))
+        {
+            Raylib.DrawTextEx(f, text, P(position), S(size), S(spacing), C(color));
+            return;
+        }
+        // Lines are laid out here, not by Raylib, so they are exactly as far apart as the metrics say.
+        float step = TextMetrics.LineHeight(font, size) * (world ? -1 : 1);
+        var at = position;
+        foreach (var line in text.Split('\n'))
+        {
+            Raylib.DrawTextEx(f, line.TrimEnd('\r'), P(at), S(size), S(spacing), C(color));
+            at.Y += step;
+        }
     }
 
-    /// <summary>Size of a text in the current space.</summary>
+    /// <summary>Size of a text as Raylib measures it (checks the headless metrics against the real glyphs).</summary>
     public Vector2 MeasureText(Engine.Font? font, string text, float size, float spacing = 0) =>
         Raylib.MeasureTextEx(Resolve(font), text, size, spacing);
 
     private Raylib_cs.Font Resolve(Engine.Font? font)
     {
-        if (font is null) return Raylib.GetFontDefault();
+        font ??= Fonts.Regular;
         if (font.Native is Raylib_cs.Font loaded) return loaded;
         if (!fonts.TryGetValue(font.Path, out var cached))
         {
             cached = null;
             if (File.Exists(font.Path))
             {
-                var f = Raylib.LoadFontEx(font.Path, 96, Codepoints, Codepoints.Length);
-                if (f.Texture.Id != 0)
+                // Only codepoints the font has: the rest then draw as the fallback glyph, as the metrics measure them.
+                var wanted = font.Glyphs is { } g ? codepoints.Where(g.IsBaked).ToArray() : codepoints;
+                // Accented capitals stand taller than the nominal size, which Raylib reports as a warning per glyph.
+                Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+                var f = Raylib.LoadFontEx(font.Path, FontAtlas.BaseSize, wanted, wanted.Length);
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                if (f.Texture.Id != 0 && f.GlyphCount > 0)
                 {
-                    Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                    // Mipmaps keep small text smooth; the large base size keeps titles sharp.
+                    Raylib.GenTextureMipmaps(ref f.Texture);
+                    Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
                     cached = f;
                 }
+                else
+                {
+                    Log.Error($"Font '{font.name}': file '{font.Path}' could not be loaded; using the built-in font");
+                }
             }
-            if (cached is null) Log.Error($"Font '{font.name}' could not be loaded from '{font.Path}'; using the built-in font");
+            else
+            {
+                Log.Error($"Font '{font.name}': file '{font.Path}' is missing; using the built-in font");
+            }
             fonts[font.Path] = cached;
         }
         if (cached is { } ok)
@@ -230,5 +280,7 @@ public sealed class RaylibRenderer : IRenderer
         foreach (var f in fonts.Values)
             if (f is { } font) Raylib.UnloadFont(font);
         fonts.Clear();
+        foreach (var t in uploaded) Raylib.UnloadTexture(t);
+        uploaded.Clear();
     }
 }

@@ -148,6 +148,10 @@ public sealed class GameLoop
         World.ResetStatics();
         Camera.ResetAll();
         UIStatics.Reset();
+        Audio.Reset();
+        Physics2D.ResetStatics();
         AssetCatalog.Current = new AssetCatalog();
+        Wav.RegisterLoader(AssetCatalog.Current);
+        DrawingStatics.Reset();
     }
 }

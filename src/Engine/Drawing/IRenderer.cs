@@ -2,42 +2,10 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Handle of a loaded texture; the backend owns the pixels.</summary>
-public sealed class Texture
-{
-    public Texture(string name, int width, int height, object? native = null)
-    {
-        this.name = name;
-        this.width = width;
-        this.height = height;
-        Native = native;
-    }
-
-    public string name { get; }
-    public int width { get; }
-    public int height { get; }
-    public object? Native { get; set; }
-}
-
-/// <summary>Handle of a loaded font; the backend owns the glyphs.</summary>
-public sealed class Font
-{
-    public Font(string name, string path, object? native = null)
-    {
-        this.name = name;
-        Path = path;
-        Native = native;
-    }
-
-    public string name { get; }
-    public string Path { get; }
-    public object? Native { get; set; }
-}
-
 /// <summary>
-/// What a backend draws. Coordinates are in the current space: screen pixels (y down) between
-/// <see cref="BeginScreen"/> calls, world units (y up) between <see cref="BeginWorld"/> and <see cref="EndWorld"/>.
-/// Angles are degrees.
+/// What a backend draws. Coordinates are in the current space: world units (y up) between
+/// <see cref="BeginWorld"/> and <see cref="EndWorld"/>, screen pixels (y down) otherwise. Angles are degrees,
+/// counter-clockwise in world space and clockwise on screen (each turns from +x towards +y).
 /// </summary>
 public interface IRenderer
 {
@@ -62,7 +30,16 @@ public interface IRenderer
     void Line(Vector2 from, Vector2 to, float thickness, Color color);
     void Polyline(ReadOnlySpan<Vector2> points, float thickness, Color color, bool closed = false);
     void FillGradientRect(Vector2 position, Vector2 size, Color top, Color bottom);
+    /// <summary>
+    /// Draws the <paramref name="source"/> pixels of a texture over <paramref name="destination"/>, turned by
+    /// <paramref name="rotation"/> about <c>destination.min + origin</c>. A negative source width or height mirrors.
+    /// The texture's top row is at the top of the destination in both spaces.
+    /// </summary>
     void DrawTexture(Texture texture, RectF source, RectF destination, Vector2 origin, float rotation, Color tint);
+    /// <summary>
+    /// One or more lines ('\n') of text whose top-left corner is <paramref name="position"/>; a null font is the
+    /// game's regular font. Lines are <see cref="TextMetrics.LineHeight"/> apart.
+    /// </summary>
     void DrawText(Font? font, string text, Vector2 position, float size, Color color, float spacing = 0);
 
     /// <summary>Clips drawing to a rectangle; nested calls intersect.</summary>

@@ -15,6 +15,8 @@ public sealed class HeadlessHost : IDisposable
         GameLoop.ResetStatics();
         Renderer = renderer ?? new NullRenderer();
         Loop = new GameLoop(Renderer);
+        // Headless layout measures with the shipped fonts when they are there, as the window does.
+        if (Directory.Exists(ContentPaths.Combine("fonts"))) Fonts.LoadDefaults();
         if (dataFolder is null && fileStorage)
         {
             tempFolder = Path.Combine(Path.GetTempPath(), "quilletry-test-" + Guid.NewGuid().ToString("N"));

@@ -106,9 +106,24 @@ public abstract class Behaviour : Component
         lifetime.Cancel();
     }
 
-    internal void CallFixedUpdate() => Invoke(FixedUpdate, "FixedUpdate");
-    internal void CallUpdate() => Invoke(Update, "Update");
-    internal void CallLateUpdate() => Invoke(LateUpdate, "LateUpdate");
+    // The per-frame calls catch inline: wrapping them in a delegate would allocate for every behaviour every frame.
+    internal void CallFixedUpdate()
+    {
+        try { FixedUpdate(); }
+        catch (Exception e) { Log.Exception(e, $"{GetType().Name}.FixedUpdate on '{name}'"); }
+    }
+
+    internal void CallUpdate()
+    {
+        try { Update(); }
+        catch (Exception e) { Log.Exception(e, $"{GetType().Name}.Update on '{name}'"); }
+    }
+
+    internal void CallLateUpdate()
+    {
+        try { LateUpdate(); }
+        catch (Exception e) { Log.Exception(e, $"{GetType().Name}.LateUpdate on '{name}'"); }
+    }
     internal void CallPause(bool paused) => Invoke(() => OnApplicationPause(paused), "OnApplicationPause");
     internal void CallFocus(bool focused) => Invoke(() => OnApplicationFocus(focused), "OnApplicationFocus");
 

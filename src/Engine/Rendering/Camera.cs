@@ -14,6 +14,8 @@ public sealed class Camera : Behaviour
     public Color backgroundColor = Color.Hex("#1E2A47");
     /// <summary>Cameras draw in ascending depth.</summary>
     public float depth;
+    /// <summary>Bit per game-object layer: the camera draws renderers whose object's layer bit is set.</summary>
+    public int cullingMask = -1;
 
     public static Camera? main => all.Count > 0 ? all[0] : null;
     public static IReadOnlyList<Camera> allCameras => all;
@@ -24,6 +26,7 @@ public sealed class Camera : Behaviour
     {
         all.Add(this);
         all.Sort((a, b) => a.depth.CompareTo(b.depth));
+        WorldRenderPass.EnsureRegistered();
     }
 
     protected override void OnDisable() => all.Remove(this);

@@ -12,7 +12,7 @@ public interface ITextMetrics
     float LineHeight(Font? font, float size);
 }
 
-/// <summary>The metrics in use; a rough estimate until fonts are read from their files.</summary>
+/// <summary>The metrics in use; a rough estimate until fonts are read from their files (see <see cref="Fonts"/>).</summary>
 public static class TextMetrics
 {
     private sealed class Estimate : ITextMetrics
@@ -23,7 +23,13 @@ public static class TextMetrics
         public float LineHeight(Font? font, float size) => size * 1.2f;
     }
 
-    public static ITextMetrics Current { get; set; } = new Estimate();
+    /// <summary>A guess from the character count, for fonts whose file could not be read.</summary>
+    public static ITextMetrics Estimated { get; } = new Estimate();
+
+    public static ITextMetrics Current { get; set; } = Estimated;
+
+    /// <summary>Back to the estimate (tests and hosts that start from nothing).</summary>
+    public static void Reset() => Current = Estimated;
 
     public static Vector2 Measure(Font? font, string text, float size, float spacing = 0) => Current.Measure(font, text, size, spacing);
     public static float LineHeight(Font? font, float size) => Current.LineHeight(font, size);

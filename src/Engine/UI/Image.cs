@@ -3,14 +3,19 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Draws a sprite (texture region or vector drawing) or, without one, a shape in its colour. Simple,
-/// sliced (nine-part textures) or filled (a part given by the fill amount: horizontal, vertical, radial).
+/// Draws a sprite (texture region or vector shape, fitted to the rectangle) or, without one, a shape in its
+/// colour. Simple, sliced (nine-part textures) or filled (a part given by the fill amount: horizontal,
+/// vertical, radial). A texture pixel is one canvas unit.
 /// </summary>
 public class Image : Graphic, ILayoutElement
 {
+    // Drawing is single-threaded; one set of tessellation buffers serves every image.
+    private static readonly ShapeDrawing shapes = new();
     private float fillAmountV = 1;
 
     public Sprite? sprite;
+    /// <summary>Fixed edges of a sliced texture sprite, in texture pixels.</summary>
+    public RectOffset spriteBorder;
     public ImageShape shape = ImageShape.Rect;
     /// <summary>Corner radius of a rounded rectangle, in canvas units.</summary>
     public float cornerRadius;
@@ -35,17 +40,22 @@ public class Image : Graphic, ILayoutElement
     /// <summary>A sprite's natural size is the preferred size; a shape has none.</summary>
     public LayoutSizes GetLayoutSizes(RectTransform.Axis axis)
     {
-        float size = sprite is null ? 0 : axis == RectTransform.Axis.Horizontal ? sprite.size.X : sprite.size.Y;
+        var natural = NaturalSize();
+        float size = axis == RectTransform.Axis.Horizontal ? natural.X : natural.Y;
         return new LayoutSizes(0, size, -1);
     }
+
+    /// <summary>The sprite's own size in canvas units: texture pixels, or the shape's bounds; zero without a sprite.</summary>
+    public Vector2 NaturalSize() => sprite is null ? Vector2.Zero : sprite.texture is not null ? sprite.rect.size : sprite.shape?.Bounds.size ?? Vector2.Zero;
 
     /// <summary>Resizes the rectangle to the sprite's natural size.</summary>
     public void SetNativeSize()
     {
         if (sprite is null) return;
+        var size = NaturalSize();
         var rt = rectTransform;
-        rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, sprite.size.X);
-        rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, sprite.size.Y);
+        rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, size.X);
+        rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, size.Y);
     }
 
     public override bool Raycast(Vector2 screenPoint)
@@ -62,7 +72,7 @@ public class Image : Graphic, ILayoutElement
     {
         if (tint.a <= 0) return;
         var q = quad;
-        if (preserveAspect && sprite is not null && type != ImageType.Sliced) q = q.WithLocal(FitAspect(q.local, sprite.size));
+        if (preserveAspect && sprite is not null && type != ImageType.Sliced) q = q.WithLocal(FitAspect(q.local, NaturalSize()));
 
         if (type == ImageType.Filled)
         {
@@ -73,9 +83,9 @@ public class Image : Graphic, ILayoutElement
                 return;
             }
         }
-        if (type == ImageType.Sliced && sprite?.texture is { } tex && sprite.border != default)
+        if (type == ImageType.Sliced && sprite?.texture is { } tex && spriteBorder != default)
         {
-            DrawSliced(r, q, tex, sprite, tint);
+            DrawSliced(r, q, tex, sprite.rect, spriteBorder, tint);
             return;
         }
         DrawWhole(r, q, tint);
@@ -86,7 +96,7 @@ public class Image : Graphic, ILayoutElement
         if (sprite is { } s)
         {
             if (s.texture is { } t) UIShapes.DrawTexture(r, q, t, s.rect, tint);
-            else s.draw?.Invoke(r, q, tint);
+            else if (s.shape is { } vector) DrawShape(r, q, vector, tint);
             return;
         }
         switch (shape)
@@ -144,16 +154,26 @@ public class Image : Graphic, ILayoutElement
         r.PopClip();
     }
 
-    private static void DrawSliced(IRenderer r, in ScreenQuad q, Texture tex, Sprite s, Color tint)
+    /// <summary>A vector sprite's bounds stretched over the quad.</summary>
+    private static void DrawShape(IRenderer r, in ScreenQuad q, Shape shape, Color tint)
+    {
+        var b = shape.Bounds;
+        var l = q.local;
+        if (b.width <= 0 || b.height <= 0) return;
+        var fit = Matrix3x2.CreateTranslation(-b.center)
+            * Matrix3x2.CreateScale(l.width / b.width, l.height / b.height)
+            * Matrix3x2.CreateTranslation(l.center);
+        shapes.Draw(r, shape, fit * q.matrix, tint, Color.clear, 0);
+    }
+
+    private static void DrawSliced(IRenderer r, in ScreenQuad q, Texture tex, RectF sr, RectOffset b, Color tint)
     {
         var l = q.local;
-        var b = s.border;
         // Borders shrink together when the rectangle is smaller than both of them.
         float kx = b.horizontal > l.width && b.horizontal > 0 ? l.width / b.horizontal : 1;
         float ky = b.vertical > l.height && b.vertical > 0 ? l.height / b.vertical : 1;
         Span<float> xs = stackalloc float[] { l.xMin, l.xMin + b.left * kx, l.xMax - b.right * kx, l.xMax };
         Span<float> ys = stackalloc float[] { l.yMin, l.yMin + b.bottom * ky, l.yMax - b.top * ky, l.yMax };
-        var sr = s.rect;
         Span<float> sx = stackalloc float[] { sr.xMin, sr.xMin + b.left, sr.xMax - b.right, sr.xMax };
         Span<float> sy = stackalloc float[] { sr.yMax, sr.yMax - b.bottom, sr.yMin + b.top, sr.yMin };
         for (int j = 0; j < 3; j++)

@@ -8,7 +8,7 @@ public sealed class DrawOrderTests
     [Fact]
     public void CanvasesDrawBySortOrderAndChildrenInHierarchyOrder()
     {
-        var renderer = new RecordingRenderer();
+        var renderer = new DrawLog();
         using var host = new HeadlessHost(renderer);
         var top = Ui.Canvas("top", sortingOrder: 10);
         var bottom = Ui.Canvas("bottom", sortingOrder: -1);
@@ -31,7 +31,7 @@ public sealed class DrawOrderTests
     [Fact]
     public void GroupAlphaMultipliesAndMasksClipTheirChildren()
     {
-        var renderer = new RecordingRenderer();
+        var renderer = new DrawLog();
         using var host = new HeadlessHost(renderer);
         var canvas = Ui.Canvas();
         var panel = Ui.Image("panel", canvas, new Vector2(400, 400));
@@ -60,7 +60,7 @@ public sealed class DrawOrderTests
     [InlineData(ImageType.Filled, FillMethod.Radial360, 2, "poly 3 a1|poly 3 a1")]
     public void FilledImagesDrawTheirShare(ImageType type, FillMethod method, int origin, string calls)
     {
-        var renderer = new RecordingRenderer();
+        var renderer = new DrawLog();
         using var host = new HeadlessHost(renderer);
         var canvas = Ui.Canvas();
         var bar = Ui.Image("bar", canvas, new Vector2(200, 100));
@@ -70,5 +70,17 @@ public sealed class DrawOrderTests
         bar.fillAmount = 0.25f;
         host.Step();
         Assert.Equal(calls.Split('|'), renderer.Log);
+    }
+
+    [Fact]
+    public void AVectorSpriteIsFittedToTheRectangle()
+    {
+        var renderer = new DrawLog();
+        using var host = new HeadlessHost(renderer);
+        var icon = Ui.Image("icon", Ui.Canvas(), new Vector2(200, 200), new Vector2(100, 0));
+        icon.sprite = Sprite.FromShape(Shape.Circle(10, new Vector2(5, 5)));
+        host.Step();
+        Assert.Equal(new[] { "circle 320,480 r50" }, renderer.Log);
+        Assert.Equal(new Vector2(20, 20), icon.NaturalSize());
     }
 }

@@ -75,7 +75,7 @@ public sealed class TextTests
     [Fact]
     public void DrawingTruncatesOutlinesAndDrawsIcons()
     {
-        var renderer = new RecordingRenderer();
+        var renderer = new DrawLog();
         using var host = new HeadlessHost(renderer);
         var canvas = Ui.Canvas();
         var label = Ui.Rect("label", canvas, new Vector2(1000, 100), default, typeof(Text)).GetComponent<Text>()!;

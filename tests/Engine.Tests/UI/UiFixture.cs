@@ -40,12 +40,12 @@ internal static class Ui
     }
 }
 
-/// <summary>Writes down the calls a test cares about: fills (with their colour's alpha), texts, clips.</summary>
-internal sealed class RecordingRenderer : NullRenderer
+/// <summary>The calls a UI test cares about as short lines: fills (with their alpha), texts, clips.</summary>
+internal sealed class DrawLog : NullRenderer
 {
     public readonly List<string> Log = new();
 
-    public RecordingRenderer(int width = 540, int height = 960) : base(width, height) { }
+    public DrawLog(int width = 540, int height = 960) : base(width, height) { }
 
     public override void BeginFrame(Color clear)
     {
@@ -55,6 +55,8 @@ internal sealed class RecordingRenderer : NullRenderer
 
     public override void FillRect(Vector2 position, Vector2 size, Color color, float rotation = 0, Vector2 pivot = default) =>
         Log.Add($"rect {position.X:0.#},{position.Y:0.#} {size.X:0.#}x{size.Y:0.#} a{color.a:0.##}");
+
+    public override void FillCircle(Vector2 center, float radius, Color color) => Log.Add($"circle {center.X:0.#},{center.Y:0.#} r{radius:0.#}");
 
     public override void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => Log.Add($"poly {points.Length} a{color.a:0.##}");
 

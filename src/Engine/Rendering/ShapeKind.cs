@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum ShapeKind { Circle, Ring, Rect, RoundedRect, Polygon, Compound }

@@ -1,0 +1,50 @@
+using Engine;
+
+namespace Game.GameConfig;
+
+/// <summary>Holds the one built-in configuration of the run and applies fetched values to it.</summary>
+public static class RemoteConfigDataHandler
+{
+    public const string ResourceName = "RemoteConfig_Production";
+
+    private static RemoteConfig? configData;
+
+    /// <summary>The built-in configuration, loaded at the first call; null while it cannot be loaded (tried again next call).</summary>
+    public static RemoteConfig? GetConfig()
+    {
+        if (configData is not null) return configData;
+        var loaded = Resources.Load<RemoteConfig>(ResourceName);
+        if (loaded is null) return null;
+        loaded.configs ??= new ConfigDictionary();
+        loaded.startStagePopUpConfig ??= new StartStageSaleConfig();
+        return configData = loaded;
+    }
+
+    /// <summary>
+    /// Applies the values of a fetch: a key is kept only when its text is not empty and it is a row of the
+    /// game data's Config table; it then replaces the value in memory and is stored for later runs. The
+    /// fetching service hands the "GameConfig" document to the game-configuration handler itself.
+    /// Returns how many values were kept.
+    /// </summary>
+    public static int ApplyFetchedValues(IEnumerable<KeyValuePair<string, string>> fetched)
+    {
+        var config = GetConfig();
+        if (config is null)
+        {
+            Log.Error($"Fetched configuration dropped: the built-in configuration \"{ResourceName}\" could not be loaded");
+            return 0;
+        }
+        var known = Service.GameDataTables.ConfigTable;
+        int kept = 0;
+        foreach (var (key, value) in fetched)
+        {
+            if (string.IsNullOrEmpty(key) || string.IsNullOrEmpty(value) || !known.Contains(key)) continue;
+            config.configs.SetValue(key, value);
+            kept++;
+        }
+        return kept;
+    }
+
+    /// <summary>Forgets the loaded configuration, so the next read loads it again; for tests.</summary>
+    public static void Reset() => configData = null;
+}

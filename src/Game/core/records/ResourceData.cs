@@ -1,0 +1,27 @@
+namespace DataManagement;
+
+/// <summary>The player's balances. Nothing here saves: callers save the record or the package.</summary>
+public class ResourceData : SaveData
+{
+    /// <summary>(resource, stored balance, previous balance), raised by every <see cref="Set"/>.</summary>
+    public event Action<EResource, int, int>? onUpdated;
+
+    public Dictionary<EResource, int> resouces = new();
+
+    public override string Key() => SaveKey.ResourceData;
+
+    public override void Init() => Set(EResource.Coin, Get(EResource.Coin, 0));
+
+    public int Get(EResource type, int defaultValue = 0) => resouces.TryGetValue(type, out var value) ? value : defaultValue;
+
+    /// <summary>Stores the balance, never below 0, and raises <see cref="onUpdated"/> even when unchanged.</summary>
+    public void Set(EResource type, int total)
+    {
+        resouces.TryAdd(type, 0);
+        int previous = resouces[type];
+        resouces[type] = Math.Max(0, total);
+        onUpdated?.Invoke(type, resouces[type], previous);
+    }
+
+    public void Add(EResource type, int total, int defaultValue = 0) => Set(type, total + Get(type, defaultValue));
+}

@@ -1,0 +1,6 @@
+namespace DataManagement;
+
+public interface ISaveable
+{
+    void Save();
+}

@@ -1,0 +1,27 @@
+namespace DataManagement;
+
+/// <summary>
+/// Base of every save record. A record is stored as one preference entry under its <see cref="Key"/>;
+/// its own run-time class decides the members written.
+/// </summary>
+public abstract class SaveData : ISaveable
+{
+    /// <summary>The preference key of the record; null for the package, which has none.</summary>
+    public abstract string? Key();
+
+    /// <summary>Fills a record that was just made because nothing was stored.</summary>
+    public abstract void Init();
+
+    /// <summary>Called once on every record after the whole package has loaded.</summary>
+    public virtual void OnStart() { }
+
+    public virtual void Save()
+    {
+        if (Key() is { } key) SaveUtility.Instance.Save(this, key);
+    }
+
+    public virtual void ClearSave()
+    {
+        if (Key() is { } key) SaveUtility.Instance.ClearSave(key);
+    }
+}

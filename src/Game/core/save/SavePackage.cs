@@ -1,0 +1,88 @@
+using Engine;
+
+namespace DataManagement;
+
+/// <summary>
+/// The whole player save: the 14 records, loaded once per run in a fixed order and owned until the
+/// app ends. A record that cannot be read is moved aside under another key and starts new, so one
+/// damaged entry neither stops the start nor gets overwritten by the fresh record.
+/// </summary>
+public class SavePackage : SaveData
+{
+    public UserData userData;
+    public PlayData playData;
+    public ResourceData resourceData;
+    public PropertyData propertyData;
+    public SubscriptionData subscriptionData;
+    public DailyGiftData dailyGiftData;
+    public InventoryData inventoryData;
+    public SeasonPassData seasonPassData;
+    public RaceData raceData;
+    public ProgressData progressData;
+    public SaleData saleData;
+    public HouseData houseData;
+    public LifeData lifeData;
+    public SeasonMissionData seasonMissionData;
+
+    private readonly List<SaveData> saves = new(20);
+
+    public SavePackage() : this(new PlayerPrefSaveService()) { }
+
+    public SavePackage(ISaveHandler handler)
+    {
+        SaveUtility.Instance.saveHandler = handler;
+
+        userData = Load<UserData>();
+        if (string.IsNullOrEmpty(userData.UserName)) userData.UserName = UserData.NewName();
+        playData = Load<PlayData>();
+        resourceData = Load<ResourceData>();
+        propertyData = Load<PropertyData>();
+        subscriptionData = Load<SubscriptionData>();
+        dailyGiftData = Load<DailyGiftData>();
+        inventoryData = Load<InventoryData>();
+        seasonPassData = Load<SeasonPassData>();
+        raceData = Load<RaceData>();
+        progressData = Load<ProgressData>();
+        saleData = Load<SaleData>();
+        lifeData = Load<LifeData>();
+        houseData = Load<HouseData>();
+        seasonMissionData = Load<SeasonMissionData>();
+
+        foreach (var save in saves) save.OnStart();
+    }
+
+    /// <summary>The records in load order.</summary>
+    internal IReadOnlyList<SaveData> Records => saves;
+
+    public override string? Key() => null;
+
+    public override void Init() { }
+
+    public override void Save()
+    {
+        foreach (var save in saves) save.Save();
+    }
+
+    private T Load<T>() where T : SaveData, new()
+    {
+        var key = new T().Key()!;
+        T? record = null;
+        try
+        {
+            record = SaveUtility.Instance.LoadFile<T>(key);
+        }
+        catch (Exception e) when (SaveUtility.IsDamage(e))
+        {
+            var aside = SaveUtility.Instance.KeepAside(key);
+            Log.Error($"Save record \"{key}\" cannot be read ({e.GetType().Name}: {e.Message}); " +
+                      $"its text is kept under \"{aside}\" and the record starts new");
+        }
+        if (record is null)
+        {
+            record = new T();
+            record.Init();
+        }
+        saves.Add(record);
+        return record;
+    }
+}

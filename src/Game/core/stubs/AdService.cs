@@ -1,0 +1,13 @@
+namespace Service;
+
+// Stand-in until the ad service lands: ads stay off, so nothing waits for an ad.
+public sealed class AdService : ServiceSO
+{
+    public bool isAd;
+
+    public bool IsAd => isAd;
+
+    public override Task OnCreated() => Task.CompletedTask;
+    public override Task OnDestroyed() => Task.CompletedTask;
+    public override Task OnStarted() => Task.CompletedTask;
+}

@@ -1,0 +1,9 @@
+namespace DataManagement;
+
+// Stand-in until the progress and event records land: only the key, so the package loads and saves all its records.
+public class RaceData : SaveData
+{
+    public override string Key() => SaveKey.RaceData;
+
+    public override void Init() { }
+}

@@ -1,0 +1,6 @@
+namespace Velko.Core.Toolkit.Compression;
+
+public enum CompressType
+{
+    GZIP = 0,
+}

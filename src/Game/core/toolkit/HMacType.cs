@@ -1,0 +1,8 @@
+namespace Velko.Core.Toolkit.HMac;
+
+public enum HMacType
+{
+    HMAC_MD5 = 0,
+    HMAC_SHA_256 = 1,
+    HMAC_SHA_512 = 2,
+}

@@ -1,0 +1,57 @@
+namespace Service;
+
+/// <summary>
+/// The registry's way to the static game data: one accessor per table, each table loaded on its first use,
+/// and the level table of the main mode. Its own steps load nothing.
+/// </summary>
+public class DatabaseService : ServiceSO
+{
+    private readonly Dictionary<Game.EGameMode, GameLevelPack> levelDatabases = [];
+
+    public readonly ClankrushLevelTable ClankrushLevelTable = new();
+
+    public StoreTable StoreTable => GameDataTables.StoreTable;
+    public BoosterTable BoosterTable => GameDataTables.BoosterTable;
+    public ConfigTable ConfigTable => GameDataTables.ConfigTable;
+    public ItemTable ItemTable => GameDataTables.ItemTable;
+    public LuckySpinRewardTable LuckyWheelRewardTable => GameDataTables.LuckyWheelRewardTable;
+    public IAPProductTable IAPProductTable => GameDataTables.IAPProductTable;
+    public DailyGiftTable DailyGiftTable => GameDataTables.DailyGiftTable;
+    public DailyChallengeTable DailyChallengeTable => GameDataTables.DailyChallengeTable;
+    public BattlePassTable BattlePassTable => GameDataTables.BattlePassTable;
+    public SmartRaceTable SmartRaceTable => GameDataTables.SmartRaceTable;
+    public GalleryTable GalleryTable => GameDataTables.GalleryTable;
+    public RoomTable RoomTable => GameDataTables.RoomTable;
+    public HouseTable HouseTable => GameDataTables.HouseTable;
+    public SeasonMissionTable SeasonMissionTable => GameDataTables.SeasonMissionTable;
+    public ChainOfferTable ChainOfferTable => GameDataTables.ChainOfferTable;
+
+    public override Task OnCreated()
+    {
+        PreloadData();
+        return Task.CompletedTask;
+    }
+
+    public override Task OnStarted() => LoadDatabase();
+
+    public override Task OnDestroyed() => Task.CompletedTask;
+
+    /// <summary>Registers the level pack of the main mode, the only mode with a level table here.</summary>
+    public void PreloadData()
+    {
+        levelDatabases.Clear();
+        levelDatabases.Add(Game.EGameMode.Clankrush, new GameLevelPack(ClankrushLevelTable));
+    }
+
+    /// <summary>Tables load on first use, so there is nothing to load at start.</summary>
+    public Task LoadDatabase() => Task.CompletedTask;
+
+    /// <summary>The level table of the mode, loaded on first use; a mode without one throws.</summary>
+    public LevelTable GetLevelData(Game.EGameMode mode)
+    {
+        if (!levelDatabases.TryGetValue(mode, out var pack))
+            throw new ArgumentException($"There is no level table for game mode {mode}", nameof(mode));
+        if (!pack.isLoaded) pack.Load();
+        return pack.LevelTable;
+    }
+}

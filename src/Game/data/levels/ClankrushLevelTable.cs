@@ -1,0 +1,7 @@
+using TableDb;
+
+/// <summary>The levels of table ClankrushLevel.</summary>
+public sealed class ClankrushLevelTable : RowByRowLevelTable
+{
+    protected override DbTable Source => DB_ClankrushLevel.MetaDefault;
+}

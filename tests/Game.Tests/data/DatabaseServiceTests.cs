@@ -1,0 +1,53 @@
+using Service;
+
+namespace Game.Tests.Data;
+
+[Collection("Game")]
+public sealed class DatabaseServiceTests : IDisposable
+{
+    public DatabaseServiceTests()
+    {
+        TableDb.TableDatabase.Reset();
+        GameDataTables.Reset();
+    }
+
+    public void Dispose()
+    {
+        TableDb.TableDatabase.Reset();
+        GameDataTables.Reset();
+    }
+
+    [Fact]
+    public async Task The_service_steps_load_nothing_and_only_the_main_mode_has_levels()
+    {
+        var service = new DatabaseService();
+
+        await service.OnCreated();
+        await service.OnStarted();
+
+        Assert.Equal(0, TableDb.TableDatabase.FilesRead);
+        var levels = service.GetLevelData(EGameMode.Clankrush);
+        Assert.Same(levels, service.GetLevelData(EGameMode.Clankrush));
+        Assert.Same(service.ClankrushLevelTable, levels);
+        Assert.Throws<ArgumentException>(() => service.GetLevelData(EGameMode.Normal));
+    }
+
+    [Fact]
+    public async Task The_authored_main_mode_reads_through_the_service()
+    {
+        var service = new DatabaseService();
+        await service.OnCreated();
+
+        var levels = service.GetLevelData(EGameMode.Clankrush);
+        var first = levels.GetLevel(0)!;
+        var last = levels.GetLevel(levels.Total - 1)!;
+
+        Assert.True(levels.Total >= 60);
+        Assert.Equal("Clankrush_1", first.GetMap().map);
+        Assert.Equal($"Clankrush_{levels.Total}", last.GetMap(0, "Base").map);
+        Assert.Equal(1, last.GetTotalMap("Base"));
+        Assert.NotNull(service.ItemTable.GetItem("Painting0"));
+        Assert.Equal(15, service.BoosterTable.Dictionary.Count);
+        Assert.False(GameDataTables.IsLoaded<GalleryTable>());
+    }
+}
