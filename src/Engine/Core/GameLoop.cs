@@ -147,6 +147,7 @@ public sealed class GameLoop
         RenderPipeline.Reset();
         World.ResetStatics();
         Camera.ResetAll();
+        UIStatics.Reset();
         Audio.Reset();
         Physics2D.ResetStatics();
         AssetCatalog.Current = new AssetCatalog();

@@ -1,0 +1,76 @@
+namespace Engine;
+
+/// <summary>Draws every canvas in sort order: each subtree in hierarchy order, groups fading, masks clipping.</summary>
+internal sealed class CanvasRenderPass : IRenderPass
+{
+    public static readonly CanvasRenderPass Instance = new();
+
+    public int Order => Canvas.RenderOrder;
+
+    public void Render(IRenderer renderer)
+    {
+        Canvas.PrepareAll(renderer.Width, renderer.Height);
+        foreach (var c in Canvas.DrawList())
+        {
+            float alpha = InheritedAlpha(c.transform.parent);
+            if (alpha <= 0) continue;
+            DrawNode(renderer, c.transform, alpha, c);
+        }
+    }
+
+    /// <summary>The alpha of the groups above a canvas that draws on its own.</summary>
+    private static float InheritedAlpha(Transform? from)
+    {
+        float a = 1;
+        for (var t = from; t is not null; t = t.parent)
+        {
+            var comps = t.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not CanvasGroup { isActiveAndEnabled: true } g) continue;
+                a *= g.alpha;
+                if (g.ignoreParentGroups) return a;
+            }
+        }
+        return a;
+    }
+
+    private static void DrawNode(IRenderer r, Transform t, float alpha, Canvas entry)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Canvas c when c != entry && (!c.enabled || c.overrideSorting):
+                    // A disabled canvas hides its subtree; one that sorts on its own is drawn in its turn.
+                    return;
+                case CanvasGroup { isActiveAndEnabled: true } g:
+                    alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+                    break;
+            }
+        }
+        if (alpha <= 0) return;
+
+        int clips = 0;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Graphic { isActiveAndEnabled: true } gr:
+                    gr.Draw(r, alpha);
+                    break;
+                case RectMask { isActiveAndEnabled: true } m:
+                    r.PushClip(m.screenRect);
+                    clips++;
+                    break;
+            }
+        }
+        for (int i = 0; i < t.childCount; i++) DrawNode(r, t.GetChild(i), alpha, entry);
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is InputField { isActiveAndEnabled: true } f) f.DrawCaret(r, alpha);
+        for (int i = 0; i < clips; i++) r.PopClip();
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using System.Text.Json;
+using Engine;
+using Game.Clankrush.Rules;
+using Game.Level;
+
+namespace Game.Clankrush;
+
+/// <summary>
+/// Checks main-mode level files: that they read as level maps, that their plates, bolts and trays make
+/// sense together, and that the solver can win them. Every problem of every file is reported.
+/// </summary>
+public static class ClankrushLevelLint
+{
+    public const int SolverBudget = 50_000;
+
+    public static List<string> Run(string folder, int colorCount, bool solve = true)
+    {
+        var errors = new List<string>();
+        foreach (string file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            string name = Path.GetFileNameWithoutExtension(file);
+            ClankrushLevelMapSO? map;
+            try
+            {
+                map = JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(file), AssetCatalog.Json);
+            }
+            catch (JsonException e)
+            {
+                errors.Add($"{name}: not a level map: {e.Message}");
+                continue;
+            }
+            if (map is null)
+            {
+                errors.Add($"{name}: the file holds null");
+                continue;
+            }
+            errors.AddRange(Check(name, map, colorCount, solve));
+        }
+        return errors;
+    }
+
+    public static List<string> Check(string name, ClankrushLevelMapSO map, int colorCount, bool solve = true)
+    {
+        var errors = new List<string>();
+        void Error(string text) => errors.Add($"{name}: {text}");
+
+        if (map.pins is null || map.blocks is null || map.trays is null || map.objects is null)
+        {
+            Error("a list of the map (pins, blocks, trays, objects) is null");
+            return errors;
+        }
+        if (map.levelName != name) Error($"levelName \"{map.levelName}\" differs from the file name");
+        if (map.ExtraReserveHoles == 0) Error("no unlocked pin, so no reserve hole");
+        if (map.blocks.Count == 0) Error("no blocks");
+        if (map.trays.Count == 0) Error("no trays");
+
+        var bolts = new Dictionary<(int, int), int>();
+        var chains = new Dictionary<int, int>();
+        foreach (var block in map.blocks)
+        {
+            string where = $"block {block.id} (\"{block.objectName}\")";
+            if (block.pins is null || block.pins.Count == 0)
+            {
+                Error($"{where} has no bolt");
+                continue;
+            }
+            if (!BlockShapes.TryGet(block.blockName, out var parts))
+            {
+                Error($"{where}: no plate shape \"{block.blockName}\"");
+                continue;
+            }
+            if (block.scale.X < 0.1f || block.scale.Y < 0.1f) Error($"{where}: scale below 0.1");
+            if (BlockShapes.NeedsUniformScale(block.blockName) && MathF.Abs(block.scale.X - block.scale.Y) > 1e-4f)
+                Error($"{where}: shape \"{block.blockName}\" takes a uniform scale only");
+            var placed = BlockShapes.Place(parts, new Vector2(block.position.X, block.position.Y), block.rotation.Z,
+                new Vector2(block.scale.X, block.scale.Y));
+            foreach (var pin in block.pins)
+            {
+                string bolt = $"{where} bolt \"{pin.objectName}\"";
+                if (ShapeMath.Distance(placed, new Vector2(pin.position.X, pin.position.Y)) > 0) Error($"{bolt} lies outside its plate");
+                if (pin.id < 0 || pin.id >= colorCount) Error($"{bolt}: colour id {pin.id} is not one of the {colorCount} colours");
+                if (pin.level < 0) Error($"{bolt}: level {pin.level} is negative");
+                bolts[(pin.id, pin.level)] = bolts.GetValueOrDefault((pin.id, pin.level)) + 1;
+                if (pin.chainId != 0) chains[pin.chainId] = chains.GetValueOrDefault(pin.chainId) + 1;
+            }
+        }
+        foreach (var (chain, count) in chains.Where(c => c.Value != 2))
+            Error($"chain {chain} joins {count} bolts; a chain joins two");
+
+        var slots = new Dictionary<(int, int), int>();
+        for (int t = 0; t < map.trays.Count; t++)
+        {
+            var tray = map.trays[t];
+            if (tray.pins is null || tray.pins.Count == 0)
+            {
+                Error($"tray {t} has no slots");
+                continue;
+            }
+            if (tray.id < 0 || tray.id >= colorCount) Error($"tray {t}: colour id {tray.id} is not one of the {colorCount} colours");
+            foreach (var slot in tray.pins)
+            {
+                if (slot.id != tray.id) Error($"tray {t}: a slot of colour {slot.id} in a tray of colour {tray.id}");
+                slots[(tray.id, slot.level)] = slots.GetValueOrDefault((tray.id, slot.level)) + 1;
+            }
+        }
+        foreach (var key in bolts.Keys.Union(slots.Keys).Order())
+        {
+            int have = bolts.GetValueOrDefault(key), need = slots.GetValueOrDefault(key);
+            if (have != need) Error($"colour {key.Item1} level {key.Item2}: {have} bolts for {need} tray slots");
+        }
+
+        if (solve && errors.Count == 0)
+        {
+            var layout = LayoutFromMap.Build(map);
+            var result = ClankrushSolver.Solve(new ClankrushBoard(layout), SolverBudget);
+            if (!result.Solved)
+                Error(result.Exhausted ? "cannot be won" : $"the solver found no win within {result.Nodes} boards");
+            // Plates left on one bolt swing in play; the level must stay winnable whatever they sweep.
+            else if (!ClankrushSolver.Solve(new ClankrushBoard(layout, CoverMode.Swing), SolverBudget).Solved)
+                Error("may become unwinnable when plates hanging on one bolt swing over others");
+        }
+        return errors;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Game.Clankrush.Rules;
+
+/// <summary>Where a bolt is: in its holder on the board, in a reserve hole, or in a tray slot.</summary>
+public readonly record struct BoltSpot(BoltSpotKind Kind, int Index, int Slot)
+{
+    public static readonly BoltSpot Board = new(BoltSpotKind.Board, 0, 0);
+}
+
+public enum BoltSpotKind
+{
+    Board,
+    Reserve,
+    Tray,
+}

@@ -1,0 +1,116 @@
+namespace Game.Clankrush.Rules;
+
+/// <summary>
+/// The state of a main-mode round as the rules see it: where each bolt is, which plates still hang, the
+/// open trays and the queue, and the reserve holes. Taps are served whole: the bolts move, full trays are
+/// collected, the next tray comes in and the reserve refills it until nothing changes any more.
+/// </summary>
+public sealed partial class ClankrushBoard
+{
+    private BoltSpot[] spots;
+    private int[] plateLeft;
+    private bool[] chainAlive;
+    private int[][] slotBolt;
+    private List<int> open;
+    private int next;
+    private List<int> reserve;
+    private List<bool> reserveLocked;
+
+    public ClankrushBoard(ClankrushLayout layout, CoverMode mode = CoverMode.Placed)
+    {
+        Layout = layout;
+        Mode = mode;
+        spots = new BoltSpot[layout.Bolts.Count];
+        plateLeft = new int[layout.Plates.Count];
+        for (int p = 0; p < plateLeft.Length; p++) plateLeft[p] = layout.BoltsOf(p).Length;
+        chainAlive = Enumerable.Repeat(true, layout.ChainCount).ToArray();
+        slotBolt = layout.Trays.Select(t => Enumerable.Repeat(-1, t.Slots.Length).ToArray()).ToArray();
+        open = new List<int>(2);
+        reserve = Enumerable.Repeat(-1, layout.ReserveLocked.Count).ToList();
+        reserveLocked = layout.ReserveLocked.ToList();
+        // The first tray is open from the start.
+        if (layout.Trays.Count > 0) open.Add(next++);
+    }
+
+    private ClankrushBoard(ClankrushBoard from)
+    {
+        Layout = from.Layout;
+        Mode = from.Mode;
+        spots = (BoltSpot[])from.spots.Clone();
+        plateLeft = (int[])from.plateLeft.Clone();
+        chainAlive = (bool[])from.chainAlive.Clone();
+        slotBolt = from.slotBolt.Select(s => (int[])s.Clone()).ToArray();
+        open = new List<int>(from.open);
+        next = from.next;
+        reserve = new List<int>(from.reserve);
+        reserveLocked = new List<bool>(from.reserveLocked);
+        IsWon = from.IsWon;
+    }
+
+    public ClankrushLayout Layout { get; }
+    public CoverMode Mode { get; }
+    public bool IsWon { get; private set; }
+
+    /// <summary>When set, every step of the rules is appended here.</summary>
+    public List<BoardEvent>? Events { get; set; }
+
+    public IReadOnlyList<int> OpenTrays => open;
+    public int NextTray => next;
+    public IReadOnlyList<int> ReserveHoles => reserve;
+    public bool IsReserveLocked(int hole) => reserveLocked[hole];
+
+    public ClankrushBoard Clone() => new(this);
+
+    public BoltSpot SpotOf(int bolt) => spots[bolt];
+    public bool IsOnBoard(int bolt) => spots[bolt].Kind == BoltSpotKind.Board;
+    public bool HasFallen(int plate) => plateLeft[plate] == 0;
+    public int BoltsLeft(int plate) => plateLeft[plate];
+    public int BoltInSlot(int tray, int slot) => slotBolt[tray][slot];
+
+    public bool IsTrayFull(int tray)
+    {
+        foreach (int b in slotBolt[tray])
+            if (b < 0) return false;
+        return true;
+    }
+
+    /// <summary>True when every open tray is full, and when none is open.</summary>
+    public bool IsCurrentFull()
+    {
+        foreach (int t in open)
+            if (!IsTrayFull(t)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// A bolt is covered when a plate of a higher layer that still hangs overlaps its circle; plates of the
+    /// same or a lower layer never cover. Bolts off the board are never covered.
+    /// </summary>
+    public bool IsCovered(int bolt)
+    {
+        if (!IsOnBoard(bolt)) return false;
+        foreach (int p in Layout.CoverPlates(bolt))
+            if (plateLeft[p] >= (Mode == CoverMode.Swing ? 2 : 1)) return true;
+        if (Mode == CoverMode.Swing)
+            foreach (var (p, pivot) in Layout.SwingCovers(bolt))
+                if (plateLeft[p] == 1 && IsOnBoard(pivot)) return true;
+        return false;
+    }
+
+    /// <summary>The opening of one more reserve hole (the hole-unlock booster).</summary>
+    public void AddReserveHole(bool locked = false)
+    {
+        reserve.Add(-1);
+        reserveLocked.Add(locked);
+        Settle();
+    }
+
+    /// <summary>Opens the next queued tray beside the open ones (the double-box booster), then checks the trays.</summary>
+    public bool DoubleBox()
+    {
+        if (IsWon || next >= Layout.Trays.Count) return false;
+        OpenNext();
+        Settle();
+        return true;
+    }
+}

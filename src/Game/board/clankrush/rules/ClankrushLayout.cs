@@ -1,0 +1,93 @@
+using System.Numerics;
+using Game.Level;
+
+namespace Game.Clankrush.Rules;
+
+/// <summary>
+/// The fixed part of a main-mode round: plates, bolts, the tray queue and the reserve holes at the start.
+/// Which plates can cover which bolt is worked out once here, since plates do not move in the rules.
+/// </summary>
+public sealed class ClankrushLayout
+{
+    private readonly int[][] plateBolts;
+    private readonly int[][] coverPlates;
+    private readonly (int plate, int pivot)[][] swingCovers;
+    private readonly int[] chainOf;
+    private readonly int[][] chains;
+
+    public ClankrushLayout(IReadOnlyList<RulePlate> plates, IReadOnlyList<RuleBolt> bolts, IReadOnlyList<RuleTray> trays,
+        IReadOnlyList<bool> reserveLocked, float boltRadius = Config.BOLT_SIZE)
+    {
+        Plates = plates;
+        Bolts = bolts;
+        Trays = trays;
+        ReserveLocked = reserveLocked;
+        BoltRadius = boltRadius;
+
+        plateBolts = new int[plates.Count][];
+        for (int p = 0; p < plates.Count; p++) plateBolts[p] = [];
+        var perPlate = bolts.Select((b, i) => (b.Plate, i)).GroupBy(x => x.Plate);
+        foreach (var g in perPlate)
+        {
+            if (g.Key < 0 || g.Key >= plates.Count) throw new ArgumentException($"A bolt names plate {g.Key}, which does not exist");
+            plateBolts[g.Key] = g.Select(x => x.i).ToArray();
+        }
+
+        coverPlates = new int[bolts.Count][];
+        swingCovers = new (int, int)[bolts.Count][];
+        for (int b = 0; b < bolts.Count; b++) (coverPlates[b], swingCovers[b]) = FindCovers(b);
+
+        chainOf = new int[bolts.Count];
+        var groups = new List<int[]>();
+        foreach (var g in bolts.Select((bolt, i) => (bolt.ChainId, i)).Where(x => x.ChainId != 0).GroupBy(x => x.ChainId))
+        {
+            foreach (var (_, i) in g) chainOf[i] = groups.Count + 1;
+            groups.Add(g.Select(x => x.i).ToArray());
+        }
+        for (int b = 0; b < bolts.Count; b++) chainOf[b]--;
+        chains = groups.ToArray();
+    }
+
+    public IReadOnlyList<RulePlate> Plates { get; }
+    public IReadOnlyList<RuleBolt> Bolts { get; }
+    public IReadOnlyList<RuleTray> Trays { get; }
+    public IReadOnlyList<bool> ReserveLocked { get; }
+    public float BoltRadius { get; }
+
+    /// <summary>The number of chains; chain index i groups the bolts of one chain id, in board order.</summary>
+    public int ChainCount => chains.Length;
+
+    public ReadOnlySpan<int> BoltsOf(int plate) => plateBolts[plate];
+
+    /// <summary>The chain index of a bolt, or -1 when it belongs to no chain.</summary>
+    public int ChainOf(int bolt) => chainOf[bolt];
+
+    public ReadOnlySpan<int> ChainMembers(int chain) => chains[chain];
+
+    /// <summary>The plates of a higher layer whose outline overlaps the bolt's circle where they were placed.</summary>
+    public ReadOnlySpan<int> CoverPlates(int bolt) => coverPlates[bolt];
+
+    /// <summary>The plates of a higher layer that reach the bolt's circle when they turn about one of their bolts.</summary>
+    public ReadOnlySpan<(int plate, int pivot)> SwingCovers(int bolt) => swingCovers[bolt];
+
+    private (int[], (int, int)[]) FindCovers(int b)
+    {
+        var bolt = Bolts[b];
+        int own = Plates[bolt.Plate].Order;
+        var placed = new List<int>();
+        var swing = new List<(int, int)>();
+        for (int p = 0; p < Plates.Count; p++)
+        {
+            var plate = Plates[p];
+            if (plate.Order <= own) continue;
+            if (ShapeMath.Overlaps(plate.Parts, bolt.Position, BoltRadius)) placed.Add(p);
+            foreach (int pivot in plateBolts[p])
+            {
+                var at = Bolts[pivot].Position;
+                float reach = ShapeMath.Reach(plate.Parts, at);
+                if (Vector2.Distance(at, bolt.Position) < reach + BoltRadius) swing.Add((p, pivot));
+            }
+        }
+        return (placed.ToArray(), swing.ToArray());
+    }
+}

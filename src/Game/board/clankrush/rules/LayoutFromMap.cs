@@ -1,0 +1,36 @@
+using System.Numerics;
+using Game.Level;
+
+namespace Game.Clankrush.Rules;
+
+/// <summary>Builds the rule model of a main-mode map as the board would place it (the board stands at the origin).</summary>
+public static class LayoutFromMap
+{
+    /// <summary>
+    /// The layout of <paramref name="map"/>; the reserve is the board template's own holes
+    /// (<paramref name="templateReserveHoles"/>) plus one per unlocked pin record. Bolts are listed plate by
+    /// plate in record order, as the board spawns them.
+    /// </summary>
+    public static ClankrushLayout Build(ClankrushLevelMapSO map, int templateReserveHoles = 0)
+    {
+        var plates = new List<RulePlate>();
+        var bolts = new List<RuleBolt>();
+        foreach (var block in map.blocks)
+        {
+            if (!BlockShapes.TryGet(block.blockName, out var parts))
+                throw new InvalidDataException($"Block {block.id}: no plate shape \"{block.blockName}\"");
+            var placed = BlockShapes.Place(parts, Flat(block.position), block.rotation.Z, new Vector2(block.scale.X, block.scale.Y));
+            int index = plates.Count;
+            plates.Add(new RulePlate(block.id, block.order, placed));
+            foreach (var pin in block.pins)
+                bolts.Add(new RuleBolt(pin.id, pin.level, pin.chainId, index, Flat(pin.position)));
+        }
+        var trays = map.trays
+            .Select(t => new RuleTray(t.id, t.pins.Select(s => new RuleSlot(t.id, s.level)).ToArray()))
+            .ToList();
+        var reserve = Enumerable.Repeat(false, templateReserveHoles + map.ExtraReserveHoles).ToList();
+        return new ClankrushLayout(plates, bolts, trays, reserve);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine;
+using Game.Clankrush;
+using Game.Clankrush.Rules;
+using Game.Level;
+
+namespace Game.Tests.Board;
+
+public sealed class ClankrushLevelLintTests
+{
+    private const int Colors = 8;
+
+    [Fact]
+    public void Every_level_file_reads_makes_sense_and_can_be_won()
+    {
+        string folder = ContentPaths.Combine("levels");
+
+        var errors = ClankrushLevelLint.Run(folder, Colors);
+
+        Assert.Equal(60, Directory.GetFiles(folder, "Clankrush_*.json").Length);
+        Assert.True(errors.Count == 0, $"{errors.Count} problems in the levels:\n" + string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void The_lint_reports_every_problem_of_a_level_at_once()
+    {
+        var map = new ClankrushLevelMapSO { levelName = "Other" };
+        map.blocks.Add(Block(0, "Hexagon", (0, 0)));
+        map.blocks.Add(Block(1, "Disc", (9, 9), chain: 1));
+        map.blocks[1].scale = new Vector3(1, 2, 1);
+        map.blocks.Add(new ClankrushLevelMapSO.Clankrush_BlockData { id = 2, blockName = "Rect", scale = Vector3.One });
+        map.trays.Add(new ClankrushLevelMapSO.TrayData { id = 9, pins = [new() { id = 1 }] });
+
+        var errors = ClankrushLevelLint.Check("Clankrush_99", map, Colors);
+
+        Assert.Contains("Clankrush_99: levelName \"Other\" differs from the file name", errors);
+        Assert.Contains("Clankrush_99: no unlocked pin, so no reserve hole", errors);
+        Assert.Contains("Clankrush_99: block 0 (\"\"): no plate shape \"Hexagon\"", errors);
+        Assert.Contains("Clankrush_99: block 1 (\"\"): shape \"Disc\" takes a uniform scale only", errors);
+        Assert.Contains("Clankrush_99: block 1 (\"\") bolt \"\" lies outside its plate", errors);
+        Assert.Contains("Clankrush_99: block 2 (\"\") has no bolt", errors);
+        Assert.Contains("Clankrush_99: chain 1 joins 1 bolts; a chain joins two", errors);
+        Assert.Contains("Clankrush_99: tray 0: colour id 9 is not one of the 8 colours", errors);
+        Assert.Contains("Clankrush_99: tray 0: a slot of colour 1 in a tray of colour 9", errors);
+        Assert.Contains("Clankrush_99: colour 0 level 0: 1 bolts for 0 tray slots", errors);
+    }
+
+    [Fact]
+    public void A_level_whose_only_bolt_of_the_open_colour_is_buried_cannot_be_won()
+    {
+        // Tray 0 needs the bolt under the upper plate, whose bolts need tray 1; one reserve hole is not enough.
+        var map = new ClankrushLevelMapSO { levelName = "Clankrush_98", pins = [new PinData()] };
+        map.blocks.Add(Block(0, "Rect", (0, 0)));
+        var top = Block(1, "Rect", (0.4f, 0.4f), color: 1);
+        top.order = 1;
+        top.scale = new Vector3(2, 2, 1);
+        top.pins.Add(new ClankrushLevelMapSO.PinBlockData { id = 1, position = new Vector3(-0.4f, 1.2f, 0) });
+        map.blocks.Add(top);
+        map.trays.Add(new ClankrushLevelMapSO.TrayData { id = 0, pins = [new() { id = 0 }] });
+        map.trays.Add(new ClankrushLevelMapSO.TrayData { id = 1, pins = [new() { id = 1 }, new() { id = 1 }] });
+
+        var result = ClankrushSolver.Solve(new ClankrushBoard(LayoutFromMap.Build(map)));
+
+        Assert.False(result.Solved);
+        Assert.True(result.Exhausted);
+        Assert.Contains("Clankrush_98: cannot be won", ClankrushLevelLint.Check("Clankrush_98", map, Colors));
+        map.pins.Add(new PinData());
+        var won = ClankrushSolver.Solve(new ClankrushBoard(LayoutFromMap.Build(map)));
+        Assert.True(ClankrushSolver.Replay(new ClankrushBoard(LayoutFromMap.Build(map)), won.Taps));
+    }
+
+    private static ClankrushLevelMapSO.Clankrush_BlockData Block(int id, string shape, (float x, float y) at, int color = 0, int chain = 0) => new()
+    {
+        id = id,
+        blockName = shape,
+        position = new Vector3(at.x, at.y, 0),
+        scale = Vector3.One,
+        pins = [new() { id = color, chainId = chain, position = new Vector3(at.x, at.y + (shape == "Disc" ? 5 : 0), 0) }],
+    };
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Game.Clankrush.Rules;
+using Game.Level;
+
+namespace LevelTool;
+
+/// <summary>
+/// Makes one main-mode level: plates and bolts, colours along a winning order of play, a few chains where
+/// two bolts of that order can go together, then checks the result with the rules and the solver.
+/// </summary>
+public sealed class LevelGenerator
+{
+    /// <summary>The solver must win each level within this many boards, so the data lint stays quick.</summary>
+    public const int NodeBudget = 20_000;
+
+    public static (ClankrushLevelMapSO map, int seed, int nodes) Generate(LevelPlan plan, int baseSeed)
+    {
+        for (int attempt = 0; attempt < 500; attempt++)
+        {
+            int seed = baseSeed + attempt;
+            if (TryGenerate(plan, seed) is { } made) return (made.map, seed, made.nodes);
+        }
+        throw new InvalidOperationException($"Level {plan.Number}: no winnable layout found " + string.Join(", ", Rejections.Select(kv => $"{kv.Key}: {kv.Value}")));
+    }
+
+    // Why attempts were turned down, told when a level cannot be made at all.
+    private static readonly Dictionary<string, int> Rejections = new();
+
+    private static void Reject(string why) => Rejections[why] = Rejections.GetValueOrDefault(why) + 1;
+
+    public static (ClankrushLevelMapSO map, int nodes)? TryGenerate(LevelPlan plan, int seed)
+    {
+        var rng = new Random(seed);
+        var board = new BoardGenerator(rng);
+        if (!board.Fill(plan.Layers, plan.Trays * 3) || !board.TrimToTrays()) { Reject("board too full"); return null; }
+        if (board.BoltCount / 3 < plan.Colors) return null;
+
+        var shape = Layout(board.Plates, null, null);
+        var colors = new ColorAssigner(rng, plan, shape);
+        if (!colors.Run()) { Reject("colours do not fit"); return null; }
+        var chains = PickChains(rng, plan, shape, colors);
+
+        var map = ToMap(plan, board.Plates, colors.Colors, chains, colors.TrayColors);
+        var layout = LayoutFromMap.Build(map);
+        var taps = colors.Order.Where(b => !chains.TryGetValue(b, out var c) || c.first).ToList();
+        if (!ClankrushSolver.Replay(new ClankrushBoard(layout, CoverMode.Swing), taps))
+            throw new InvalidOperationException($"Level {plan.Number} seed {seed}: the planned order does not win");
+
+        var placed = ClankrushSolver.Solve(new ClankrushBoard(layout, CoverMode.Placed), NodeBudget);
+        var swing = ClankrushSolver.Solve(new ClankrushBoard(layout, CoverMode.Swing), NodeBudget);
+        if (!placed.Solved || !swing.Solved) { Reject("not solved within the budget"); return null; }
+        return (map, Math.Max(placed.Nodes, swing.Nodes));
+    }
+
+    /// <summary>
+    /// Chains two bolts that come one after the other in the winning order when both are free before the
+    /// first and no tray is collected between them: tapped together, they end where they ended apart.
+    /// </summary>
+    private static Dictionary<int, (int id, bool first)> PickChains(Random rng, LevelPlan plan, ClankrushLayout shape, ColorAssigner colors)
+    {
+        var chains = new Dictionary<int, (int id, bool first)>();
+        var steps = Enumerable.Range(0, colors.Order.Count - 1).OrderBy(_ => rng.Next()).ToList();
+        foreach (int i in steps)
+        {
+            if (chains.Count / 2 >= plan.Chains) break;
+            int a = colors.Order[i], b = colors.Order[i + 1];
+            if (chains.ContainsKey(a) || chains.ContainsKey(b) || colors.Collected[i]) continue;
+            if (!colors.FreeBefore[i].Contains(b)) continue;
+            if (shape.Bolts[a].Plate == shape.Bolts[b].Plate) continue;
+            if (Vector2.Distance(shape.Bolts[a].Position, shape.Bolts[b].Position) > 3f) continue;
+            int id = chains.Count / 2 + 1;
+            chains[a] = (id, true);
+            chains[b] = (id, false);
+        }
+        return chains;
+    }
+
+    private static ClankrushLayout Layout(IReadOnlyList<GenPlate> plates, int[]? colors, Dictionary<int, (int id, bool first)>? chains)
+    {
+        var rulePlates = plates.Select((p, i) => new RulePlate(i, p.Order, p.Parts)).ToList();
+        var bolts = new List<RuleBolt>();
+        for (int p = 0; p < plates.Count; p++)
+            foreach (var at in plates[p].Bolts)
+            {
+                int b = bolts.Count;
+                bolts.Add(new RuleBolt(colors?[b] ?? 0, 0, chains is not null && chains.TryGetValue(b, out var c) ? c.id : 0, p, at));
+            }
+        return new ClankrushLayout(rulePlates, bolts, [], []);
+    }
+
+    private static ClankrushLevelMapSO ToMap(LevelPlan plan, IReadOnlyList<GenPlate> plates, int[] colors,
+        Dictionary<int, (int id, bool first)> chains, int[] trayColors)
+    {
+        var map = new ClankrushLevelMapSO { levelName = $"Clankrush_{plan.Number}" };
+        for (int k = 0; k < plan.ReserveHoles; k++) map.pins.Add(new PinData { id = k });
+        int bolt = 0;
+        for (int p = 0; p < plates.Count; p++)
+        {
+            var plate = plates[p];
+            var block = new ClankrushLevelMapSO.Clankrush_BlockData
+            {
+                id = p,
+                position = new Vector3(plate.Position, 0),
+                rotation = new Vector3(0, 0, plate.Rotation),
+                scale = new Vector3(plate.Scale, 1),
+                objectName = $"Block_{p}",
+                order = plate.Order,
+                colorId = plate.Tint,
+                blockName = plate.Shape,
+            };
+            for (int j = 0; j < plate.Bolts.Count; j++, bolt++)
+            {
+                block.pins.Add(new ClankrushLevelMapSO.PinBlockData
+                {
+                    objectName = $"Pin_{p}_{j}",
+                    id = colors[bolt],
+                    chainId = chains.TryGetValue(bolt, out var c) ? c.id : 0,
+                    position = new Vector3(plate.Bolts[j], 0),
+                    scale = Vector3.One,
+                });
+            }
+            map.blocks.Add(block);
+        }
+        foreach (int c in trayColors)
+        {
+            var tray = new ClankrushLevelMapSO.TrayData { id = c };
+            for (int s = 0; s < 3; s++) tray.pins.Add(new ClankrushLevelMapSO.PinTrayData { id = c });
+            map.trays.Add(tray);
+        }
+        return map;
+    }
+}
