@@ -62,6 +62,7 @@ public sealed class Controller : Behaviour
         musicSource = GetComponent<MusicPlayer>() ?? AddComponent<MusicPlayer>();
         Instance = this;
         DontDestroyOnLoad(gameObject);
+        Game.StartUp.StartupSeams.PlayMenuTheme = () => SoundData.Default?.PlayMenuTheme();
         LoadSoundData().Forget();
     }
 
