@@ -8,10 +8,13 @@ namespace Game.AssetLoader;
 /// </summary>
 public sealed class KeyedAssetLoader : IAssetLoader
 {
-    private readonly List<Action> operations = new();
+    /// <summary>One load started through this loader: the asset system's handle and how to release it.</summary>
+    public readonly record struct Operation(string Key, object Handle, Action Release);
 
-    /// <summary>Loads started and not yet released.</summary>
-    public int OperationCount => operations.Count;
+    private readonly List<Operation> operations = new();
+
+    /// <summary>Loads started and not yet released, in the order of the calls.</summary>
+    public IReadOnlyList<Operation> Operations => operations;
 
     public AssetRequest<T> LoadAsync<T>(AssetReference reference) where T : class => LoadAsync<T>(reference.RuntimeKey);
 
@@ -21,7 +24,7 @@ public sealed class KeyedAssetLoader : IAssetLoader
         var request = new AssetRequest<T>();
         var source = new TaskCompletionSource<T>();
         request.SetTask(source.Task);
-        operations.Add(handle.Release);
+        operations.Add(new Operation(address, handle, handle.Release));
         Complete(handle, request, source).Forget();
         return request;
     }
@@ -42,7 +45,7 @@ public sealed class KeyedAssetLoader : IAssetLoader
         var request = new AssetRequest<T>();
         request.SetResult(asset);
         request.SetTask(Task.FromResult(asset));
-        operations.Add(static () => { });
+        operations.Add(new Operation(address, template, static () => { }));
         return request;
     }
 
@@ -51,7 +54,7 @@ public sealed class KeyedAssetLoader : IAssetLoader
 
     public void ReleaseAll()
     {
-        foreach (var release in operations) release();
+        foreach (var operation in operations) operation.Release();
         operations.Clear();
     }
 
