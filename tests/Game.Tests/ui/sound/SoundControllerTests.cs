@@ -159,4 +159,23 @@ public sealed class SoundControllerTests : IDisposable
 
         Assert.Equal("menu", controller.GetMusicPlayer().clip?.name);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_object_sound_at_a_position_shows_its_object_for_the_clip_only_with_effects_on(bool on)
+    {
+        var controller = kit.StartSound();
+        controller.SfxEnable = on;
+        var go = new GameObject("Pop");
+        var handler = go.AddComponent<ObjectSoundHandler>();
+        go.SetActive(false);
+
+        handler.PlayOneShot(new System.Numerics.Vector3(2, 3, 0), new AudioClip("pop", new float[22050]), 1f);
+        Assert.Equal(on, go.activeSelf);
+        Assert.Equal(on ? ["pop"] : [], played);
+
+        kit.Host.Advance(0.55);
+        Assert.False(go.activeSelf);
+    }
 }
