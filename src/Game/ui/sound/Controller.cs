@@ -13,6 +13,7 @@ public sealed class Controller : Behaviour
     public const string SoundPref = "Sound";
     public const string MusicPref = "Music";
     public const float ClickVolume = 0.35f;
+    public const float MusicVolume = 0.6f;
 
     public static Controller? Instance { get; private set; }
 
@@ -59,7 +60,13 @@ public sealed class Controller : Behaviour
         sfxEnable = Preferences.GetInt(SoundPref, 1) == 1;
         musicEnable = Preferences.GetInt(MusicPref, 1) == 1;
         sfxSource = GetComponent<SoundPlayer>() ?? AddComponent<SoundPlayer>();
-        musicSource = GetComponent<MusicPlayer>() ?? AddComponent<MusicPlayer>();
+        if (GetComponent<MusicPlayer>() is { } own) musicSource = own;
+        else
+        {
+            // Music sits under the effects unless the object brings a source set up otherwise.
+            musicSource = AddComponent<MusicPlayer>();
+            musicSource.volume = MusicVolume;
+        }
         Instance = this;
         DontDestroyOnLoad(gameObject);
         Game.StartUp.StartupSeams.PlayMenuTheme = () => SoundData.Default?.PlayMenuTheme();
