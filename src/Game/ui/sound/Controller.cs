@@ -60,17 +60,19 @@ public sealed class Controller : Behaviour
         sfxEnable = Preferences.GetInt(SoundPref, 1) == 1;
         musicEnable = Preferences.GetInt(MusicPref, 1) == 1;
         sfxSource = GetComponent<SoundPlayer>() ?? AddComponent<SoundPlayer>();
-        if (GetComponent<MusicPlayer>() is { } own) musicSource = own;
-        else
-        {
-            // Music sits under the effects unless the object brings a source set up otherwise.
-            musicSource = AddComponent<MusicPlayer>();
-            musicSource.volume = MusicVolume;
-        }
+        musicSource = GetComponent<MusicPlayer>() ?? NewMusicSource();
         Instance = this;
         DontDestroyOnLoad(gameObject);
         Game.StartUp.StartupSeams.PlayMenuTheme = () => SoundData.Default?.PlayMenuTheme();
         LoadSoundData().Forget();
+    }
+
+    // Music sits under the effects unless the object brings a source set up otherwise.
+    private MusicPlayer NewMusicSource()
+    {
+        var source = AddComponent<MusicPlayer>();
+        source.volume = MusicVolume;
+        return source;
     }
 
     protected override void OnDestroy()
