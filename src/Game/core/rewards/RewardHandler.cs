@@ -98,7 +98,7 @@ public static partial class RewardHandler
     }
 
     /// <summary>Grants each reward at once; <paramref name="onFinished"/> runs after each one.</summary>
-    public static void GrantRewards(IEnumerable<Reward?> rewards, Action? onFinished)
+    public static void GrantRewards(IEnumerable<Reward?> rewards, Action? onFinished = null)
     {
         foreach (var reward in rewards)
             if (reward is not null) Grant(reward, onFinished);
@@ -136,7 +136,7 @@ public static partial class RewardHandler
         return false;
     }
 
-    public static void Grant(Reward reward, Action? onFinished)
+    public static void Grant(Reward reward, Action? onFinished = null)
     {
         if (reward.item is null)
         {
