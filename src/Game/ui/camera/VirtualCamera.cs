@@ -15,8 +15,6 @@ public class VirtualCamera : Behaviour
 
     private CameraNoise? noise;
 
-    protected override void Awake() => noise = GetComponentInChildren<CameraNoise>(includeInactive: true);
-
     protected override void LateUpdate() => Apply();
 
     /// <summary>Copies the rig to the engine camera now.</summary>
@@ -24,6 +22,8 @@ public class VirtualCamera : Behaviour
     {
         var target = output.IsAlive() ? output : Camera.main;
         if (target is null) return;
+        // Looked up until found: the noise may be added after the rig.
+        if (!noise.IsAlive()) noise = GetComponentInChildren<CameraNoise>(includeInactive: true);
         var offset = noise.IsAlive() && noise!.isActiveAndEnabled ? noise.Offset : Vector2.Zero;
         var p = transform.position;
         target.transform.position = new Vector3(p.X + offset.X, p.Y + offset.Y, target.transform.position.Z);
