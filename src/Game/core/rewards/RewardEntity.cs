@@ -1,5 +1,3 @@
-// Interim copy until rewards land on this branch: delete this file then.
-#if !QUILLETRY_REWARDS
 /// <summary>An item id and an amount, as tables keep them before they become rewards.</summary>
 public struct RewardEntity
 {
@@ -12,4 +10,3 @@ public struct RewardEntity
         this.value = value;
     }
 }
-#endif
