@@ -70,7 +70,7 @@ public static class Theme
     public static TextStyle Heading => new(Bold, 54, TextWhite, 3.5f);
     public static TextStyle Body => new(Regular, 46, Ink, 0);
     public static TextStyle BodyLight => new(Bold, 46, TextWhite, 3);
-    public static TextStyle ButtonText => new(Bold, 54, TextWhite, 3.5f);
+    public static TextStyle ButtonText => new(Bold, 54, TextWhite, 2.5f);
     public static TextStyle Number => new(Bold, 48, TextWhite, 3.5f);
 
     /// <summary>Makes rich-text &lt;sprite=N&gt; tags draw the icon set (N is an <see cref="EIcon"/> value).</summary>
