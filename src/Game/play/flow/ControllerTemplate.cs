@@ -1,0 +1,35 @@
+using Engine;
+using Game.Clankrush;
+
+namespace Game;
+
+/// <summary>
+/// "GameController_Clankrush": the main mode's controller with its spawner, its plate counter and the
+/// board's rules beneath it, so the rules find the board in play through the controller. Built inactive;
+/// the orchestrator activates it behind the transition.
+/// </summary>
+public static class ControllerTemplate
+{
+    public const string ClankrushKey = "GameController_Clankrush";
+
+    public static GameObject BuildClankrush()
+    {
+        var root = new GameObject("GameController_Clankrush");
+        root.SetActive(false);
+        root.AddComponent<ClankrushGameController>();
+        Child(root, "LevelSpawner").AddComponent<ClankrushLevelSpawner>();
+        Child(root, "BlockCounter").AddComponent<BlockCounter>();
+        var rules = Child(root, "Rules");
+        var logic = rules.AddComponent<ClankrushGameLogicHandler>();
+        rules.AddComponent<ObjectSelectionHandler>().logicHandler = logic;
+        rules.AddComponent<Clankrush_ChainHandler>();
+        return root;
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        return go;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+using DataManagement;
+using Engine;
+using UI;
+using Key = UI.Key;
+
+namespace Game;
+
+/// <summary>
+/// Next on the main mode's win panel: continue in place, or, once the player has gathered enough building
+/// material since their last house purchase, go home and open the house shop. Thresholds are used one
+/// after another; a player who leaves redirected shop visits without buying often enough is not sent again.
+/// </summary>
+public static class HouseRedirect
+{
+    public const string DirectIndexKey = "DirectIndex";
+    public const string TotalMaterialLastBuyKey = "TotalMaterialLastBuy";
+    public const string TotalSkipHouseKey = "TotalSkipHouse";
+    public const string ShopPanelName = "HouseItemShopPanel";
+
+    private static readonly ConfigValue thresholdConfig = new("ForceTaviHouse_Config", "");
+    private static readonly ConfigValue maxEngagementConfig = new("ForceTaviHouse_MaxEngagementCount", "");
+
+    public static void OnNext(ChallengeGameController controller)
+    {
+        if (ShouldRedirect()) Redirect();
+        else Controller.Guard(controller.ContinueNextLevel(), "starting the next level");
+    }
+
+    /// <summary>True when the player is due at the house shop; with no threshold left there is no redirect.</summary>
+    public static bool ShouldRedirect()
+    {
+        var thresholds = Thresholds(thresholdConfig.GetString());
+        var save = PlaySave.Package;
+        int material = save.resourceData.Get(EResource.BuildingMaterialToken);
+        int maxSkips = maxEngagementConfig.GetInt();
+        var properties = save.propertyData;
+        int index = properties.GetInt(DirectIndexKey);
+        int lastBuy = properties.GetInt(TotalMaterialLastBuyKey);
+        int skips = properties.GetInt(TotalSkipHouseKey);
+        if (index < 0 || index >= thresholds.Count) return false;
+        return skips < maxSkips && material >= lastBuy + thresholds[index];
+    }
+
+    /// <summary>The ";"-separated thresholds; a list with an entry that is not an integer counts as none.</summary>
+    public static List<int> Thresholds(string text)
+    {
+        var list = new List<int>();
+        if (string.IsNullOrWhiteSpace(text)) return list;
+        foreach (var item in text.Split(';'))
+        {
+            if (!int.TryParse(item.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int t))
+            {
+                Log.Warning($"House redirect thresholds \"{text}\" are not a list of integers; no redirect");
+                return [];
+            }
+            list.Add(t);
+        }
+        return list;
+    }
+
+    private static void Redirect()
+    {
+        var properties = PlaySave.Package.propertyData;
+        properties.SetInt(DirectIndexKey, properties.GetInt(DirectIndexKey) + 1);
+        SetPopUps(false);
+        Controller.Instance?.LoadMenuScene(OnLoaded).Forget();
+    }
+
+    private static void SetPopUps(bool canShow)
+    {
+        FlashSaleStartHandler.CanShow = canShow;
+        SeasonPassHandler.CanShowPopUp = canShow;
+        SeasonMissionHandler.CanShowPopUp = canShow;
+    }
+
+    private static void OnLoaded()
+    {
+        if (!PlaySave.Package.houseData.isTut) return;
+        OpenShop().Forget();
+    }
+
+    private static async Task OpenShop()
+    {
+        await Wait.Delay(1000);
+        var visit = new ShopVisit();
+        PanelManager.onPanelShown += visit.OnPanelShown;
+        LevelHome.ShowHouseShop();
+    }
+
+    /// <summary>One redirected visit: it learns whether anything was placed before the shop closed.</summary>
+    private sealed class ShopVisit
+    {
+        private bool purchased;
+
+        public void OnPanelShown(Panel panel)
+        {
+            // Matched by name: the house shop belongs to the home's features.
+            if (panel.GetType().Name != ShopPanelName) return;
+            PanelManager.onPanelShown -= OnPanelShown;
+            RoomData.onItemAdded += OnItemAdded;
+            panel.onClosed = OnClosed;
+        }
+
+        private void OnItemAdded(HouseItemData item) => purchased = true;
+
+        private void OnClosed()
+        {
+            SetPopUps(true);
+            RoomData.onItemAdded -= OnItemAdded;
+            if (purchased) return;
+            var properties = PlaySave.Package.propertyData;
+            properties.SetInt(TotalSkipHouseKey, properties.GetInt(TotalSkipHouseKey) + 1);
+        }
+    }
+}

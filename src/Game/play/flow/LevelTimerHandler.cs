@@ -1,0 +1,87 @@
+using DataManagement;
+using Engine;
+using Service;
+
+namespace Game;
+
+/// <summary>
+/// Counts a timed level down in quarter seconds and tells the level about the time left. While the player
+/// holds an unlimited-time token it does not count; a bonus-time token held at construction lengthens every
+/// starting time by the configured percentage. The countdown completes when the time has run out; a
+/// destroyed timer ends its countdown cancelled, so no time-out follows.
+/// </summary>
+public sealed class LevelTimerHandler
+{
+    public delegate void OnElapsed(float elapsedTime);
+
+    public const float Step = 0.25f;
+    private static readonly ConfigValue bonusTimeMultiplier = new("BonusTimeMultiplier", "");
+
+    public OnElapsed? onElapsed;
+    private CancellationTokenSource? cancellation;
+    public float Time;
+    public float Multiplier = 1;
+    public float ElapsedTime;
+    public bool isPaused;
+    public bool active;
+    private ResourceData? resources;
+
+    public LevelTimerHandler()
+    {
+        Multiplier = 1;
+        if (ServiceHandler.Instance is not { state: EState.Ready }) return;
+        cancellation = new CancellationTokenSource();
+        Messenger.AddListener<int>(EventKey.OnGetMoreTime, OnGetMoreTime);
+        resources = PlaySave.Package.resourceData;
+        resources.onUpdated += OnUpdated;
+        active = resources.Get(EResource.UnlimitToken) < 1;
+        Multiplier = resources.Get(EResource.BonusTimeToken) >= 1 ? 100 + bonusTimeMultiplier.GetInt() : 100;
+    }
+
+    /// <summary>Counts down from <paramref name="seconds"/> (times the multiplier); completes once the time is below 0.</summary>
+    public async Task StartLevelTimer(int seconds)
+    {
+        // A timer made before start-up has no source of its own; it still stops when destroyed.
+        var token = (cancellation ??= new CancellationTokenSource()).Token;
+        Time = Multiplier * (float)seconds / 100f;
+        while (Time >= 0)
+        {
+            if (!isPaused && active)
+            {
+                Messenger.Broadcast<float, float>(EventKey.OnTimeUpdated, Time, ElapsedTime);
+                Time -= Step;
+                ElapsedTime += Step;
+                onElapsed?.Invoke(ElapsedTime);
+            }
+            await Wait.Delay(250, Clock.Scaled, token);
+        }
+    }
+
+    /// <summary>Adds bonus seconds as they are, paused or not, and reports the new time at once.</summary>
+    public void Add(int bonus)
+    {
+        Time += bonus;
+        Messenger.Broadcast<float, float>(EventKey.OnTimeUpdated, Time, ElapsedTime);
+    }
+
+    public void OnGetMoreTime(int bonus) => Add(bonus);
+
+    public void OnUpdated(EResource type, int value, int previous)
+    {
+        if (type == EResource.UnlimitToken) active = value == 0;
+    }
+
+    public void Pause() => isPaused = true;
+
+    public void Continue() => isPaused = false;
+
+    public void Destroy()
+    {
+        Messenger.RemoveListener<int>(EventKey.OnGetMoreTime, OnGetMoreTime);
+        if (resources is not null) resources.onUpdated -= OnUpdated;
+        resources = null;
+        cancellation?.Cancel();
+        cancellation?.Dispose();
+        cancellation = null;
+    }
+}

@@ -1,0 +1,66 @@
+using Engine;
+using Game.Clankrush;
+using Game.Level;
+using Game.StartUp;
+using UI;
+using Key = UI.Key;
+
+namespace Game;
+
+/// <summary>
+/// Puts level play into the game: registers its templates (and the board's, the notices' and the
+/// tokens'), and sets the seams through which the start-up, the game-wide properties and the board
+/// reach it.
+/// </summary>
+public static class PlayWiring
+{
+    public static void Register() => Register(Assets.Catalog);
+
+    public static void Register(AssetCatalog catalog)
+    {
+        Theme.Install();
+        PieceTemplates.Register(catalog);
+        OverlayTemplates.Register(catalog);
+        TokenTemplates.Register(catalog);
+        catalog.Template(ControllerTemplate.ClankrushKey, ControllerTemplate.BuildClankrush);
+        catalog.Template(Key.Clankrush_GamePanel, GamePanelTemplate.Build);
+        catalog.Template(Key.EndGamePanel, EndGamePanelTemplate.Build);
+        catalog.Template(Key.LosePanel, PlayPanelTemplates.Lose);
+        catalog.Template(Key.GameLosePanel, PlayPanelTemplates.Notice<GameLosePanel>("GameLosePanel", "Out of Moves", EIcon.Lock, "No bolt can move."));
+        catalog.Template(Key.BombLosePanel, PlayPanelTemplates.Notice<GameLosePanel>("BombLosePanel", "Boom!", EIcon.Bomb, "A bomb went off."));
+        catalog.Template(Key.TimeOutPanel, PlayPanelTemplates.Notice<TimeOutPanel>("TimeOutPanel", "Time's Up!", EIcon.Hammer, "The clock ran out."));
+        catalog.Template(Key.HardLevelPanel, PlayPanelTemplates.Notice<ExtremeLevelPanel>("HardLevelPanel", "Hard Level", EIcon.Star, "Take your time."));
+        catalog.Template(Key.LoseWarningPanel, PlayPanelTemplates.Warning);
+        catalog.Template(Key.ReplayWarningPanel, PlayPanelTemplates.Warning);
+        catalog.Template(Key.PausePanel, PlayPanelTemplates.Pause);
+        catalog.Template(Key.ModeEndPanel, PlayPanelTemplates.ModeEnd);
+        catalog.Template(Key.LevelClearPanel, PlayPanelTemplates.LevelClear);
+
+        StartupSeams.StartFirstLevel = StartMainLevel;
+        GlobalProperty.SessionSource = Controller.RunningSession;
+        BoardServices.BlockCounter = () => InGameBlockCounter.Instance;
+        BoardServices.Notice = ShowNotice;
+    }
+
+    private static void ShowNotice(string text, Transform? at)
+    {
+        if (PanelManager.Instance.IsAlive()) QuickNoticePopUp.Show(text);
+        else Log.Info($"Notice: {text}");
+    }
+
+    /// <summary>
+    /// Play on the main mode: its saved level, or a random level past the end of its table (whose
+    /// progress is then not saved).
+    /// </summary>
+    public static void StartMainLevel()
+    {
+        var session = Controller.GetCurrentSession(GlobalProperty.MainMode);
+        int total = PlaySave.LevelTable(GlobalProperty.MainMode).Total;
+        if (total < GlobalProperty.CurrentMainLevel)
+        {
+            session.Level = ChallengeGameController.DrawRandomLevel(total);
+            session.isRandomLevel = true;
+        }
+        Controller.Ensure().StartLevel(GlobalProperty.MainMode, session).Forget();
+    }
+}

@@ -1,0 +1,7 @@
+// Stand-in until the season pass lands: the switch that holds its home pop-up while the house shop is shown.
+public static class SeasonPassHandler
+{
+    public static bool CanShowPopUp = true;
+
+    public static void Reset() => CanShowPopUp = true;
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using DataManagement;
+using Engine;
+using UI;
+using Key = UI.Key;
+using UiNode = UI.UiNode;
+
+/// <summary>
+/// "UI/EndGamePanel": the balances at the top (tokens fly there), a frame with the ribbon, the level, three
+/// stars, the main reward and the material earned, the multiplier bar, the bonus button and Next, and a
+/// round Home button. Its show clip raises the reward event; its close clip fades it out and ends the close.
+/// </summary>
+public static class EndGamePanelTemplate
+{
+    public const float ShowSeconds = 0.6f;
+    public const float RewardEventTime = 0.45f;
+    public const float CloseSeconds = 0.25f;
+
+    public static GameObject Build()
+    {
+        var level = Ui.Label("Level 1", Theme.Heading, 700, 90).Named("LevelText").Anchor(top: 0.17f);
+        var reward = Ui.Label("0<sprite=0>", Theme.Title with { Size = 110 }, 640, 150).Named("RewardText").Anchor(top: 0.44f);
+        var place = Ui.Rect("RewardPlace", 360, 110).Anchor(top: 0.58f).Children(
+            Ui.Icon(EIcon.Box, 90).Anchor(left: 0).At(60, 0),
+            Ui.Label("Materials", Theme.Body with { Size = 42 }, 240, 90).Anchor(left: 0.62f));
+        var bar = MultiplierBar();
+        var bonusText = Ui.Label("0<sprite=0>", Theme.ButtonText, 300, 100).Named("BonusText").Stretch(new RectOffset(130, 20, 0, 10));
+        var bonus = Ui.PillButton("", Theme.Buy, EIcon.Gift, 520).Named("BonusButton").Anchor(bottom: 0.2f).Child(bonusText)
+            .OnClick<EndGamePanel>(p => p.ClaimBonusReward());
+        var next = Ui.PillButton("Next", Theme.Go, width: 520).Named("NextButton").Anchor(bottom: 0.07f)
+            .OnClick<EndGamePanel>(p => p.Next());
+        var frame = Ui.Frame(920, 1240).At(0, -40).Children(
+            Ui.Ribbon("Level Complete!", 720),
+            level,
+            Stars().Anchor(top: 0.3f),
+            reward,
+            place,
+            bar.node.Anchor(bottom: 0.33f),
+            bonus,
+            next);
+        var home = GamePanelTemplate.GlyphButton("HomeButton", PlayGlyphs.Home, Theme.Neutral, 130)
+            .Anchor(left: 0, bottom: 0).At(Theme.SafeMargin + 80, Theme.SafeMargin + 80).OnClick<EndGamePanel>(p => p.Home());
+        var counters = Ui.Rect("Counters", 760, 110).Anchor(top: 0.05f).Children(
+            Counter(EResource.Coin, EIcon.Coin, -200),
+            Counter(EResource.BuildingMaterialToken, EIcon.Box, 200));
+        var root = Ui.Panel<EndGamePanel>("EndGamePanel").Children(counters, frame, home);
+        root.Add<CanvasGroup>();
+        AddClips(root);
+        return root.Build<EndGamePanel>(p =>
+        {
+            p.levelText = level.Get<Text>();
+            p.rewardText = reward.Get<Text>();
+            p.bonusRewardText = bonusText.Get<Text>();
+            p.rewardPlace = place.gameObject;
+            p.rewardAdBtn = bonus.gameObject;
+            p.nextBtn = next.gameObject;
+            bar.view.onSwitch = p.OnMultiRateChanged;
+        });
+    }
+
+    private static void AddClips(UiNode root)
+    {
+        var group = root.Get<CanvasGroup>();
+        var animator = root.gameObject.AddComponent<ClipAnimator>();
+        animator.AddClip(EndGamePanel.ShowClip, ShowSeconds);
+        animator.AddEvent(EndGamePanel.ShowClip, RewardEventTime, EndGamePanel.RewardEvent);
+        animator.defaultClip = EndGamePanel.ShowClip;
+        animator.AddClip(Panel.CloseTrigger, CloseSeconds).Track(Curve.Linear(0f, 1f, CloseSeconds, 0f), a => group.alpha = a);
+        animator.AddEvent(Panel.CloseTrigger, CloseSeconds, Panel.DeactiveEvent);
+        animator.AddTransition(ClipAnimator.AnyState, Panel.CloseTrigger, Panel.CloseTrigger);
+    }
+
+    private static UiNode Stars()
+    {
+        var row = Ui.Rect("Stars", 520, 170);
+        row.Child(Ui.Icon(EIcon.Star, 130).At(-170, -10));
+        row.Child(Ui.Icon(EIcon.Star, 170).At(0, 14));
+        row.Child(Ui.Icon(EIcon.Star, 130).At(170, -10));
+        return row;
+    }
+
+    private static (UiNode node, MultiRewardView view) MultiplierBar()
+    {
+        var node = Ui.Rect("MultiplierBar", 760, 110).Add<MultiRewardView>();
+        var view = node.Get<MultiRewardView>();
+        var fields = new List<RectTransform>();
+        int n = view.multiplyRates.Length;
+        float w = 760f / n;
+        for (int i = 0; i < n; i++)
+        {
+            int rate = view.multiplyRates[i];
+            var zone = Ui.Rect("Zone" + i, w - 8, 90).At(-380 + w * (i + 0.5f), 0).Add<Image>(img =>
+            {
+                img.shape = ImageShape.RoundedRect;
+                img.cornerRadius = 22;
+                img.color = rate >= 5 ? Theme.RibbonRed : rate >= 3 ? Theme.Buy.Fill : Theme.Neutral.Fill;
+                img.raycastTarget = false;
+            }).Child(Ui.Label("x" + rate, Theme.Number, w, 90).Stretch());
+            node.Child(zone);
+            fields.Add(zone.rect);
+        }
+        var tip = Ui.Rect("Tip", 22, 130).Add<Image>(img =>
+        {
+            img.shape = ImageShape.RoundedRect;
+            img.cornerRadius = 11;
+            img.color = Theme.TextWhite;
+            img.raycastTarget = false;
+        });
+        node.Child(tip);
+        view.tip = tip.rect;
+        view.fields = fields.ToArray();
+        return (node, view);
+    }
+
+    private static UiNode Counter(EResource resource, EIcon icon, float x)
+    {
+        var label = Ui.Label("0", Theme.Number, 200, 90).Anchor(left: 0.62f);
+        var mark = Ui.Icon(icon, 100).Anchor(left: 0).At(20, 0);
+        var node = Ui.Rect(resource + "Counter", 320, 96).At(x, 0)
+            .Add<Image>(i =>
+            {
+                i.shape = ImageShape.RoundedRect;
+                i.cornerRadius = 48;
+                i.color = GamePanelTemplate.Pill;
+                i.raycastTarget = false;
+            })
+            .Children(mark, label)
+            .Add<RewardCounter>();
+        var counter = node.Get<RewardCounter>();
+        counter.resource = resource;
+        counter.label = label.Get<Text>();
+        counter.icon = mark.rect;
+        return node;
+    }
+}

@@ -1,0 +1,95 @@
+using Engine;
+using UI;
+using Key = UI.Key;
+using UiNode = UI.UiNode;
+
+/// <summary>
+/// The templates of the lose, notice, pause, warning, mode-end and round-clear panels, all built from
+/// the house-style pieces: a framed card with a ribbon, a message and pill buttons.
+/// </summary>
+public static class PlayPanelTemplates
+{
+    public static GameObject Lose()
+    {
+        var level = Ui.Label("Level 1", Theme.Heading with { Color = Theme.Ink, Outline = 0 }, 700, 90).Named("LevelText").Anchor(top: 0.2f);
+        var card = Card("Level Failed", 880, 960).Children(
+            level,
+            Ui.Icon(EIcon.Heart, 220).Anchor(top: 0.42f),
+            Ui.Label("-1", Theme.Title with { Size = 72 }, 200, 100).Anchor(top: 0.42f).At(0, -10),
+            Ui.Label("Try again for one life?", Theme.Body, 720, 90).Anchor(top: 0.6f),
+            Ui.PillButton("Replay", Theme.Go, EIcon.Heart, 560).Anchor(bottom: 0.2f).OnClick<LosePanel>(p => p.Replay()),
+            Ui.PillButton("Home", Theme.Neutral, width: 560).Anchor(bottom: 0.07f).OnClick<LosePanel>(p => p.Home()));
+        return Ui.Panel<LosePanel>("LosePanel").Child(card).Build<LosePanel>(p => p.levelText = level.Get<Text>());
+    }
+
+    /// <summary>A short notice: a ribbon over a small card with one line; the lose flow closes it.</summary>
+    public static Func<GameObject> Notice<T>(string name, string title, EIcon icon, string message) where T : Panel, new() => () =>
+        Ui.Panel<T>(name).Child(Card(title, 760, 520).Children(
+            Ui.Icon(icon, 170).Anchor(top: 0.45f),
+            Ui.Label(message, Theme.Body, 660, 90).Anchor(bottom: 0.16f))).Build();
+
+    public static GameObject Warning()
+    {
+        var card = Card("Leave Level?", 840, 760).Children(
+            Ui.Icon(EIcon.Heart, 170).Anchor(top: 0.36f),
+            Ui.Label("You will lose a life.", Theme.Body, 720, 90).Anchor(top: 0.56f),
+            Ui.PillButton("Leave", Theme.Buy, width: 330).Anchor(bottom: 0.12f).At(-180, 0).OnClick<LoseWarningPanel>(p => p.Next()),
+            Ui.PillButton("Stay", Theme.Go, width: 330).Anchor(bottom: 0.12f).At(180, 0).OnClick<LoseWarningPanel>(p => p.Declide()));
+        return Ui.Panel<LoseWarningPanel>("LoseWarningPanel").Child(card).Build();
+    }
+
+    public static GameObject Pause()
+    {
+        var sound = Toggle("Sound");
+        var music = Toggle("Music");
+        var vibration = Toggle("Vibration");
+        var card = Card("Paused", 840, 1000).Children(
+            sound.node.Anchor(top: 0.22f),
+            music.node.Anchor(top: 0.36f),
+            vibration.node.Anchor(top: 0.5f),
+            Ui.PillButton("Resume", Theme.Go, width: 560).Anchor(bottom: 0.2f).OnClick<PausePanel>(p => p.Close()),
+            Ui.PillButton("Home", Theme.Neutral, EIcon.Heart, 560).Anchor(bottom: 0.07f).OnClick<PausePanel>(p => p.Home()));
+        card.Child(Ui.CloseButton());
+        return Ui.Panel<PausePanel>("PausePanel").Child(card).Build<PausePanel>(p =>
+        {
+            p.soundButton = sound.toggle;
+            p.musicButton = music.toggle;
+            p.vibrationButton = vibration.toggle;
+        });
+    }
+
+    public static GameObject ModeEnd()
+    {
+        var card = Card("All Levels Done!", 880, 820).Children(
+            Ui.Icon(EIcon.Star, 180).Anchor(top: 0.33f),
+            Ui.Label("Play a random level or head home.", Theme.Body, 740, 120).Anchor(top: 0.55f),
+            Ui.PillButton("Random", Theme.Go, width: 340).Anchor(bottom: 0.12f).At(-190, 0).OnClick<ModeEndPanel>(p => p.SetAction(ModeEndPanel.RandomAction)),
+            Ui.PillButton("Home", Theme.Neutral, width: 340).Anchor(bottom: 0.12f).At(190, 0).OnClick<ModeEndPanel>(p => p.SetAction(ModeEndPanel.HomeAction)));
+        return Ui.Panel<ModeEndPanel>("ModeEndPanel").Child(card).Build();
+    }
+
+    public static GameObject LevelClear()
+    {
+        var round = Ui.Label("Round 1", Theme.Title with { Size = 90 }, 600, 130).Named("RoundText").Anchor(top: 0.42f);
+        var card = Card("Round Clear!", 760, 600).Children(round,
+            Ui.PillButton("Next", Theme.Go, width: 420).Anchor(bottom: 0.14f).OnClick<LevelClearPanel>(p => p.Next()));
+        return Ui.Panel<LevelClearPanel>("LevelClearPanel").Child(card).Build<LevelClearPanel>(p => p.roundText = round.Get<Text>());
+    }
+
+    private static UiNode Card(string title, float width, float height) => Ui.Frame(width, height).Child(Ui.Ribbon(title, Math.Min(width - 120, 700)));
+
+    private static (UiNode node, PauseToggle toggle) Toggle(string caption)
+    {
+        var state = Ui.Label("ON", Theme.ButtonText with { Size = 44 }, 160, 90).Stretch(new RectOffset(0, 0, 0, 8));
+        var knob = Ui.PillButton("", Theme.Go, width: 220).Named(caption + "Toggle").Anchor(right: 0).At(-150, 0).Child(state);
+        var node = Ui.Rect(caption, 700, 130).Children(
+            Ui.Label(caption, Theme.Body with { Size = 52 }, 400, 110).Anchor(left: 0).At(200, 0),
+            knob);
+        node.Add<PauseToggle>();
+        var toggle = node.Get<PauseToggle>();
+        toggle.stateText = state.Get<Text>();
+        toggle.knob = knob.Get<PillImage>();
+        knob.OnClick(toggle.Toggle);
+        return (node, toggle);
+    }
+}

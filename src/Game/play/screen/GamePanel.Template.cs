@@ -1,0 +1,158 @@
+using System.Numerics;
+using Engine;
+using Game;
+using Game.Pooling;
+using UI;
+using Key = UI.Key;
+using UiNode = UI.UiNode;
+using UIHandler;
+
+/// <summary>
+/// "UI/Clankrush_GamePanel": a top bar with the pause button, the level pill with its round items and the
+/// countdown; the round caption; the plate counter; and the booster bar along the bottom. The panel lets
+/// touches through to the board everywhere but on its buttons.
+/// </summary>
+public static class GamePanelTemplate
+{
+    public static readonly Color Pill = Theme.NavyTop.Shade(-0.35f).WithAlpha(0.85f);
+
+    public static GameObject Build()
+    {
+        var level = Ui.Label("Level 1", Theme.Title with { Size = 60 }, 440, 90).Named("LevelText").At(0, 18);
+        var dot = RoundItem().Active(false);
+        var items = Ui.Rect("RoundItems", 300, 40).At(0, -44)
+            .Add<HorizontalLayoutGroup>(g =>
+            {
+                g.spacing = 14;
+                g.childAlignment = TextAnchor.MiddleCenter;
+                g.childForceExpandWidth = false;
+                g.childForceExpandHeight = false;
+            })
+            .Add<PoolHandler>();
+        var stage = Ui.Rect("Stage", 460, 160).Add<GameStageView>().Children(PillBox(460, 160), level, items.Child(dot));
+        var round = Ui.Label("", Theme.Title with { Size = 96 }, 900, 160).Named("RoundCaption").Anchor(top: 0.2f);
+        var time = TimeView();
+        var topBar = Ui.Rect("TopBar", Theme.CanvasWidth - 2 * Theme.SafeMargin, 170).Anchor(top: 0.06f).Children(
+            GlyphButton("PauseButton", PlayGlyphs.Pause).Anchor(left: 0).At(70, 0).OnClick<GamePanel>(p => p.Pause()),
+            stage,
+            time.node.Anchor(right: 0).At(-140, 0));
+        var counter = BlockCounterView();
+        return Ui.Panel<GamePanel>("Clankrush_GamePanel", popUp: false)
+            .Children(topBar, round, counter, BoosterBar())
+            .Build<GamePanel>(p =>
+            {
+                var view = stage.Get<GameStageView>();
+                view.levelText = level.Get<Text>();
+                view.roundText = round.Get<Text>();
+                var pool = view.subLevelHolder = items.Get<PoolHandler>();
+                pool.templates = [dot.gameObject];
+                pool.holder = items.rect;
+            });
+    }
+
+    private static UiNode PillBox(float width, float height) =>
+        Ui.Rect("Pill", width, height).Stretch().Add<Image>(i =>
+        {
+            i.shape = ImageShape.RoundedRect;
+            i.cornerRadius = height / 2;
+            i.color = Pill;
+            i.raycastTarget = false;
+        });
+
+    /// <summary>The list pool of round items: one dot template, laid out in a row.</summary>
+    private static UiNode RoundItem()
+    {
+        var dot = Ui.Rect("RoundItem", 30, 30)
+            .Add<Image>(i =>
+            {
+                i.shape = ImageShape.Circle;
+                i.color = Theme.Locked.Fill;
+                i.raycastTarget = false;
+            })
+            .Add<ImageStateHandler>(h => h.colors.AddRange([Theme.Locked.Fill, Theme.Go.Fill, Theme.CoinGold, Theme.HeartRed]))
+            .Add<SubLevelItem>();
+        return dot;
+    }
+
+    private static (UiNode node, GameTimeView view) TimeView()
+    {
+        var text = Ui.Label("03:00", Theme.Number with { Size = 52 }, 180, 80).Named("TimeText").At(28, 10);
+        var bar = Ui.Rect("TimeBar", 200, 16).Anchor(bottom: 0.22f).At(0, 0).Add<Image>(i =>
+        {
+            i.shape = ImageShape.RoundedRect;
+            i.cornerRadius = 8;
+            i.type = ImageType.Filled;
+            i.fillMethod = FillMethod.Horizontal;
+            i.color = Theme.Go.Fill;
+            i.raycastTarget = false;
+        });
+        var clock = Ui.Rect("Clock", 64, 64).Anchor(left: 0).At(46, 10).Add<Image>(i =>
+        {
+            i.shape = ImageShape.Custom;
+            i.customDraw = PlayGlyphs.Clock;
+            i.color = Theme.TextWhite;
+            i.raycastTarget = false;
+        });
+        var node = Ui.Rect("Time", 260, 130).Add<GameTimeView>().Children(PillBox(260, 130), clock, text, bar);
+        var view = node.Get<GameTimeView>();
+        view.timeText = text.Get<Text>();
+        view.timeProgress = bar.Get<Image>();
+        return (node, view);
+    }
+
+    private static UiNode BlockCounterView()
+    {
+        var count = Ui.Label("+0", Theme.Number with { Size = 56 }, 200, 90).Named("Count").At(30, 0);
+        var body = Ui.Rect("Holder", 250, 100).Children(PillBox(250, 100), Ui.Icon(EIcon.Box, 76).Anchor(left: 0).At(50, 0), count);
+        var node = Ui.Rect("BlockCounter", 250, 100).Anchor(bottom: 0.21f).Add<InGameBlockCounter>().Child(body);
+        var counter = node.Get<InGameBlockCounter>();
+        counter.countText = count.Get<Text>();
+        counter.holderRect = body.rect;
+        body.Active(false);
+        return node;
+    }
+
+    private static UiNode BoosterBar()
+    {
+        var bar = Ui.Rect("Boosters", 900, 220).Anchor(bottom: 0.07f).Child(PillBox(900, 220));
+        (EIcon icon, EGameAction action, float x)[] slots =
+        [
+            (EIcon.Drill, EGameAction.UnlockHole, -280),
+            (EIcon.Hammer, EGameAction.BlockHammer, 0),
+            (EIcon.Box, EGameAction.DoubleBox, 280),
+        ];
+        foreach (var (icon, action, x) in slots)
+        {
+            var button = Ui.IconButton(icon, Theme.Neutral, 170).Named(action + "Button").At(x, 0)
+                .OnClick(() => Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, action, null));
+            button.Child(Badge());
+            bar.Child(button);
+        }
+        return bar;
+    }
+
+    /// <summary>The "+" badge of a booster slot: buy more.</summary>
+    private static UiNode Badge() =>
+        Ui.Rect("Badge", 64, 64).Anchor(right: 0, top: 0).At(-14, -14)
+            .Add<Image>(i =>
+            {
+                i.shape = ImageShape.Circle;
+                i.color = Theme.Go.Fill;
+                i.raycastTarget = false;
+            })
+            .Child(Ui.Label("+", Theme.Number with { Size = 48 }, 64, 64).Stretch());
+
+    /// <summary>A round button in the house style whose glyph the icon set does not have.</summary>
+    public static UiNode GlyphButton(string name, Action<IRenderer, ScreenQuad, Color> glyph, ButtonStyle? style = null, float size = 130)
+    {
+        var node = Ui.IconButton(EIcon.Close, style ?? Theme.Neutral, size).Named(name);
+        node.With<RoundButtonImage>(b => b.iconColour = Color.white.WithAlpha(0));
+        return node.Child(Ui.Rect("Glyph", size * 0.7f, size * 0.7f).Add<Image>(i =>
+        {
+            i.shape = ImageShape.Custom;
+            i.customDraw = glyph;
+            i.color = Theme.TextWhite;
+            i.raycastTarget = false;
+        }));
+    }
+}

@@ -1,0 +1,94 @@
+using Engine;
+using Game;
+using UI;
+using Key = UI.Key;
+
+/// <summary>
+/// The in-level screen over the board: the pause button, the booster and skip buttons and the views that
+/// follow the level through the event bus. One per started board; kept between the rounds of a level.
+/// </summary>
+public class GamePanel : Panel
+{
+    public const string RemoveAdClickEvent = "RemoveAd_Button_InGame_Click";
+    public const string RemoveAdSuccessEvent = "RemoveAd_Button_InGame_Success";
+
+    /// <summary>The last game panel created.</summary>
+    public static GamePanel? Instance;
+
+    public GameObject? hintBtn;
+    public GameObject? skipRoundBtn;
+    public GameObject? skipRoundAdBtn;
+    public GameObject? removeAdBtn;
+    private bool listening;
+
+    public override void PostInit()
+    {
+        base.PostInit();
+        Instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        if (listening) return;
+        listening = true;
+        Messenger.AddListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
+        Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+    }
+
+    protected override void OnDisable() => StopListening();
+
+    protected override void OnDestroy() => StopListening();
+
+    private void StopListening()
+    {
+        if (!listening) return;
+        listening = false;
+        Messenger.RemoveListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
+        Messenger.RemoveListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+    }
+
+    protected virtual void OnLevelStart(LevelSession session) { }
+
+    public virtual void OnLevelClear(bool result, ELoseReason reason) { }
+
+    /// <summary>Shows the panel; the mode's controller calls it right after creating it.</summary>
+    public void SetUp() => Show();
+
+    public void Pause() => OpenPause().Forget();
+
+    private static async Task OpenPause()
+    {
+        var panel = await PanelManager.Require().CreateAsync<PausePanel>(Key.PausePanel);
+        panel.SetUp();
+    }
+
+    public void Replay() => Send(EGameAction.Replay);
+
+    public void GetMoreTime() => Send(EGameAction.GetMoreTime);
+
+    public void Undo() => Send(EGameAction.Undo);
+
+    public void Hint() => Send(EGameAction.ShowHint);
+
+    public void Unscrew() => Send(EGameAction.Unscrew);
+
+    public void Break() => Send(EGameAction.Hammer);
+
+    public void SkipLevel() => Send(EGameAction.SkipLevel);
+
+    public void SkipRound() => Send(EGameAction.Skip);
+
+    /// <summary>A rewarded ad skips the round; without a reward nothing happens.</summary>
+    public void SkipRoundAD() => LevelAds.ShowRewardedAd("", rewarded =>
+    {
+        if (!rewarded) return;
+        Messenger.Broadcast<EBooster, DataManagement.EResource>(EventKey.SendPlayBoosterTracker, EBooster.Skip, DataManagement.EResource.AdToken);
+        LevelBoosters.Trigger(EBooster.Skip);
+    });
+
+    public void OnClickRemoveAd() => LevelAnalytics.Push(RemoveAdClickEvent);
+
+    public void OnBuyRemoveAd() => LevelAnalytics.Push(RemoveAdSuccessEvent);
+
+    private static void Send(EGameAction action) => Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, action, null);
+}
