@@ -23,7 +23,7 @@ public static class PlayWiring
         OverlayTemplates.Register(catalog);
         TokenTemplates.Register(catalog);
         catalog.Template(ControllerTemplate.ClankrushKey, ControllerTemplate.BuildClankrush);
-        catalog.Template(Key.Clankrush_GamePanel, GamePanelTemplate.Build);
+        GamePanelTemplate.Register(catalog);
         catalog.Template(Key.EndGamePanel, EndGamePanelTemplate.Build);
         catalog.Template(Key.LosePanel, PlayPanelTemplates.Lose);
         catalog.Template(Key.GameLosePanel, PlayPanelTemplates.Notice<GameLosePanel>("GameLosePanel", "Out of Moves", EIcon.Lock, "No bolt can move."));

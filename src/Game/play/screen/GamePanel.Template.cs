@@ -16,10 +16,19 @@ public static class GamePanelTemplate
 {
     public static readonly Color Pill = Theme.NavyTop.Shade(-0.35f).WithAlpha(0.85f);
 
+    public const string RoundItemKey = "UI/Play/RoundItem";
+
+    public static void Register(AssetCatalog catalog)
+    {
+        catalog.Template(Key.Clankrush_GamePanel, Build);
+        catalog.Template(RoundItemKey, () => RoundItem().Build());
+    }
+
     public static GameObject Build()
     {
         var level = Ui.Label("Level 1", Theme.Title with { Size = 60 }, 440, 90).Named("LevelText").At(0, 18);
-        var dot = RoundItem().Active(false);
+        // List pools copy their element templates, so the dot comes from the catalog.
+        var dot = new UiNode(Assets.Instantiate(RoundItemKey)).Active(false);
         var items = Ui.Rect("RoundItems", 300, 40).At(0, -44)
             .Add<HorizontalLayoutGroup>(g =>
             {

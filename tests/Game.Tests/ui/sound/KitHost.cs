@@ -6,6 +6,7 @@ using Service;
 using Sound;
 
 namespace Game.Tests.UiKit;
+using Controller = Sound.Controller;
 
 /// <summary>
 /// A headless run with its own built-in configuration, and every static of sound, haptics, pools,

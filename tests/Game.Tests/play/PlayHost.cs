@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using DataManagement;
+using Engine;
+using Game.Tests.Core.StartUp;
+using Service;
+using UI;
+
+namespace Game.Tests.Play;
+
+/// <summary>
+/// The whole game on the headless host, from the first scene, with level play wired in: every static
+/// reset before and after, and the level events noted with their scaled time on the run's timeline.
+/// </summary>
+public sealed class PlayHost : IDisposable
+{
+    public readonly StartUpHost Run;
+    public readonly List<string> Events = [];
+    public readonly Stopwatch Wall = Stopwatch.StartNew();
+
+    public PlayHost()
+    {
+        PlayStatics.Reset();
+        Run = new StartUpHost();
+        Listen(EventKey.OnLevelCreated, "created");
+        Messenger.AddListener(EventKey.OnLevelPrepared, () => Note("prepared"), permanent: true);
+        Messenger.AddListener<PreStartPackage>(EventKey.OnLevelPreStart, _ => Note("prestart"), permanent: true);
+        Listen(EventKey.OnLevelInit, "init");
+        Listen(EventKey.OnLevelStart, "start");
+        Messenger.AddListener(EventKey.OnGameStart, () => Note("game start"), permanent: true);
+        Messenger.AddListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, (s, won, reason) => Note(won ? "won" : "lost " + reason), permanent: true);
+        Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, (won, _) => Note(won ? "clear won" : "clear lost"), permanent: true);
+    }
+
+    private void Listen(EventKey key, string what) => Messenger.AddListener<LevelSession>(key, s => Note($"{what} {s.Level + 1}"), permanent: true);
+
+    public HeadlessHost Host => Run.Host;
+
+    public void Note(string what)
+    {
+        Events.Add(what);
+        Run.Note(what);
+    }
+
+    public int Count(string what) => Events.Count(e => e == what);
+
+    /// <summary>The save as the preferences hold it now: a fresh package read from the store.</summary>
+    public SavePackage Stored()
+    {
+        Preferences.Save();
+        return new SavePackage();
+    }
+
+    public SavePackage Save => ServiceHandler.GetService<PlayerDataService>().PlayerSave!;
+
+    public ClankrushGameController Controller => (ClankrushGameController)Game.Controller.Instance!.gameController!;
+
+    /// <summary>Boots to the first level (a new player skips the home) and waits until it is being played.</summary>
+    public void BootIntoFirstLevel(int lives = 5)
+    {
+        Run.Boot();
+        Run.RunUntil(() => ServiceHandler.Instance is { state: EState.Ready }, 10, "the services");
+        // The start-up reads the log switch from the preferences; the run's failures should be seen.
+        Log.Enabled = true;
+        Save.resourceData.Set(EResource.Life, lives);
+        RunUntil(() => Count("game start") == 1, 20, "the first level to start");
+    }
+
+    public void RunUntil(Func<bool> condition, double seconds, string why)
+    {
+        try
+        {
+            Run.RunUntil(condition, seconds, why);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"{e.Message}; events: {string.Join(", ", Events)}; errors: {string.Join(" | ", Run.Core.Errors)}", e);
+        }
+    }
+
+    public T? Find<T>() where T : class => EngineObject.FindObjectOfType<T>();
+
+    /// <summary>Presses and releases on the centre of a UI element, through the event system.</summary>
+    public void Tap(GameObject element) => Host.Tap(((RectTransform)element.transform).screenRect.center);
+
+    public void Dispose()
+    {
+        Run.Dispose();
+        PlayStatics.Reset();
+        Messenger.Reset();
+        Log.Enabled = true;
+    }
+}
