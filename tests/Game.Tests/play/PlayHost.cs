@@ -28,6 +28,7 @@ public sealed class PlayHost : IDisposable
         Listen(EventKey.OnLevelStart, "start");
         Messenger.AddListener(EventKey.OnGameStart, () => Note("game start"), permanent: true);
         Messenger.AddListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, (s, won, reason) => Note(won ? "won" : "lost " + reason), permanent: true);
+        Messenger.AddListener<int>(EventKey.OnHomeLoaded, _ => Note("home"), permanent: true);
         Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, (won, _) => Note(won ? "clear won" : "clear lost"), permanent: true);
     }
 
@@ -65,6 +66,19 @@ public sealed class PlayHost : IDisposable
         RunUntil(() => Count("game start") == 1, 20, "the first level to start");
     }
 
+    /// <summary>Boots a player who has won level one to the home, then starts their level as Play does.</summary>
+    public void BootHomeThenPlay(int lives = 5)
+    {
+        Run.Boot();
+        Run.RunUntil(() => ServiceHandler.Instance is { state: EState.Ready }, 10, "the services");
+        Log.Enabled = true;
+        Save.resourceData.Set(EResource.Life, lives);
+        Save.playData.GetData(EGameMode.Clankrush).level = 1;
+        RunUntil(() => Count("home") == 1, 10, "the home");
+        PlayWiring.StartMainLevel();
+        RunUntil(() => Count("game start") == 1, 20, "the level to start");
+    }
+
     public void RunUntil(Func<bool> condition, double seconds, string why)
     {
         try
@@ -79,8 +93,15 @@ public sealed class PlayHost : IDisposable
 
     public T? Find<T>() where T : class => EngineObject.FindObjectOfType<T>();
 
-    /// <summary>Presses and releases on the centre of a UI element, through the event system.</summary>
-    public void Tap(GameObject element) => Host.Tap(((RectTransform)element.transform).screenRect.center);
+    /// <summary>
+    /// Presses and releases on the centre of a UI element, through the event system, once its panel has
+    /// finished popping in (a release off the pressed element is no click).
+    /// </summary>
+    public void Tap(GameObject element)
+    {
+        Host.Advance(0.5);
+        Host.Tap(((RectTransform)element.transform).screenRect.center);
+    }
 
     public void Dispose()
     {

@@ -38,4 +38,35 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Empty(stored.playData.GetData(EGameMode.Clankrush).unclaimedRewards);
         Assert.Equal(coins + 10, stored.resourceData.Get(EResource.Coin));
     }
+
+    [Fact]
+    public void A_lost_level_is_replayed_for_a_life_and_a_second_loss_goes_home()
+    {
+        play.BootHomeThenPlay(lives: 2);
+        Assert.Equal("start 2", play.Events[^2]);
+        var controller = play.Controller;
+
+        // The board reports that no move is left.
+        Messenger.Broadcast<bool, ELoseReason>(EventKey.LevelClear, false, ELoseReason.NoMove);
+        play.RunUntil(() => play.Find<LosePanel>() is { isActiveAndEnabled: true }, 5, "the lose panel after the notice");
+        Assert.Contains("lost NoMove", play.Events);
+
+        play.Tap(Button(play.Find<LosePanel>()!, "ReplayButton"));
+        play.RunUntil(() => play.Count("game start") == 2, 10, "the replay to start");
+        Assert.Same(controller, play.Controller);
+        Assert.Equal(1, play.Save.resourceData.Get(EResource.Life));
+
+        Messenger.Broadcast<bool, ELoseReason>(EventKey.LevelClear, false, ELoseReason.NoMove);
+        play.RunUntil(() => play.Find<LosePanel>() is { isActiveAndEnabled: true }, 5, "the lose panel again");
+        play.Tap(Button(play.Find<LosePanel>()!, "HomeButton"));
+        play.RunUntil(() => play.Count("home") == 2, 10, "the home");
+
+        Assert.False(controller.IsAlive());
+        Assert.Null(Controller.Instance!.gameController);
+        Assert.Equal(1, play.Save.resourceData.Get(EResource.Life));
+        Assert.Equal(2, play.Count("game start"));
+    }
+
+    private static GameObject Button(Component panel, string name) =>
+        panel.GetComponentsInChildren<UIHandler.UIButton>(true).First(b => b.name == name).gameObject;
 }
