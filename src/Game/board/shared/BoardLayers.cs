@@ -15,6 +15,8 @@ public static class BoardLayers
     public const string Hole = "Hole";
     public const string Bolt = "Bolt";
     public const string Collector = "Collector";
+    /// <summary>Plates that have lost every bolt: they fall through all plates and meet only the collector.</summary>
+    public const string Falling = "BlockFalling";
     /// <summary>Orders above this share the top plate layer and are kept apart pair by pair.</summary>
     public const int MaxOrderLayers = 16;
 
@@ -55,6 +57,15 @@ public static class BoardLayers
     public static int BoltLayer => PhysicsLayers.NameToLayer(Bolt);
     public static int CollectorLayer => PhysicsLayers.NameToLayer(Collector);
 
+    public static int FallingLayer
+    {
+        get
+        {
+            Ensure();
+            return PhysicsLayers.NameToLayer(Falling);
+        }
+    }
+
     /// <summary>Defines the layers and the matrix once per physics reset, and the sorting layers.</summary>
     public static void Ensure()
     {
@@ -65,13 +76,15 @@ public static class BoardLayers
         int bolt = PhysicsLayers.NameToLayer(Bolt), collector = PhysicsLayers.NameToLayer(Collector);
         var plates = new List<int>();
         for (int o = 0; o <= MaxOrderLayers; o++) plates.Add(PhysicsLayers.NameToLayer(BlockLayerName(o)));
-        blockMask = 0;
+        int falling = PhysicsLayers.NameToLayer(Falling);
+        blockMask = 1 << falling;
         foreach (int p in plates) blockMask |= 1 << p;
         for (int l = 0; l < PhysicsLayers.Count; l++)
         {
             PhysicsLayers.SetCollision(hole, l, false);
             PhysicsLayers.SetCollision(bolt, l, false);
             foreach (int p in plates) PhysicsLayers.SetCollision(p, l, l == p || l == collector);
+            PhysicsLayers.SetCollision(falling, l, l == collector);
         }
     }
 }

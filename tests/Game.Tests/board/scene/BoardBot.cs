@@ -28,6 +28,29 @@ public sealed class BoardBot
     public static List<Bolt> BoltsInRecordOrder(ClankrushLevelMap board) =>
         board.originBlocks.SelectMany(b => b.GetComponentsInChildren<PinBlock>(true)).Select(p => p.spawnedBolt!).ToList();
 
+    // A plate falling past can take the press meant for the bolt under it; a player would tap again.
+    private void TapUntilServed(Bolt bolt, string level)
+    {
+        for (int attempt = 0; attempt < 20; attempt++)
+        {
+            int served = scene.Selection.ServedTaps;
+            host.Tap(bolt.transform);
+            if (scene.Selection.ServedTaps > served) return;
+            host.RunUntil(() => !scene.Selection.IsBoltBlocked(bolt), 10, $"{level}: bolt to be free again");
+        }
+        Assert.Fail($"{level}: twenty taps on a free bolt were not served");
+    }
+
+    private string Describe(ClankrushBoard model)
+    {
+        var live = string.Join(",", scene.Board.reserveHoles.Select(h => h.ConnectedBolt is { } x ? x.ID.ToString() : "_"));
+        var rule = string.Join(",", model.ReserveHoles.Select(x => x < 0 ? "_" : model.Layout.Bolts[x].ColorId.ToString()));
+        var trays = scene.Board.trayHandler!;
+        var liveTrays = string.Join(";", trays.CurrentTrays.Select(t => t.id + ":" + t.holes.Count(h => h.ConnectedBolt is not null)));
+        var ruleTrays = string.Join(";", model.OpenTrays.Select(t => model.Layout.Trays[t].Id + ":" + Enumerable.Range(0, 3).Count(s => model.BoltInSlot(t, s) >= 0)));
+        return $"live reserve {live} trays {liveTrays} queue {trays.Queue.Count}; rules reserve {rule} trays {ruleTrays} next {model.NextTray}";
+    }
+
     public void Win(ClankrushLevelMapSO map)
     {
         var model = new ClankrushBoard(LayoutFromMap.Build(map), CoverMode.Swing);
@@ -36,11 +59,23 @@ public sealed class BoardBot
         foreach (int b in plan.Taps)
         {
             var bolt = bolts[b];
-            host.RunUntil(() => scene.Rules.IsSettled && !scene.Selection.IsBoltBlocked(bolt), 30,
-                $"{map.levelName}: the board to settle and bolt {b} to be free (tap {Taps + 1})");
-            host.Tap(bolt.transform);
+            try
+            {
+                host.RunUntil(() => scene.Rules.IsSettled && !scene.Selection.IsBoltBlocked(bolt), 30,
+                    $"{map.levelName}: the board to settle and bolt {b} to be free (tap {Taps + 1})");
+            }
+            catch (TimeoutException e)
+            {
+                var c = new CoverTest().FindCover(bolt);
+                var blk = c?.GetComponentInParent<global::Block>();
+                throw new TimeoutException(e.Message + $" settled={scene.Rules.IsSettled} busy={scene.Rules.isBusy} cover={blk?.name} order={blk?.Order} own={bolt.connectedBlocks.FirstOrDefault()?.Order} at={blk?.transform.position} rot={blk?.transform.rotation} v={blk?.rb?.velocity} joints={blk?.GetComponents<Engine.HingeJoint2D>().Length} bolt={bolt.transform.position} " + Describe(model) + string.Join("|", scene.Board.bolts.Where(x => blk is not null && x.connectedBlocks.Contains(blk)).Select(x => $"{bolts.IndexOf(x)}@{x.connectedHole?.type}/{x.connectedHole?.ID} {x.transform.position}")) + $" left={(blk is null ? -1 : model.BoltsLeft(scene.Board.originBlocks.IndexOf(blk)))}");
+            }
+            for (int k = 0; k < bolts.Count; k++)
+                if ((bolts[k].connectedHole is { type: EHole.Board, ID: not -1 }) != model.IsOnBoard(k))
+                    throw new InvalidOperationException($"{map.levelName} before tap {Taps + 1}: bolt {k} (chain {model.Layout.ChainOf(k)}) on board live {bolts[k].connectedHole?.type} rules {model.SpotOf(k)}; last planned {(Taps > 0 ? plan.Taps[Taps - 1] : -1)} " + Describe(model));
+            TapUntilServed(bolt, map.levelName);
             Taps++;
-            Assert.True(scene.Selection.LastTap == TapFeedback.Moved, $"{map.levelName}: tap {Taps} on bolt {b} came to {scene.Selection.LastTap}");
+            Assert.True(scene.Selection.LastTap == TapFeedback.Moved, $"{map.levelName}: tap {Taps} on bolt {b} came to {scene.Selection.LastTap} " + Describe(model));
             Assert.Equal(TapOutcome.Moved, model.Tap(b).Outcome);
         }
         host.RunUntil(() => host.Verdicts.Count > 0, 30, $"{map.levelName}: the round's verdict");

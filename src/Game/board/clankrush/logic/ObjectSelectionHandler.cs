@@ -29,6 +29,9 @@ public sealed class ObjectSelectionHandler : Behaviour
     /// <summary>What the last served bolt tap came to, for the board's own feedback and for tests.</summary>
     public TapFeedback LastTap { get; private set; }
 
+    /// <summary>Bolt taps served so far (taps while inactive or on reserve and tray bolts are not served).</summary>
+    public int ServedTaps { get; private set; }
+
     protected override void Start()
     {
         Instance = this;
@@ -183,6 +186,7 @@ public sealed class ObjectSelectionHandler : Behaviour
     private void Finish(TapFeedback feedback)
     {
         LastTap = feedback;
+        ServedTaps++;
         tempReadyHoles.Clear();
         chainedBolts.Clear();
     }

@@ -80,6 +80,17 @@ public class Block : Behaviour
         if (rb is { isKinematic: false, simulated: true } && Transform.position.Y < OutOfPlayY) rb.simulated = false;
     }
 
+    /// <summary>
+    /// Called when a bolt lets go: a plate that no hinge holds any more falls through every other plate.
+    /// Caught on a plate of its own layer it would rest there, over bolts that no rule expects it to cover.
+    /// </summary>
+    public void ReleaseIfFree()
+    {
+        foreach (var joint in GetComponents<HingeJoint2D>())
+            if (joint.enabled) return;
+        if (collider is not null) collider.gameObject.layer = BoardLayers.FallingLayer;
+    }
+
     /// <summary>Makes the plate dynamic; failures (a plate never set up) are ignored.</summary>
     public void ActivePhysics()
     {

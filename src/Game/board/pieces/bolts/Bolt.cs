@@ -175,7 +175,11 @@ public class Bolt : Behaviour, ISelectable
         }
         connectedJoints.Clear();
         foreach (var b in connectedBlocks)
-            if (b.IsAlive() && collider is not null) IgnoreBlock(b, false);
+        {
+            if (!b.IsAlive()) continue;
+            if (collider is not null) IgnoreBlock(b, false);
+            b.ReleaseIfFree();
+        }
         connectedBlocks.Clear();
         if (collider is not null) collider.enabled = false;
     }
