@@ -28,19 +28,21 @@ public sealed class BoardBot
     public static List<Bolt> BoltsInRecordOrder(ClankrushLevelMap board) =>
         board.originBlocks.SelectMany(b => b.GetComponentsInChildren<PinBlock>(true)).Select(p => p.spawnedBolt!).ToList();
 
-    // A plate falling past can take the press meant for the bolt under it; a player would tap again.
+    // A plate falling past can take the press meant for the bolt under it, or cover it just as the press
+    // lands; a player would tap again once it has gone by.
     private void TapUntilServed(Bolt bolt, string level)
     {
         for (int attempt = 0; attempt < 20; attempt++)
         {
             int served = scene.Selection.ServedTaps;
             host.Tap(bolt.transform);
-            if (scene.Selection.ServedTaps > served) return;
+            if (scene.Selection.ServedTaps > served && scene.Selection.LastTap != TapFeedback.Covered) return;
             host.RunUntil(() => !scene.Selection.IsBoltBlocked(bolt), 10, $"{level}: bolt to be free again");
         }
         Assert.Fail($"{level}: twenty taps on a free bolt were not served");
     }
 
+    /// <summary>The reserve and the open trays, on the board and in the rules, for failure messages.</summary>
     private string Describe(ClankrushBoard model)
     {
         var live = string.Join(",", scene.Board.reserveHoles.Select(h => h.ConnectedBolt is { } x ? x.ID.ToString() : "_"));
@@ -59,20 +61,12 @@ public sealed class BoardBot
         foreach (int b in plan.Taps)
         {
             var bolt = bolts[b];
-            try
-            {
-                host.RunUntil(() => scene.Rules.IsSettled && !scene.Selection.IsBoltBlocked(bolt), 30,
-                    $"{map.levelName}: the board to settle and bolt {b} to be free (tap {Taps + 1})");
-            }
-            catch (TimeoutException e)
-            {
-                var c = new CoverTest().FindCover(bolt);
-                var blk = c?.GetComponentInParent<global::Block>();
-                throw new TimeoutException(e.Message + $" settled={scene.Rules.IsSettled} busy={scene.Rules.isBusy} cover={blk?.name} order={blk?.Order} own={bolt.connectedBlocks.FirstOrDefault()?.Order} at={blk?.transform.position} rot={blk?.transform.rotation} v={blk?.rb?.velocity} joints={blk?.GetComponents<Engine.HingeJoint2D>().Length} bolt={bolt.transform.position} " + Describe(model) + string.Join("|", scene.Board.bolts.Where(x => blk is not null && x.connectedBlocks.Contains(blk)).Select(x => $"{bolts.IndexOf(x)}@{x.connectedHole?.type}/{x.connectedHole?.ID} {x.transform.position}")) + $" left={(blk is null ? -1 : model.BoltsLeft(scene.Board.originBlocks.IndexOf(blk)))}");
-            }
+            host.RunUntil(() => scene.Rules.IsSettled && !scene.Selection.IsBoltBlocked(bolt), 30,
+                $"{map.levelName}: the board to settle and bolt {b} to be free (tap {Taps + 1}); " + Describe(model));
+            // The board and the rules it was planned on must agree on which bolts are still on the board.
             for (int k = 0; k < bolts.Count; k++)
-                if ((bolts[k].connectedHole is { type: EHole.Board, ID: not -1 }) != model.IsOnBoard(k))
-                    throw new InvalidOperationException($"{map.levelName} before tap {Taps + 1}: bolt {k} (chain {model.Layout.ChainOf(k)}) on board live {bolts[k].connectedHole?.type} rules {model.SpotOf(k)}; last planned {(Taps > 0 ? plan.Taps[Taps - 1] : -1)} " + Describe(model));
+                Assert.True(bolts[k].connectedHole is { type: EHole.Board, ID: not -1 } == model.IsOnBoard(k),
+                    $"{map.levelName} before tap {Taps + 1}: bolt {k} is {bolts[k].connectedHole?.type} on the board, {model.SpotOf(k)} in the rules; " + Describe(model));
             TapUntilServed(bolt, map.levelName);
             Taps++;
             Assert.True(scene.Selection.LastTap == TapFeedback.Moved, $"{map.levelName}: tap {Taps} on bolt {b} came to {scene.Selection.LastTap} " + Describe(model));
