@@ -16,7 +16,7 @@ public sealed record BoardScene(ClankrushLevelMap Board, ObjectSelectionHandler 
 public static class BoardPreview
 {
     public const float CameraSize = 7.6f;
-    public static readonly Vector2 CameraPosition = new(0, 0.45f);
+    public static readonly Vector2 CameraPosition = new(0, 0.7f);
 
     public static Task<BoardScene> Show(int level, bool start = true) => Show($"Clankrush_{level}", start);
 

@@ -35,9 +35,10 @@ public sealed class SpriteOutline : Behaviour
         lineRenderers.Clear();
     }
 
+    // Children count too while they are being enabled with their plate, after the plate's own callbacks.
     public Collider2D? GetCollider()
     {
-        foreach (var c in GetComponentsInChildren<Collider2D>())
+        foreach (var c in GetComponentsInChildren<Collider2D>(true))
             if (c.enabled) return c;
         return null;
     }
