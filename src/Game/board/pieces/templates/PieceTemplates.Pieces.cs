@@ -82,7 +82,7 @@ public static partial class PieceTemplates
     private static GameObject BuildBoardHole()
     {
         var go = new GameObject(BoardHoleKey);
-        go.AddComponent<HoleSpot>();
+        OnClick(go, go.AddComponent<HoleSpot>().Select);
         Draw(go, Shape.Circle(0.19f), PieceArt.Socket.WithAlpha(0.9f), BoardLayers.BoardSorting, 2);
         Trigger(go, 0.2f, BoardLayers.HoleLayer);
         return go;
@@ -92,6 +92,7 @@ public static partial class PieceTemplates
     {
         var go = new GameObject(ReserveHoleKey);
         var hole = go.AddComponent<HoleSpot>();
+        OnClick(go, hole.Select);
         Draw(go, Shape.Circle(0.25f), PieceArt.Socket, TrayLayer, 1, Color.Hex("#B8C0C8"), 0.05f);
         DrawChild(go, "Depth", Shape.Circle(0.17f), Color.black.WithAlpha(0.35f), TrayLayer, 2, new Vector2(0.02f, -0.03f));
         var lockObj = Child(go, "Lock");
@@ -106,7 +107,7 @@ public static partial class PieceTemplates
     private static GameObject BuildTraySlot()
     {
         var go = new GameObject(TraySlotKey);
-        go.AddComponent<HoleSpot>();
+        OnClick(go, go.AddComponent<HoleSpot>().Select);
         Draw(go, Shape.Circle(0.27f), Color.Hex("#1E2A47").WithAlpha(0.55f), TrayLayer, 2, Color.white.WithAlpha(0.55f), 0.04f);
         var mark = Child(go, "Mark");
         Draw(mark, Shape.Circle(0.06f), Color.white.WithAlpha(0.35f), TrayLayer, 3);
