@@ -16,11 +16,13 @@ public sealed class ObjectClickListenner : Behaviour, IPointerDownHandler, IPoin
     public Action? onMouseUp;
     public Action? onDrag;
     public float time;
+    private double pressedAt;
     private bool pressed;
 
     public void OnPointerDown(PointerEventData e)
     {
         time = Time.time;
+        pressedAt = Time.timeAsDouble;
         pressed = true;
         onMouseDown?.Invoke();
     }
@@ -30,7 +32,8 @@ public sealed class ObjectClickListenner : Behaviour, IPointerDownHandler, IPoin
         if (!pressed) return;
         pressed = false;
         onMouseUp?.Invoke();
-        if (Time.time - time < ClickSeconds) onClick?.Invoke();
+        // In whole clock ticks, so that a release exactly 0.2 s after the press is reliably no click.
+        if (Time.timeAsDouble - pressedAt < ClickSeconds - 1e-6) onClick?.Invoke();
     }
 
     protected override void Update()
