@@ -51,13 +51,17 @@ public static class Program
     {
         GameLoop.ResetStatics();
         Preferences.Open(new FilePreferenceStore(Path.Combine(dataFolder, DataFolder.PreferencesFile)));
-        return new DesktopHost(options).Run(_ => Boot.Start());
+        return new DesktopHost(options).Run(_ =>
+        {
+            Boot.ConnectWindow();
+            Boot.Start(options.Demo);
+        });
     }
 
     private static int RunHeadless(HostOptions options, string dataFolder)
     {
         using var host = new HeadlessHost(dataFolder: dataFolder);
-        Boot.Start();
+        Boot.Start(options.Demo);
         host.Step(options.Frames ?? 600);
         Log.Info($"Headless run finished after {Time.frameCount} frames");
         return 0;

@@ -12,6 +12,7 @@ public sealed class HostOptions
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
     public bool Help { get; set; }
+    public bool Demo { get; set; }
 
     public const string Usage =
         "Usage: Quilletry [options]\n" +
@@ -20,6 +21,7 @@ public sealed class HostOptions
         "  --screenshot FILE    write a PNG of frame N (needs --frames) and exit\n" +
         "  --data-dir DIR       keep the save data in DIR (also QUILLETRY_DATA_DIR)\n" +
         "  --size WxH           window size in pixels (default 540x960)\n" +
+        "  --demo               show the engine demonstration scene instead of the game\n" +
         "  --help               show this text";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
@@ -47,6 +49,7 @@ public sealed class HostOptions
                     o.Height = h;
                     break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--demo": o.Demo = true; break;
                 default: throw new FormatException($"unknown option '{a}'");
             }
         }

@@ -7,7 +7,7 @@ using Engine;
 /// </summary>
 public static class TimeManager
 {
-    /// <summary>The device time taken at the first read of <see cref="Now"/>; zero until then.</summary>
+    /// <summary>The device time at the start of the run, taken at the first read of <see cref="Now"/>; zero until then.</summary>
     public static DateTime FirstOpenTime { get; private set; }
 
     public static DateTime Now
@@ -16,9 +16,10 @@ public static class TimeManager
         {
             if (FirstOpenTime.Ticks == 0)
             {
-                // The one read of the wall clock in game code; everything else derives from it.
+                // The one read of the wall clock in game code; everything else derives from it. The time
+                // already run is taken off, so that the first read equals the device clock.
 #pragma warning disable RS0030
-                FirstOpenTime = DateTime.Now;
+                FirstOpenTime = DateTime.Now.AddMilliseconds(-Math.Round(Time.unscaledTimeAsDouble * 1000.0));
 #pragma warning restore RS0030
             }
             return FirstOpenTime.AddMilliseconds(Math.Round(Time.unscaledTimeAsDouble * 1000.0));

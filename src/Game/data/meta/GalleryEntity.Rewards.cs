@@ -1,4 +1,3 @@
-#if QUILLETRY_REWARDS
 public partial class GalleryEntity
 {
     /// <summary>The painting's rewards; an item id the item table lacks gives a reward without item.</summary>
@@ -6,4 +5,3 @@ public partial class GalleryEntity
         .Select(r => new Reward { item = Service.GameDataTables.ItemTable.GetItem(r.itemID), value = r.value })
         .ToArray();
 }
-#endif

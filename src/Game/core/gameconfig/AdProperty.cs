@@ -1,0 +1,7 @@
+namespace Game.GameConfig;
+
+public class AdProperty
+{
+    public EAdConfigProperty key;
+    public int value;
+}

@@ -1,0 +1,7 @@
+namespace DataManagement;
+
+public class DayChallenge
+{
+    public int dayOfMonth;
+    public bool isFinished;
+}

@@ -1,0 +1,11 @@
+namespace DataManagement;
+
+public enum ERaceState
+{
+    Lock = 0,
+    Waiting = 1,
+    Ended = 2,
+    InProgress = 3,
+    Ready = 4,
+    None = 5,
+}

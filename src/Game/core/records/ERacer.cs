@@ -1,0 +1,7 @@
+namespace DataManagement;
+
+public enum ERacer
+{
+    Player = 0,
+    Opponent = 1,
+}

@@ -1,0 +1,7 @@
+namespace DataManagement;
+
+public enum ESaleType
+{
+    HotDeal = 0,
+    FlashSale = 1,
+}

@@ -1,0 +1,7 @@
+namespace DataManagement;
+
+public enum ESeasonMission
+{
+    Free = 0,
+    Vip = 1,
+}

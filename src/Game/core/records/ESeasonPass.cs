@@ -1,0 +1,7 @@
+namespace DataManagement;
+
+public enum ESeasonPass
+{
+    Free = 0,
+    Vip = 1,
+}

@@ -1,0 +1,6 @@
+namespace DataManagement;
+
+public class GiftProgress
+{
+    public bool isClaimed;
+}

@@ -1,0 +1,9 @@
+namespace DataManagement;
+
+/// <summary>A track of the season mission.</summary>
+public class SeasonMission : SeasonTrack<SeasonMission, ESeasonMission, SeasonMissionRewardData>
+{
+    public SeasonMission() { }
+
+    public SeasonMission(ESeasonMission type) : base(type) { }
+}

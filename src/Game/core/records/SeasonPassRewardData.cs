@@ -1,0 +1,3 @@
+namespace DataManagement;
+
+public class SeasonPassRewardData : SeasonTrackReward;

@@ -1,0 +1,109 @@
+using Engine;
+using Service;
+
+namespace Game.StartUp;
+
+/// <summary>
+/// Takes the game from the loading scene to the home: applies the system settings, shows the loading screen,
+/// waits for the internet when asked to, starts the services beside a progress bar, loads "MainScene",
+/// gives an app-open ad its chance and closes the loading screen.
+/// </summary>
+public sealed class GameLoader : Behaviour
+{
+    /// <summary>The widest render size: wider displays keep their aspect ratio at this width.</summary>
+    public const int MaxWidth = 1080;
+
+    private static readonly ConfigValue waitForOpenAdTime = new("WaitForOpenAdTime", "4");
+
+    protected override void Start()
+    {
+        ConfigSystem();
+        OptimizeResolution();
+        Load().Forget();
+    }
+
+    public static void ConfigSystem()
+    {
+        Log.Enabled = Preferences.GetInt("EnableLog", 0) == 1;
+        FrameRateHandler.SetBatterySaver(FrameRateHandler.IsBatterySaverEnabled());
+        // Touch input needs no switch here: the pointer route serves mouse and touch alike.
+    }
+
+    /// <summary>On the desktop the cap applies to the window: a window wider than the cap is narrowed, aspect kept.</summary>
+    public static void OptimizeResolution()
+    {
+        var (width, height) = DisplaySettings.Size;
+        if (width <= 0 || height <= 0) return;
+        var capped = CapResolution(width, height);
+        DisplaySettings.SetSize(capped.width, capped.height);
+    }
+
+    internal static (int width, int height) CapResolution(int width, int height)
+    {
+        int w = Math.Min(width, MaxWidth);
+        float ratio = width / (float)height;
+        float h = w / ratio;
+        return (w, (int)MathF.Round(h, MidpointRounding.ToEven));
+    }
+
+    // The steps after the scene switch run after this loader is gone, so nothing here waits on its tokens.
+    public static async Task Load()
+    {
+        try
+        {
+            var screen = await LoadingScreen.Create();
+            screen.Show();
+            await InternetVerifier.WaitForInternet();
+            await LoadService(screen);
+            LoadMenuScene(screen);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Log.Exception(e, "The start-up stopped");
+        }
+    }
+
+    public static Task LoadService(LoadingScreen screen)
+    {
+        var registry = ServiceHandler.Instance ?? throw new InvalidOperationException("No service registry has started");
+        return Task.WhenAll(registry.StartServices(), Progress(screen));
+    }
+
+    // Rises by half per second of game time up to (not including) one half; lasts at least a second.
+    private static async Task Progress(LoadingScreen screen)
+    {
+        float p = 0f;
+        while (p < 0.5f)
+        {
+            screen.SetProgress(p);
+            p += Time.deltaTime * 0.5f;
+            await Wait.NextFrame();
+        }
+    }
+
+    public static void LoadMenuScene(LoadingScreen screen)
+    {
+        var loader = new SceneLoader(SceneKey.MENU);
+        loader.onSceneLoading += (_, f) => screen.SetProgress(0.5f + 0.5f * f);
+        loader.onSceneLoaded += l => l.ActiveScene().Forget();
+        loader.onScenePresented += _ => Close(screen).Forget();
+    }
+
+    private static async Task Close(LoadingScreen screen)
+    {
+        await ShowOpenAd();
+        screen.Hide();
+    }
+
+    public static async Task ShowOpenAd()
+    {
+        var ads = ServiceHandler.GetService<AdService>();
+        if (GlobalProperty.CurrentMainLevel == 1 || !ads.IsAd) return;
+        double start = Time.timeAsDouble;
+        int wait = waitForOpenAdTime.GetInt();
+        await Wait.Until(() => ads.IsOpenAdAvailable() || Time.timeAsDouble - start > wait);
+        if (!ads.IsOpenAdAvailable()) return;
+        ads.ShowOpenAd();
+        await Wait.Delay(1000);
+    }
+}

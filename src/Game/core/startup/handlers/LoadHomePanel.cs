@@ -1,0 +1,40 @@
+using Engine;
+using Service;
+
+namespace Game.StartUp;
+
+/// <summary>Arriving home: a new player goes straight into the first level, anyone else gets the home screen.</summary>
+public sealed class LoadHomePanel : Behaviour
+{
+    public int loadHomeCount;
+
+    protected override void Start() => Arrive().Forget();
+
+    private async Task Arrive()
+    {
+        var ct = destroyCancellationToken;
+        await Wait.NextFrame(ct);
+        if (GlobalProperty.CurrentMainLevel == 1)
+        {
+            // Until level play exists a new player gets the home, so the game never ends on an empty screen.
+            if (StartupSeams.StartFirstLevel is { } startLevel)
+            {
+                startLevel();
+                return;
+            }
+            Log.Warning("No level orchestrator to start the first level; showing the home instead");
+        }
+        StartupSeams.PlayMenuTheme?.Invoke();
+        OpenHome().Forget();
+        ServiceHandler.GetService<AdService>().ShowBanner();
+        await Wait.Delay(1000, Clock.Scaled, ct);
+        Messenger.Broadcast(EventKey.OnHomeLoaded, loadHomeCount);
+        loadHomeCount++;
+    }
+
+    private static async Task OpenHome()
+    {
+        var panel = await StandInPanels.CreateAsync<MainMenuPanel>(StandInPanels.MainMenuPanel);
+        panel.SetUp();
+    }
+}

@@ -1,9 +1,0 @@
-namespace DataManagement;
-
-// Stand-in until the meta feature records land: only the key, so the package loads and saves all its records.
-public class DailyGiftData : SaveData
-{
-    public override string Key() => SaveKey.DailyGiftData;
-
-    public override void Init() { }
-}

@@ -1,0 +1,6 @@
+using Engine;
+
+/// <summary>Gives a clip's target a destroy signal, so running clips on it end when it goes.</summary>
+public sealed class ClipTargetWatch : Behaviour
+{
+}

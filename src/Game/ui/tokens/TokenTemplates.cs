@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine;
+using Game.Effect;
+
+namespace Game;
+
+/// <summary>
+/// The token templates of every reward kind, the scatterer and the arrival sparkle, registered under their
+/// pool keys. Tokens are UI objects on the token layer and move in screen pixels.
+/// </summary>
+public static class TokenTemplates
+{
+    public const string TokenSparkle = "TokenSparkle";
+
+    /// <summary>Token size in canvas units.</summary>
+    public const float TokenSize = 96f;
+
+    public static void Register(AssetCatalog catalog)
+    {
+        foreach (var name in RewardHandler.TokenNames) catalog.Template(name, () => BuildToken(name));
+        catalog.Template(RewardHandler.TOKEN_POOL_REF, () => new GameObject(RewardHandler.TOKEN_POOL_REF, typeof(CoinScatter)));
+        catalog.Template(TokenSparkle, BuildSparkle);
+    }
+
+    public static GameObject BuildToken(string name)
+    {
+        var rt = UiNode.Rect(name, null, new Vector2(TokenSize, TokenSize));
+        var image = UiNode.Image(rt, Color.white, ImageShape.Custom);
+        image.customDraw = TokenIcons.For(name);
+        var token = rt.gameObject.AddComponent<ResourceToken>();
+        token.StrayOffset = 70f;
+        token.disappearEffectRef = TokenSparkle;
+        var mover = rt.gameObject.AddComponent<BelzierMoveHandler>();
+        // Pixels: about 0.8 s for a flight across a portrait screen.
+        mover.speed = 300f;
+        mover.MiddlePointOffset = 3f;
+        mover.moveCurve = Curve.EaseInOut(0, 0, 1, 1);
+        return rt.gameObject;
+    }
+
+    private static GameObject BuildSparkle()
+    {
+        var rt = UiNode.Rect(TokenSparkle, null, new Vector2(10, 10));
+        var emitter = rt.gameObject.AddComponent<ParticleEmitter>();
+        emitter.duration = 0.05f;
+        emitter.burstCount = 10;
+        emitter.lifetime = new FloatRange(0.25f, 0.45f);
+        emitter.startSpeed = new FloatRange(120f, 260f);
+        emitter.startSize = new FloatRange(10f, 20f);
+        emitter.startColorMin = Color.Hex("#FFE07A");
+        emitter.startColorMax = Color.white;
+        emitter.sizeOverLifetime = Curve.Linear(0, 1, 1, 0);
+        emitter.updateMode = AnimatorUpdateMode.UnscaledTime;
+        rt.gameObject.AddComponent<ParticleGraphic>().raycastTarget = false;
+        rt.gameObject.AddComponent<NormalEffect>().ps = emitter;
+        return rt.gameObject;
+    }
+}

@@ -1,0 +1,7 @@
+namespace UI.Group;
+
+/// <summary>Answers which group of an <see cref="ObjectActiveHandler"/> to show.</summary>
+public interface IStateHandler
+{
+    Task<int> CheckState();
+}
