@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Level;
+namespace Game.Level;
 
 /// <summary>
 /// One coloured plate: a rigid body with one collider on its first child, drawn at a sorting order that is

@@ -17,7 +17,7 @@ public sealed class BlockCollector : Behaviour, ITriggerHandler2D
     private float time;
     public ConfigValue MaterialTokenEnable = new("MaterialTokenEnable", "TRUE");
     public bool isMaterialTokenEnable;
-    private readonly HashSet<global::Block> collected = new();
+    private readonly HashSet<Game.Level.Block> collected = new();
 
     /// <summary>Plates collected so far; the count when no in-level counter is on screen.</summary>
     public int CollectedCount => collected.Count;
@@ -27,7 +27,7 @@ public sealed class BlockCollector : Behaviour, ITriggerHandler2D
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(Block)) return;
-        var block = other.GetComponentInParent<global::Block>();
+        var block = other.GetComponentInParent<Game.Level.Block>();
         if (block is null) return;
         if (willStopBlock)
         {
@@ -41,7 +41,7 @@ public sealed class BlockCollector : Behaviour, ITriggerHandler2D
         }
         // A plate that bounces back out and falls in again was already counted.
         if (!collected.Add(block)) return;
-        Messenger.Broadcast<global::Block>(EventKey.OnBlockCollected, block);
+        Messenger.Broadcast<Game.Level.Block>(EventKey.OnBlockCollected, block);
 
         var at = new Vector2(other.transform.position.X, other.transform.position.Y);
         if (Time.time - time > 0.5f)

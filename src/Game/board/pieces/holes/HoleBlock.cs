@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Level;
 
 /// <summary>A hole in a plate: where a bolt pins the plate.</summary>
 public sealed class HoleBlock : Hole

@@ -1,3 +1,5 @@
+namespace Game.Level;
+
 /// <summary>Template keys per item theme.</summary>
 public sealed class ThemePack
 {
