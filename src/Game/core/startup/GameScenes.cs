@@ -30,10 +30,8 @@ public static class GameScenes
         OverlayTemplates.Register(catalog);
         TokenTemplates.Register(catalog);
         Level.LevelAssets.Register(catalog);
-        catalog.Template(StandInPanels.InternetPanel, InternetPanel.Build);
-        catalog.Template(StandInPanels.MainMenuPanel, MainMenuPanel.Build);
-        catalog.Template(StandInPanels.RewardPanel, RewardPanel.Build);
-        catalog.Template(StandInPanels.TicketExchangePanel, TicketExchangePanel.Build);
+        catalog.Template(UI.Key.InternetPanel, InternetPanel.Build);
+        StartupPanels.Register(catalog);
     }
 
     /// <summary>The registry's list, in create and start order: the save and the tables before their readers.</summary>
