@@ -21,7 +21,13 @@ public sealed class BoardGenerator
     private readonly Random rng;
     private readonly List<GenPlate> plates = new();
 
-    public BoardGenerator(Random rng) => this.rng = rng;
+    public BoardGenerator(Random rng, bool oneBoltPlates = false)
+    {
+        this.rng = rng;
+        this.oneBoltPlates = oneBoltPlates;
+    }
+
+    private readonly bool oneBoltPlates;
 
     public IReadOnlyList<GenPlate> Plates => plates;
 
@@ -101,7 +107,8 @@ public sealed class BoardGenerator
 
     private bool PlaceBolts(GenPlate plate)
     {
-        int wanted = plate.Shape == "Disc" ? (plate.Scale.X >= 1.4f ? 2 : 1) : rng.Next(2, 4);
+        // One bolt sits at the centre, where the plate balances and stands still.
+        int wanted = oneBoltPlates ? 1 : plate.Shape == "Disc" ? (plate.Scale.X >= 1.4f ? 2 : 1) : rng.Next(2, 4);
         var candidates = new List<Vector2>();
         if (wanted == 1)
         {

@@ -31,8 +31,9 @@ public sealed class LevelGenerator
     public static (ClankrushLevelMapSO map, int nodes)? TryGenerate(LevelPlan plan, int seed)
     {
         var rng = new Random(seed);
-        var board = new BoardGenerator(rng);
+        var board = new BoardGenerator(rng, plan.OneBoltPlates);
         if (!board.Fill(plan.Layers, plan.Trays * 3) || !board.TrimToTrays()) { Reject("board too full"); return null; }
+        if (board.Plates.Select(p => p.Order).Distinct().Count() < plan.Layers) { Reject("a layer without plates"); return null; }
         if (board.BoltCount / 3 < plan.Colors) return null;
 
         var shape = Layout(board.Plates, null, null);

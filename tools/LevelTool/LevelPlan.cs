@@ -2,15 +2,17 @@ namespace LevelTool;
 
 /// <summary>The difficulty knobs of one main-mode level, ramping with its number.</summary>
 public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layers, int Trays, int ReserveHoles,
-    int ReserveSlack, double ReserveChance, int Chains)
+    int ReserveSlack, double ReserveChance, int Chains, bool OneBoltPlates = false)
 {
     /// <summary>Every fifth level is hard (1) and every tenth very hard (2), as in the level table.</summary>
     public static LevelPlan For(int n)
     {
+        // The first level teaches the tray: three plates on one layer, one bolt each, one tray to fill.
+        if (n == 1) return new LevelPlan(1, 0, 1, 1, 1, 5, 2, 0, 0, OneBoltPlates: true);
         int difficulty = n % 10 == 0 ? 2 : n % 10 == 5 ? 1 : 0;
         int colors = Math.Min(8, 2 + (n - 1) / 8 + difficulty);
-        int layers = Math.Min(5, 1 + (n - 1) / 12 + (difficulty > 0 ? 1 : 0));
-        int trays = Math.Min(18, Math.Max(colors + 1, 4 + n / 4 + difficulty));
+        int layers = Math.Min(6, 1 + (n - 1) / 10 + (difficulty > 0 ? 1 : 0));
+        int trays = Math.Min(18, Math.Max(colors, 2 + n / 3 + difficulty));
         int reserve = Math.Max(3, (n <= 20 ? 5 : n <= 40 ? 4 : 3) - (difficulty == 2 ? 1 : 0));
         int slack = Math.Min(reserve - 1, n < 15 ? 2 : n < 35 ? 1 : 0);
         double chance = Math.Min(0.75, 0.1 + 0.5 * n / 60.0 + 0.1 * difficulty);

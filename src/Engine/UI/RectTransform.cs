@@ -178,14 +178,24 @@ public class RectTransform : Transform
     private void Sync()
     {
         if (applying) return;
-        var lp = new Vector2(localPosition.X, localPosition.Y);
+        var lp = LocalXY;
         if (applied && seenVersion == layoutVersion && parent == appliedParent && lp == appliedLocal) return;
-        var pr = ParentRect();
+        // Whether we were moved is decided before the parent lays itself out: a parent whose size changed
+        // lays this rectangle out again on the way, and that must not read as a move.
         bool moved = applied && lp != appliedLocal;
-        if (moved && canvasSize is null) anchoredV = lp - AnchorReference(pr);
+        var pr = ParentRect();
+        if (moved) TakeMove(lp, pr);
         if (!applied || moved || parent != appliedParent || pr != appliedParentRect) Apply(pr);
         seenVersion = layoutVersion;
     }
+
+    /// <summary>Turns a local position set through the base transform into the anchored position it means.</summary>
+    private void TakeMove(Vector2 lp, RectF pr)
+    {
+        if (canvasSize is null) anchoredV = lp - AnchorReference(pr);
+    }
+
+    private Vector2 LocalXY => new(localPosition.X, localPosition.Y);
 
     protected override void OnTransformChanged()
     {
@@ -231,13 +241,20 @@ public class RectTransform : Transform
             applied = true;
             if (rectChanged)
                 for (int i = 0; i < childCount; i++)
-                    if (GetChild(i) is RectTransform c) c.Apply(rectV);
+                    if (GetChild(i) is RectTransform c) c.ApplyUnder(rectV);
             seenVersion = layoutVersion;
         }
         finally
         {
             applying = false;
         }
+    }
+
+    // Laid out again because the parent changed size: a move not yet picked up is kept, not overwritten.
+    private void ApplyUnder(RectF pr)
+    {
+        if (applied && !applying && LocalXY != appliedLocal) TakeMove(LocalXY, pr);
+        Apply(pr);
     }
 
     /// <summary>Lays the rectangle out again from its fields (a root canvas after a window resize).</summary>

@@ -124,4 +124,35 @@ public sealed class RectLayoutTests
         Ui.AssertRect(panel.screenRect, inner.rectTransform.screenRect);
         Assert.DoesNotContain(inner, Canvas.drawOrder);
     }
+
+    // Templates build rectangles free-standing and move each under its parent afterwards, so a rectangle is
+    // often read for the first time after its parents have changed size above it.
+    [Theory]
+    [InlineData("right edge", 1f, 0.5f, -120f, 0f)]
+    [InlineData("top left", 0f, 1f, 80f, -60f)]
+    [InlineData("bottom", 0.5f, 0f, 0f, 140f)]
+    public void AnOffCentreRectKeepsItsAnchoredPositionWhenItsParentIsResizedAboveIt(string what, float ax, float ay, float x, float y)
+    {
+        using var host = new HeadlessHost(new NullRenderer(540, 960));
+        var canvas = Ui.Canvas();
+        var holder = Ui.Rect("holder", canvas, new Vector2(800, 600));
+        var frame = (RectTransform)new GameObject("frame", typeof(RectTransform)).transform;
+        frame.Stretch(new RectOffset(20));
+        var rt = (RectTransform)new GameObject(what, typeof(RectTransform)).transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(ax, ay);
+        rt.sizeDelta = new Vector2(100, 100);
+        rt.anchoredPosition = new Vector2(x, y);
+        var child = (RectTransform)new GameObject("child", typeof(RectTransform)).transform;
+        child.SetParent(rt, false);
+
+        rt.SetParent(frame, false);
+        frame.SetParent(holder, false);
+        _ = child.rect;
+
+        Assert.Equal(new Vector2(x, y), rt.anchoredPosition);
+        host.Step();
+        var r = frame.rect;
+        var expected = r.min + r.size * new Vector2(ax, ay) + new Vector2(x, y);
+        Assert.Equal(expected, new Vector2(rt.localPosition.X, rt.localPosition.Y));
+    }
 }

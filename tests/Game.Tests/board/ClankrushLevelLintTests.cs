@@ -21,6 +21,23 @@ public sealed class ClankrushLevelLintTests
         Assert.True(errors.Count == 0, $"{errors.Count} problems in the levels:\n" + string.Join("\n", errors));
     }
 
+    // The first level teaches one tray on three plates; the last asks for everything the board has.
+    [Theory]
+    [InlineData(1, 3, 3, 1, 1, 1, 0)]
+    [InlineData(60, 20, 99, 6, 10, 99, 1)]
+    public void The_levels_ramp_from_one_tray_to_a_full_board(int level, int minPlates, int maxPlates, int minLayers, int minTrays, int maxTrays, int minChains)
+    {
+        string file = ContentPaths.Combine($"levels/Clankrush_{level}.json");
+        var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(file), AssetCatalog.Json)!;
+        var orders = map.blocks.Select(b => b.order).Distinct().Order().ToList();
+
+        Assert.InRange(map.blocks.Count, minPlates, maxPlates);
+        Assert.InRange(map.trays.Count, minTrays, maxTrays);
+        Assert.True(orders.Count >= minLayers, $"{orders.Count} layers");
+        Assert.Equal(Enumerable.Range(0, orders.Count), orders);
+        Assert.True(map.blocks.Sum(b => b.pins.Count(p => p.chainId != 0)) / 2 >= minChains);
+    }
+
     [Fact]
     public void The_lint_reports_every_problem_of_a_level_at_once()
     {

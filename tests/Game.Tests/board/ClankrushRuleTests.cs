@@ -33,7 +33,7 @@ public sealed class ClankrushRuleTests
     [InlineData("2,1,0", false)]
     [InlineData("2o", true)]   // an obstacle on the bolt's own plate
     [InlineData("1o", false)]  // an obstacle on a lower plate
-    [InlineData("0,0,0,0,0,3", false)] // the covering plate is the sixth collider found
+    [InlineData("0,0,0,0,0,3", true)]  // the covering plate is the sixth collider found
     public void Found_colliders_cover_by_layer_and_obstacles_on_the_own_plate(string found, bool covered)
     {
         var hits = found.Split(',').Select(h => new CoverHit(h[0] - '0', h[0] == '2', h.EndsWith('o'))).ToList();

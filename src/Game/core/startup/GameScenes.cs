@@ -1,16 +1,22 @@
 using DataManagement;
 using Engine;
+using Game.Pool;
 using Service;
+using UI;
 
 namespace Game.StartUp;
 
 /// <summary>
 /// The game's three scenes and the templates the start-up opens. The first scene only loads the loading
-/// scene; the loading scene holds the registry, the loader, the internet check, the autosave and the save
-/// on leaving; the menu scene holds the home and its arrival handlers.
+/// scene; the loading scene holds the registry, the loader, the internet check, the autosave, the save on
+/// leaving, the sound controller, the vibration switch and the screen cover; the menu scene holds the home,
+/// its arrival handlers, the panel canvas, the object pool and the camera rig.
 /// </summary>
 public static class GameScenes
 {
+    /// <summary>The loading scene's panels (the no-internet notice) draw above the loading screen.</summary>
+    public const int LoadingPanelsSortOrder = 1100;
+
     /// <summary>Registers scenes and templates; call before loading <see cref="SceneKey.FIRST"/>.</summary>
     public static void Register()
     {
@@ -18,12 +24,15 @@ public static class GameScenes
         SceneManager.Register(SceneKey.FIRST, BuildFirst);
         SceneManager.Register(SceneKey.LOADING, BuildLoading);
         SceneManager.Register(SceneKey.MENU, BuildMenu);
+        Theme.Install();
         var catalog = Assets.Catalog;
         catalog.Template(LoadingScreen.Key, LoadingScreenTemplate.Build);
-        catalog.Template(StandInPanels.InternetPanel, InternetPanel.Build);
-        catalog.Template(StandInPanels.MainMenuPanel, MainMenuPanel.Build);
-        catalog.Template(StandInPanels.RewardPanel, RewardPanel.Build);
-        catalog.Template(StandInPanels.TicketExchangePanel, TicketExchangePanel.Build);
+        Sound.SoundDataTemplate.Register(catalog);
+        OverlayTemplates.Register(catalog);
+        TokenTemplates.Register(catalog);
+        Level.LevelAssets.Register(catalog);
+        catalog.Template(UI.Key.InternetPanel, InternetPanel.Build);
+        StartupPanels.Register(catalog);
     }
 
     /// <summary>The registry's list, in create and start order: the save and the tables before their readers.</summary>
@@ -34,6 +43,11 @@ public static class GameScenes
     private static void BuildLoading(Scene scene)
     {
         new GameObject("Services").AddComponent<ServiceHandler>().services.services = ServiceList();
+        new GameObject("Sound").AddComponent<Sound.Controller>();
+        new GameObject("Vibration").AddComponent<Vibration>();
+        Transitioner.TransitionTemplates.Build(Transitioner.TransitionKind.Block);
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        PanelCanvas(LoadingPanelsSortOrder);
         new GameObject("InternetVerifier").AddComponent<InternetVerifier>();
         var keeper = new GameObject("AutoSave");
         keeper.AddComponent<AutoSaveHandler>();
@@ -43,8 +57,12 @@ public static class GameScenes
 
     private static void BuildMenu(Scene scene)
     {
-        new GameObject("Main Camera").AddComponent<Camera>();
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        CameraRig(camera);
         new GameObject("EventSystem").AddComponent<EventSystem>();
+        new GameObject("ObjectSpawner").AddComponent<ObjectSpawner>();
+        var canvas = PanelCanvas(0);
+        TouchLayer(canvas);
         var home = new GameObject("Home");
         home.AddComponent<LoadHomePanel>();
         home.AddComponent<DailyCheckInHandler>();
@@ -57,5 +75,35 @@ public static class GameScenes
         home.AddComponent<TicketExchange>();
         home.AddComponent<UnclaimRewardHandler>();
         home.AddComponent<DateUpdater>();
+    }
+
+    /// <summary>The scene's UI canvas with the panel manager on a full-screen holder; panels are created under it.</summary>
+    private static Canvas PanelCanvas(int sortOrder)
+    {
+        var canvas = Ui.Canvas("UICanvas", sortOrder);
+        var panels = Ui.Rect("Panels").Stretch();
+        panels.rect.SetParent(canvas.transform, false);
+        panels.gameObject.AddComponent<PanelManager>();
+        return canvas;
+    }
+
+    /// <summary>The finger mark: a small rectangle that follows every touch and clicks.</summary>
+    private static void TouchLayer(Canvas canvas)
+    {
+        var pointer = Ui.Rect("TouchPointer", 1, 1);
+        pointer.rect.SetParent(canvas.transform, false);
+        pointer.gameObject.AddComponent<TouchPointer>();
+    }
+
+    /// <summary>The rig the camera controller moves, zooms and shakes; it starts where the engine camera is.</summary>
+    private static void CameraRig(Camera camera)
+    {
+        var rig = new GameObject("CameraRig");
+        rig.transform.position = camera.transform.position;
+        var virtualCamera = rig.AddComponent<VirtualCamera>();
+        virtualCamera.orthographicSize = camera.orthographicSize;
+        virtualCamera.output = camera;
+        new GameObject("Noise").AddComponent<CameraNoise>().transform.SetParent(rig.transform, false);
+        rig.AddComponent<CameraController>().cam = virtualCamera;
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using UI;
 
 namespace Game.StartUp;
 
@@ -47,7 +48,7 @@ public sealed class InternetVerifier : Behaviour
         isChecking = true;
         try
         {
-            var panel = await StandInPanels.CreateAsync<InternetPanel>(StandInPanels.InternetPanel);
+            var panel = await PanelManager.Require().CreateAsync<InternetPanel>(UI.Key.InternetPanel);
             panel.onClosed += () => isChecking = false;
             panel.SetUp(false);
         }
@@ -66,7 +67,7 @@ public sealed class InternetVerifier : Behaviour
         Log.Info($"INTERNET {IsInternetAvailable()} {Reachability.Current}");
         while (!IsInternetAvailable())
         {
-            var panel = await StandInPanels.CreateAsync<InternetPanel>(StandInPanels.InternetPanel);
+            var panel = await PanelManager.Require().CreateAsync<InternetPanel>(UI.Key.InternetPanel);
             panel.SetUp(false);
             await panel.WaitForClose();
             await Wait.Delay(500);
@@ -77,7 +78,7 @@ public sealed class InternetVerifier : Behaviour
     public static async Task<bool> CheckInternetAndShowMessage()
     {
         if (IsInternetAvailable()) return true;
-        var panel = await StandInPanels.CreateAsync<InternetPanel>(StandInPanels.InternetPanel);
+        var panel = await PanelManager.Require().CreateAsync<InternetPanel>(UI.Key.InternetPanel);
         panel.SetUp(true);
         await panel.WaitForClose();
         return false;

@@ -8,8 +8,6 @@ internal static class StartupUi
 {
     public static readonly Color Navy = Color.Hex("#1E2A47");
     public static readonly Color NavyLight = Color.Hex("#2E3F6B");
-    public static readonly Color Wood = Color.Hex("#8B5A2B");
-    public static readonly Color WoodDark = Color.Hex("#5E3A17");
     public static readonly Color Gold = Color.Hex("#FFD54A");
 
     /// <summary>A root object with its own canvas drawn above lower sort orders; built inactive.</summary>

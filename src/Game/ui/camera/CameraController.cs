@@ -31,6 +31,7 @@ public class CameraController : Behaviour
     {
         Instance = this;
         Capture();
+        FeedbackShake.CameraShake = Shake;
     }
 
     // Eases can be asked for before Start when the controller is built in the same frame.
@@ -51,7 +52,9 @@ public class CameraController : Behaviour
     protected override void OnDestroy()
     {
         Messenger.RemoveListener(EventKey.OnCameraShake, OnCameraShake);
-        if (Instance == this) Instance = null;
+        if (Instance != this) return;
+        Instance = null;
+        FeedbackShake.CameraShake = null;
     }
 
     private void OnCameraShake() => Shake(shakeDuration, shakeAmplitude, shakeFreqency).Forget();

@@ -49,6 +49,7 @@ public class PageButton : Behaviour
             isLocked = CurrentMainLevel() < unlockLevel;
             if (lockLvText is not null) lockLvText.text = string.Format(CultureInfo.InvariantCulture, "Lv.{0}", unlockLevel);
         }
+        GetComponent<UI.StateHandler>()?.SetState(isLocked ? UI.StateHandler.StatusState.Lock : UI.StateHandler.StatusState.Unlock);
     }
 
     public void Trigger()

@@ -77,7 +77,7 @@ public class PageHandler : Behaviour
             LayOutBar(width, newPage);
             await Task.WhenAll(tasks);
             tasks.Clear();
-            if (currentPage >= 0) await PagePanels.Hide(pagePanels[currentPage].gameObject);
+            if (currentPage >= 0) await PagePanels.Hide(pagePanels[currentPage].gameObject, ct);
         }
         finally
         {

@@ -64,6 +64,8 @@ public sealed class Controller : Behaviour
         Instance = this;
         DontDestroyOnLoad(gameObject);
         Game.StartUp.StartupSeams.PlayMenuTheme = () => SoundData.Default?.PlayMenuTheme();
+        UI.UiSfx.OneShot = PlayOneShot;
+        UI.UiSfx.Click = PlayClickSFX;
         LoadSoundData().Forget();
     }
 
@@ -77,7 +79,9 @@ public sealed class Controller : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Instance != this) return;
+        Instance = null;
+        UI.UiSfx.Reset();
     }
 
     public bool IsReady() => soundData is not null;

@@ -88,11 +88,7 @@ public sealed class UiNode
 
     public UiNode Child(UiNode child)
     {
-        // The anchored position is what a template means; a rectangle with children of its own can lose it
-        // when it moves under its parent, so it is put back.
-        var at = child.rect.anchoredPosition;
         child.rect.SetParent(childTarget, false);
-        child.rect.anchoredPosition = at;
         return this;
     }
 

@@ -18,11 +18,13 @@ public sealed class TouchPointer : Behaviour
     public bool playSFX = true;
 
     private readonly Callback onGameStart;
+    private readonly Callback<Game.LevelSession, bool, ELoseReason> onGameFinished;
     private readonly Callback onGameDestroy;
 
     public TouchPointer()
     {
         onGameStart = () => playSFX = false;
+        onGameFinished = (_, _, _) => OnGameFinished();
         onGameDestroy = () => playSFX = true;
     }
 
@@ -36,6 +38,7 @@ public sealed class TouchPointer : Behaviour
     protected override void OnEnable()
     {
         Messenger.AddListener(EventKey.OnGameStart, onGameStart);
+        Messenger.AddListener(EventKey.OnGameFinished, onGameFinished);
         Messenger.AddListener(EventKey.OnGameDestroy, onGameDestroy);
     }
 
@@ -46,6 +49,7 @@ public sealed class TouchPointer : Behaviour
     private void Unsubscribe()
     {
         Messenger.RemoveListener(EventKey.OnGameStart, onGameStart);
+        Messenger.RemoveListener(EventKey.OnGameFinished, onGameFinished);
         Messenger.RemoveListener(EventKey.OnGameDestroy, onGameDestroy);
     }
 

@@ -46,6 +46,22 @@ public sealed class RewardFlightTests : IDisposable
     }
 
     [Fact]
+    public void A_second_flight_reuses_the_pooled_tokens_of_the_first()
+    {
+        Answer(view);
+        Grant(5);
+        ui.Host.RunUntil(() => finished == 1, 600, "the first flight to end");
+        ui.Host.Step(10);
+        int made = AllTokens().Count;
+
+        Grant(5);
+        ui.Host.RunUntil(() => finished == 2, 600, "the second flight to end");
+
+        Assert.Equal((10, 5), (Coins, made));
+        Assert.Equal(made, AllTokens().Count);
+    }
+
+    [Fact]
     public void Without_a_view_the_amount_is_added_at_once()
     {
         Assert.False(Grant(40));

@@ -16,6 +16,7 @@ public sealed class HomeHandlerTests : IDisposable
     {
         GlobalProperty.Reset();
         GameScenes.Register();
+        StartUpHost.PlacePanels();
         save.Tables.Table("Item", "Type:text,ID:text,Description:text,BigIcon:text,SmallIcon:text,ResourceType:enum:DataManagement.EResource,ItemIcon:text,Texture:text",
             ["Gem", "Currency", "Gem", "", "", "", "Gem", "", ""],
             ["Ticket", "Currency", "Ticket", "", "", "", "Ticket", "", ""],
@@ -34,7 +35,7 @@ public sealed class HomeHandlerTests : IDisposable
 
     private static T Place<T>() where T : Behaviour, new() => new GameObject(typeof(T).Name).AddComponent<T>();
 
-    private static T? Shown<T>() where T : StandInPanel => EngineObject.FindObjectOfType<T>();
+    private static T? Shown<T>() where T : UI.Panel => EngineObject.FindObjectOfType<T>();
 
     [Fact]
     public void Check_in_runs_once_per_run_and_counts_each_calendar_day_once()
@@ -69,7 +70,7 @@ public sealed class HomeHandlerTests : IDisposable
         save.Host.Advance(1.1);
 
         Assert.Equal(gifted ? 2 : 0, Resources.Get(EResource.Ticket));
-        Assert.Equal(gifted, Shown<RewardPanel>() is not null);
+        Assert.Equal(gifted, Shown<StartupRewardPanelStub>() is not null);
         Assert.Equal(gifted, vip.lastDailyGiftClaimed != claimed);
         if (gifted) Assert.Equal(SaveFixture.Day.Date, vip.lastDailyGiftClaimed.Date);
     }
@@ -86,7 +87,7 @@ public sealed class HomeHandlerTests : IDisposable
         Assert.Equal(0, Resources.Get(EResource.Ticket));
         save.Host.Advance(0.2);
 
-        var panel = Assert.Single(EngineObject.FindObjectsOfType<RewardPanel>());
+        var panel = Assert.Single(EngineObject.FindObjectsOfType<StartupRewardPanelStub>());
         Assert.Equal(["Ticket", "Coin", "Bolt3"], panel.Rewards.Select(r => r!.item!.id));
         Assert.Contains("\"Ticket\":2", SaveFixture.Stored("ResourceData"));
         Assert.Contains("\"Coin\":50", SaveFixture.Stored("ResourceData"));

@@ -9,7 +9,11 @@ public sealed class InternetCheckTests : IDisposable
     private readonly StartUpHost run = new();
     private NetworkReachability network = NetworkReachability.NotReachable;
 
-    public InternetCheckTests() => Reachability.Source = () => network;
+    public InternetCheckTests()
+    {
+        Reachability.Source = () => network;
+        StartUpHost.PlacePanels();
+    }
 
     public void Dispose() => run.Dispose();
 
@@ -29,7 +33,7 @@ public sealed class InternetCheckTests : IDisposable
         Assert.False(wait.IsCompleted);
 
         network = NetworkReachability.ReachableViaCarrierDataNetwork;   // a carrier network counts
-        run.RunUntil(() => !panel.IsAlive(), 2, "the notice to close itself");
+        run.RunUntil(() => panel.WaitForClose().IsCompleted, 2, "the notice to close itself");
         run.Note("closed");
         run.RunUntil(() => wait.IsCompleted, 1, "the wait to end");
         run.Note("done");
@@ -75,6 +79,7 @@ public sealed class InternetCheckTests : IDisposable
         var panel = Assert.Single(Panels);
 
         panel.Close();
+        run.RunUntil(() => !panel.IsAlive(), 1, "the notice's close animation");
         Assert.False(verifier.isChecking);
         run.Host.Advance(3);
         Assert.Single(Panels);
@@ -85,7 +90,7 @@ public sealed class InternetCheckTests : IDisposable
     {
         var verifier = new GameObject("Verifier").AddComponent<InternetVerifier>();
         run.Host.Step();
-        Assets.Catalog.Template(StandInPanels.InternetPanel, () => throw new InvalidOperationException("no template"));
+        Assets.Catalog.Template(UI.Key.InternetPanel, () => throw new InvalidOperationException("no template"));
 
         var check = verifier.CheckForInternet();
         run.RunUntil(() => check.IsCompleted, 1, "the failed check");
@@ -95,5 +100,25 @@ public sealed class InternetCheckTests : IDisposable
         GameScenes.Register();
         run.Host.Await(verifier.CheckForInternet(), 5);
         Assert.Single(Panels);
+    }
+
+    [Fact]
+    public void The_notice_says_what_is_wrong_and_retry_closes_it_only_once_online()
+    {
+        var ask = InternetVerifier.CheckInternetAndShowMessage();
+        run.Host.Step(2);
+        var panel = Assert.Single(Panels);
+        Assert.Contains("No Internet", panel.GetComponentsInChildren<Text>().Select(t => t.text));
+        var retry = panel.GetComponentsInChildren<UIHandler.UIButton>().Single(b => b.name == "RetryButton");
+
+        retry.Click();
+        run.Host.Step(12);
+        Assert.True(panel.IsAlive() && !ask.IsCompleted);
+
+        network = NetworkReachability.ReachableViaLocalAreaNetwork;
+        run.Host.Step(55);   // past the button's 1 s cool-down; the 1.5 s re-check is still 0.35 s away
+        retry.Click();
+        run.RunUntil(() => ask.IsCompleted, 0.3, "retry to close the notice before the re-check would");
+        Assert.False(ask.Result);
     }
 }

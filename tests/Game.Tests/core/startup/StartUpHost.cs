@@ -24,6 +24,14 @@ public sealed class StartUpHost : IDisposable
 
     public HeadlessHost Host => Core.Host;
 
+    /// <summary>A panel manager as the scenes place one, for panels opened outside a booted scene.</summary>
+    public static UI.PanelManager PlacePanels()
+    {
+        var manager = new GameObject("Panels", typeof(RectTransform)).AddComponent<UI.PanelManager>();
+        manager.Init();
+        return manager;
+    }
+
     public void Note(string what) => Timeline.Add((Time.timeAsDouble, what));
 
     public void Boot() => SceneManager.LoadScene(SceneKey.FIRST);
@@ -65,5 +73,14 @@ public sealed class StartUpHost : IDisposable
         GlobalProperty.Reset();
         GameDataTables.Reset();
         DataManagement.RoomData.Reset();
+        UI.PanelManager.ResetStatics();
+        UI.UiSfx.Reset();
+        Sound.Controller.Reset();
+        Vibration.Reset();
+        Game.Pool.ObjectSpawner.Reset();
+        CameraController.Reset();
+        FeedbackShake.CameraShake = null;
+        TokenLayer.Reset();
+        Game.Transitioner.Controller.Reset();
     }
 }

@@ -34,6 +34,27 @@ public sealed class StartUpSequenceTests : IDisposable
         Assert.Equal("Level 1", Home.levelText!.text);
         Assert.Same(ServiceHandler.Instance, EngineObject.FindObjectOfType<ServiceHandler>());
         Assert.Equal(60, DisplaySettings.TargetFrameRate);
+        Assert.Empty(run.Core.Errors);
+    }
+
+    [Fact]
+    public void The_running_game_uses_the_real_pieces_across_the_scene_switch()
+    {
+        run.Boot();
+        run.RunUntil(() => Home is not null && LoadingScreen.Instance is null, 10, "the home");
+
+        var sound = Sound.Controller.Instance!;
+        Assert.True(sound.IsAlive() && sound.IsReady());
+        var music = sound.GetMusicPlayer();
+        Assert.True(music.isPlaying);
+        Assert.Same(Sound.SoundData.Default!.menuTheme[0], music.clip);
+        Assert.NotNull(UI.UiSfx.Click);
+        Assert.True(Vibration.Instance.IsAlive());
+        Assert.True(Game.Pool.ObjectSpawner.Instance.IsAlive());
+        Assert.Same(UI.PanelManager.Instance, Home!.GetComponentInParent<UI.PanelManager>());
+        Assert.Contains(Home, UI.PanelManager.Instance!.stack);
+        Assert.NotNull(FeedbackShake.CameraShake);
+        Assert.Empty(run.Core.Errors);
     }
 
     [Fact]

@@ -107,4 +107,15 @@ public sealed class CameraControllerTests : IDisposable
         ui.Host.Step();
         Assert.NotEqual(new Vector2(1, 2), Engine.Camera.main!.Position2D);
     }
+
+    [Fact]
+    public void A_feedback_shake_step_shakes_through_the_running_controller_until_it_goes()
+    {
+        new FeedbackShake { duration = 0.2f, amplitude = 0.7f, frequency = 3f }.Play(default);
+        Assert.Equal((0.7f, 3f), (noise.amplitudeGain, noise.frequencyGain));
+
+        EngineObject.Destroy(controller.gameObject);
+        ui.Host.Step();
+        Assert.Null(FeedbackShake.CameraShake);
+    }
 }

@@ -37,7 +37,10 @@ public sealed class PageNavigationTests : IDisposable
         Assert.Equal([-320f, -140f, 140f, 320f], layout.RightEdges.Take(4).Select(e => MathF.Round(e, 3)));
     }
 
-    private (PageHandler handler, List<RectTransform> pages, List<PageButton> buttons, List<RectTransform> separators) Home(params string[] unlock)
+    private (PageHandler handler, List<RectTransform> pages, List<PageButton> buttons, List<RectTransform> separators) Home(params string[] unlock) =>
+        Home(false, unlock);
+
+    private (PageHandler handler, List<RectTransform> pages, List<PageButton> buttons, List<RectTransform> separators) Home(bool panels, params string[] unlock)
     {
         var canvas = PresentationHost.Canvas();
         var root = PresentationHost.UiRect("Home", canvas.transform, Vector2.Zero);
@@ -53,12 +56,14 @@ public sealed class PageNavigationTests : IDisposable
         {
             var page = PresentationHost.UiRect("Page" + i, handler.pageHolder, Vector2.Zero);
             page.gameObject.SetActive(false);
+            if (panels) page.gameObject.AddComponent<UI.Panel>().destroyOnDeactive = false;
             pages.Add(page);
             var b = PresentationHost.UiRect("Button" + i, handler.buttonHolder, Vector2.Zero);
             b.sizeDelta = new Vector2(200, 160);
             var button = b.gameObject.AddComponent<PageButton>();
             button.unlockLevelConfig = new ConfigValue("", unlock[i]);
             button.lockLvText = PresentationHost.UiRect("Lock", b, Vector2.Zero).gameObject.AddComponent<Text>();
+            b.gameObject.AddComponent<UI.ObjectStateHandler>();
             buttons.Add(button);
         }
         for (int i = 0; i < unlock.Length - 1; i++)
@@ -134,5 +139,29 @@ public sealed class PageNavigationTests : IDisposable
         Assert.Equal(("Lv.12", true, "", true), (buttons[0].lockLvText!.text, buttons[0].isLocked, buttons[1].lockLvText!.text, buttons[1].isLocked));
         Assert.Equal(["Reach lv.12"], notices);
         Assert.Equal(2, handler.currentPage);
+        Assert.Equal([UI.StateHandler.StatusState.Lock, UI.StateHandler.StatusState.Lock, UI.StateHandler.StatusState.Unlock],
+            buttons.Select(b => b.GetComponent<UI.ObjectStateHandler>()!.currentState));
+    }
+
+    [Fact]
+    public void Pages_that_are_panels_go_on_and_off_the_shown_stack_and_a_locked_tap_opens_the_quick_notice()
+    {
+        PagePanels.Notice = notice;
+        UI.OverlayTemplates.Register(Assets.Catalog);
+        var manager = new GameObject("Panels", typeof(RectTransform)).AddComponent<UI.PanelManager>();
+        ui.Host.Step();
+        var (handler, pages, buttons, _) = Home(true, "0", "0", "0", "9");
+        Settle(handler);
+        var panels = pages.Select(p => p.GetComponent<UI.Panel>()!).ToList();
+        Assert.Equal([panels[2]], manager.stack);
+
+        buttons[1].Trigger();
+        Settle(handler);
+        buttons[3].Trigger();
+        ui.Host.RunUntil(() => EngineObject.FindObjectOfType<QuickNoticePopUp>() is not null, 10, "the locked page's notice");
+
+        Assert.Equal([panels[1]], manager.stack.Where(panels.Contains));
+        Assert.True(panels[2].IsAlive() && !pages[2].gameObject.activeSelf);
+        Assert.Equal("Reach lv.9", EngineObject.FindObjectOfType<QuickNoticePopUp>()!.messageText!.text);
     }
 }

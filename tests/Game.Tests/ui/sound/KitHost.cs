@@ -85,5 +85,6 @@ public sealed class KitHost : IDisposable
         FeedbackShake.FeedbackTypeAuthorized = true;
         FeedbackVibration.FeedbackTypeAuthorized = true;
         FeedbackShake.CameraShake = null;
+        UI.UiSfx.Reset();
     }
 }

@@ -28,6 +28,8 @@ public sealed class SoundControllerTests : IDisposable
         var controller = kit.StartSound();
         var relay = new GameObject("Relay").AddComponent<AnimatorSoundPlayer>();
         var step = new FeedbackAudioPlayer { clip = KitHost.Clip("step") };
+        var effect = new GameObject("Effect").AddComponent<Game.Effect.NormalEffect>();
+        effect.clip = [KitHost.Clip("effect")];
 
         controller.PlayClickSFX();
         SoundData.Default!.PlayWin();
@@ -36,8 +38,11 @@ public sealed class SoundControllerTests : IDisposable
         relay.PlaySFX(KitHost.Clip("event"));
         step.Play(default);
         controller.PlayOneShot(null, 1f);
+        UI.UiSfx.Click!();
+        UI.UiSfx.Play(KitHost.Clip("panel"));
+        effect.Active();
 
-        string[] all = ["click", "win", "lose", "play", "event", "step"];
+        string[] all = ["click", "win", "lose", "play", "event", "step", "click", "panel", "effect"];
         Assert.Equal(on ? all : [], played);
         Assert.Equal(on, controller.SfxEnable);
 

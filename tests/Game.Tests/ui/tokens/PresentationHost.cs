@@ -24,6 +24,7 @@ public sealed class PresentationHost : IDisposable
             ["g", "Currency", "Gem", "", "", "", "", "", "Gem"],
             ["b", "Cosmetic", "Bolt3", "", "", "", "", "", "None"]);
         TokenTemplates.Register(Assets.Catalog);
+        new GameObject("ObjectSpawner").AddComponent<Game.Pool.ObjectSpawner>();
     }
 
     public SavePackage Save
@@ -71,8 +72,11 @@ public sealed class PresentationHost : IDisposable
         SaveSettings.Reset();
         TokenLayer.Reset();
         CameraController.Reset();
+        FeedbackShake.CameraShake = null;
         UpdateSlicer.Reset();
         Game.Transitioner.Controller.Reset();
         Rng.Reset(11);
+        Game.Pool.ObjectSpawner.Reset();
+        UI.PanelManager.ResetStatics();
     }
 }

@@ -9,17 +9,15 @@ public readonly record struct CoverHit(int Order, bool OnOwnPlate, bool IsObject
 /// <summary>
 /// The covered test over the colliders a physics query found around a bolt, in the order found: a plate
 /// of a higher layer covers; an obstacle covers when it lies on a higher plate or on the bolt's own plate.
-/// Only the first <see cref="MaxHits"/> colliders are looked at, as the query's buffer holds no more.
+/// Every collider found is looked at: on a dense board the covering plate may be the sixth or the tenth.
 /// </summary>
 public static class CoverJudge
 {
-    public const int MaxHits = 5;
-
     public static bool Covers(CoverHit hit, int ownOrder) => hit.Order > ownOrder || hit.IsObject && hit.OnOwnPlate;
 
     public static bool IsCovered(IReadOnlyList<CoverHit> hits, int ownOrder)
     {
-        for (int i = 0; i < hits.Count && i < MaxHits; i++)
+        for (int i = 0; i < hits.Count; i++)
             if (Covers(hits[i], ownOrder)) return true;
         return false;
     }

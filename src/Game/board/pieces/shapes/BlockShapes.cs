@@ -23,6 +23,41 @@ public static class BlockShapes
 
     public static IEnumerable<string> Names => shapes.Keys;
 
+    /// <summary>
+    /// The outer loop of a shape at scale 1, counter-clockwise: the collider's one path and the drawn
+    /// outline. Round ends are traced finely enough that the loop stays within 0.005 of the round part.
+    /// </summary>
+    public static Vector2[] Outline(string blockName) => blockName switch
+    {
+        "Rect" => [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)],
+        "Bar2" => Stadium(2),
+        "Bar3" => Stadium(3),
+        "Bar4" => Stadium(4),
+        "L" => [new(-1, -1), new(1, -1), new(1, 0), new(0, 0), new(0, 1), new(-1, 1)],
+        "Disc" => Arc(Vector2.Zero, 0.5f, 0, MathF.Tau, 32, closed: false),
+        "Triangle" => [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0, 0.5f)],
+        _ => throw new KeyNotFoundException($"No plate shape \"{blockName}\""),
+    };
+
+    // Two half circles joined by straight sides.
+    private static Vector2[] Stadium(float length)
+    {
+        float h = length / 2 - 0.5f;
+        return [.. Arc(new(h, 0), 0.5f, -MathF.PI / 2, MathF.PI / 2, 12, closed: true), .. Arc(new(-h, 0), 0.5f, MathF.PI / 2, 3 * MathF.PI / 2, 12, closed: true)];
+    }
+
+    private static Vector2[] Arc(Vector2 center, float radius, float from, float to, int segments, bool closed)
+    {
+        int n = closed ? segments + 1 : segments;
+        var pts = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            float a = from + (to - from) * i / segments;
+            pts[i] = center + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return pts;
+    }
+
     public static bool TryGet(string blockName, out ShapePart[] parts) => shapes.TryGetValue(blockName, out parts!);
 
     public static bool NeedsUniformScale(string blockName) =>

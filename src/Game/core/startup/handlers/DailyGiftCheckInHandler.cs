@@ -1,5 +1,6 @@
 using DataManagement;
 using Engine;
+using UI;
 
 namespace Game.StartUp;
 
@@ -39,7 +40,7 @@ public sealed partial class DailyGiftCheckInHandler : Behaviour
         save.subscriptionData.Save();
         save.resourceData.Save();
         save.inventoryData.Save();
-        var panel = await StandInPanels.CreateAsync<RewardPanel>(StandInPanels.RewardPanel);
+        var panel = await PanelManager.Require().CreateAsync<StartupRewardPanelStub>(UI.Key.RewardPanel);
         panel.SetUp(rewards);
     }
 }

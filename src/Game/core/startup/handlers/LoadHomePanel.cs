@@ -1,5 +1,6 @@
 using Engine;
 using Service;
+using UI;
 
 namespace Game.StartUp;
 
@@ -34,7 +35,7 @@ public sealed class LoadHomePanel : Behaviour
 
     private static async Task OpenHome()
     {
-        var panel = await StandInPanels.CreateAsync<MainMenuPanel>(StandInPanels.MainMenuPanel);
+        var panel = await PanelManager.Require().CreateAsync<MainMenuPanel>(UI.Key.MainMenuPanel);
         panel.SetUp();
     }
 }

@@ -1,5 +1,6 @@
 using DataManagement;
 using Engine;
+using UI;
 
 namespace Game.StartUp;
 
@@ -24,7 +25,7 @@ public sealed class TicketExchange : Behaviour
         resources.Add(EResource.Ticket, tickets);
         resources.Save();
 
-        var panel = await StandInPanels.CreateAsync<TicketExchangePanel>(StandInPanels.TicketExchangePanel);
+        var panel = await PanelManager.Require().CreateAsync<TicketExchangePanel>(UI.Key.TicketExchangePanel);
         panel.SetUp(exchangeRate, gems, tickets);
     }
 

@@ -1,10 +1,10 @@
-using System.Numerics;
 using Engine;
+using UI;
 
 namespace Game.StartUp;
 
 // Stand-in until the home screen lands: the home's title and level, so the start-up has a home to open.
-public sealed class MainMenuPanel : StandInPanel
+public sealed class MainMenuPanel : Panel
 {
     public Text? levelText;
 
@@ -15,17 +15,16 @@ public sealed class MainMenuPanel : StandInPanel
         Show();
     }
 
+    public override void PostInit() { }
+
     internal static GameObject Build()
     {
-        var root = StartupUi.Screen("MainMenuPanel", 10);
-        var panel = root.AddComponent<MainMenuPanel>();
-        StartupUi.Backdrop(root.transform);
-        StartupUi.Label(root.transform, "Title", "Quilletry", 120).rectTransform.Place(new Vector2(0, 0.72f), new Vector2(1, 0.86f));
-        var board = StartupUi.Box(root.transform, "Board", StartupUi.Wood, 36);
-        board.rectTransform.Place(new Vector2(0.12f, 0.36f), new Vector2(0.88f, 0.64f));
-        panel.levelText = StartupUi.Label(board.transform, "Level", "", 84);
-        panel.levelText.rectTransform.Place(Vector2.Zero, Vector2.One);
-        StartupUi.Label(root.transform, "Home", "Home", 56).rectTransform.Place(new Vector2(0, 0.2f), new Vector2(1, 0.28f));
-        return root;
+        var level = Ui.Label("", Theme.Title with { Size = 84 }, 760, 200).Named("Level");
+        return Ui.Panel<MainMenuPanel>("MainMenuPanel", popUp: false).Children(
+                Ui.Background(),
+                Ui.Label("Quilletry", Theme.Title with { Size = 120 }, 900, 200).Named("Title").Anchor(top: 0.2f),
+                Ui.Frame(820, 540, Theme.Wood).Named("Board").Child(level),
+                Ui.Label("Home", Theme.Heading, 600, 120).Named("Home").Anchor(bottom: 0.24f))
+            .Build<MainMenuPanel>(p => p.levelText = level.Get<Text>());
     }
 }

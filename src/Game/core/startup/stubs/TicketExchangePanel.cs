@@ -1,11 +1,11 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
+using UI;
 
 namespace Game.StartUp;
 
 // Stand-in until the exchange pop-up lands: says how many gems became how many tickets.
-public sealed class TicketExchangePanel : StandInPanel
+public sealed class TicketExchangePanel : Panel
 {
     public Text? messageText;
 
@@ -19,14 +19,13 @@ public sealed class TicketExchangePanel : StandInPanel
         Show();
     }
 
+    public override void PostInit() { }
+
     internal static GameObject Build()
     {
-        var root = StartupUi.Screen("TicketExchangePanel", 20);
-        var panel = root.AddComponent<TicketExchangePanel>();
-        var box = StartupUi.Box(root.transform, "Frame", StartupUi.NavyLight, 36);
-        box.rectTransform.Place(new Vector2(0.1f, 0.38f), new Vector2(0.9f, 0.62f));
-        panel.messageText = StartupUi.Label(box.transform, "Message", "", 48);
-        panel.messageText.rectTransform.Place(Vector2.Zero, Vector2.One);
-        return root;
+        var message = Ui.Label("", Theme.Body, 720, 240).Named("Message");
+        return Ui.Panel<TicketExchangePanel>("TicketExchangePanel")
+            .Child(Ui.Frame(860, 520).Children(Ui.Ribbon("Tickets"), Ui.CloseButton(), message))
+            .Build<TicketExchangePanel>(p => p.messageText = message.Get<Text>());
     }
 }

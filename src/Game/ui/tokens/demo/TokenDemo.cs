@@ -23,6 +23,7 @@ public static class TokenDemo
         new GameObject("Main Camera").AddComponent<Camera>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         TokenTemplates.Register(Assets.Catalog);
+        new GameObject("ObjectSpawner").AddComponent<Pool.ObjectSpawner>();
 
         var save = new PlayerDataService();
         new GameObject("Services").AddComponent<ServiceHandler>().services.services = [save];

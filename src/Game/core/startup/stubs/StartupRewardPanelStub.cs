@@ -1,10 +1,10 @@
-using System.Numerics;
 using Engine;
+using UI;
 
 namespace Game.StartUp;
 
 // Stand-in until the reward pop-up lands: lists the rewards as text. It grants and saves nothing.
-public sealed class RewardPanel : StandInPanel
+public sealed class StartupRewardPanelStub : Panel
 {
     public Text? listText;
 
@@ -18,14 +18,13 @@ public sealed class RewardPanel : StandInPanel
         Show();
     }
 
+    public override void PostInit() { }
+
     internal static GameObject Build()
     {
-        var root = StartupUi.Screen("RewardPanel", 20);
-        var panel = root.AddComponent<RewardPanel>();
-        var box = StartupUi.Box(root.transform, "Frame", StartupUi.NavyLight, 36);
-        box.rectTransform.Place(new Vector2(0.1f, 0.35f), new Vector2(0.9f, 0.65f));
-        panel.listText = StartupUi.Label(box.transform, "Rewards", "", 56);
-        panel.listText.rectTransform.Place(Vector2.Zero, Vector2.One);
-        return root;
+        var list = Ui.Label("", Theme.Body, 720, 300).Named("Rewards");
+        return Ui.Panel<StartupRewardPanelStub>("RewardPanel")
+            .Child(Ui.Frame(860, 560).Children(Ui.Ribbon("Rewards"), Ui.CloseButton(), list))
+            .Build<StartupRewardPanelStub>(p => p.listText = list.Get<Text>());
     }
 }

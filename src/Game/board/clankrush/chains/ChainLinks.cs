@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>Draws a chain of small oval links along a polyline in world space.</summary>
+public sealed class ChainLinks : Renderer2D
+{
+    public readonly List<Vector2> points = new();
+    public float spacing = 0.16f;
+    public float linkRadius = 0.07f;
+    public Color color = Color.Hex("#9AA4AE");
+    public Color edge = Color.Hex("#4E5660");
+
+    public override void Draw(IRenderer renderer)
+    {
+        for (int i = 0; i + 1 < points.Count; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1];
+            float length = Vector2.Distance(a, b);
+            int n = Math.Max(1, (int)(length / spacing));
+            renderer.Line(a, b, linkRadius * 0.5f, edge);
+            for (int k = 0; k <= n; k++)
+            {
+                var at = Vector2.Lerp(a, b, k / (float)n);
+                renderer.Ring(at, linkRadius * 0.45f, linkRadius + 0.015f, edge);
+                renderer.Ring(at, linkRadius * 0.55f, linkRadius, color);
+            }
+        }
+    }
+}

@@ -1,0 +1,195 @@
+using Engine;
+using Game.Level;
+
+namespace Game.Clankrush;
+
+/// <summary>
+/// The tap rule of the main mode. A tap on a bolt sends it, with every bolt chained to it, each to a free
+/// matching tray slot or else to a free reserve hole, when every one of them has such a hole and none is
+/// covered. The tap moves nothing itself: it promises the holes and announces each move; a tap that
+/// cannot move shakes, and a lone bolt with nowhere to go also shows the stuck notice.
+/// </summary>
+public sealed class ObjectSelectionHandler : Behaviour
+{
+    public const string BLOCK_LAYER = "Block";
+    public const string OBJECT_TAG = "Object";
+    public const string STUCK_TEXT = "Nowhere to move!";
+
+    public static ObjectSelectionHandler? Instance;
+
+    private CancellationTokenSource? cancellation;
+    public ClankrushGameLogicHandler? logicHandler;
+    public ConfigValue StuckNoticeConfig = new("StuckNoticeText", "");
+    public bool active;
+    private readonly CoverTest cover = new();
+    private readonly List<Bolt> chainedBolts = new();
+    private readonly List<HoleSpot> tempReadyHoles = new(4);
+    private bool subscribed;
+
+    /// <summary>What the last served bolt tap came to, for the board's own feedback and for tests.</summary>
+    public TapFeedback LastTap { get; private set; }
+
+    /// <summary>Bolt taps served so far (taps while inactive or on reserve and tray bolts are not served).</summary>
+    public int ServedTaps { get; private set; }
+
+    protected override void Start()
+    {
+        Instance = this;
+        logicHandler ??= GetComponent<ClankrushGameLogicHandler>();
+        Bolt.onSelected += OnBoltSelected;
+        HoleSpot.onSelected += OnHoleSelected;
+        subscribed = true;
+    }
+
+    protected override void OnEnable()
+    {
+        cancellation = new CancellationTokenSource();
+        Messenger.AddListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
+        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
+        Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
+    }
+
+    protected override void OnDisable()
+    {
+        Messenger.RemoveListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
+        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
+        Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
+    }
+
+    protected override void OnDestroy()
+    {
+        cancellation?.Cancel();
+        cancellation?.Dispose();
+        cancellation = null;
+        if (subscribed)
+        {
+            Bolt.onSelected -= OnBoltSelected;
+            HoleSpot.onSelected -= OnHoleSelected;
+            subscribed = false;
+        }
+        if (Instance == this) Instance = null;
+    }
+
+    private void OnGameStart() => active = true;
+
+    private void OnGameFinished(LevelSession session, bool won, ELoseReason reason) => active = false;
+
+    private void OnGamePaused(bool paused) => active = !paused;
+
+    public void OnBoltSelected(Bolt bolt)
+    {
+        if (!active || logicHandler is null) return;
+        if (bolt.connectedHole is { ID: -1 } or { type: EHole.Tray }) return;
+        BoardServices.Vibrate();
+        tempReadyHoles.Clear();
+        chainedBolts.Clear();
+        Messenger.Broadcast<Bolt, List<Bolt>>(EventKey.OnCheckBoltChain, bolt, chainedBolts);
+
+        if (chainedBolts.Count > 0)
+        {
+            foreach (var b in chainedBolts)
+            {
+                var hole = logicHandler.FindReadyHole(b);
+                if (hole is null)
+                {
+                    ClearHoleState();
+                    ShakeAll();
+                    Finish(TapFeedback.ChainWithoutHole);
+                    return;
+                }
+                hole.state = EHoleState.Occupied;
+                tempReadyHoles.Add(hole);
+            }
+        }
+        else
+        {
+            chainedBolts.Add(bolt);
+        }
+
+        foreach (var b in chainedBolts)
+        {
+            if (!IsBoltBlocked(b)) continue;
+            ShakeAll();
+            ClearHoleState();
+            Finish(TapFeedback.Covered);
+            return;
+        }
+        ClearHoleState();
+
+        bool all = true;
+        foreach (var b in chainedBolts) all &= logicHandler.FindReadyHole(b) is not null;
+        if (all)
+        {
+            int announced = 0;
+            foreach (var b in chainedBolts)
+            {
+                if (logicHandler.FindReadyHole(b) is not { } hole) continue;
+                Messenger.Broadcast<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, b, hole);
+                announced++;
+            }
+            if (announced > 0)
+            {
+                Messenger.Broadcast(EventKey.OnPlayerAction);
+                Finish(TapFeedback.Moved);
+                return;
+            }
+        }
+
+        Shake(bolt);
+        BoardServices.Notice(STUCK_TEXT, bolt.transform);
+        Messenger.Broadcast<Bolt>(EventKey.OnBoltStucked, bolt);
+        Finish(TapFeedback.Stuck);
+    }
+
+    public void OnHoleSelected(HoleSpot hole)
+    {
+        if (!active || !hole.data.isLocked) return;
+        Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, EGameAction.UnlockHole, hole);
+    }
+
+    public bool IsBoltBlocked(Bolt bolt) => cover.IsCovered(bolt);
+
+    public void ClearHoleState()
+    {
+        foreach (var h in tempReadyHoles) h.state = EHoleState.Available;
+    }
+
+    /// <summary>The next plate the player presses (the block hammer waits for one).</summary>
+    public async Task<Block?> WaitForBlock()
+    {
+        Block? result = null;
+        var ct = cancellation?.Token ?? destroyCancellationToken;
+        while (result is null)
+        {
+            if (Input.pointerDown && Camera.main is { } camera)
+            {
+                var at = camera.ScreenToWorldPoint(Input.pointerPosition);
+                var hit = Physics2D.Raycast(at, System.Numerics.Vector2.Zero, 10f, BoardLayers.BlockMask);
+                if (hit.collider is { } c) result = c.transform.parent?.GetComponent<Block>() ?? c.GetComponentInParent<Block>();
+            }
+            if (result is null) await Wait.NextFrame(ct);
+        }
+        return result;
+    }
+
+    private void ShakeAll()
+    {
+        foreach (var b in chainedBolts) Shake(b);
+    }
+
+    private static void Shake(Bolt bolt)
+    {
+        var p = bolt.transform.position;
+        bolt.transform.Shake(0.15f, 0.025f, 0.07f, new System.Numerics.Vector2(p.X, p.Y), bolt.destroyCancellationToken).Forget();
+    }
+
+    private void Finish(TapFeedback feedback)
+    {
+        LastTap = feedback;
+        ServedTaps++;
+        tempReadyHoles.Clear();
+        chainedBolts.Clear();
+    }
+
+    internal static void ResetStatics() => Instance = null;
+}

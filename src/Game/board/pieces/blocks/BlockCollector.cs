@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine;
+using Game.Level;
+
+/// <summary>
+/// The trigger zone below the board: a plate that falls into it is collected (announced, shown with an
+/// effect, counted) or, for a stopping collector, held still. Each plate is collected once, however often
+/// a bouncing plate crosses the zone again.
+/// </summary>
+public sealed class BlockCollector : Behaviour, ITriggerHandler2D
+{
+    public const string Block = "Block";
+    public const string BlockCollectEffect = "BlockCollectedEffect";
+    public const string MaterialToken = "BlockToken";
+
+    public bool willStopBlock;
+    private float time;
+    public ConfigValue MaterialTokenEnable = new("MaterialTokenEnable", "TRUE");
+    public bool isMaterialTokenEnable;
+    private readonly HashSet<Game.Level.Block> collected = new();
+
+    /// <summary>Plates collected so far; the count when no in-level counter is on screen.</summary>
+    public int CollectedCount => collected.Count;
+
+    protected override void OnEnable() => isMaterialTokenEnable = MaterialTokenEnable.GetBool();
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!other.CompareTag(Block)) return;
+        var block = other.GetComponentInParent<Game.Level.Block>();
+        if (block is null) return;
+        if (willStopBlock)
+        {
+            if (block.rb is { } rb)
+            {
+                rb.isKinematic = true;
+                rb.velocity = Vector2.Zero;
+                rb.angularVelocity = 0;
+            }
+            return;
+        }
+        // A plate that bounces back out and falls in again was already counted.
+        if (!collected.Add(block)) return;
+        Messenger.Broadcast<Game.Level.Block>(EventKey.OnBlockCollected, block);
+
+        var at = new Vector2(other.transform.position.X, other.transform.position.Y);
+        if (Time.time - time > 0.5f)
+        {
+            time = Time.time;
+            BoardServices.Effect(BlockCollectEffect, at);
+        }
+        // Without a counter on screen the count stays here; the round goes on either way.
+        BoardServices.BlockCounter()?.AddBlock(block);
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Engine;
+using Game.Level;
+
+/// <summary>An impact effect where a plate hits something hard enough.</summary>
+public sealed class BlockCollisionHandler : Behaviour, ICollisionHandler2D
+{
+    public float threshold = 1f;
+    public string effectRef = "";
+    public AudioClip[] impactSFXs = [];
+
+    public void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (collision.contactCount == 0 || string.IsNullOrEmpty(effectRef)) return;
+        var point = collision.GetContact(0).point;
+        if (collision.relativeVelocity.Length() >= threshold) BoardServices.Effect(effectRef, new Vector2(point.X, point.Y));
+    }
+}

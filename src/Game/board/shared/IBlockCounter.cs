@@ -1,0 +1,15 @@
+using Engine;
+
+namespace Game.Level;
+
+/// <summary>The in-level counter of collected plates, as the collector feeds it.</summary>
+public interface IBlockCounter
+{
+    /// <summary>Whether the counter is on screen (tokens fly to it only then).</summary>
+    bool IsShown { get; }
+
+    /// <summary>Where flying tokens land.</summary>
+    Transform? holder { get; }
+
+    void AddBlock(Block block);
+}

@@ -1,0 +1,19 @@
+using Engine;
+using UI;
+
+namespace Game.StartUp;
+
+/// <summary>
+/// The templates of the stand-in panels the start-up opens until their own screens land; a screen that
+/// lands registers its template under the same key and drops its line here.
+/// </summary>
+public static class StartupPanels
+{
+    public static void Register(AssetCatalog catalog)
+    {
+        catalog.Template(UI.Key.MainMenuPanel, MainMenuPanel.Build);
+        catalog.Template(UI.Key.RewardPanel, StartupRewardPanelStub.Build);
+        catalog.Template(UI.Key.TicketExchangePanel, TicketExchangePanel.Build);
+    }
+
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Game.Level;
+
+namespace Game.Tests.Board.Scene;
+
+/// <summary>Small main-mode maps for scene tests: square plates, bolts by colour, trays, reserve holes.</summary>
+internal sealed class FixtureMap
+{
+    private readonly ClankrushLevelMapSO map = new() { levelName = "Fixture" };
+
+    /// <summary>A square plate of a layer centred at (x, y), with the given half size.</summary>
+    public FixtureMap Plate(int order, float x, float y, float half = 0.5f)
+    {
+        map.blocks.Add(new ClankrushLevelMapSO.Clankrush_BlockData
+        {
+            id = map.blocks.Count, blockName = "Rect", order = order, objectName = $"Plate{map.blocks.Count}",
+            position = new Vector3(x, y, 0), scale = new Vector3(2 * half, 2 * half, 1),
+        });
+        return this;
+    }
+
+    /// <summary>A bolt of a colour on the last plate.</summary>
+    public FixtureMap Bolt(int color, float x, float y, int chain = 0, int level = 0)
+    {
+        var plate = map.blocks[^1];
+        plate.pins.Add(new ClankrushLevelMapSO.PinBlockData
+        {
+            objectName = $"Bolt{plate.id}_{plate.pins.Count}", id = color, level = level, chainId = chain,
+            position = new Vector3(x, y, 0), scale = Vector3.One,
+        });
+        return this;
+    }
+
+    /// <summary>A plate of its own with one bolt at its centre, far from the others.</summary>
+    public FixtureMap Loose(int color, float x, float y, int order = 0, int chain = 0) => Plate(order, x, y, 0.3f).Bolt(color, x, y, chain);
+
+    public FixtureMap Trays(params int[] colors)
+    {
+        foreach (int c in colors)
+            map.trays.Add(new ClankrushLevelMapSO.TrayData { id = c, pins = [new() { id = c }, new() { id = c }, new() { id = c }] });
+        return this;
+    }
+
+    public FixtureMap Tray(int color, int slots)
+    {
+        map.trays.Add(new ClankrushLevelMapSO.TrayData { id = color, pins = Enumerable.Range(0, slots).Select(_ => new ClankrushLevelMapSO.PinTrayData { id = color }).ToList() });
+        return this;
+    }
+
+    public FixtureMap Reserve(int holes, int locked = 0)
+    {
+        for (int i = 0; i < holes; i++) map.pins.Add(new PinData { id = i, isLocked = false });
+        for (int i = 0; i < locked; i++) map.pins.Add(new PinData { id = holes + i, isLocked = true });
+        return this;
+    }
+
+    public ClankrushLevelMapSO Build() => map;
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+using Game.Clankrush;
+using Game.Level;
+
+namespace Game.Tests.Board.Scene;
+
+/// <summary>
+/// A headless engine for board scenes: every static reset before and after, the board's templates
+/// registered, the bus's verdicts and the notices recorded, and taps sent through the pointer route.
+/// </summary>
+public sealed class SceneHost : IDisposable
+{
+    public readonly HeadlessHost Host = new() { FrameSeconds = 0.02 };
+    public readonly List<(bool won, ELoseReason reason)> Verdicts = new();
+    public readonly List<string> Notices = new();
+
+    public SceneHost()
+    {
+        ResetStatics();
+        Host.Loop.RenderEnabled = false;
+        PieceTemplates.Register(AssetCatalog.Current);
+        BoardServices.Notice = (text, _) => Notices.Add(text);
+        Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+    }
+
+    public void Dispose()
+    {
+        ResetStatics();
+        Host.Dispose();
+    }
+
+    private void OnLevelClear(bool won, ELoseReason reason) => Verdicts.Add((won, reason));
+
+    private static void ResetStatics()
+    {
+        Messenger.Reset();
+        BoardStatics.Reset();
+        Rng.Reset(7);
+    }
+
+    /// <summary>Shows a level file or a fixture map and waits until play has begun.</summary>
+    public BoardScene Show(int level, bool start = true) => Await(BoardPreview.Show(level, start), $"level {level} to be built");
+
+    public BoardScene Show(ClankrushLevelMapSO map, bool start = true)
+    {
+        string key = string.Format(LevelAssets.LevelKey, map.levelName);
+        string path = Path.Combine(Path.GetTempPath(), $"quilletry-map-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(map, AssetCatalog.Json));
+        AssetCatalog.Current.File(key, path);
+        try
+        {
+            return Await(BoardPreview.Show(map.levelName, start), $"map {map.levelName} to be built");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    public T Await<T>(Task<T> task, string why, int maxFrames = 600)
+    {
+        Host.Await(task, maxFrames, why);
+        return task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>A press and release over the piece's centre, one frame apart, through the event system.</summary>
+    public void Tap(Engine.Transform piece)
+    {
+        var camera = Camera.main ?? throw new InvalidOperationException("no camera");
+        var at = camera.WorldToScreenPoint(new Vector2(piece.position.X, piece.position.Y));
+        Host.Tap(at);
+    }
+
+    public void Run(double seconds) => Host.Advance(seconds);
+
+    public void RunUntil(Func<bool> condition, double maxSeconds, string why) =>
+        Host.RunUntil(condition, (int)Math.Ceiling(maxSeconds / Host.FrameSeconds), why);
+}
