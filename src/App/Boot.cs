@@ -16,6 +16,7 @@ public static class Boot
             return;
         }
         GameScenes.Register();
+        Game.PlayWiring.Register();
         SceneManager.LoadScene(SceneKey.FIRST);
     }
 

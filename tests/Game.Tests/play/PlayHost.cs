@@ -21,6 +21,7 @@ public sealed class PlayHost : IDisposable
     {
         PlayStatics.Reset();
         Run = new StartUpHost();
+        PlayWiring.Register();
         Listen(EventKey.OnLevelCreated, "created");
         Messenger.AddListener(EventKey.OnLevelPrepared, () => Note("prepared"), permanent: true);
         Messenger.AddListener<PreStartPackage>(EventKey.OnLevelPreStart, _ => Note("prestart"), permanent: true);

@@ -20,7 +20,6 @@ public static class GameScenes
     /// <summary>Registers scenes and templates; call before loading <see cref="SceneKey.FIRST"/>.</summary>
     public static void Register()
     {
-        PlayWiring.Register();
         SceneManager.Register(SceneKey.FIRST, BuildFirst);
         SceneManager.Register(SceneKey.LOADING, BuildLoading);
         SceneManager.Register(SceneKey.MENU, BuildMenu);

@@ -2,6 +2,7 @@ using Engine;
 using Sound;
 
 namespace Game.Tests.UiKit;
+using Controller = Sound.Controller;
 
 [Collection("Game")]
 public sealed class SoundControllerTests : IDisposable

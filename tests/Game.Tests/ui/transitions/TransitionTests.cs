@@ -2,6 +2,7 @@ using Engine;
 using Game.Transitioner;
 
 namespace Game.Tests.Ui.Transitions;
+using Controller = Game.Transitioner.Controller;
 
 [Collection("Game")]
 public sealed class TransitionTests : IDisposable
