@@ -14,8 +14,22 @@ public static class LevelStage
 {
     public const int PanelSortOrder = 10;
     /// <summary>The rig's resting frame; the level eases it to 1.1 times the size and a quarter unit lower.</summary>
-    public const float DefaultSize = 6.9f;
-    public static readonly Vector2 DefaultPosition = new(0, 0.7f);
+    public const float DefaultSize = 7.18f;
+    public static readonly Vector2 DefaultPosition = new(0, 1.0f);
+
+    /// <summary>
+    /// Gives the scene's rig the level's resting frame, whether or not the controller has taken its
+    /// defaults yet; every zoom and offset of the level is relative to it.
+    /// </summary>
+    private static void Frame(CameraController controller)
+    {
+        if (controller.cam is not { } lens) return;
+        var at = new Vector3(DefaultPosition, lens.transform.position.Z);
+        lens.transform.localPosition = at;
+        lens.orthographicSize = DefaultSize;
+        controller.defaultPosition = at;
+        controller.defaultSize = DefaultSize;
+    }
 
     public static void Ensure()
     {
@@ -26,15 +40,16 @@ public static class LevelStage
             backdrop.sortingLayerName = Level.BoardLayers.BoardSorting;
             backdrop.sortingOrder = -100;
         }
-        if (CameraController.Instance is null && EngineObject.FindObjectOfType<CameraController>() is null)
+        var controller = CameraController.Instance ?? EngineObject.FindObjectOfType<CameraController>();
+        if (controller is null)
         {
             var rig = new GameObject("CameraRig");
-            rig.transform.position = new Vector3(DefaultPosition, -10);
             var lens = rig.AddComponent<VirtualCamera>();
-            lens.orthographicSize = DefaultSize;
             lens.output = camera;
-            rig.AddComponent<CameraController>().cam = lens;
+            controller = rig.AddComponent<CameraController>();
+            controller.cam = lens;
         }
+        Frame(controller);
         if (EventSystem.current is null) new GameObject("EventSystem").AddComponent<EventSystem>();
         EventSystem.WorldRaycaster ??= new Physics2DRaycaster();
         if (!PanelManager.Instance.IsAlive() && EngineObject.FindObjectOfType<PanelManager>() is null)

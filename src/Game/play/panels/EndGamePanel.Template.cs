@@ -18,11 +18,12 @@ public static class EndGamePanelTemplate
 
     public static GameObject Build()
     {
-        var level = Ui.Label("Level 1", Theme.Heading, 700, 90).Named("LevelText").Anchor(top: 0.17f);
+        var level = Ui.Label("Level 1", Theme.Heading with { Color = Theme.Ink, Outline = 0 }, 700, 90).Named("LevelText").Anchor(top: 0.17f);
         var reward = Ui.Label("0<sprite=0>", Theme.Title with { Size = 110 }, 640, 150).Named("RewardText").Anchor(top: 0.44f);
+        var materials = Ui.Label("+0", Theme.Number with { Size = 58, Color = Theme.WoodDark, Outline = 0 }, 220, 90).Named("MoreText").Anchor(left: 0.62f);
         var place = Ui.Rect("RewardPlace", 360, 110).Anchor(top: 0.58f).Children(
             Ui.Icon(EIcon.Box, 90).Anchor(left: 0).At(60, 0),
-            Ui.Label("Materials", Theme.Body with { Size = 42 }, 240, 90).Anchor(left: 0.62f));
+            materials);
         var bar = MultiplierBar();
         var bonusText = Ui.Label("0<sprite=0>", Theme.ButtonText, 300, 100).Named("BonusText").Stretch(new RectOffset(130, 20, 0, 10));
         var bonus = Ui.PillButton("", Theme.Buy, EIcon.Gift, 520).Named("BonusButton").Anchor(bottom: 0.2f).Child(bonusText)
@@ -52,6 +53,7 @@ public static class EndGamePanelTemplate
             p.rewardText = reward.Get<Text>();
             p.bonusRewardText = bonusText.Get<Text>();
             p.rewardPlace = place.gameObject;
+            p.moreRewardText = materials.Get<Text>();
             p.rewardAdBtn = bonus.gameObject;
             p.nextBtn = next.gameObject;
             bar.view.onSwitch = p.OnMultiRateChanged;

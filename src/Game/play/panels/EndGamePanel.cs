@@ -26,6 +26,8 @@ public sealed class EndGamePanel : Panel
     public Text? levelText;
     public Text? rewardText;
     public Text? bonusRewardText;
+    /// <summary>The amount of the rewards after the first, shown beside their starting place.</summary>
+    public Text? moreRewardText;
     public AudioClip? claimRewardSFX;
     public GameObject? rewardAdBtn;
     public GameObject? nextBtn;
@@ -74,6 +76,7 @@ public sealed class EndGamePanel : Panel
     private void SetReward()
     {
         if (rewardText is not null) rewardText.text = string.Format(Reward, MainAmount);
+        if (moreRewardText is not null) moreRewardText.text = "+" + rewardPackages.Skip(1).Sum(r => r.value).ToString(System.Globalization.CultureInfo.InvariantCulture);
         SetBonusReward(1);
     }
 

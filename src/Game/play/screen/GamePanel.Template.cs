@@ -41,7 +41,7 @@ public static class GamePanelTemplate
         var stage = Ui.Rect("Stage", 460, 160).Add<GameStageView>().Children(PillBox(460, 160), level, items.Child(dot));
         var round = Ui.Label("", Theme.Title with { Size = 96 }, 900, 160).Named("RoundCaption").Anchor(top: 0.2f);
         var time = TimeView();
-        var topBar = Ui.Rect("TopBar", Theme.CanvasWidth - 2 * Theme.SafeMargin, 170).Anchor(top: 0.06f).Children(
+        var topBar = Ui.Rect("TopBar", Theme.CanvasWidth - 2 * Theme.SafeMargin, 170).Anchor(top: 0.05f).Children(
             GlyphButton("PauseButton", PlayGlyphs.Pause).Anchor(left: 0).At(70, 0).OnClick<GamePanel>(p => p.Pause()),
             stage,
             time.node.Anchor(right: 0).At(-140, 0));
@@ -123,7 +123,7 @@ public static class GamePanelTemplate
 
     private static UiNode BoosterBar()
     {
-        var bar = Ui.Rect("Boosters", 900, 220).Anchor(bottom: 0.07f).Child(PillBox(900, 220));
+        var bar = Ui.Rect("Boosters", 900, 200).Anchor(bottom: 0.06f).Child(PillBox(900, 200));
         (EIcon icon, EGameAction action, float x)[] slots =
         [
             (EIcon.Drill, EGameAction.UnlockHole, -280),
@@ -132,7 +132,7 @@ public static class GamePanelTemplate
         ];
         foreach (var (icon, action, x) in slots)
         {
-            var button = Ui.IconButton(icon, Theme.Neutral, 170).Named(action + "Button").At(x, 0)
+            var button = Ui.IconButton(icon, Theme.Neutral, 160).Named(action + "Button").At(x, 0)
                 .OnClick(() => Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, action, null));
             button.Child(Badge());
             bar.Child(button);
