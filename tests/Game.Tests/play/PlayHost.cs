@@ -80,6 +80,9 @@ public sealed class PlayHost : IDisposable
         RunUntil(() => Count("game start") == 1, 20, "the level to start");
     }
 
+    /// <summary>A configuration value as a remote fetch would set it (empty texts too).</summary>
+    public static void SetConfig(string key, string value) => Game.GameConfig.RemoteConfigDataHandler.GetConfig()!.configs.SetValue(key, value);
+
     public void RunUntil(Func<bool> condition, double seconds, string why)
     {
         try
