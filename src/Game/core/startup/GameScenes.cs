@@ -20,7 +20,8 @@ public static class GameScenes
         var catalog = Assets.Catalog;
         catalog.Template(LoadingScreen.Key, LoadingScreenTemplate.Build);
         catalog.Template(StandInPanels.InternetPanel, InternetPanel.Build);
-        catalog.Template(StandInPanels.MainMenuPanel, MainMenuPanel.Build);
+        UI.OverlayTemplates.Register(catalog);
+        MetaTemplates.Register(catalog);
         catalog.Template(StandInPanels.RewardPanel, RewardPanel.Build);
         catalog.Template(StandInPanels.TicketExchangePanel, TicketExchangePanel.Build);
     }
@@ -56,5 +57,6 @@ public static class GameScenes
         home.AddComponent<TicketExchange>();
         home.AddComponent<UnclaimRewardHandler>();
         home.AddComponent<DateUpdater>();
+        HomeScene.Build();
     }
 }

@@ -34,7 +34,7 @@ public sealed class LoadHomePanel : Behaviour
 
     private static async Task OpenHome()
     {
-        var panel = await StandInPanels.CreateAsync<MainMenuPanel>(StandInPanels.MainMenuPanel);
+        var panel = await UI.PanelManager.Require().CreateAsync<MainMenuPanel>(UI.Key.MainMenuPanel);
         panel.SetUp();
     }
 }

@@ -5,7 +5,6 @@ namespace Game.StartUp;
 /// <summary>Stand-in until the panel manager lands: builds a panel from its template key, hidden, on a later frame.</summary>
 public static class StandInPanels
 {
-    public const string MainMenuPanel = "UI/MainMenuPanel";
     public const string InternetPanel = "UI/InternetPanel";
     public const string RewardPanel = "UI/RewardPanel";
     public const string TicketExchangePanel = "UI/TicketExchangePanel";

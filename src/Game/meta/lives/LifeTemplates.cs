@@ -1,0 +1,68 @@
+using Engine;
+using Game;
+using Game.Pooling;
+using UI;
+
+/// <summary>The more-lives pop-up: a big heart with the stock, the next-life count-down, and one button per way to pay.</summary>
+internal static class LifeTemplates
+{
+    /// <summary>Coins refill the whole stock; one ad gives a life.</summary>
+    public static readonly ConfigValue DefaultPayments = new("MoreLifePayment", "Coin,900;Ad,1");
+
+    public static GameObject BuildMoreLife()
+    {
+        var count = Ui.Label("0", Theme.Title with { Size = 110 }, 240, 160).Named("Lives").At(0, 6);
+        var heart = Ui.Icon(EIcon.Heart, 300).At(0, 170).Child(count.Stretch()).Add<Life_CurrencyView>();
+        heart.With<Life_CurrencyView>(v =>
+        {
+            v.Type = DataManagement.EResource.Life;
+            v.text = count.Get<Text>();
+        });
+        var timer = Ui.Label(LifeGenerateTimeView.Full, Theme.Title with { Size = 54, Color = Theme.Ink, Outline = 0 }, 400, 80).Named("Timer").At(0, -40)
+            .Add<LifeGenerateTimeView>();
+        timer.With<LifeGenerateTimeView>(v => v.timeText = timer.Get<Text>());
+        var hint = Ui.Label("Next life in", Theme.Body with { Size = 38 }, 600, 60).At(0, 16);
+
+        var buttons = Ui.Rect("Buttons", 760, 170).Anchor(bottom: 0).At(0, 150).Add<HorizontalLayoutGroup>(g =>
+        {
+            g.spacing = 40;
+            g.childAlignment = TextAnchor.MiddleCenter;
+            g.childForceExpandWidth = false;
+            g.childForceExpandHeight = false;
+        });
+        var templates = new GameObject[(int)EPaymentMethod.None + 1];
+        templates[(int)EPaymentMethod.Coin] = PayButton<PurchaseWithResourceButton>("CoinButton", Theme.Buy, b => b.resourceType = DataManagement.EResource.Coin);
+        templates[(int)EPaymentMethod.Ad] = PayButton<PurchaseWithAdButton>("AdButton", Theme.Go, b => b.placement = "MoreLife");
+        var spare = Ui.Rect("Templates").Active(false);
+        foreach (var t in templates)
+            if (t is not null) t.transform.SetParent(spare.rect, false);
+        buttons.Add<PoolHandler>(p =>
+        {
+            p.templates = [.. templates.Select(t => t ?? templates[(int)EPaymentMethod.Coin]!)];
+            p.holder = buttons.rect;
+        });
+
+        var frame = Ui.Frame(900, 1040).At(0, 40).Children(
+            Ui.Ribbon("More Lives"), Ui.CloseButton(), heart, hint, timer,
+            Ui.Label("Refill your hearts and keep playing!", Theme.Body with { Size = 40 }, 760, 90).At(0, -130),
+            buttons, spare);
+        return Ui.Panel<MoreLifePanel>("MoreLifePanel").Child(frame).Build<MoreLifePanel>(p =>
+        {
+            p.btnPool = buttons.Get<PoolHandler>();
+            p.PaymentMethodConfig = DefaultPayments;
+        });
+    }
+
+    private static GameObject PayButton<T>(string name, ButtonStyle style, Action<T> setup) where T : PurchaseButton, new()
+    {
+        var node = Ui.PillButton("", style, width: 340).Named(name).Add<T>();
+        node.With<T>(b =>
+        {
+            b.priceText = MetaUi.Caption(node);
+            setup(b);
+        });
+        node.OnClick<T>(b => b.Purchase());
+        node.Active(false);
+        return node.Build();
+    }
+}

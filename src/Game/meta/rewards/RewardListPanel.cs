@@ -1,0 +1,14 @@
+using UI;
+
+/// <summary>A pop-up that shows a list of rewards; it only displays, the caller grants.</summary>
+public abstract class RewardListPanel : Panel
+{
+    public RewardPoolHandler? pool;
+
+    /// <summary>Shows the panel, then lists the rewards.</summary>
+    public void SetUp(IEnumerable<Reward?> rewards)
+    {
+        Show();
+        pool?.SetUp(rewards);
+    }
+}
