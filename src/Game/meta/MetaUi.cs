@@ -28,7 +28,7 @@ internal static class MetaUi
 
     /// <summary>A round green "+" at the right end of a counter.</summary>
     public static UiNode PlusMark() =>
-        Circle("Add", 74, Plus.Shade(-0.3f)).Anchor(right: 0).At(-6, 0).Child(
+        Circle("Add", 74, Plus.Shade(-0.3f)).Anchor(right: 0).At(-46, 0).Child(
             Circle("Face", 62, Plus).Child(Ui.Label("+", Theme.Number with { Size = 60 }, 62, 70).Named("Plus").At(0, 4)));
 
     /// <summary>
@@ -40,7 +40,7 @@ internal static class MetaUi
     {
         var node = Box(name, width, 92, CounterFill, 46, raycast: true);
         iconNode = Ui.Icon(icon, 120).Anchor(left: 0).At(8, 2);
-        amount = Ui.Label("0", Theme.Number with { Size = 54 }, width - 160, 92).Named("Amount").Anchor(left: 0.5f).At(10, 0);
+        amount = Ui.Label("0", Theme.Number with { Size = 54 }, width - 170, 92).Named("Amount").Anchor(left: 0.5f).At(addButton ? -6 : 24, 0);
         plus = addButton ? PlusMark() : null;
         var log = Ui.Label("", Theme.Number with { Size = 50 }, 300, 80).Named("GainLog").Anchor(bottom: 0).At(10, -40)
             .Add<CurrencyPurchaseLog>();
@@ -82,8 +82,9 @@ internal static class MetaUi
         var lockLabel = Ui.Label("", Theme.BodyLight with { Size = 30 }, 130, 44).Named("LockText").At(22, 0);
         var lockStrip = Box("Lock", 190, 50, Theme.NavyTop.Shade(-0.2f), 25).Anchor(bottom: 0).At(0, -26)
             .Children(Ui.Icon(EIcon.Lock, 40).Anchor(left: 0).At(28, 0), lockLabel);
-        var bar = ProgressBar(150, 18, out var fill).Anchor(bottom: 0).At(0, -66);
-        lockStrip.Child(bar);
+        var bar = ProgressBar(150, 16, out var fill).Anchor(bottom: 0).At(0, -8);
+        // Shown unlocked until the rules say otherwise: a button without an unlock level never touches these.
+        lockStrip.Child(bar).Active(false);
         button.Children(titleLabel, lockStrip);
         button.Add<T>(b =>
         {
@@ -112,6 +113,17 @@ internal static class MetaUi
         amount = Ui.Label("", Theme.Number with { Size = 46 }, size - 10, 70).Named("Amount").Anchor(bottom: 0).At(0, 44);
         title = Ui.Label("", Theme.Body with { Size = 30 }, size - 10, 44).Named("Title").Anchor(top: 0).At(0, -30);
         return tile.Children(icon, amount, title);
+    }
+
+    /// <summary>
+    /// A list element template built by itself, so that a pool can copy it; it is placed, switched off, under
+    /// the holder of templates.
+    /// </summary>
+    public static GameObject Element(string key, Func<GameObject> build, UiNode holder)
+    {
+        var go = new Template(key, build).Instantiate(holder.rect);
+        go.SetActive(false);
+        return go;
     }
 
     /// <summary>Finds a label by name beneath a node; for template wiring.</summary>

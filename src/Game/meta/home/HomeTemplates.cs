@@ -23,7 +23,7 @@ internal static class HomeTemplates
                 new ConfigValue("House_LevelUnlock", "3"), new ConfigValue("", "1")),
         };
         pages.Children(screens);
-        root.Children(Ui.Background(), Glow(), pages, TopBar(), BottomBar(screens));
+        root.Children(Ui.Background(), Glow(), pages, Ui.Rect("Hud").Stretch().Children(TopBar(), BottomBar(screens)));
         return root.Build();
     }
 

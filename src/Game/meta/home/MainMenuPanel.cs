@@ -13,6 +13,9 @@ public sealed class MainMenuPanel : Panel
     public override void PostInit()
     {
         Instance = this;
+        // Lay the tree out parents first: a rectangle read before its parent has been placed under the
+        // panel manager would take its stale position for a move and keep it.
+        foreach (var rect in GetComponentsInChildren<Engine.RectTransform>(includeInactive: true)) _ = rect.rect;
         base.PostInit();
         pageHandler = GetComponentInChildren<PageHandler>(includeInactive: true);
     }

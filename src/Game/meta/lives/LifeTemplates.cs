@@ -30,15 +30,15 @@ internal static class LifeTemplates
             g.childForceExpandWidth = false;
             g.childForceExpandHeight = false;
         });
-        var templates = new GameObject[(int)EPaymentMethod.None + 1];
-        templates[(int)EPaymentMethod.Coin] = PayButton<PurchaseWithResourceButton>("CoinButton", Theme.Buy, b => b.resourceType = DataManagement.EResource.Coin);
-        templates[(int)EPaymentMethod.Ad] = PayButton<PurchaseWithAdButton>("AdButton", Theme.Go, b => b.placement = "MoreLife");
         var spare = Ui.Rect("Templates").Active(false);
-        foreach (var t in templates)
-            if (t is not null) t.transform.SetParent(spare.rect, false);
+        var coin = MetaUi.Element("CoinButton", () => PayButton<PurchaseWithResourceButton>("CoinButton", Theme.Buy, b => b.resourceType = DataManagement.EResource.Coin), spare);
+        var ad = MetaUi.Element("AdButton", () => PayButton<PurchaseWithAdButton>("AdButton", Theme.Go, b => b.placement = "MoreLife"), spare);
+        // Indexed by payment method; the methods this pop-up does not sell fall back to a coin button.
+        var templates = Enumerable.Repeat(coin, (int)EPaymentMethod.None + 1).ToArray();
+        templates[(int)EPaymentMethod.Ad] = ad;
         buttons.Add<PoolHandler>(p =>
         {
-            p.templates = [.. templates.Select(t => t ?? templates[(int)EPaymentMethod.Coin]!)];
+            p.templates = templates;
             p.holder = buttons.rect;
         });
 
@@ -62,7 +62,6 @@ internal static class LifeTemplates
             setup(b);
         });
         node.OnClick<T>(b => b.Purchase());
-        node.Active(false);
         return node.Build();
     }
 }

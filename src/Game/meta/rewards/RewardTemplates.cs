@@ -43,11 +43,13 @@ internal static class RewardTemplates
             g.childForceExpandWidth = false;
             g.childForceExpandHeight = false;
         });
-        var spare = Ui.Rect("Templates").Active(false).Children(Slot(), Ui.Label("+", Theme.Title with { Size = 80 }, 60, 100).Named("Plus"));
+        var spare = Ui.Rect("Templates").Active(false);
+        var slot = MetaUi.Element("RewardSlot", () => Slot().Build(), spare);
+        var plus = MetaUi.Element("RewardPlus", () => Ui.Label("+", Theme.Title with { Size = 80 }, 60, 100).Named("Plus").Build(), spare);
         var holder = Ui.Rect("RewardList", 880, 300).Children(row, spare);
         holder.Add<PoolHandler>(p =>
         {
-            p.templates = [spare.rect.GetChild(0).gameObject, spare.rect.GetChild(1).gameObject];
+            p.templates = [slot, plus];
             p.holder = row.rect;
         });
         holder.Add<RewardPoolHandler>(r => r.usePlus = usePlus);
@@ -70,6 +72,6 @@ internal static class RewardTemplates
             s.extraText = extraText.Get<Text>();
             s.useName = true;
         });
-        return tile.Active(false);
+        return tile;
     }
 }
