@@ -108,6 +108,8 @@ public sealed class LifeHandler : Behaviour
         Data.lastUpdated = Data.lastUpdated.AddSeconds((double)n * generateTime);
         Data.Save();
         AddLife(Math.Min(n, maxLife - balance));
+        // A step that fills the stock ends the count at once, listener or not (the keeper listens only once enabled).
+        if (Life >= maxLife) OnLifeFull();
         return true;
     }
 
