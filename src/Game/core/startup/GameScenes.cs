@@ -32,6 +32,7 @@ public static class GameScenes
         Level.LevelAssets.Register(catalog);
         catalog.Template(UI.Key.InternetPanel, InternetPanel.Build);
         StartupPanels.Register(catalog);
+        MetaTemplates.Register(catalog);
     }
 
     /// <summary>The registry's list, in create and start order: the save and the tables before their readers.</summary>
@@ -74,6 +75,7 @@ public static class GameScenes
         home.AddComponent<TicketExchange>();
         home.AddComponent<UnclaimRewardHandler>();
         home.AddComponent<DateUpdater>();
+        HomeScene.Build();
     }
 
     /// <summary>The scene's UI canvas with the panel manager on a full-screen holder; panels are created under it.</summary>

@@ -102,12 +102,16 @@ public static class Ui
     }
 
     /// <summary>A pill button: lighter top half, squeeze on touch, bounce on click, grey while locked.</summary>
-    public static UiNode PillButton(string text, ButtonStyle style, EIcon? icon = null, float width = 440)
+    public static UiNode PillButton(string text, ButtonStyle style, EIcon? icon = null, float width = 440) =>
+        PillButton<UIButton>(text, style, icon, width);
+
+    /// <summary>A pill button whose button component is <typeparamref name="TButton"/> (a purchase button, say).</summary>
+    public static UiNode PillButton<TButton>(string text, ButtonStyle style, EIcon? icon = null, float width = 440) where TButton : UIButton, new()
     {
         var node = Rect(text.Length == 0 ? "Button" : text + "Button", Math.Max(width, Theme.MinTouch), Theme.PillHeight);
         node.Add<PillImage>(p => p.color = style.Fill);
         node.Add<ImageStateHandler>(h => h.colors.AddRange([Theme.Locked.Fill, style.Fill, style.Fill, style.Fill]));
-        node.Add<UIButton>();
+        node.Add<TButton>();
         var label = Label(text, Theme.ButtonText, width - 40, Theme.PillHeight - 10).Named("Caption").Stretch(new RectOffset(20, 20, 0, 10));
         if (icon is { } i)
         {

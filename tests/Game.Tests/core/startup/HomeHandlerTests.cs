@@ -70,7 +70,7 @@ public sealed class HomeHandlerTests : IDisposable
         save.Host.Advance(1.1);
 
         Assert.Equal(gifted ? 2 : 0, Resources.Get(EResource.Ticket));
-        Assert.Equal(gifted, Shown<StartupRewardPanelStub>() is not null);
+        Assert.Equal(gifted, Shown<global::RewardPanel>() is not null);
         Assert.Equal(gifted, vip.lastDailyGiftClaimed != claimed);
         if (gifted) Assert.Equal(SaveFixture.Day.Date, vip.lastDailyGiftClaimed.Date);
     }
@@ -87,7 +87,7 @@ public sealed class HomeHandlerTests : IDisposable
         Assert.Equal(0, Resources.Get(EResource.Ticket));
         save.Host.Advance(0.2);
 
-        var panel = Assert.Single(EngineObject.FindObjectsOfType<StartupRewardPanelStub>());
+        var panel = Assert.Single(EngineObject.FindObjectsOfType<global::RewardPanel>());
         Assert.Equal(["Ticket", "Coin", "Bolt3"], panel.Rewards.Select(r => r!.item!.id));
         Assert.Contains("\"Ticket\":2", SaveFixture.Stored("ResourceData"));
         Assert.Contains("\"Coin\":50", SaveFixture.Stored("ResourceData"));

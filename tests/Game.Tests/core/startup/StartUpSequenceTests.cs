@@ -31,7 +31,7 @@ public sealed class StartUpSequenceTests : IDisposable
             order);
         Assert.InRange(run.TimeOf("registry Created") - run.TimeOf("scene Loading_Scene"), 0.5, 0.55);
         Assert.True(Home!.isActiveAndEnabled);
-        Assert.Equal("Level 1", Home.levelText!.text);
+        Assert.Equal("Level 001", Home.GetComponentInChildren<LevelView>()!.text!.text);
         Assert.Same(ServiceHandler.Instance, EngineObject.FindObjectOfType<ServiceHandler>());
         Assert.Equal(60, DisplaySettings.TargetFrameRate);
         Assert.Empty(run.Core.Errors);

@@ -40,7 +40,7 @@ public sealed partial class DailyGiftCheckInHandler : Behaviour
         save.subscriptionData.Save();
         save.resourceData.Save();
         save.inventoryData.Save();
-        var panel = await PanelManager.Require().CreateAsync<StartupRewardPanelStub>(UI.Key.RewardPanel);
+        var panel = await PanelManager.Require().CreateAsync<global::RewardPanel>(UI.Key.RewardPanel);
         panel.SetUp(rewards);
     }
 }

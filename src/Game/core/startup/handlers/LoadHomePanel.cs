@@ -35,7 +35,7 @@ public sealed class LoadHomePanel : Behaviour
 
     private static async Task OpenHome()
     {
-        var panel = await PanelManager.Require().CreateAsync<MainMenuPanel>(UI.Key.MainMenuPanel);
+        var panel = await PanelManager.Require().CreateAsync<global::MainMenuPanel>(UI.Key.MainMenuPanel);
         panel.SetUp();
     }
 }

@@ -11,8 +11,6 @@ public static class StartupPanels
 {
     public static void Register(AssetCatalog catalog)
     {
-        catalog.Template(UI.Key.MainMenuPanel, MainMenuPanel.Build);
-        catalog.Template(UI.Key.RewardPanel, StartupRewardPanelStub.Build);
         catalog.Template(UI.Key.TicketExchangePanel, TicketExchangePanel.Build);
     }
 

@@ -1,0 +1,19 @@
+using Engine;
+using UI;
+
+/// <summary>The templates of the home screen and the meta pop-ups, under their panel keys.</summary>
+public static class MetaTemplates
+{
+    public static void Register(AssetCatalog catalog)
+    {
+        // The reward and price labels carry inline icons drawn from the icon set.
+        Theme.Install();
+        catalog.Template(UI.Key.MainMenuPanel, HomeTemplates.BuildMainMenu);
+        catalog.Template(UI.Key.HomeSalePanel, HomeSaleTemplate.Build);
+        catalog.Template(UI.Key.MoreLifePanel, LifeTemplates.BuildMoreLife);
+        catalog.Template(UI.Key.RewardPanel, RewardTemplates.BuildRewardPanel);
+        catalog.Template(UI.Key.IAPBonusRewardPanel, RewardTemplates.BuildBonusPanel);
+        catalog.Template(UI.Key.QuickRewardViewPopUp, RewardTemplates.BuildQuickPreview);
+        catalog.Template(UI.Key.ShopPanel, ShopTemplates.BuildShop);
+    }
+}

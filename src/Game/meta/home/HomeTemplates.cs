@@ -1,0 +1,172 @@
+using DataManagement;
+using Engine;
+using UI;
+
+/// <summary>
+/// The main menu template: the navy backdrop, the three home pages (shop, home, house), the balance counters
+/// along the top and the bottom bar of three tabs.
+/// </summary>
+internal static class HomeTemplates
+{
+    public const int HomeTab = 1;
+    private static readonly (string name, EIcon icon)[] tabs = [("Shop", EIcon.Coin), ("Home", EIcon.Star), ("House", EIcon.Hammer)];
+
+    public static GameObject BuildMainMenu()
+    {
+        var root = Ui.Panel<MainMenuPanel>("MainMenuPanel", popUp: false);
+        var pages = Ui.Rect("Pages").Stretch();
+        var screens = new[]
+        {
+            FeaturePage("ShopPage", "Shop", EIcon.Coin, "Coin packs and special offers are on their way.", default, default),
+            HomePage(),
+            FeaturePage("HousePage", "House", EIcon.Hammer, "Build and decorate a cosy house with the coins you win.",
+                new ConfigValue("House_LevelUnlock", "3"), new ConfigValue("", "1")),
+        };
+        pages.Children(screens);
+        root.Children(Ui.Background(), Glow(), pages, Ui.Rect("Hud").Stretch().Children(TopBar(), BottomBar(screens)));
+        return root.Build();
+    }
+
+    // A soft light behind the board, so the screen is not a flat navy.
+    private static UiNode Glow() =>
+        MetaUi.Circle("Glow", 1400, Color.Hex("#4D6FB3").WithAlpha(0.28f)).At(0, 200);
+
+    private static UiNode TopBar()
+    {
+        var lives = MetaUi.Counter<Life_CurrencyView>(EIcon.Heart, "LifeCounter", 280, addButton: false, out var lifeAmount, out var heart, out _);
+        // The number of lives sits on the heart; the pill shows the count-down.
+        lifeAmount.Size(120, 92).Anchor(left: 0).At(8, 0);
+        lifeAmount.rect.SetParent(heart.rect, false);
+        lifeAmount.Stretch();
+        lifeAmount.With<Text>(t => t.fontSize = 50);
+        var timer = Ui.Label(LifeGenerateTimeView.Full, Theme.Number with { Size = 46 }, 170, 92).Named("Timer").Anchor(left: 0.62f)
+            .Add<LifeGenerateTimeView>();
+        timer.With<LifeGenerateTimeView>(v => v.timeText = timer.Get<Text>());
+        var unlimited = Ui.Label("Unlimited", Theme.Number with { Size = 36, Color = Theme.CoinGold }, 170, 92).Named("Unlimited").Anchor(left: 0.62f).Active(false);
+        lives.Children(timer, unlimited);
+        lives.With<Life_CurrencyView>(v => Wire(v, EResource.Life, lifeAmount, heart, null));
+        lives.With<Life_CurrencyView>(v => v.unlimitedObj = unlimited.gameObject);
+
+        var coins = MetaUi.Counter<CurrencyView>(EIcon.Coin, "CoinCounter", 280, addButton: true, out var coinAmount, out var coinIcon, out var coinPlus);
+        coins.With<CurrencyView>(v => Wire(v, EResource.Coin, coinAmount, coinIcon, coinPlus));
+        var gems = MetaUi.Counter<CurrencyView>(EIcon.Gem, "GemCounter", 280, addButton: true, out var gemAmount, out var gemIcon, out var gemPlus);
+        gems.With<CurrencyView>(v => Wire(v, EResource.Gem, gemAmount, gemIcon, gemPlus));
+
+        return Ui.Rect("TopBar", Theme.CanvasWidth - 2 * Theme.SafeMargin, 120).Anchor(top: 0).At(0, -Theme.SafeMargin - 60)
+            .Children(lives.At(-330, 0), coins.At(10, 0), gems.At(350, 0));
+    }
+
+    private static void Wire(CurrencyView view, EResource type, UiNode amount, UiNode icon, UiNode? plus)
+    {
+        view.Type = type;
+        view.text = amount.Get<Text>();
+        view.iconImg = icon.Get<Image>();
+        view.addObj = plus?.gameObject;
+    }
+
+    private static UiNode HomePage()
+    {
+        var page = Ui.Rect("HomePage").Stretch().Add<HomePanel>();
+        var title = Ui.Label("Quilletry", Theme.Title with { Size = 128 }, 900, 170).Named("Logo").Anchor(top: 0).At(0, -330);
+        var level = Ui.Label("Level 001", Theme.Title with { Size = 62 }, 500, Theme.RibbonHeight).Named("LevelText")
+            .Stretch(new RectOffset(30, 30, 0, 8)).Add<LevelView>();
+        var ribbon = Ui.Rect("LevelRibbon", 560, Theme.RibbonHeight).Anchor(bottom: 0).At(0, 640)
+            .Add<RibbonImage>(r => r.color = Theme.RibbonRed).Child(level);
+        var play = Ui.PillButton("Play", Theme.Go, width: 640).Named("PlayButton").Size(640, 190).Anchor(bottom: 0).At(0, 430)
+            .OnClick<HomePanel>(p => p.Play());
+        MetaUi.Caption(play).fontSize = 96;
+        play.With<UIHandler.UIButton>(b => b.highLightCurve = Motion.Pulse);
+        var side = Ui.Rect("FeatureButtons").Stretch().Children(
+            MetaUi.FeatureButton<DailyGiftFunctionButton>(EIcon.Gift, "Daily", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 1130),
+            MetaUi.FeatureButton<ComingSoonFunctionButton>(EIcon.Star, "Race", Theme.Neutral,
+                new ConfigValue("RaceLevelUnlock", "10"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 1130),
+            MetaUi.FeatureButton<ComingSoonFunctionButton>(EIcon.Ticket, "Season", Theme.Neutral,
+                new ConfigValue("SeasonPassUnlockLevel", "8"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 890));
+        return page.Children(title, Board(), ribbon, play, side);
+    }
+
+    /// <summary>The wooden board with a few plates on their bolts: a picture of the game on the home page.</summary>
+    private static UiNode Board()
+    {
+        var board = Ui.Rect("Board", 640, 560).At(0, 150).Add<FrameImage>(f =>
+        {
+            f.color = Theme.Wood;
+            f.glossHeight = 60;
+            f.raycastTarget = false;
+        });
+        (int colour, float x, float y, float w)[] plates = [(0, -90, 170, 360), (4, 110, 60, 320), (3, -60, -60, 380), (6, 70, -180, 300)];
+        foreach (var (colour, x, y, w) in plates)
+        {
+            var plate = Theme.Plates[colour];
+            var node = MetaUi.Box(plate.Name + "Plate", w, 92, plate.Color, 46).At(x, y);
+            foreach (float bx in new[] { -w / 2 + 46, w / 2 - 46 })
+                node.Child(MetaUi.Circle("Bolt", 56, Color.Hex("#D9DEE8")).At(bx, 0).Child(Ui.Icon(plate.Symbol, 34, plate.Color.Shade(-0.35f))));
+            board.Child(node);
+        }
+        return board;
+    }
+
+    /// <summary>A page whose feature comes later: its frame, a picture and a button that keeps the feature's lock rules.</summary>
+    private static UiNode FeaturePage(string name, string title, EIcon icon, string blurb, ConfigValue unlock, ConfigValue visible)
+    {
+        var button = Ui.PillButton(MetaNotice.ComingSoonText, Theme.Neutral, width: 560).Named("FeatureButton").Anchor(bottom: 0).At(0, 150);
+        var caption = MetaUi.Caption(button);
+        var lockLabel = Ui.Label("", Theme.ButtonText, 300, 100).Named("LockText").At(30, 6);
+        var locked = Ui.Rect("Locked", 560, 140).Stretch().Children(Ui.Icon(EIcon.Lock, 80).At(-120, 6), lockLabel);
+        var bar = MetaUi.ProgressBar(460, 30, out var fill).Anchor(bottom: 0).At(0, 60);
+        button.Child(locked);
+        button.Add<ComingSoonFunctionButton>(b =>
+        {
+            b.LevelUnlock = unlock;
+            b.VisibleLevel = visible;
+            b.titleTextObj = caption.gameObject;
+            b.lockTextObj = locked.gameObject;
+            b.lockText = lockLabel.Get<Text>();
+        });
+        if (unlock.IsValid) button.With<ComingSoonFunctionButton>(b => b.progressBar = fill);
+        button.OnClick<ComingSoonFunctionButton>(b => b.Select());
+        var frame = Ui.Frame(880, 1160).At(0, 20).Children(
+            Ui.Ribbon(title),
+            MetaUi.Circle("Halo", 360, Theme.PaperDeep).At(0, 210).Child(Ui.Icon(icon, 260)),
+            Ui.Label(blurb, Theme.Body with { Size = 48 }, 720, 200).Named("Blurb").At(0, -90),
+            button);
+        if (unlock.IsValid) frame.Child(bar);
+        return Ui.Rect(name).Stretch().Child(frame);
+    }
+
+    private static UiNode BottomBar(UiNode[] screens)
+    {
+        var bar = MetaUi.Box("BottomBar", Theme.CanvasWidth, 230, Theme.NavyTop.Shade(-0.3f).WithAlpha(0.92f), 48).Anchor(bottom: 0).At(0, 90);
+        var holder = Ui.Rect("Tabs", 680, 140).At(0, 10);
+        var rects = new List<RectTransform>();
+        var icons = new List<RectTransform>();
+        var images = new List<Image>();
+        var infos = new List<GameObject>();
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            int index = i;
+            var (name, icon) = tabs[i];
+            var mark = Ui.Icon(icon, 110);
+            var info = Ui.Label(name, Theme.BodyLight with { Size = 40 }, 260, 60).Named("Info").Anchor(bottom: 0).At(0, 34);
+            var tab = MetaUi.Box(name + "Tab", 200, 140, Theme.NavyBottom, 40, raycast: true).Children(mark, info)
+                .OnClick<ControlBar>(c => c.ChangePage(index));
+            holder.Child(tab);
+            rects.Add(tab.rect);
+            icons.Add(mark.rect);
+            images.Add(tab.Get<Image>());
+            infos.Add(info.gameObject);
+        }
+        bar.Child(holder);
+        return bar.Add<ControlBar>(c =>
+        {
+            c.rects = [.. rects];
+            c.buttonIcons = [.. icons];
+            c.buttonImgs = [.. images];
+            c.infoObjs = [.. infos];
+            c.screens = [.. screens.Select(s => s.rect)];
+            c.selectedColor = Theme.Neutral.Fill;
+            c.unselectedColor = [Theme.NavyBottom.Shade(0.08f)];
+            c.currentPage = HomeTab;
+        });
+    }
+}

@@ -1,0 +1,4 @@
+/// <summary>The twin of the reward pop-up for the bonus rewards of a purchase.</summary>
+public sealed class IAPBonusRewardPanel : RewardListPanel
+{
+}
