@@ -64,6 +64,7 @@ public sealed class PlayHost : IDisposable
         // The start-up reads the log switch from the preferences; the run's failures should be seen.
         Log.Enabled = true;
         Save.resourceData.Set(EResource.Life, lives);
+        Save.lifeData.lastUpdated = TimeManager.Now;
         RunUntil(() => Count("game start") == 1, 20, "the first level to start");
     }
 
@@ -74,6 +75,7 @@ public sealed class PlayHost : IDisposable
         Run.RunUntil(() => ServiceHandler.Instance is { state: EState.Ready }, 10, "the services");
         Log.Enabled = true;
         Save.resourceData.Set(EResource.Life, lives);
+        Save.lifeData.lastUpdated = TimeManager.Now;
         Save.playData.GetData(EGameMode.Clankrush).level = 1;
         RunUntil(() => Count("home") == 1, 10, "the home");
         PlayWiring.StartMainLevel();

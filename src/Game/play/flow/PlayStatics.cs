@@ -25,5 +25,9 @@ public static class PlayStatics
         Transitioner.Controller.Reset();
         TokenLayer.Reset();
         NoticePopUp.ResetStatics();
+        HomePanel.ResetStatics();
+        MainMenuPanel.ResetStatics();
+        LifeGenerateTimeView.ResetStatics();
+        UIHandler.PageHandler.Reset();
     }
 }

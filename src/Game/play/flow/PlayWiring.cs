@@ -37,9 +37,18 @@ public static class PlayWiring
         catalog.Template(Key.LevelClearPanel, PlayPanelTemplates.LevelClear);
 
         StartupSeams.StartFirstLevel = StartMainLevel;
+        HomeSeams.StartLevel = session => Controller.Ensure().StartLevel(session.GameMode, session);
+        HomeSeams.ListenGameLoaded = ListenGameLoaded;
         GlobalProperty.SessionSource = Controller.RunningSession;
         BoardServices.BlockCounter = () => InGameBlockCounter.Instance;
         BoardServices.Notice = ShowNotice;
+    }
+
+    private static Action ListenGameLoaded(Action action)
+    {
+        Callback<GameController> handler = _ => action();
+        Messenger.AddListener(EventKey.OnGameLoaded, handler);
+        return () => Messenger.RemoveListener(EventKey.OnGameLoaded, handler);
     }
 
     private static void ShowNotice(string text, Transform? at)

@@ -25,13 +25,13 @@ public sealed class LosePanel : Panel
     /// </summary>
     public void Replay()
     {
-        if (!LevelLives.HasLife(showOffer: true))
+        if (!LifeHandler.HasLife(null, showOffer: true))
         {
             Close();
             Controller.Instance?.LoadMenuScene(null).Forget();
             return;
         }
-        LevelLives.ConsumeLife(1);
+        LifeHandler.ConsumeLife(1);
         Messenger.Broadcast<string>(EventKey.SendPlayTimeTracker, "ReplayLevelEndGame");
         int saved = PlaySave.Progress(EGameMode.Normal).level;
         if (saved + 1 < replayWithAdAfterLevel.GetInt()) CloseAndReplay();

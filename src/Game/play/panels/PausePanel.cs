@@ -35,7 +35,7 @@ public sealed class PausePanel : Panel
 
     public void Home()
     {
-        if (LevelLives.HasUnlimitLife())
+        if (LifeHandler.HasUnlimitLife())
         {
             Leave();
             return;
@@ -57,7 +57,7 @@ public sealed class PausePanel : Panel
     {
         var session = Controller.Instance?.gameController?.Session ?? new LevelSession();
         Messenger.Broadcast<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, session, false, ELoseReason.BackHome);
-        LevelLives.ConsumeLife(1);
+        LifeHandler.ConsumeLife(1);
         Controller.Instance?.LoadMenuScene(null).Forget();
         Messenger.Broadcast<string>(EventKey.SendPlayTimeTracker, "HomePause");
     }
