@@ -42,6 +42,8 @@ public static class PlayWiring
         GlobalProperty.SessionSource = Controller.RunningSession;
         BoardServices.BlockCounter = () => InGameBlockCounter.Instance;
         BoardServices.Notice = ShowNotice;
+        BoardServices.PlayOneShot = (clip, volume) => Sound.Controller.Instance?.PlayOneShot(clip, volume);
+        BoardServices.Vibrate = Vibration.Vibrate;
     }
 
     private static Action ListenGameLoaded(Action action)
