@@ -29,7 +29,7 @@ public static partial class ScriptExtension
             if (!alive()) return;
             float step = Time.fixedDeltaTime;
             time -= step;
-            if (elapsed > freqency) set(defaultPosition + InsideUnitCircle() * amplitude);
+            if (elapsed > freqency) set(defaultPosition + Game.RandomPoint.InsideUnitCircle() * amplitude);
             else elapsed += step;
             await Wait.NextFixedStep(ct);
         }
@@ -50,12 +50,5 @@ public static partial class ScriptExtension
             set(position + (destination - position) * t);
             await Wait.NextFixedStep(ct);
         }
-    }
-
-    private static Vector2 InsideUnitCircle()
-    {
-        var rng = Game.Rng.Shared;
-        float angle = rng.NextSingle() * MathF.Tau, radius = MathF.Sqrt(rng.NextSingle());
-        return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
     }
 }
