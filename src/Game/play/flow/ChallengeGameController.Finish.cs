@@ -11,8 +11,6 @@ public partial class ChallengeGameController
     public const int TimeOutNoticeMs = 1500;
     public const int LoseNoticeMs = 1800;
     public const int ExtraTimeSeconds = 60;
-    /// <summary>Random levels are drawn from this index up, past the levels that teach the game.</summary>
-    public const int RandomLevelFrom = 50;
 
     public void OnLevelClear(bool result, ELoseReason reason)
     {
@@ -177,7 +175,7 @@ public partial class ChallengeGameController
             await end.WaitForClose();
             if (!Session.isRandomLevel) return;
         }
-        if (Session.isRandomLevel) Session.Level = DrawRandomLevel(total);
+        if (Session.isRandomLevel) Session.Level = HomeRules.RandomLevel(total, Rng.Shared);
         await Transitioner.Controller.Instance.Trigger(ModeColor);
         Clear();
         Session.World = Session.Level / GlobalProperty.AdventureLevelPerWorld;
@@ -196,14 +194,6 @@ public partial class ChallengeGameController
             return;
         }
         Controller.Instance?.LoadMenuScene(null).Forget();
-    }
-
-    /// <summary>A level from 50 up; a table of 50 levels or fewer draws from all of them.</summary>
-    public static int DrawRandomLevel(int total)
-    {
-        if (total <= 0) return 0;
-        int from = total > RandomLevelFrom ? RandomLevelFrom : 0;
-        return Rng.Shared.Next(from, total);
     }
 
     /// <summary>Replays the level from its first round on the same session (the lose panel's replay).</summary>

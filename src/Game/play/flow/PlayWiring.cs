@@ -69,7 +69,7 @@ public static class PlayWiring
         int total = PlaySave.LevelTable(GlobalProperty.MainMode).Total;
         if (total < GlobalProperty.CurrentMainLevel)
         {
-            session.Level = ChallengeGameController.DrawRandomLevel(total);
+            session.Level = HomeRules.RandomLevel(total, Rng.Shared);
             session.isRandomLevel = true;
         }
         Controller.Ensure().StartLevel(GlobalProperty.MainMode, session).Forget();
