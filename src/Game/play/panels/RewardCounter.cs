@@ -6,7 +6,8 @@ using Game;
 
 /// <summary>
 /// A balance counter on the win panel: it answers the reward notice for its resource, so granted tokens
-/// fly to its icon, and ticks up with a pop as they land. Stand-in until the home's currency views land.
+/// fly to its icon, and ticks up with a pop as they land. It follows the saved balance, or the one given to
+/// <see cref="Bind"/> (the token demo's own).
 /// </summary>
 public sealed class RewardCounter : Behaviour
 {
@@ -22,9 +23,15 @@ public sealed class RewardCounter : Behaviour
         enabledAt = Time.time;
         Messenger.AddListener<EResource, CurrencyViewCallback>(EventKey.OnRewarded, OnRewarded);
         if (Service.ServiceHandler.Instance is null) return;
-        resources = PlaySave.Package.resourceData;
-        resources.onUpdated += OnUpdated;
-        Show(resources.Get(resource));
+        Bind(PlaySave.Package.resourceData);
+    }
+
+    public void Bind(ResourceData data)
+    {
+        if (resources is not null) resources.onUpdated -= OnUpdated;
+        resources = data;
+        data.onUpdated += OnUpdated;
+        Show(data.Get(resource));
     }
 
     protected override void OnDisable()

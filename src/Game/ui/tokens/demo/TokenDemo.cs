@@ -41,7 +41,7 @@ public static class TokenDemo
         chest.GetComponentInChildren<Button>()!.onClick.AddListener(PayOut);
     }
 
-    private static TokenDemoCounter BuildCounter(Transform canvas)
+    private static RewardCounter BuildCounter(Transform canvas)
     {
         var pill = UiNode.Rect("CoinCounter", canvas, new Vector2(420, 120));
         pill.anchorMin = pill.anchorMax = new Vector2(0.5f, 1);
@@ -67,7 +67,7 @@ public static class TokenDemo
         label.outlineWidth = 4;
         label.raycastTarget = false;
 
-        var view = pill.gameObject.AddComponent<TokenDemoCounter>();
+        var view = pill.gameObject.AddComponent<RewardCounter>();
         view.label = label;
         view.icon = icon;
         return view;
