@@ -41,7 +41,7 @@ public static class PlayWiring
         HomeSeams.ListenGameLoaded = ListenGameLoaded;
         GlobalProperty.SessionSource = Controller.RunningSession;
         BoardServices.BlockCounter = () => InGameBlockCounter.Instance;
-        BoardServices.Notice = ShowNotice;
+        BoardServices.Notice = (text, _) => QuickNoticePopUp.ShowOrLog(text);
         BoardServices.PlayOneShot = (clip, volume) => Sound.Controller.Instance?.PlayOneShot(clip, volume);
         BoardServices.Vibrate = Vibration.Vibrate;
     }
@@ -51,12 +51,6 @@ public static class PlayWiring
         Callback<GameController> handler = _ => action();
         Messenger.AddListener(EventKey.OnGameLoaded, handler);
         return () => Messenger.RemoveListener(EventKey.OnGameLoaded, handler);
-    }
-
-    private static void ShowNotice(string text, Transform? at)
-    {
-        if (PanelManager.Instance.IsAlive()) QuickNoticePopUp.Show(text);
-        else Log.Info($"Notice: {text}");
     }
 
     /// <summary>

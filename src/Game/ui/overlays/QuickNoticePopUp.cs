@@ -10,6 +10,13 @@ public sealed class QuickNoticePopUp : Panel
     /// <summary>Opens a new notice with the message; the caller does not wait.</summary>
     public static void Show(string message) => Open(message).Forget();
 
+    /// <summary>As <see cref="Show(string)"/>; without a panel manager (a screen being torn down, a bare board) the text goes to the log only.</summary>
+    public static void ShowOrLog(string message)
+    {
+        if (PanelManager.Instance.IsAlive()) Show(message);
+        else Log.Info($"Notice: {message}");
+    }
+
     private static async Task Open(string message)
     {
         var popUp = await PanelManager.Require().CreateAsync<QuickNoticePopUp>(UI.Key.QuickNoticePopUp);
