@@ -34,13 +34,20 @@ public sealed class WorldRenderPass : IRenderPass
         foreach (var c in Camera.allCameras)
             if (c.isActiveAndEnabled) cameras.Add(c);
         if (cameras.Count == 0) return;
-        // Stable by depth: cameras of equal depth keep the order they were enabled in.
-        var ordered = cameras.OrderBy(c => c.depth).ToArray();
+        // Stable by depth: cameras of equal depth keep the order they were enabled in. An insertion sort
+        // in place, as the handful of cameras is sorted every frame.
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            for (; j >= 0 && cameras[j].depth > c.depth; j--) cameras[j + 1] = cameras[j];
+            cameras[j + 1] = c;
+        }
 
         var top = BuildDrawList();
         try
         {
-            foreach (var camera in ordered)
+            foreach (var camera in cameras)
             {
                 renderer.BeginWorld(camera.Position2D, camera.orthographicSize);
                 try

@@ -20,18 +20,28 @@ public sealed class CanvasGroup : Behaviour
     public bool ignoreParentGroups;
 
     /// <summary>Whether the groups from an object up allow interaction.</summary>
-    public static bool AllowsInteraction(GameObject go)
+    public static bool AllowsInteraction(GameObject go) => Inherited(go.transform).interactable;
+
+    /// <summary>
+    /// What the enabled groups from a transform up add up to, stopping at the first that ignores its parents;
+    /// the drawing, the raycast and the interaction checks all read the tree through this one walk.
+    /// </summary>
+    internal static (float alpha, bool blocksRaycasts, bool interactable) Inherited(Transform? from)
     {
-        for (var t = go.transform; t is not null; t = t.parent)
+        float alpha = 1;
+        bool blocks = true, interactable = true;
+        for (var t = from; t is not null; t = t.parent)
         {
             var comps = t.gameObject.components;
             for (int i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is not CanvasGroup { isActiveAndEnabled: true } g) continue;
-                if (!g.interactable) return false;
-                if (g.ignoreParentGroups) return true;
+                alpha *= g.alpha;
+                blocks &= g.blocksRaycasts;
+                interactable &= g.interactable;
+                if (g.ignoreParentGroups) return (alpha, blocks, interactable);
             }
         }
-        return true;
+        return (alpha, blocks, interactable);
     }
 }

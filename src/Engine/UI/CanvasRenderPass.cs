@@ -12,27 +12,10 @@ internal sealed class CanvasRenderPass : IRenderPass
         Canvas.PrepareAll(renderer.Width, renderer.Height);
         foreach (var c in Canvas.DrawList())
         {
-            float alpha = InheritedAlpha(c.transform.parent);
+            float alpha = CanvasGroup.Inherited(c.transform.parent).alpha;
             if (alpha <= 0) continue;
             DrawNode(renderer, c.transform, alpha, c);
         }
-    }
-
-    /// <summary>The alpha of the groups above a canvas that draws on its own.</summary>
-    private static float InheritedAlpha(Transform? from)
-    {
-        float a = 1;
-        for (var t = from; t is not null; t = t.parent)
-        {
-            var comps = t.gameObject.components;
-            for (int i = 0; i < comps.Count; i++)
-            {
-                if (comps[i] is not CanvasGroup { isActiveAndEnabled: true } g) continue;
-                a *= g.alpha;
-                if (g.ignoreParentGroups) return a;
-            }
-        }
-        return a;
     }
 
     private static void DrawNode(IRenderer r, Transform t, float alpha, Canvas entry)

@@ -95,13 +95,13 @@ public class Text : Graphic, ILayoutElement
     /// <summary>The largest whole size between the limits at which the text fits the rectangle.</summary>
     private float BestFit(float width, float height)
     {
-        Runs();
+        // Parsing first: a changed text marks the fit dirty before the cached size is trusted.
+        var runsNow = Runs();
         var key = (width, height, resizeTextMinSize, resizeTextMaxSize, lineSpacing, font, horizontalOverflow == HorizontalWrapMode.Wrap, fontSize);
         if (!fitDirty && key == fitKey) return fitSize;
         fitKey = key;
         fitDirty = false;
         int lo = (int)MathF.Ceiling(Math.Max(1, resizeTextMinSize)), hi = (int)MathF.Floor(Math.Max(lo, resizeTextMaxSize));
-        var runsNow = Runs();
         bool Fits(int size)
         {
             var l = Build(runsNow, size, horizontalOverflow == HorizontalWrapMode.Wrap ? width : null);

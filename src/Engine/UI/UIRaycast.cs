@@ -19,28 +19,11 @@ public static class UIRaycast
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var c = list[i];
-            var (blocks, interactable) = Inherited(c.transform.parent);
+            var (_, blocks, interactable) = CanvasGroup.Inherited(c.transform.parent);
             var hit = HitNode(c.transform, screenPoint, blocks, interactable, c);
             if (hit is not null) return hit;
         }
         return null;
-    }
-
-    private static (bool blocks, bool interactable) Inherited(Transform? from)
-    {
-        bool blocks = true, interactable = true;
-        for (var t = from; t is not null; t = t.parent)
-        {
-            var comps = t.gameObject.components;
-            for (int i = 0; i < comps.Count; i++)
-            {
-                if (comps[i] is not CanvasGroup { isActiveAndEnabled: true } g) continue;
-                blocks &= g.blocksRaycasts;
-                interactable &= g.interactable;
-                if (g.ignoreParentGroups) return (blocks, interactable);
-            }
-        }
-        return (blocks, interactable);
     }
 
     private static UIHit? HitNode(Transform t, Vector2 p, bool blocks, bool interactable, Canvas entry)
