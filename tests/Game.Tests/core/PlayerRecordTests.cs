@@ -12,7 +12,7 @@ public sealed class PlayerRecordTests : IDisposable
 
     public PlayerRecordTests()
     {
-        SaveUtility.Instance.saveHandler = new PlayerPrefSaveService();
+        SaveUtility.Instance.saveHandler = new PreferenceSaveService();
         TimeManager.OverwriteTime(Day1);
         Messenger.AddListener(EventKey.OnFirstLoginOfDay, () => events.Add("first"), permanent: true);
         Messenger.AddListener(EventKey.OnCheckedIn, () => events.Add("checked"), permanent: true);

@@ -103,7 +103,7 @@ public sealed class SavePackageTests : IDisposable
     [Fact]
     public void Stored_names_are_matched_and_unknown_members_ignored()
     {
-        SaveUtility.Instance.saveHandler = new PlayerPrefSaveService();
+        SaveUtility.Instance.saveHandler = new PreferenceSaveService();
         Preferences.SetString("ResourceData", new AesCbcAlgorithm(SaveSettings.Secret, SaveSettings.Salt)
             .Encrypt("{\"resouces\":{\"Coin\":5,\"Life\":2},\"legacy\":true}"));
 
@@ -157,7 +157,7 @@ public sealed class SavePackageTests : IDisposable
     [Fact]
     public void A_stored_user_without_name_gets_one_written_back_while_loading()
     {
-        SaveUtility.Instance.saveHandler = new PlayerPrefSaveService();
+        SaveUtility.Instance.saveHandler = new PreferenceSaveService();
         Preferences.SetString("UserData", new AesCbcAlgorithm(SaveSettings.Secret, SaveSettings.Salt)
             .Encrypt("{\"day\":4,\"lastCheckInDate\":null,\"id\":\"abc\",\"UserName\":\"\"}"));
 

@@ -15,7 +15,7 @@ public sealed class StoredFormTests : IDisposable
     private static readonly DateTime At = new(2026, 5, 4, 10, 30, 0, 250, DateTimeKind.Unspecified);
     private readonly CoreHost core = new();
 
-    public StoredFormTests() => SaveUtility.Instance.saveHandler = new PlayerPrefSaveService();
+    public StoredFormTests() => SaveUtility.Instance.saveHandler = new PreferenceSaveService();
     public void Dispose() => core.Dispose();
 
     private static SaveData Sample(string key)

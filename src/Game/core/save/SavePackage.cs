@@ -26,7 +26,7 @@ public class SavePackage : SaveData
 
     private readonly List<SaveData> saves = new(20);
 
-    public SavePackage() : this(new PlayerPrefSaveService()) { }
+    public SavePackage() : this(new PreferenceSaveService()) { }
 
     public SavePackage(ISaveHandler handler)
     {

@@ -63,7 +63,7 @@ public sealed class KitHost : IDisposable
     /// <summary>The save package, built and reachable through the registry.</summary>
     public SavePackage StartSave()
     {
-        SaveUtility.Instance.saveHandler = new PlayerPrefSaveService();
+        SaveUtility.Instance.saveHandler = new PreferenceSaveService();
         var service = new PlayerDataService();
         new GameObject("Services").AddComponent<ServiceHandler>().services.services = [service];
         Host.Step();

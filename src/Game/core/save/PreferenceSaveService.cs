@@ -7,13 +7,13 @@ namespace DataManagement;
 /// The back end in use: each record is its JSON, enciphered with AES-256-CBC and stored as Base64
 /// in one preference string under the record's key.
 /// </summary>
-public sealed class PlayerPrefSaveService(string secret, string salt) : ISaveHandler
+public sealed class PreferenceSaveService(string secret, string salt) : ISaveHandler
 {
     private const string AsideSuffix = ".damaged";
 
     private EncryptAlgorithm? encryptor;
 
-    public PlayerPrefSaveService() : this(SaveSettings.Secret, SaveSettings.Salt) { }
+    public PreferenceSaveService() : this(SaveSettings.Secret, SaveSettings.Salt) { }
 
     private EncryptAlgorithm Encryptor =>
         encryptor ??= EncryptionService.CreateEncryptAlgorithm(EncryptionType.AES_CBC, secret, salt)!;
