@@ -102,6 +102,7 @@ public static class TableCodeGenerator
         Line(code, $"    /// <summary>Makes the rows of table {table}; the store finds it by the class name.</summary>");
         Line(code, $"    public sealed class Factory : RowFactory<{table}>");
         Line(code, "    {");
+        Line(code, $"        // Nothing fills it: RowFactory<{table}> makes the rows (data).");
         Line(code, "    }");
         Line(code, "}");
         return code.ToString();
