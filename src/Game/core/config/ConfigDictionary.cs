@@ -38,13 +38,13 @@ public sealed class ConfigDictionary
 
     public string GetString(string key, string defaultValue) => TryGetText(key, out string text) ? text : defaultValue;
 
-    public int GetInt(string key, int defaultValue) => TryGetText(key, out string text) ? ConfigText.ToInt(text) : defaultValue;
+    public int GetInt(string key, int defaultValue) => TryGetText(key, out string text) ? ConfigText.ToInt(key, text) : defaultValue;
 
-    public long GetLong(string key, long defaultValue) => TryGetText(key, out string text) ? ConfigText.ToLong(text) : defaultValue;
+    public long GetLong(string key, long defaultValue) => TryGetText(key, out string text) ? ConfigText.ToLong(key, text) : defaultValue;
 
-    public float GetFloat(string key, float defaultValue) => TryGetText(key, out string text) ? ConfigText.ToFloat(text) : defaultValue;
+    public float GetFloat(string key, float defaultValue) => TryGetText(key, out string text) ? ConfigText.ToFloat(key, text) : defaultValue;
 
-    public bool GetBool(string key, bool defaultValue) => TryGetText(key, out string text) ? ConfigText.ToBool(text) : defaultValue;
+    public bool GetBool(string key, bool defaultValue) => TryGetText(key, out string text) ? ConfigText.ToBool(key, text) : defaultValue;
 
     /// <summary>Puts the value in the map and keeps a copy in the preferences store for later runs.</summary>
     public void SetValue(string key, string value)

@@ -33,28 +33,32 @@ public struct ConfigValue
         return Service.GameDataTables.ConfigTable.Get(key)?.value ?? fallback;
     }
 
-    public readonly int GetInt() => Read(ConfigText.ToInt, static (d, k, v) => d.GetInt(k, v));
+    public readonly int GetInt() => Read(ConfigText.ToInt, ConfigText.ToInt, static (d, k, v) => d.GetInt(k, v));
 
-    public readonly long GetLong() => Read(ConfigText.ToLong, static (d, k, v) => d.GetLong(k, v));
+    public readonly long GetLong() => Read(ConfigText.ToLong, ConfigText.ToLong, static (d, k, v) => d.GetLong(k, v));
 
-    public readonly float GetFloat() => Read(ConfigText.ToFloat, static (d, k, v) => d.GetFloat(k, v));
+    public readonly float GetFloat() => Read(ConfigText.ToFloat, ConfigText.ToFloat, static (d, k, v) => d.GetFloat(k, v));
 
-    public readonly bool GetBool() => Read(ConfigText.ToBool, static (d, k, v) => d.GetBool(k, v));
+    public readonly bool GetBool() => Read(ConfigText.ToBool, ConfigText.ToBool, static (d, k, v) => d.GetBool(k, v));
 
     public override readonly string ToString() => $"{key}={defaultValue}";
 
-    // A typed read never throws: without the built-in configuration or the game data it is 0 or false.
-    private readonly T Read<T>(Func<string?, T> parse, Func<ConfigDictionary, string, T, T> fromConfigs) where T : struct
+    // A typed read never throws: without the built-in configuration or the game data it is 0 or false, and
+    // the key is logged once. The default handed to the dictionary is a fallback it does not use while it
+    // holds the key, so only the text that is read is reported when it does not parse.
+    private readonly T Read<T>(Func<string?, T> parse, Func<string, string?, T> parseText,
+        Func<ConfigDictionary, string, T, T> fromConfigs) where T : struct
     {
+        if (!HasKey) return parse(defaultValue);
         try
         {
-            if (!HasKey) return parse(defaultValue);
             var configs = Dictionary();
             if (configs.HasConfig(key)) return fromConfigs(configs, key, parse(defaultValue));
-            return parse(Service.GameDataTables.ConfigTable.Get(key)?.value ?? defaultValue);
+            return parseText(key, Service.GameDataTables.ConfigTable.Get(key)?.value ?? defaultValue);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            ConfigWarnings.Failed(key, e);
             return default;
         }
     }

@@ -45,6 +45,10 @@ public static class RemoteConfigDataHandler
         return kept;
     }
 
-    /// <summary>Forgets the loaded configuration, so the next read loads it again; for tests.</summary>
-    public static void Reset() => configData = null;
+    /// <summary>Forgets the loaded configuration (and which keys were reported unreadable), so the next read loads it again; for tests.</summary>
+    public static void Reset()
+    {
+        configData = null;
+        ConfigWarnings.Reset();
+    }
 }

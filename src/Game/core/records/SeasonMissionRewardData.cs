@@ -1,3 +1,6 @@
 namespace DataManagement;
 
-public class SeasonMissionRewardData : SeasonTrackReward;
+public class SeasonMissionRewardData : SeasonTrackReward
+{
+    // Filled by the season mission (events) through SeasonTrackReward's fields; it adds none of its own.
+}

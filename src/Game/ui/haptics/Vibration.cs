@@ -21,6 +21,9 @@ public sealed class Vibration : Behaviour
     public float frequency = DefaultFrequency;
     public float duration = DefaultDuration;
 
+    // A broken motor fails every call; the first failure is logged, the rest would only repeat it.
+    private bool hapticsFailureLogged;
+
     public static bool VIBRATION_ENABLED
     {
         get => vibration;
@@ -46,9 +49,12 @@ public sealed class Vibration : Behaviour
         {
             Haptics.Current.PlayConstant(amplitude, frequency, duration);
         }
-        catch (Exception)
+        catch (Exception e)
         {
             // A missing motor or a platform error must not stop the move that asked for the buzz.
+            if (hapticsFailureLogged) return;
+            hapticsFailureLogged = true;
+            Log.Warning($"Vibration failed ({e.GetType().Name}: {e.Message}); later failures are not logged");
         }
     }
 
@@ -78,8 +84,9 @@ public sealed class Vibration : Behaviour
         {
             text = config.GetString();
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
+            Log.Warning($"Vibration pattern \"{config.key}\" could not be read ({e.Message}); the default pattern is used");
             return (DefaultAmplitude, DefaultFrequency, DefaultDuration);
         }
         var parts = text.Split(';');
@@ -88,6 +95,7 @@ public sealed class Vibration : Behaviour
             && int.TryParse(parts[1].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int f)
             && int.TryParse(parts[2].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int d))
             return (a / 100f, f / 100f, d / 100f);
+        Log.Warning($"Vibration pattern \"{config.key}\": \"{text}\" is not three integers separated by \";\"; the default pattern is used");
         return (DefaultAmplitude, DefaultFrequency, DefaultDuration);
     }
 

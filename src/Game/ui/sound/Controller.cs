@@ -129,11 +129,14 @@ public sealed class Controller : Behaviour
             if (!this.IsAlive()) return;
             var go = template.Instantiate(transform);
             soundData = go.GetComponent<SoundData>();
-            if (soundData is null) Destroy(go);
+            if (soundData is not null) return;
+            Destroy(go);
+            Log.Warning($"The sound table \"{SoundDataKey}\" has no sound data; sounds stay silent");
         }
-        catch (Exception)
+        catch (Exception e)
         {
             soundData = null;
+            Log.Warning($"The sound table \"{SoundDataKey}\" could not be loaded ({e.Message}); sounds stay silent");
         }
     }
 

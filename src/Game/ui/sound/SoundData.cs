@@ -44,8 +44,9 @@ public sealed class SoundData : Behaviour
         {
             return Game.GlobalProperty.MusicTheme;
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
+            Log.Warning($"The music theme could not be read ({e.Message}); the first theme pack plays");
             return "";
         }
     }

@@ -36,17 +36,36 @@ public sealed class ConfigValueTests : IDisposable
     }
 
     [Theory]
-    [InlineData("abc", null, null, "5", 0)]   // unparsable built-in text is 0, not the default
-    [InlineData(null, "abc", null, "5", 0)]
-    [InlineData(null, null, "abc", "5", 0)]
-    [InlineData(null, null, null, "abc", 0)]
-    [InlineData(null, null, null, "5", 5)]
-    [InlineData("", null, "7", "5", 0)]       // an empty built-in text still holds the key
-    public void Unparsable_text_reads_as_zero_from_every_source(string? builtIn, string? fetched, string? row, string fallback, int expected)
+    [InlineData("abc", null, null, "5", 0, true)]   // unparsable built-in text is 0, not the default
+    [InlineData(null, "abc", null, "5", 0, true)]
+    [InlineData(null, null, "abc", "5", 0, true)]
+    [InlineData(null, null, null, "abc", 0, true)]
+    [InlineData(null, null, null, "5", 5, false)]
+    [InlineData("", null, "7", "5", 0, false)]      // an empty built-in text still holds the key; empty is unset, not an error
+    [InlineData("10", null, null, "abc", 10, false)] // a default that is not read is not reported
+    public void Unparsable_text_reads_as_zero_from_every_source_and_is_logged_once(
+        string? builtIn, string? fetched, string? row, string fallback, int expected, bool logged)
     {
         Sources(builtIn, fetched, row);
+        var value = new ConfigValue(Key, fallback);
 
-        Assert.Equal(expected, new ConfigValue(Key, fallback).GetInt());
+        Assert.Equal((expected, expected), (value.GetInt(), value.GetInt()));
+        Assert.Equal(logged ? [$"Configuration \"{Key}\": \"abc\" is not an integer; it reads as 0"] : [], config.Core.Lines);
+    }
+
+    [Fact]
+    public void A_switch_that_is_not_true_or_false_reads_false_and_is_logged_again_only_in_a_new_run()
+    {
+        config.BuiltIn(("Switch", "yes"));
+        config.NewRun();
+        var value = new ConfigValue("Switch", "true");
+        string line = "Configuration \"Switch\": \"yes\" is not true or false; it reads as false";
+
+        Assert.Equal((false, false), (value.GetBool(), value.GetBool()));
+        Assert.Equal([line], config.Core.Lines);
+        config.NewRun();
+        Assert.False(value.GetBool());
+        Assert.Equal([line, line], config.Core.Lines);
     }
 
     [Theory]
@@ -138,6 +157,7 @@ public sealed class ConfigValueTests : IDisposable
         var value = new ConfigValue(Key, "40");
 
         Assert.Equal((0, false), (value.GetInt(), value.GetBool()));
+        Assert.Single(config.Core.Lines, l => l.StartsWith($"Configuration \"{Key}\" could not be read (The built-in configuration", StringComparison.Ordinal));
         Assert.Throws<InvalidOperationException>(() => value.GetString());
         Assert.Equal(0, RemoteConfigDataHandler.ApplyFetchedValues([new(Key, "5")]));
         Assert.False(Preferences.HasKey(Key));

@@ -27,7 +27,7 @@ public sealed class VibrationTests : IDisposable
     private Vibration Start(string pattern = "50;50;10")
     {
         var vibration = new GameObject("Vibration").AddComponent<Vibration>();
-        vibration.VibrationConfig = new ConfigValue("", pattern);
+        vibration.VibrationConfig = new ConfigValue("VibrationConfig", pattern);
         kit.Host.Step();
         return vibration;
     }
@@ -68,29 +68,32 @@ public sealed class VibrationTests : IDisposable
     }
 
     [Theory]
-    [InlineData("80;20;5", 0.8f, 0.2f, 0.05f)]
-    [InlineData("80;20;5;9", 0.8f, 0.2f, 0.05f)]
-    [InlineData("80;20", 0.5f, 0.5f, 0.1f)] // unreadable patterns fall back to the standard one
-    [InlineData("loud;20;5", 0.5f, 0.5f, 0.1f)]
-    [InlineData("", 0.5f, 0.5f, 0.1f)]
-    public void The_pattern_is_three_hundredths_or_the_standard_one(string text, float a, float f, float d)
+    [InlineData("80;20;5", 0.8f, 0.2f, 0.05f, false)]
+    [InlineData("80;20;5;9", 0.8f, 0.2f, 0.05f, false)]
+    [InlineData("80;20", 0.5f, 0.5f, 0.1f, true)] // unreadable patterns fall back to the standard one, and say so
+    [InlineData("loud;20;5", 0.5f, 0.5f, 0.1f, true)]
+    [InlineData("", 0.5f, 0.5f, 0.1f, true)]
+    public void The_pattern_is_three_hundredths_or_the_standard_one(string text, float a, float f, float d, bool logged)
     {
         var vibration = Start(text);
 
         Assert.Equal((a, f, d), (vibration.amplitude, vibration.frequency, vibration.duration));
+        Assert.Equal(logged ? 1 : 0, kit.Config.Core.Lines.Count(l => l.StartsWith($"Vibration pattern \"VibrationConfig\": \"{text}\"", StringComparison.Ordinal)));
         Messenger.Cleanup(includePermanent: false); // the return home: the listener is permanent
         Messenger.Broadcast(EventKey.OnVibrate);
         Assert.Equal([(a, f, d)], haptics.Played);
     }
 
     [Fact]
-    public void A_failing_motor_and_a_missing_component_are_harmless()
+    public void A_failing_motor_and_a_missing_component_are_harmless_and_the_failure_is_logged_once()
     {
         Vibration.Vibrate();
         Start();
         haptics.Fail = true;
         Vibration.Vibrate();
-        Assert.Single(haptics.Played);
+        Vibration.Vibrate();
+        Assert.Equal(2, haptics.Played.Count);
+        Assert.Single(kit.Config.Core.Lines, l => l.StartsWith("Vibration failed (InvalidOperationException: no motor)", StringComparison.Ordinal));
     }
 
     [Fact]

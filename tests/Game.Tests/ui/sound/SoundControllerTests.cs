@@ -145,12 +145,13 @@ public sealed class SoundControllerTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_sound_table_the_controller_stays_not_ready_and_silent()
+    public void Without_a_sound_table_the_controller_stays_not_ready_and_silent_and_says_why()
     {
         var controller = new GameObject("Sound").AddComponent<Controller>();
         kit.Host.Step(5);
 
         Assert.False(controller.IsReady());
+        Assert.Single(kit.Config.Core.Lines, l => l.StartsWith("The sound table \"Sound Data\" could not be loaded", StringComparison.Ordinal));
         Assert.Null(SoundData.Default);
         controller.PlayClickSFX();
         Assert.Empty(played);

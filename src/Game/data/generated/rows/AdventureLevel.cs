@@ -75,5 +75,6 @@ public sealed class AdventureLevel : RowClass<AdventureLevel>, IRowClass<Adventu
     /// <summary>Makes the rows of table AdventureLevel; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<AdventureLevel>
     {
+        // Nothing fills it: RowFactory<AdventureLevel> makes the rows (data).
     }
 }

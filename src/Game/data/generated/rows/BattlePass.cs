@@ -85,5 +85,6 @@ public sealed class BattlePass : RowClass<BattlePass>, IRowClass<BattlePass>
     /// <summary>Makes the rows of table BattlePass; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<BattlePass>
     {
+        // Nothing fills it: RowFactory<BattlePass> makes the rows (data).
     }
 }

@@ -115,5 +115,6 @@ public sealed class Booster : RowClass<Booster>, IRowClass<Booster>
     /// <summary>Makes the rows of table Booster; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<Booster>
     {
+        // Nothing fills it: RowFactory<Booster> makes the rows (data).
     }
 }

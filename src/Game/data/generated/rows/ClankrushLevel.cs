@@ -175,5 +175,6 @@ public sealed class ClankrushLevel : RowClass<ClankrushLevel>, IRowClass<Clankru
     /// <summary>Makes the rows of table ClankrushLevel; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<ClankrushLevel>
     {
+        // Nothing fills it: RowFactory<ClankrushLevel> makes the rows (data).
     }
 }

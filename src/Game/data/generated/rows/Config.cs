@@ -65,5 +65,6 @@ public sealed class Config : RowClass<Config>, IRowClass<Config>
     /// <summary>Makes the rows of table Config; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<Config>
     {
+        // Nothing fills it: RowFactory<Config> makes the rows (data).
     }
 }

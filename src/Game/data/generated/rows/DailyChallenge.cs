@@ -75,5 +75,6 @@ public sealed class DailyChallenge : RowClass<DailyChallenge>, IRowClass<DailyCh
     /// <summary>Makes the rows of table DailyChallenge; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<DailyChallenge>
     {
+        // Nothing fills it: RowFactory<DailyChallenge> makes the rows (data).
     }
 }

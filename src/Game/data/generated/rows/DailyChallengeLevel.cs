@@ -75,5 +75,6 @@ public sealed class DailyChallengeLevel : RowClass<DailyChallengeLevel>, IRowCla
     /// <summary>Makes the rows of table DailyChallengeLevel; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<DailyChallengeLevel>
     {
+        // Nothing fills it: RowFactory<DailyChallengeLevel> makes the rows (data).
     }
 }

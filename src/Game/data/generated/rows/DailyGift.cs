@@ -85,5 +85,6 @@ public sealed class DailyGift : RowClass<DailyGift>, IRowClass<DailyGift>
     /// <summary>Makes the rows of table DailyGift; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<DailyGift>
     {
+        // Nothing fills it: RowFactory<DailyGift> makes the rows (data).
     }
 }

@@ -75,5 +75,6 @@ public sealed class Gallery : RowClass<Gallery>, IRowClass<Gallery>
     /// <summary>Makes the rows of table Gallery; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<Gallery>
     {
+        // Nothing fills it: RowFactory<Gallery> makes the rows (data).
     }
 }

@@ -75,5 +75,6 @@ public sealed class HighIQLevel : RowClass<HighIQLevel>, IRowClass<HighIQLevel>
     /// <summary>Makes the rows of table HighIQLevel; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<HighIQLevel>
     {
+        // Nothing fills it: RowFactory<HighIQLevel> makes the rows (data).
     }
 }

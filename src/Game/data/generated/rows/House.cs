@@ -95,5 +95,6 @@ public sealed class House : RowClass<House>, IRowClass<House>
     /// <summary>Makes the rows of table House; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<House>
     {
+        // Nothing fills it: RowFactory<House> makes the rows (data).
     }
 }

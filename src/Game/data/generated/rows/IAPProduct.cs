@@ -125,5 +125,6 @@ public sealed class IAPProduct : RowClass<IAPProduct>, IRowClass<IAPProduct>
     /// <summary>Makes the rows of table IAPProduct; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<IAPProduct>
     {
+        // Nothing fills it: RowFactory<IAPProduct> makes the rows (data).
     }
 }

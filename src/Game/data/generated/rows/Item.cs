@@ -125,5 +125,6 @@ public sealed class Item : RowClass<Item>, IRowClass<Item>
     /// <summary>Makes the rows of table Item; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<Item>
     {
+        // Nothing fills it: RowFactory<Item> makes the rows (data).
     }
 }

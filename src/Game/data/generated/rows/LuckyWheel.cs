@@ -85,5 +85,6 @@ public sealed class LuckyWheel : RowClass<LuckyWheel>, IRowClass<LuckyWheel>
     /// <summary>Makes the rows of table LuckyWheel; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<LuckyWheel>
     {
+        // Nothing fills it: RowFactory<LuckyWheel> makes the rows (data).
     }
 }

@@ -145,5 +145,6 @@ public sealed class NormalLevel : RowClass<NormalLevel>, IRowClass<NormalLevel>
     /// <summary>Makes the rows of table NormalLevel; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<NormalLevel>
     {
+        // Nothing fills it: RowFactory<NormalLevel> makes the rows (data).
     }
 }

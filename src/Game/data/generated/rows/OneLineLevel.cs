@@ -75,5 +75,6 @@ public sealed class OneLineLevel : RowClass<OneLineLevel>, IRowClass<OneLineLeve
     /// <summary>Makes the rows of table OneLineLevel; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<OneLineLevel>
     {
+        // Nothing fills it: RowFactory<OneLineLevel> makes the rows (data).
     }
 }

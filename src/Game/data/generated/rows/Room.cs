@@ -85,5 +85,6 @@ public sealed class Room : RowClass<Room>, IRowClass<Room>
     /// <summary>Makes the rows of table Room; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<Room>
     {
+        // Nothing fills it: RowFactory<Room> makes the rows (data).
     }
 }

@@ -75,5 +75,6 @@ public sealed class ScrewColorLevel : RowClass<ScrewColorLevel>, IRowClass<Screw
     /// <summary>Makes the rows of table ScrewColorLevel; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<ScrewColorLevel>
     {
+        // Nothing fills it: RowFactory<ScrewColorLevel> makes the rows (data).
     }
 }

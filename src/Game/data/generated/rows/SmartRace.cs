@@ -65,5 +65,6 @@ public sealed class SmartRace : RowClass<SmartRace>, IRowClass<SmartRace>
     /// <summary>Makes the rows of table SmartRace; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<SmartRace>
     {
+        // Nothing fills it: RowFactory<SmartRace> makes the rows (data).
     }
 }

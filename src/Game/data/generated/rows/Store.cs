@@ -105,5 +105,6 @@ public sealed class Store : RowClass<Store>, IRowClass<Store>
     /// <summary>Makes the rows of table Store; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<Store>
     {
+        // Nothing fills it: RowFactory<Store> makes the rows (data).
     }
 }

@@ -45,5 +45,6 @@ public sealed class Test : RowClass<Test>, IRowClass<Test>
     /// <summary>Makes the rows of table Test; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<Test>
     {
+        // Nothing fills it: RowFactory<Test> makes the rows (data).
     }
 }

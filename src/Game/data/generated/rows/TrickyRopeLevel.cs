@@ -75,5 +75,6 @@ public sealed class TrickyRopeLevel : RowClass<TrickyRopeLevel>, IRowClass<Trick
     /// <summary>Makes the rows of table TrickyRopeLevel; the store finds it by the class name.</summary>
     public sealed class Factory : RowFactory<TrickyRopeLevel>
     {
+        // Nothing fills it: RowFactory<TrickyRopeLevel> makes the rows (data).
     }
 }
