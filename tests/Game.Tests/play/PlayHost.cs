@@ -19,7 +19,6 @@ public sealed class PlayHost : IDisposable
 
     public PlayHost()
     {
-        PlayStatics.Reset();
         Run = new StartUpHost();
         PlayWiring.Register();
         Listen(EventKey.OnLevelCreated, "created");
@@ -112,8 +111,5 @@ public sealed class PlayHost : IDisposable
     public void Dispose()
     {
         Run.Dispose();
-        PlayStatics.Reset();
-        Messenger.Reset();
-        Log.Enabled = true;
     }
 }

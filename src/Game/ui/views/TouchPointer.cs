@@ -10,6 +10,8 @@ public sealed class TouchPointer : Behaviour
 {
     public static bool ACTIVE = true;
 
+    internal static void Reset() => ACTIVE = true;
+
     private RectTransform? _transform;
     private RectTransform? parentRect;
     private Camera? cam;

@@ -9,7 +9,9 @@ using UI;
 public sealed class SafeAreaHandler : Behaviour
 {
     /// <summary>Height of the room for the banner, in canvas reference units.</summary>
-    public static float AdOffset = 200;
+    public static float AdOffset = DefaultAdOffset;
+
+    private const float DefaultAdOffset = 200;
 
     /// <summary>Whether ads are on; the ad service sets it (ads read as off until then).</summary>
     public static Func<bool>? IsAd { get; set; }
@@ -19,6 +21,12 @@ public sealed class SafeAreaHandler : Behaviour
 
     public bool offsetForAd = true;
     public bool lockMaxY;
+
+    internal static void Reset()
+    {
+        AdOffset = DefaultAdOffset;
+        onAdStateChange = null;
+    }
 
     /// <summary>Tells every enabled handler that the ad state changed.</summary>
     public static void AdStateChanged(bool isAd) => onAdStateChange?.Invoke(isAd);
