@@ -7,7 +7,7 @@ public sealed class DailyGiftFunctionButton : GameFunctionButton
 
     protected override void OnSelected()
     {
-        if (HomeSeams.OpenDailyGift is { } open) open();
+        if (Seams.Current.Home.OpenDailyGift is { } open) open();
         else MetaNotice.ComingSoon();
     }
 }

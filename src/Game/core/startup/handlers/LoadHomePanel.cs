@@ -18,14 +18,14 @@ public sealed class LoadHomePanel : Behaviour
         if (GlobalProperty.CurrentMainLevel == 1)
         {
             // Until level play exists a new player gets the home, so the game never ends on an empty screen.
-            if (StartupSeams.StartFirstLevel is { } startLevel)
+            if (Seams.Current.Startup.StartFirstLevel is { } startLevel)
             {
                 startLevel();
                 return;
             }
             Log.Warning("No level orchestrator to start the first level; showing the home instead");
         }
-        StartupSeams.PlayMenuTheme?.Invoke();
+        Seams.Current.Startup.PlayMenuTheme?.Invoke();
         OpenHome().Forget();
         ServiceHandler.GetService<AdService>().ShowBanner();
         await Wait.Delay(1000, Clock.Scaled, ct);

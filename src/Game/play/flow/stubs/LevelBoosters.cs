@@ -8,11 +8,7 @@ namespace Game;
 /// </summary>
 public static class LevelBoosters
 {
-    public static Action<EBooster> Trigger = DefaultTrigger;
-
-    public static void Reset() => Trigger = DefaultTrigger;
-
-    private static void DefaultTrigger(EBooster booster)
+    public static void Trigger(EBooster booster)
     {
         Log.Info($"Booster {booster} would act on the running level; boosters are not built yet");
         Messenger.Broadcast<EBooster>(EventKey.OnBoosterTriggered, booster);

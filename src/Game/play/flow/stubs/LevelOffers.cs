@@ -6,9 +6,5 @@ namespace Game;
 /// </summary>
 public static class LevelOffers
 {
-    public static Func<LevelSession, CancellationToken, Task<bool>> TimeOffer = DefaultTimeOffer;
-
-    public static void Reset() => TimeOffer = DefaultTimeOffer;
-
-    private static Task<bool> DefaultTimeOffer(LevelSession session, CancellationToken token) => Task.FromResult(false);
+    public static Task<bool> TimeOffer(LevelSession session, CancellationToken token) => Task.FromResult(false);
 }
