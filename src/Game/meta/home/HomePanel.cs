@@ -35,7 +35,7 @@ public sealed class HomePanel : Panel
         if (!allowed) return;
         if (Seams.Current.Home.StartLevel is not { } startLevel)
         {
-            // Until level play exists the home stays open, so the player is never left on an empty screen.
+            // Without level play wired in the home stays open, so the player is never left on an empty screen.
             Log.Warning("Play pressed, but no level launcher is set; staying home");
             MetaNotice.Show(LevelsComingSoon);
             return;

@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>
-/// Calls from level play into parts that land later; each defaults to its stand-in (in <c>stubs/</c>),
+/// Calls from level play into parts that land later; each defaults to its stand-in (in <c>stubs/</c>, marked <c>STAND-IN(…)</c>),
 /// which the landing part replaces. One set per run, in <see cref="Seams"/>.
 /// </summary>
 public sealed class LevelSeams

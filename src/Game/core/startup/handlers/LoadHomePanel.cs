@@ -17,7 +17,7 @@ public sealed class LoadHomePanel : Behaviour
         await Wait.NextFrame(ct);
         if (GlobalProperty.CurrentMainLevel == 1)
         {
-            // Until level play exists a new player gets the home, so the game never ends on an empty screen.
+            // Without level play wired in a new player gets the home, so the game never ends on an empty screen.
             if (Seams.Current.Startup.StartFirstLevel is { } startLevel)
             {
                 startLevel();

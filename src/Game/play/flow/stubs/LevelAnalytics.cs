@@ -2,8 +2,9 @@ using Engine;
 
 namespace Game;
 
+// STAND-IN(analytics): the analytics service takes over Push and the sink.
 /// <summary>
-/// Stand-in until the analytics service lands: level play's named events go to the debug log with their
+/// Level play's named events go to the debug log with their
 /// parameters, so their order can be followed while nothing is sent anywhere.
 /// </summary>
 public static class LevelAnalytics

@@ -2,8 +2,9 @@ using Engine;
 
 namespace Game;
 
+// STAND-IN(boosters): the booster framework answers LevelSeams.TriggerBooster.
 /// <summary>
-/// Stand-in until the booster framework lands: a booster paid for outside the booster panels (the skip
+/// A booster paid for outside the booster panels (the skip
 /// bought with an ad). It is announced like a used booster; the boosters themselves are not built yet.
 /// </summary>
 public static class LevelBoosters

@@ -2,9 +2,9 @@ using Engine;
 
 namespace Game;
 
+// STAND-IN(house): the house screen answers LevelSeams.ShowHouseShop.
 /// <summary>
-/// Stand-in until the home and house screens land: what level play asks of them. Until the house exists
-/// the house shop of the room on screen is only logged.
+/// What level play asks of the house: until it exists the house shop of the room on screen is only logged.
 /// </summary>
 public static class LevelHome
 {

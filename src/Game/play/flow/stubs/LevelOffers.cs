@@ -1,7 +1,8 @@
 namespace Game;
 
+// STAND-IN(offers): the out-of-move, stuck and offer panels answer LevelSeams.TimeOffer.
 /// <summary>
-/// Stand-in until the out-of-move, stuck and offer panels land: the extra-time offer after a time-out.
+/// The extra-time offer after a time-out.
 /// It answers whether the player bought more time; until the offer exists nobody buys.
 /// </summary>
 public static class LevelOffers
