@@ -7,7 +7,7 @@ namespace Game.Tests.Data;
 /// <summary>
 /// A throw-away tables folder for one test: write small table files, point the store at them, and collect
 /// the errors the game logs. On its own it resets every static before and after; inside a fixture whose host
-/// does that (<c>ownRun</c> false) it only points the store at its folder and back.
+/// does that (<c>ownRun</c> false) it only points the store at its folder.
 /// </summary>
 public sealed class TableFixture : IDisposable
 {
@@ -52,13 +52,9 @@ public sealed class TableFixture : IDisposable
     public void Dispose()
     {
         Log.Written -= listener;
-        // The store forgets the folder (and what it read there) before the folder goes.
+        // The store forgets the folder (and what it read there) before the folder goes; inside a host,
+        // the host's reset follows.
         if (ownRun) GameStatics.Reset();
-        else
-        {
-            TableDatabase.Reset();
-            Service.GameDataTables.Reset();
-        }
         Directory.Delete(folder, recursive: true);
     }
 }

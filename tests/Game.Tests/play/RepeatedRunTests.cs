@@ -1,6 +1,5 @@
 using Engine;
 using Game.Tests.Core.Records;
-using UI;
 
 namespace Game.Tests.Play;
 
@@ -32,11 +31,7 @@ public sealed partial class RepeatedRunTests
     {
         using var play = new PlayHost();
         TimeManager.OverwriteTime(SaveFixture.Day);
-        play.BootIntoFirstLevel();
-        new PlayBot(play).Win();
-        play.RunUntil(() => EndGamePanel.Instance is { isBusy: false }, 10, "the end panel to show its rewards");
-        play.Tap(EndGamePanel.Instance!.nextBtn!);
-        play.RunUntil(() => play.Count("game start") == 2, 20, "level 2 to start");
+        play.WinLevelOneIntoLevelTwo();
         // The stored texts are ciphers with a fresh IV each time; their plain texts are the save. Each new
         // player gets a new id, and only that differs by right.
         var stored = play.Run.Core.StoredStrings().Keys.ToDictionary(k => k, k => PlayerId().Replace(SaveFixture.Stored(k)!, "\"id\":\"-\""));
