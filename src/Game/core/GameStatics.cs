@@ -14,8 +14,8 @@ namespace Game;
 /// The one reset point of the game's statics: the singletons' <c>Instance</c>, the event bus, the table
 /// holders, the configuration caches, the run's flags and the seams (<see cref="Seams"/>). The headless host
 /// (<c>--headless</c> and every test fixture) calls it through its reset callback when it starts and when it
-/// stops, after the engine's own reset; two runs in one process therefore start alike. A new mutable static goes in here too, or better, becomes
-/// an instance member of its owner.
+/// stops, after the engine's own reset; two runs in one process therefore start alike. A new mutable static
+/// goes in here too, or better, becomes an instance member of its owner.
 /// </summary>
 public static class GameStatics
 {
@@ -32,6 +32,8 @@ public static class GameStatics
 
     private static void ResetCore(int? seed)
     {
+        // The loader switches the engine's log by the player's setting; a new run writes again until then.
+        Engine.Log.Enabled = true;
         Messenger.Reset();
         TimeManager.Reset();
         Rng.Reset(seed);

@@ -52,9 +52,5 @@ public sealed class StartUpHost : IDisposable
 
     public double TimeOf(string what) => Timeline.First(t => t.what == what).time;
 
-    public void Dispose()
-    {
-        Log.Enabled = true;
-        Core.Dispose();
-    }
+    public void Dispose() => Core.Dispose();
 }
