@@ -60,7 +60,7 @@ public static class Program
 
     private static int RunHeadless(HostOptions options, string dataFolder)
     {
-        using var host = new HeadlessHost(dataFolder: dataFolder);
+        using var host = new HeadlessHost(dataFolder: dataFolder, resetStatics: () => Game.GameStatics.Reset());
         Boot.Start(options.Demo);
         host.Step(options.Frames ?? 600);
         Log.Info($"Headless run finished after {Time.frameCount} frames");

@@ -4,15 +4,19 @@ namespace Engine;
 
 /// <summary>
 /// Runs the loop without a window: a manual clock, a null (or given) renderer, in-memory or temporary-folder
-/// preferences and injected input. Creating one resets every engine static; tests and --headless use it.
+/// preferences and injected input. Creating one resets every engine static, then calls
+/// <c>resetStatics</c>, through which the game on top resets its own; disposing does both again.
+/// Tests and --headless use it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly Action? resetStatics;
     private string? tempFolder;
 
-    public HeadlessHost(IRenderer? renderer = null, bool fileStorage = false, string? dataFolder = null)
+    public HeadlessHost(IRenderer? renderer = null, bool fileStorage = false, string? dataFolder = null, Action? resetStatics = null)
     {
-        GameLoop.ResetStatics();
+        this.resetStatics = resetStatics;
+        ResetStatics();
         Renderer = renderer ?? new NullRenderer();
         Loop = new GameLoop(Renderer);
         // Headless layout measures with the shipped fonts when they are there, as the window does.
@@ -74,6 +78,12 @@ public sealed class HeadlessHost : IDisposable
         task.GetAwaiter().GetResult();
     }
 
+    private void ResetStatics()
+    {
+        GameLoop.ResetStatics();
+        resetStatics?.Invoke();
+    }
+
     public void PointerDown(Vector2 screen) => Input.Enqueue(InputEvent.Down(screen));
     public void PointerUp(Vector2 screen) => Input.Enqueue(InputEvent.Up(screen));
     public void PointerMove(Vector2 screen) => Input.Enqueue(InputEvent.Move(screen));
@@ -99,7 +109,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Loop.Shutdown();
-        GameLoop.ResetStatics();
+        ResetStatics();
         if (tempFolder is not null)
         {
             try

@@ -6,9 +6,9 @@ namespace Game.Tests.Board;
 [Collection("Game")]
 public sealed class SessionTests : IDisposable
 {
-    public SessionTests() => Messenger.Reset();
+    public SessionTests() => GameStatics.Reset();
 
-    public void Dispose() => Messenger.Reset();
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void Boosters_count_per_round_from_the_bus()

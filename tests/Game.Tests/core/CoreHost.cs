@@ -5,23 +5,18 @@ using Service;
 
 namespace Game.Tests.Core;
 
-/// <summary>A headless engine with every static of the core reset, before and after each test.</summary>
+/// <summary>A headless engine with every static reset before and after each test, and the log collected.</summary>
 public sealed class CoreHost : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host = GameHosts.Create();
     public readonly List<string> Errors = [];
     public readonly List<string> Lines = [];
 
-    public CoreHost()
-    {
-        ResetStatics();
-        Log.Written += OnLog;
-    }
+    public CoreHost() => Log.Written += OnLog;
 
     public void Dispose()
     {
         Log.Written -= OnLog;
-        ResetStatics();
         Host.Dispose();
     }
 
@@ -37,15 +32,5 @@ public sealed class CoreHost : IDisposable
     {
         Lines.Add(message);
         if (level == LogLevel.Error) Errors.Add(message);
-    }
-
-    private static void ResetStatics()
-    {
-        Messenger.Reset();
-        TimeManager.Reset();
-        ServiceHandler.Reset();
-        SaveUtility.Reset();
-        SaveSettings.Reset();
-        Rng.Reset(7);
     }
 }

@@ -5,8 +5,8 @@ public sealed class MessengerTests : IDisposable
 {
     private readonly List<string> calls = [];
 
-    public MessengerTests() => Messenger.Reset();
-    public void Dispose() => Messenger.Reset();
+    public MessengerTests() => GameStatics.Reset();
+    public void Dispose() => GameStatics.Reset();
 
     private void A() => calls.Add("a");
     private void B() => calls.Add("b");

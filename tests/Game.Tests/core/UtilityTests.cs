@@ -5,7 +5,7 @@ namespace Game.Tests.Core;
 [Collection("Game")]
 public sealed class UtilityTests
 {
-    public UtilityTests() => Rng.Reset(1234);
+    public UtilityTests() => GameStatics.Reset(1234);
 
     [Theory]
     [InlineData(59, false, "00 59")]

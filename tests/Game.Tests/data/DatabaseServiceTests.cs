@@ -5,17 +5,9 @@ namespace Game.Tests.Data;
 [Collection("Game")]
 public sealed class DatabaseServiceTests : IDisposable
 {
-    public DatabaseServiceTests()
-    {
-        TableDb.TableDatabase.Reset();
-        GameDataTables.Reset();
-    }
+    public DatabaseServiceTests() => GameStatics.Reset();
 
-    public void Dispose()
-    {
-        TableDb.TableDatabase.Reset();
-        GameDataTables.Reset();
-    }
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public async Task The_service_steps_load_nothing_and_only_the_main_mode_has_levels()

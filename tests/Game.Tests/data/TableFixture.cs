@@ -6,18 +6,20 @@ namespace Game.Tests.Data;
 
 /// <summary>
 /// A throw-away tables folder for one test: write small table files, point the store at them, and collect
-/// the errors the game logs. Disposing puts the store and the table holders back to their start state.
+/// the errors the game logs. On its own it resets every static before and after; inside a fixture whose host
+/// does that (<c>ownRun</c> false) it only points the store at its folder.
 /// </summary>
 public sealed class TableFixture : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "quilletry-tables-" + Guid.NewGuid().ToString("N"));
     private readonly Action<LogLevel, string> listener;
+    private readonly bool ownRun;
 
-    public TableFixture()
+    public TableFixture(bool ownRun = true)
     {
+        this.ownRun = ownRun;
         Directory.CreateDirectory(folder);
-        TableDatabase.Reset();
-        Service.GameDataTables.Reset();
+        if (ownRun) GameStatics.Reset();
         TableDatabase.Folder = folder;
         listener = (level, message) => { if (level != LogLevel.Info) Logged.Add(message); };
         Log.Written += listener;
@@ -50,8 +52,9 @@ public sealed class TableFixture : IDisposable
     public void Dispose()
     {
         Log.Written -= listener;
-        TableDatabase.Reset();
-        Service.GameDataTables.Reset();
+        // The store forgets the folder (and what it read there) before the folder goes; inside a host,
+        // the host's reset follows.
+        if (ownRun) GameStatics.Reset();
         Directory.Delete(folder, recursive: true);
     }
 }

@@ -26,7 +26,7 @@ public sealed class HomeFlowTests : IDisposable
         return menu;
     }
 
-    private void LevelPlay() => HomeSeams.StartLevel = s =>
+    private void LevelPlay() => Seams.Current.Home.StartLevel = s =>
     {
         started.Add(s);
         return Task.CompletedTask;

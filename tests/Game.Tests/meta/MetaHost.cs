@@ -8,8 +8,8 @@ namespace Game.Tests.Meta;
 
 /// <summary>
 /// A started save (clock at noon of <see cref="SaveFixture.Day"/>) with the tables and the game-data
-/// service, a canvas with a started panel manager, and the overlay and meta templates registered. Every
-/// static the home touches is reset before and after.
+/// service, a canvas with a started panel manager, and the overlay and meta templates registered. Its host
+/// resets every static before and after.
 /// </summary>
 public sealed class MetaHost : IDisposable
 {
@@ -19,7 +19,6 @@ public sealed class MetaHost : IDisposable
 
     public MetaHost(int levels = 500)
     {
-        ResetStatics();
         Save.Tables.Table("Item", "Type:text,ID:text,Description:text,BigIcon:text,SmallIcon:text,ItemIcon:text,Texture:text,ResourceType:enum:DataManagement.EResource",
             ["Coin", "Currency", "Coin", "Coins", "", "<sprite name=Coin>", "", "", "Coin"],
             ["Gem", "Currency", "Gem", "Gems", "", "<sprite name=Gem>", "", "", "Gem"],
@@ -69,18 +68,6 @@ public sealed class MetaHost : IDisposable
 
     public void Dispose()
     {
-        ResetStatics();
         Save.Dispose();
-    }
-
-    private static void ResetStatics()
-    {
-        HomeSeams.Reset();
-        HomePanel.ResetStatics();
-        MainMenuPanel.ResetStatics();
-        LifeGenerateTimeView.ResetStatics();
-        PanelManager.ResetStatics();
-        UIHandler.PageHandler.Reset();
-        GlobalProperty.Reset();
     }
 }

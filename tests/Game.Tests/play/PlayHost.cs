@@ -19,7 +19,6 @@ public sealed class PlayHost : IDisposable
 
     public PlayHost()
     {
-        PlayStatics.Reset();
         Run = new StartUpHost();
         PlayWiring.Register();
         Listen(EventKey.OnLevelCreated, "created");
@@ -68,6 +67,16 @@ public sealed class PlayHost : IDisposable
         RunUntil(() => Count("game start") == 1, 20, "the first level to start");
     }
 
+    /// <summary>The main road for a new player: boots into level one, wins it, takes the rewards and waits for level two.</summary>
+    public void WinLevelOneIntoLevelTwo()
+    {
+        BootIntoFirstLevel();
+        new PlayBot(this).Win();
+        RunUntil(() => EndGamePanel.Instance is { isBusy: false }, 10, "the end panel to show its rewards");
+        Tap(EndGamePanel.Instance!.nextBtn!);
+        RunUntil(() => Count("game start") == 2, 20, "level 2 to start");
+    }
+
     /// <summary>Boots a player who has won level one to the home, then starts their level as Play does.</summary>
     public void BootHomeThenPlay(int lives = 5)
     {
@@ -112,8 +121,5 @@ public sealed class PlayHost : IDisposable
     public void Dispose()
     {
         Run.Dispose();
-        PlayStatics.Reset();
-        Messenger.Reset();
-        Log.Enabled = true;
     }
 }

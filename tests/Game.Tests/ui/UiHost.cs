@@ -7,18 +7,17 @@ namespace Game.Tests.Ui;
 
 /// <summary>
 /// A headless window of 540×960 with a canvas, an event system and a started panel manager, the overlay
-/// templates registered and every UI static reset before and after.
+/// templates registered and every static reset before and after.
 /// </summary>
 public sealed class UiHost : IDisposable
 {
-    public readonly HeadlessHost Host = new(new NullRenderer(540, 960));
+    public readonly HeadlessHost Host = GameHosts.Create(new NullRenderer(540, 960));
     public readonly Canvas Canvas;
     public readonly PanelManager Manager;
     public readonly List<string> Errors = [];
 
     public UiHost()
     {
-        ResetStatics();
         Log.Written += OnLog;
         OverlayTemplates.Register(Assets.Catalog);
         new GameObject("EventSystem").AddComponent<EventSystem>();
@@ -33,7 +32,6 @@ public sealed class UiHost : IDisposable
     {
         Log.Written -= OnLog;
         Host.Dispose();
-        ResetStatics();
     }
 
     /// <summary>Creates a panel and steps until it is there.</summary>
@@ -53,16 +51,6 @@ public sealed class UiHost : IDisposable
     private void OnLog(LogLevel level, string message)
     {
         if (level == LogLevel.Error) Errors.Add(message);
-    }
-
-    public static void ResetStatics()
-    {
-        Messenger.Reset();
-        GlobalProperty.Reset();
-        PanelManager.ResetStatics();
-        WaitingPanel.ResetStatics();
-        NoticePopUp.ResetStatics();
-        UiSfx.Reset();
     }
 
     public static Vector2 Centre => new(270, 480);

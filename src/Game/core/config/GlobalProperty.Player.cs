@@ -6,12 +6,6 @@ public static partial class GlobalProperty
 {
     private static PlayerDataService? playerDataService;
 
-    /// <summary>
-    /// The running level, as the level orchestrator reports it: the mode, the 0-based level index being
-    /// played and the 0-based round; null (or an unset source) while no level runs.
-    /// </summary>
-    public static Func<(EGameMode mode, int level, int round)?>? SessionSource;
-
     /// <summary>The save-data service, found in the registry at first use and kept.</summary>
     public static PlayerDataService PlayerDataService => playerDataService ??= ServiceHandler.GetService<PlayerDataService>();
 
@@ -30,7 +24,7 @@ public static partial class GlobalProperty
 
     public static EGameMode CurrentMode => RunningSession is { } session ? session.mode : MainMode;
 
-    private static (EGameMode mode, int level, int round)? RunningSession => SessionSource?.Invoke();
+    private static (EGameMode mode, int level, int round)? RunningSession => Seams.Current.Config.SessionSource?.Invoke();
 
     private static DataManagement.SavePackage PlayerSave =>
         PlayerDataService.PlayerSave ?? throw new InvalidOperationException("The save package is not loaded yet");

@@ -106,7 +106,6 @@ public static partial class GlobalProperty
         keptLevelPackID = null;
         keptSpecialObjectProgress = null;
         playerDataService = null;
-        SessionSource = null;
     }
 
     // A text that names no theme reads as Default and is not kept, so a later fetch can still set it.

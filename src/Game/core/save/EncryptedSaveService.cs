@@ -22,6 +22,9 @@ public sealed class EncryptedSaveService : ISaveHandler
         set => folder = value;
     }
 
+    /// <summary>Back to the player's data folder.</summary>
+    public static void Reset() => folder = null;
+
     private readonly byte[] secretKey;
 
     public EncryptedSaveService() : this(SaveSettings.FileSecret) { }

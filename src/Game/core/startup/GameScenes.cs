@@ -36,13 +36,13 @@ public static class GameScenes
     }
 
     /// <summary>The registry's list, in create and start order: the save and the tables before their readers.</summary>
-    public static Func<ServiceSO[]> ServiceList = () => [new PlayerDataService(), new DatabaseService(), new AdService(), new TimeService()];
+    public static ServiceSO[] DefaultServices() => [new PlayerDataService(), new DatabaseService(), new AdService(), new TimeService()];
 
     private static void BuildFirst(Scene scene) => new GameObject("InitLoader").AddComponent<InitLoader>();
 
     private static void BuildLoading(Scene scene)
     {
-        new GameObject("Services").AddComponent<ServiceHandler>().services.services = ServiceList();
+        new GameObject("Services").AddComponent<ServiceHandler>().services.services = Seams.Current.Startup.ServiceList();
         new GameObject("Sound").AddComponent<Sound.Controller>();
         new GameObject("Vibration").AddComponent<Vibration>();
         Transitioner.TransitionTemplates.Build(Transitioner.TransitionKind.Block);

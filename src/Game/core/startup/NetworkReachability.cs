@@ -15,10 +15,8 @@ public enum NetworkReachability
 /// </summary>
 public static class Reachability
 {
-    /// <summary>Replaced by tests to play offline and online.</summary>
-    public static Func<NetworkReachability> Source = FromInterfaces;
-
-    public static NetworkReachability Current => Source();
+    /// <summary>The run's answer (<see cref="StartupSeams.Reachability"/>); by default <see cref="FromInterfaces"/>.</summary>
+    public static NetworkReachability Current => Seams.Current.Startup.Reachability();
 
     public static NetworkReachability FromInterfaces()
     {
@@ -38,6 +36,4 @@ public static class Reachability
             ? NetworkReachability.ReachableViaCarrierDataNetwork
             : NetworkReachability.ReachableViaLocalAreaNetwork;
     }
-
-    public static void Reset() => Source = FromInterfaces;
 }

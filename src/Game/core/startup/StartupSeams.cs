@@ -1,19 +1,22 @@
+using Service;
+
 namespace Game.StartUp;
 
 /// <summary>
-/// Calls from arriving home into parts of the game that are built later: the level orchestrator starts the
-/// first level, the sound controller plays the menu music. Each part sets its seam when it lands.
+/// Calls from the start-up into parts built apart: the registry's list of services, the machine's network,
+/// the level orchestrator that starts the first level, the sound controller that plays the menu music. One
+/// set per run, in <see cref="Seams"/>.
 /// </summary>
-public static class StartupSeams
+public sealed class StartupSeams
 {
+    /// <summary>The registry's list, in create and start order; tests give their own services.</summary>
+    public Func<ServiceSO[]> ServiceList = GameScenes.DefaultServices;
+
+    /// <summary>Whether the machine has a network; tests play offline and online here.</summary>
+    public Func<NetworkReachability> Reachability = StartUp.Reachability.FromInterfaces;
+
     /// <summary>Starts the main mode's saved level (the first, for a new player); unset until level play exists.</summary>
-    public static Action? StartFirstLevel;
+    public Action? StartFirstLevel;
 
-    public static Action? PlayMenuTheme;
-
-    public static void Reset()
-    {
-        StartFirstLevel = null;
-        PlayMenuTheme = null;
-    }
+    public Action? PlayMenuTheme;
 }

@@ -1,6 +1,6 @@
 namespace Service;
 
-// Stand-in until the ad service lands: ads stay off, so nothing waits for an ad.
+// STAND-IN(ads): ads stay off, so nothing waits for an ad.
 public sealed class AdService : ServiceSO
 {
     public bool isAd;

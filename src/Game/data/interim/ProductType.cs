@@ -1,4 +1,4 @@
-// Interim copy until the purchase interface lands on this branch: delete this file then.
+// STAND-IN(purchases): a copy of the purchase interface's product kinds; delete this file when it lands.
 #if !QUILLETRY_IAP
 namespace IAP;
 

@@ -8,6 +8,12 @@ internal static class LevelPacks
     /// The configured pack names in column order. An empty name stands for the base pack: an unset
     /// configuration would otherwise name the first column "" and leave every level without its base rooms.
     /// </summary>
+    public static void Reset()
+    {
+        source = null;
+        names = [];
+    }
+
     public static IReadOnlyList<string> Names
     {
         get

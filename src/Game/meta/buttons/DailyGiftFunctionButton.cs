@@ -7,7 +7,8 @@ public sealed class DailyGiftFunctionButton : GameFunctionButton
 
     protected override void OnSelected()
     {
-        if (HomeSeams.OpenDailyGift is { } open) open();
+        // STAND-IN(daily gift): the daily gift screen sets the seam; until then the button says it is coming.
+        if (Seams.Current.Home.OpenDailyGift is { } open) open();
         else MetaNotice.ComingSoon();
     }
 }

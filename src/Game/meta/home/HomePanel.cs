@@ -33,9 +33,9 @@ public sealed class HomePanel : Panel
     private void OnLifeChecked(bool allowed)
     {
         if (!allowed) return;
-        if (HomeSeams.StartLevel is not { } startLevel)
+        if (Seams.Current.Home.StartLevel is not { } startLevel)
         {
-            // Until level play exists the home stays open, so the player is never left on an empty screen.
+            // Without level play wired in the home stays open, so the player is never left on an empty screen.
             Log.Warning("Play pressed, but no level launcher is set; staying home");
             MetaNotice.Show(LevelsComingSoon);
             return;

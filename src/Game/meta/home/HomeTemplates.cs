@@ -106,6 +106,7 @@ internal static class HomeTemplates
         return board;
     }
 
+    // STAND-IN(shop) STAND-IN(house): the shop and house pages replace these in the page row.
     /// <summary>A page whose feature comes later: its frame, a picture and a button that keeps the feature's lock rules.</summary>
     private static UiNode FeaturePage(string name, string title, EIcon icon, string blurb, ConfigValue unlock, ConfigValue visible)
     {

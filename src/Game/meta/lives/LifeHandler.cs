@@ -86,6 +86,8 @@ public sealed class LifeHandler : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    internal static void Reset() => Instance = null;
+
     public int GetGenerateTimeLeft() => LifeRules.SecondsLeft(Data.lastUpdated, TimeManager.Now, generateTime);
 
     /// <summary>One regeneration step; false once lives are full.</summary>

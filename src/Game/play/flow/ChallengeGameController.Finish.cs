@@ -98,7 +98,7 @@ public partial class ChallengeGameController
             notice.SetUp();
             await Wait.Delay(TimeOutNoticeMs, Clock.Scaled, token);
             notice.Close();
-            if (await LevelOffers.TimeOffer(Session, token))
+            if (await Seams.Current.Level.TimeOffer(Session, token))
             {
                 isFinished = false;
                 LevelSound.ContinueMusic();

@@ -164,7 +164,7 @@ public sealed class Controller : Behaviour
             onFinish?.Invoke();
             return;
         }
-        // Stand-in until the ad service lands: no interstitial can show, so the notice is never due here.
+        // STAND-IN(ads): no interstitial can show, so the notice is never due here.
         LevelAds.ShowInterstitial(onFinish);
     }
 

@@ -85,7 +85,7 @@ public static class HouseRedirect
         await Wait.Delay(1000);
         var visit = new ShopVisit();
         PanelManager.onPanelShown += visit.OnPanelShown;
-        LevelHome.ShowHouseShop();
+        Seams.Current.Level.ShowHouseShop();
     }
 
     /// <summary>One redirected visit: it learns whether anything was placed before the shop closed.</summary>

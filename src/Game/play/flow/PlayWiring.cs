@@ -9,8 +9,8 @@ namespace Game;
 
 /// <summary>
 /// Puts level play into the game: registers its templates (and the board's, the notices' and the
-/// tokens'), and sets the seams through which the start-up, the game-wide properties and the board
-/// reach it.
+/// tokens'), and sets the run's seams (<see cref="Seams"/>) through which the start-up, the home and the
+/// game-wide properties reach it, and the board's services.
 /// </summary>
 public static class PlayWiring
 {
@@ -36,10 +36,11 @@ public static class PlayWiring
         catalog.Template(Key.ModeEndPanel, PlayPanelTemplates.ModeEnd);
         catalog.Template(Key.LevelClearPanel, PlayPanelTemplates.LevelClear);
 
-        StartupSeams.StartFirstLevel = StartMainLevel;
-        HomeSeams.StartLevel = session => Controller.Ensure().StartLevel(session.GameMode, session);
-        HomeSeams.ListenGameLoaded = ListenGameLoaded;
-        GlobalProperty.SessionSource = Controller.RunningSession;
+        var seams = Seams.Current;
+        seams.Startup.StartFirstLevel = StartMainLevel;
+        seams.Home.StartLevel = session => Controller.Ensure().StartLevel(session.GameMode, session);
+        seams.Home.ListenGameLoaded = ListenGameLoaded;
+        seams.Config.SessionSource = Controller.RunningSession;
         BoardServices.BlockCounter = () => InGameBlockCounter.Instance;
         BoardServices.Notice = (text, _) => QuickNoticePopUp.ShowOrLog(text);
         BoardServices.PlayOneShot = (clip, volume) => Sound.Controller.Instance?.PlayOneShot(clip, volume);

@@ -199,7 +199,7 @@ public sealed class EndGamePanel : Panel
 
     private void OnRewarded()
     {
-        // The rating prompt belongs to the home's features; until they land a win goes straight on.
+        // STAND-IN(rating prompt): the rating prompt belongs to the home's features; until then a win goes straight on.
         ContinueAfterReward();
     }
 

@@ -2,10 +2,8 @@ using Engine;
 using UI;
 using Key = UI.Key;
 
-/// <summary>
-/// An on/off switch of the pause panel: shows a state and reports each flip. Stand-in until the home's
-/// setting buttons land.
-/// </summary>
+// STAND-IN(settings): the home's setting buttons replace this switch.
+/// <summary>An on/off switch of the pause panel: shows a state and reports each flip.</summary>
 public sealed class PauseToggle : Behaviour
 {
     public Action<bool>? onToggle;

@@ -83,7 +83,7 @@ public class GamePanel : Panel
     {
         if (!rewarded) return;
         Messenger.Broadcast<EBooster, DataManagement.EResource>(EventKey.SendPlayBoosterTracker, EBooster.Skip, DataManagement.EResource.AdToken);
-        LevelBoosters.Trigger(EBooster.Skip);
+        Seams.Current.Level.TriggerBooster(EBooster.Skip);
     });
 
     public void OnClickRemoveAd() => LevelAnalytics.Push(RemoveAdClickEvent);

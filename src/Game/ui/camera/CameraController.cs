@@ -31,7 +31,7 @@ public class CameraController : Behaviour
     {
         Instance = this;
         Capture();
-        FeedbackShake.CameraShake = Shake;
+        Game.Seams.Current.Ui.CameraShake = Shake;
     }
 
     // Eases can be asked for before Start when the controller is built in the same frame.
@@ -54,7 +54,7 @@ public class CameraController : Behaviour
         Messenger.RemoveListener(EventKey.OnCameraShake, OnCameraShake);
         if (Instance != this) return;
         Instance = null;
-        FeedbackShake.CameraShake = null;
+        Game.Seams.Current.Ui.CameraShake = null;
     }
 
     private void OnCameraShake() => Shake(shakeDuration, shakeAmplitude, shakeFreqency).Forget();

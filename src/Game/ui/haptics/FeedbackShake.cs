@@ -6,12 +6,6 @@ public sealed class FeedbackShake : FeedbackStep
 {
     public static bool FeedbackTypeAuthorized = true;
 
-    /// <summary>
-    /// The game camera's shake (duration, amplitude, frequency); the camera binds it when it starts, and a
-    /// new shake replaces a running one. Unbound, a shake step only keeps its duration.
-    /// </summary>
-    public static Func<float, float, float, Task>? CameraShake;
-
     public float duration;
     public float amplitude;
     public float frequency;
@@ -20,7 +14,8 @@ public sealed class FeedbackShake : FeedbackStep
 
     protected override void CustomPlayFeedback(Vector3 position, float intensity)
     {
-        CameraShake?.Invoke(duration, amplitude, frequency).Forget();
+        // Through the camera controller when one runs (its seam); a new shake replaces a running one.
+        Game.Seams.Current.Ui.CameraShake?.Invoke(duration, amplitude, frequency).Forget();
         FeedbackDuration = duration;
     }
 }

@@ -21,9 +21,6 @@ public class PageButton : Behaviour
     private RectTransform? rectTransform;
     private Vector2 defaultSize;
 
-    /// <summary>The level of the running player, read when the button is enabled.</summary>
-    internal static Func<int> CurrentMainLevel = () => Game.GlobalProperty.CurrentMainLevel;
-
     public RectTransform RectTransform => rectTransform ??= (RectTransform)transform;
 
     public Vector2 DefaultIconSize
@@ -46,7 +43,7 @@ public class PageButton : Behaviour
         }
         else
         {
-            isLocked = CurrentMainLevel() < unlockLevel;
+            isLocked = Game.Seams.Current.Ui.CurrentMainLevel() < unlockLevel;
             if (lockLvText is not null) lockLvText.text = string.Format(CultureInfo.InvariantCulture, "Lv.{0}", unlockLevel);
         }
         GetComponent<UI.StateHandler>()?.SetState(isLocked ? UI.StateHandler.StatusState.Lock : UI.StateHandler.StatusState.Unlock);
@@ -55,7 +52,7 @@ public class PageButton : Behaviour
     public void Trigger()
     {
         if (!isLocked) pageHandler?.Set(pageIndex);
-        else if (unlockLevel != -1) PagePanels.Notice(string.Format(CultureInfo.InvariantCulture, "Reach lv.{0}", unlockLevel));
+        else if (unlockLevel != -1) Game.Seams.Current.Ui.PageNotice(string.Format(CultureInfo.InvariantCulture, "Reach lv.{0}", unlockLevel));
     }
 
     public Task Expand(Vector2 position, Vector2 size) => Animate(position, size, activeColor, new Vector2(0, 60), 1.2f, Color.white);

@@ -3,7 +3,7 @@ using UI;
 
 namespace UIHandler;
 
-/// <summary>How the page handler shows and hides its page panels and tells of a locked page.</summary>
+/// <summary>How the page handler shows and hides its page panels.</summary>
 internal static class PagePanels
 {
     /// <summary>Shows a page through its panel (announced, activated, on the shown stack); a bare object is just activated.</summary>
@@ -27,7 +27,4 @@ internal static class PagePanels
         panel.HideNoDestroy();
         return page.activeSelf ? Wait.Until(() => !page.IsAlive() || !page.activeSelf, ct) : Task.CompletedTask;
     }
-
-    /// <summary>The quick notice of a locked page; tests listen here.</summary>
-    public static Action<string> Notice = QuickNoticePopUp.Show;
 }

@@ -7,7 +7,7 @@ namespace Game.Pool;
 /// <summary>The pool of one asset key: the load of its template, free instances and instances in use.</summary>
 public sealed class ObjectCollection
 {
-    public static string DisableEffect = "DisableEffect";
+    public const string DisableEffect = "DisableEffect";
 
     public readonly List<PoolObject> pool = new();
     public readonly List<PoolObject> inUsePool = new();

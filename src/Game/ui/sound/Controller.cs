@@ -63,9 +63,10 @@ public sealed class Controller : Behaviour
         musicSource = GetComponent<MusicPlayer>() ?? NewMusicSource();
         Instance = this;
         DontDestroyOnLoad(gameObject);
-        Game.StartUp.StartupSeams.PlayMenuTheme = () => SoundData.Default?.PlayMenuTheme();
-        UI.UiSfx.OneShot = PlayOneShot;
-        UI.UiSfx.Click = PlayClickSFX;
+        var seams = Game.Seams.Current;
+        seams.Startup.PlayMenuTheme = () => SoundData.Default?.PlayMenuTheme();
+        seams.Ui.OneShot = PlayOneShot;
+        seams.Ui.Click = PlayClickSFX;
         LoadSoundData().Forget();
     }
 
@@ -81,7 +82,9 @@ public sealed class Controller : Behaviour
     {
         if (Instance != this) return;
         Instance = null;
-        UI.UiSfx.Reset();
+        var ui = Game.Seams.Current.Ui;
+        ui.OneShot = null;
+        ui.Click = null;
     }
 
     public bool IsReady() => soundData is not null;

@@ -3,5 +3,9 @@ using Engine;
 /// <summary>Holds the player's location text for the run.</summary>
 public sealed class PlayerLocation : Behaviour
 {
-    public static string Location = "Unknown";
+    private const string Unknown = "Unknown";
+
+    public static string Location = Unknown;
+
+    internal static void Reset() => Location = Unknown;
 }

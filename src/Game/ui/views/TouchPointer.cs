@@ -10,6 +10,8 @@ public sealed class TouchPointer : Behaviour
 {
     public static bool ACTIVE = true;
 
+    internal static void Reset() => ACTIVE = true;
+
     private RectTransform? _transform;
     private RectTransform? parentRect;
     private Camera? cam;
@@ -64,7 +66,7 @@ public sealed class TouchPointer : Behaviour
     private void FingerDown(Vector2 screen)
     {
         if (!ACTIVE) return;
-        if (UiSfx.Click is { } click && playSFX) click();
+        if (Game.Seams.Current.Ui.Click is { } click && playSFX) click();
         if (ps is not null)
         {
             ps.Stop(clear: true);

@@ -11,33 +11,22 @@ namespace Game.Tests.Board.Scene;
 /// </summary>
 public sealed class SceneHost : IDisposable
 {
-    public readonly HeadlessHost Host = new() { FrameSeconds = 0.02 };
+    public readonly HeadlessHost Host = GameHosts.Create();
     public readonly List<(bool won, ELoseReason reason)> Verdicts = new();
     public readonly List<string> Notices = new();
 
     public SceneHost()
     {
-        ResetStatics();
+        Host.FrameSeconds = 0.02;
         Host.Loop.RenderEnabled = false;
         PieceTemplates.Register(AssetCatalog.Current);
         BoardServices.Notice = (text, _) => Notices.Add(text);
         Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
     }
 
-    public void Dispose()
-    {
-        ResetStatics();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 
     private void OnLevelClear(bool won, ELoseReason reason) => Verdicts.Add((won, reason));
-
-    private static void ResetStatics()
-    {
-        Messenger.Reset();
-        BoardStatics.Reset();
-        Rng.Reset(7);
-    }
 
     /// <summary>Shows a level file or a fixture map and waits until play has begun.</summary>
     public BoardScene Show(int level, bool start = true) => Await(BoardPreview.Show(level, start), $"level {level} to be built");

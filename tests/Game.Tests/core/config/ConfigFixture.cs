@@ -16,7 +16,7 @@ public sealed class ConfigFixture : IDisposable
     private readonly string previousRoot = ContentPaths.Root;
 
     public readonly CoreHost Core = new();
-    public readonly TableFixture Tables = new();
+    public readonly TableFixture Tables = new(ownRun: false);
 
     public ConfigFixture()
     {
@@ -24,7 +24,6 @@ public sealed class ConfigFixture : IDisposable
         ContentPaths.Root = contentRoot;
         Tables.Table("Config", "Key:text,Value:text");
         BuiltIn();
-        NewRun();
     }
 
     /// <summary>Writes the built-in configuration with these entries, in order.</summary>
@@ -52,7 +51,7 @@ public sealed class ConfigFixture : IDisposable
         return this;
     }
 
-    /// <summary>Starts a new run: the built-in configuration is read again and nothing is kept.</summary>
+    /// <summary>Starts a new run within the test: the built-in configuration is read again and nothing is kept.</summary>
     public void NewRun()
     {
         RemoteConfigDataHandler.Reset();
@@ -61,7 +60,6 @@ public sealed class ConfigFixture : IDisposable
 
     public void Dispose()
     {
-        NewRun();
         ContentPaths.Root = previousRoot;
         Tables.Dispose();
         Core.Dispose();

@@ -11,18 +11,7 @@ public sealed class GameConfigTests : IDisposable
 {
     private readonly CoreHost core = new();
 
-    public GameConfigTests()
-    {
-        GameConfigDataHandler.Reset();
-        ConfigHandler.Reset();
-    }
-
-    public void Dispose()
-    {
-        GameConfigDataHandler.Reset();
-        ConfigHandler.Reset();
-        core.Dispose();
-    }
+    public void Dispose() => core.Dispose();
 
     private static GameSettings Current()
     {

@@ -19,7 +19,6 @@ public sealed class SaveFixture : IDisposable
     public SaveFixture(params ServiceSO[] more)
     {
         TimeManager.OverwriteTime(Day);
-        RoomData.Reset();
         Tables.Table("BattlePass", "ID:int,TokenRequire:text,RewardsFree:text,RewardsVIP:text",
             ["Tier1", 4, "SeasonPassToken,10", "Coin,50", "Gem,10"],
             ["Tier2", 7, "SeasonPassToken,20", "Coin,80", "Gem,20"]);
@@ -42,9 +41,5 @@ public sealed class SaveFixture : IDisposable
             ? new Velko.Core.Toolkit.Encryption.AesCbcAlgorithm(SaveSettings.Secret, SaveSettings.Salt).Decrypt(Preferences.GetString(key))
             : null;
 
-    public void Dispose()
-    {
-        RoomData.Reset();
-        Config.Dispose();
-    }
+    public void Dispose() => Config.Dispose();
 }

@@ -57,12 +57,12 @@ public sealed class PurchaseButtonTests : IDisposable
     {
         var answers = new Queue<bool>([false, true, true]);
         var placements = new List<string>();
-        PurchaseSeams.ShowRewardedAd = p =>
+        Seams.Current.Purchase.ShowRewardedAd = p =>
         {
             placements.Add(p);
             return Task.FromResult(answers.Dequeue());
         };
-        PurchaseSeams.IsOutOfMove = () => true;
+        Seams.Current.Purchase.IsOutOfMove = () => true;
         var button = Button<PurchaseWithAdButton>("MoveButton");
         button.placement = "Booster";
         button.outOfMoveKey = "_OOM";

@@ -101,7 +101,7 @@ public sealed class SpendingTests : IDisposable
         Balances.Set(resource, 5);
         if (unlimited) save.subscriptionData.RegisterNewSubscription(ESubscription.UnlimitLife, 3600);
         int warnings = 0;
-        PurchaseSeams.ConfirmLifeWarning = () =>
+        Seams.Current.Purchase.ConfirmLifeWarning = () =>
         {
             warnings++;
             return Task.FromResult(confirm ?? true);
@@ -120,7 +120,7 @@ public sealed class SpendingTests : IDisposable
     {
         var answers = new Queue<bool>([true, false, true, true]);
         var placements = new List<string>();
-        PurchaseSeams.ShowRewardedAd = p =>
+        Seams.Current.Purchase.ShowRewardedAd = p =>
         {
             placements.Add(p);
             return Task.FromResult(answers.Dequeue());
@@ -151,7 +151,7 @@ public sealed class SpendingTests : IDisposable
     [InlineData("_OOM", true, "Booster_OOM")]
     public void The_ad_placement_names_the_out_of_move_state(string outOfMoveKey, bool outOfMove, string placement)
     {
-        PurchaseSeams.IsOutOfMove = () => outOfMove;
+        Seams.Current.Purchase.IsOutOfMove = () => outOfMove;
         Assert.Equal(placement, AdPayment.Placement("Booster", outOfMoveKey));
     }
 

@@ -14,7 +14,6 @@ public sealed class HomeHandlerTests : IDisposable
 
     public HomeHandlerTests()
     {
-        GlobalProperty.Reset();
         GameScenes.Register();
         StartUpHost.PlacePanels();
         save.Tables.Table("Item", "Type:text,ID:text,Description:text,BigIcon:text,SmallIcon:text,ResourceType:enum:DataManagement.EResource,ItemIcon:text,Texture:text",
@@ -24,11 +23,7 @@ public sealed class HomeHandlerTests : IDisposable
             ["Bolt3", "Bolt", "Bolt3", "", "", "", "None", "", ""]);
     }
 
-    public void Dispose()
-    {
-        GlobalProperty.Reset();
-        save.Dispose();
-    }
+    public void Dispose() => save.Dispose();
 
     private SavePackage Package => save.Package;
     private ResourceData Resources => Package.resourceData;

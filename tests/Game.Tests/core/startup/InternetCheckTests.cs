@@ -11,7 +11,7 @@ public sealed class InternetCheckTests : IDisposable
 
     public InternetCheckTests()
     {
-        Reachability.Source = () => network;
+        Seams.Current.Startup.Reachability = () => network;
         StartUpHost.PlacePanels();
     }
 

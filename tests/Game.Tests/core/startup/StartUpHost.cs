@@ -6,8 +6,8 @@ using Service;
 namespace Game.Tests.Core.StartUp;
 
 /// <summary>
-/// A headless run of the game's own scenes on the manual clock, with every start-up static reset before and
-/// after, and a timeline of what happened at which scaled time.
+/// A headless run of the game's own scenes on the manual clock, with every static reset before and after (by
+/// its host), and a timeline of what happened at which scaled time.
 /// </summary>
 public sealed class StartUpHost : IDisposable
 {
@@ -16,8 +16,6 @@ public sealed class StartUpHost : IDisposable
 
     public StartUpHost()
     {
-        ResetStatics();
-        TableDb.TableDatabase.Reset();
         GameScenes.Register();
         SceneManager.sceneLoaded += scene => Note("scene " + scene.name);
     }
@@ -54,33 +52,5 @@ public sealed class StartUpHost : IDisposable
 
     public double TimeOf(string what) => Timeline.First(t => t.what == what).time;
 
-    public void Dispose()
-    {
-        ResetStatics();
-        Log.Enabled = true;
-        Core.Dispose();
-    }
-
-    private static void ResetStatics()
-    {
-        LoadingScreen.Reset();
-        InternetVerifier.Reset();
-        Reachability.Reset();
-        StartupSeams.Reset();
-        DisplaySettings.Reset();
-        GameConfigDataHandler.Reset();
-        RemoteConfigDataHandler.Reset();
-        GlobalProperty.Reset();
-        GameDataTables.Reset();
-        DataManagement.RoomData.Reset();
-        UI.PanelManager.ResetStatics();
-        UI.UiSfx.Reset();
-        Sound.Controller.Reset();
-        Vibration.Reset();
-        Game.Pool.ObjectSpawner.Reset();
-        CameraController.Reset();
-        FeedbackShake.CameraShake = null;
-        TokenLayer.Reset();
-        Game.Transitioner.Controller.Reset();
-    }
+    public void Dispose() => Core.Dispose();
 }

@@ -116,6 +116,6 @@ public sealed class CameraControllerTests : IDisposable
 
         EngineObject.Destroy(controller.gameObject);
         ui.Host.Step();
-        Assert.Null(FeedbackShake.CameraShake);
+        Assert.Null(Seams.Current.Ui.CameraShake);
     }
 }

@@ -13,7 +13,7 @@ public sealed class FeedbackTests : IDisposable
     public void A_sequence_plays_its_steps_at_their_delays_and_lasts_as_long_as_the_longest()
     {
         var shakes = new List<(float, float, float)>();
-        FeedbackShake.CameraShake = (d, a, f) =>
+        Seams.Current.Ui.CameraShake = (d, a, f) =>
         {
             shakes.Add((d, a, f));
             return Task.CompletedTask;

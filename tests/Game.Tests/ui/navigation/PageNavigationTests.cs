@@ -13,19 +13,12 @@ public sealed class PageNavigationTests : IDisposable
 
     public PageNavigationTests()
     {
-        PageHandler.Reset();
-        notice = PagePanels.Notice;
-        PagePanels.Notice = notices.Add;
-        PageButton.CurrentMainLevel = () => 5;
+        notice = Seams.Current.Ui.PageNotice;
+        Seams.Current.Ui.PageNotice = notices.Add;
+        Seams.Current.Ui.CurrentMainLevel = () => 5;
     }
 
-    public void Dispose()
-    {
-        PagePanels.Notice = notice;
-        PageButton.CurrentMainLevel = () => GlobalProperty.CurrentMainLevel;
-        PageHandler.Reset();
-        ui.Dispose();
-    }
+    public void Dispose() => ui.Dispose();
 
     [Fact]
     public void Five_buttons_on_a_bar_1000_wide_with_the_third_chosen()
@@ -146,7 +139,7 @@ public sealed class PageNavigationTests : IDisposable
     [Fact]
     public void Pages_that_are_panels_go_on_and_off_the_shown_stack_and_a_locked_tap_opens_the_quick_notice()
     {
-        PagePanels.Notice = notice;
+        Seams.Current.Ui.PageNotice = notice;
         UI.OverlayTemplates.Register(Assets.Catalog);
         var manager = new GameObject("Panels", typeof(RectTransform)).AddComponent<UI.PanelManager>();
         ui.Host.Step();

@@ -9,21 +9,18 @@ namespace Game.Tests.UiKit;
 using Controller = Sound.Controller;
 
 /// <summary>
-/// A headless run with its own built-in configuration, and every static of sound, haptics, pools,
-/// asset loading and spending reset before and after the test.
+/// A headless run with its own built-in configuration (every static reset before and after, by its host),
+/// the sound table and the save at hand.
 /// </summary>
 public sealed class KitHost : IDisposable
 {
     public readonly ConfigFixture Config = new();
-
-    public KitHost() => ResetStatics();
 
     public HeadlessHost Host => Config.Core.Host;
     public SilentAudioBackend Silent => (SilentAudioBackend)Audio.Backend;
 
     public void Dispose()
     {
-        ResetStatics();
         Config.Dispose();
     }
 
@@ -69,22 +66,5 @@ public sealed class KitHost : IDisposable
         Host.Step();
         Host.Await(service.OnStarted());
         return service.PlayerSave!;
-    }
-
-    private static void ResetStatics()
-    {
-        Controller.Reset();
-        Vibration.Reset();
-        Haptics.Reset();
-        ObjectSpawner.Reset();
-        PurchaseSeams.Reset();
-        Game.Asset.AssetLoader.Reset();
-        Game.StartUp.StartupSeams.Reset();
-        FeedbackAudioPlayer.FeedbackTypeAuthorized = true;
-        FeedbackMessengerEvent.FeedbackTypeAuthorized = true;
-        FeedbackShake.FeedbackTypeAuthorized = true;
-        FeedbackVibration.FeedbackTypeAuthorized = true;
-        FeedbackShake.CameraShake = null;
-        UI.UiSfx.Reset();
     }
 }

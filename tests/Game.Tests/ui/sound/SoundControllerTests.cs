@@ -39,7 +39,7 @@ public sealed class SoundControllerTests : IDisposable
         relay.PlaySFX(KitHost.Clip("event"));
         step.Play(default);
         controller.PlayOneShot(null, 1f);
-        UI.UiSfx.Click!();
+        Seams.Current.Ui.Click!();
         UI.UiSfx.Play(KitHost.Clip("panel"));
         effect.Active();
 
@@ -162,7 +162,7 @@ public sealed class SoundControllerTests : IDisposable
     {
         var controller = kit.StartSound();
 
-        Game.StartUp.StartupSeams.PlayMenuTheme!();
+        Seams.Current.Startup.PlayMenuTheme!();
 
         Assert.Equal("menu", controller.GetMusicPlayer().clip?.name);
     }

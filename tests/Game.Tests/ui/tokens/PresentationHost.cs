@@ -7,18 +7,17 @@ using Service;
 namespace Game.Tests.Ui;
 
 /// <summary>
-/// A headless engine with the presentation statics reset, an item table of a few rewards, the token
+/// A headless engine with every static reset, an item table of a few rewards, the token
 /// templates registered and a started save package.
 /// </summary>
 public sealed class PresentationHost : IDisposable
 {
-    public readonly HeadlessHost Host = new();
-    public readonly TableFixture Tables = new();
+    public readonly HeadlessHost Host = GameHosts.Create(seed: 11);
+    public readonly TableFixture Tables = new(ownRun: false);
     private PlayerDataService? save;
 
     public PresentationHost()
     {
-        ResetStatics();
         Tables.Table("Item", "Type:text,ID:text,Description:text,BigIcon:text,SmallIcon:text,ItemIcon:text,Texture:text,ResourceType:enum:DataManagement.EResource",
             ["c", "Currency", "Coin", "", "", "", "", "", "Coin"],
             ["g", "Currency", "Gem", "", "", "", "", "", "Gem"],
@@ -59,24 +58,7 @@ public sealed class PresentationHost : IDisposable
 
     public void Dispose()
     {
-        ResetStatics();
         Tables.Dispose();
         Host.Dispose();
-    }
-
-    private static void ResetStatics()
-    {
-        Messenger.Reset();
-        ServiceHandler.Reset();
-        SaveUtility.Reset();
-        SaveSettings.Reset();
-        TokenLayer.Reset();
-        CameraController.Reset();
-        FeedbackShake.CameraShake = null;
-        UpdateSlicer.Reset();
-        Game.Transitioner.Controller.Reset();
-        Rng.Reset(11);
-        Game.Pool.ObjectSpawner.Reset();
-        UI.PanelManager.ResetStatics();
     }
 }

@@ -13,7 +13,7 @@ public sealed class TouchPointerTests : IDisposable
 
     public TouchPointerTests()
     {
-        UiSfx.Click = () => clicks++;
+        Seams.Current.Ui.Click = () => clicks++;
         var mark = UI.Ui.Rect("TouchPointer", 1, 1);
         mark.rect.SetParent(ui.Canvas.transform, false);
         pointer = mark.gameObject.AddComponent<TouchPointer>();

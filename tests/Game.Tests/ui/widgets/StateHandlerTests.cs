@@ -9,7 +9,7 @@ namespace Game.Tests.Ui.Widgets;
 [Collection("Game")]
 public sealed class StateHandlerTests : IDisposable
 {
-    private readonly HeadlessHost host = new(new NullRenderer(540, 960));
+    private readonly HeadlessHost host = GameHosts.Create(new NullRenderer(540, 960));
 
     public void Dispose() => host.Dispose();
 

@@ -14,7 +14,8 @@ public sealed partial class ClankrushGameLogicHandler : Behaviour
 {
     public const string Block_Layer = "Block";
     public const string OBJECT_TAG = "Object";
-    public static float DelayCheckLose = 2f;
+    public const float DefaultDelayCheckLose = 2f;
+    public static float DelayCheckLose = DefaultDelayCheckLose;
 
     public bool isCleared;
     public bool isOutOfMove;

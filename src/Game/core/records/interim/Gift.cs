@@ -1,6 +1,6 @@
 namespace GiftCode;
 
-// Stand-in until gift codes land: only the code, which the progress record keeps. Replace with the real class then.
+// STAND-IN(gift codes): only the code, which the progress record keeps. Replace with the real class then.
 public class Gift
 {
     public string code = "";

@@ -17,15 +17,15 @@ public sealed class LoadHomePanel : Behaviour
         await Wait.NextFrame(ct);
         if (GlobalProperty.CurrentMainLevel == 1)
         {
-            // Until level play exists a new player gets the home, so the game never ends on an empty screen.
-            if (StartupSeams.StartFirstLevel is { } startLevel)
+            // Without level play wired in a new player gets the home, so the game never ends on an empty screen.
+            if (Seams.Current.Startup.StartFirstLevel is { } startLevel)
             {
                 startLevel();
                 return;
             }
             Log.Warning("No level orchestrator to start the first level; showing the home instead");
         }
-        StartupSeams.PlayMenuTheme?.Invoke();
+        Seams.Current.Startup.PlayMenuTheme?.Invoke();
         OpenHome().Forget();
         ServiceHandler.GetService<AdService>().ShowBanner();
         await Wait.Delay(1000, Clock.Scaled, ct);

@@ -1,7 +1,7 @@
 namespace Service;
 
-// Stand-in until the ad service lands: the start-up's calls, answered as "no ad". The real service's own
-// methods take precedence over these extensions, so this file can simply be deleted then.
+// STAND-IN(ads): the start-up's calls, answered as "no ad". The real service's own methods take
+// precedence over these extensions, so this file can simply be deleted then.
 public static class AdServiceStandIn
 {
     public static bool IsOpenAdAvailable(this AdService ads) => false;

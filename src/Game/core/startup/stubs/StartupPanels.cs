@@ -3,6 +3,7 @@ using UI;
 
 namespace Game.StartUp;
 
+// STAND-IN(shop): the exchange pop-up registers its own template under the same key.
 /// <summary>
 /// The templates of the stand-in panels the start-up opens until their own screens land; a screen that
 /// lands registers its template under the same key and drops its line here.

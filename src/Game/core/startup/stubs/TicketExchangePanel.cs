@@ -4,7 +4,7 @@ using UI;
 
 namespace Game.StartUp;
 
-// Stand-in until the exchange pop-up lands: says how many gems became how many tickets.
+// STAND-IN(shop): the ticket exchange pop-up; says how many gems became how many tickets.
 public sealed class TicketExchangePanel : Panel
 {
     public Text? messageText;

@@ -1,4 +1,4 @@
-// Stand-in until the sale pop-ups lands: the switch that holds its home pop-up while the house shop is shown.
+// STAND-IN(sales): the switch that holds the flash-sale home pop-up while the house shop is shown.
 public static class FlashSaleStartHandler
 {
     public static bool CanShow = true;

@@ -3,8 +3,9 @@ using Service;
 
 namespace Game;
 
+// STAND-IN(ads): the ad service replaces these calls.
 /// <summary>
-/// Stand-in until the ad service lands: the banner, interstitial and rewarded-ad calls of level play,
+/// The banner, interstitial and rewarded-ad calls of level play,
 /// answered as "no ad": nothing shows, close callbacks run at once and a rewarded ad gives no reward.
 /// </summary>
 public static class LevelAds

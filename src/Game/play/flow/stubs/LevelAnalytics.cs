@@ -2,19 +2,17 @@ using Engine;
 
 namespace Game;
 
+// STAND-IN(analytics): the analytics service takes over Push and the sink.
 /// <summary>
-/// Stand-in until the analytics service lands: level play's named events go to the debug log with their
+/// Level play's named events go to the debug log with their
 /// parameters, so their order can be followed while nothing is sent anywhere.
 /// </summary>
 public static class LevelAnalytics
 {
-    public static Action<string, IReadOnlyDictionary<string, string>> Sink = DefaultSink;
-
     public static void Push(string name, params (string key, string value)[] parameters) =>
-        Sink(name, parameters.ToDictionary(p => p.key, p => p.value));
+        Seams.Current.Level.Analytics(name, parameters.ToDictionary(p => p.key, p => p.value));
 
-    public static void Reset() => Sink = DefaultSink;
-
-    private static void DefaultSink(string name, IReadOnlyDictionary<string, string> parameters) =>
-        Log.Info($"Analytics {name} {string.Join(",", parameters.Select(p => p.Key + "=" + p.Value))}");
+    /// <summary>The stand-in sink: one log line per event.</summary>
+    public static void Log(string name, IReadOnlyDictionary<string, string> parameters) =>
+        Engine.Log.Info($"Analytics {name} {string.Join(",", parameters.Select(p => p.Key + "=" + p.Value))}");
 }

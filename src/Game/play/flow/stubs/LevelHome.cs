@@ -2,15 +2,11 @@ using Engine;
 
 namespace Game;
 
+// STAND-IN(house): the house screen answers LevelSeams.ShowHouseShop.
 /// <summary>
-/// Stand-in until the home and house screens land: what level play asks of them. The house shop of the
-/// room on screen opens through <see cref="ShowHouseShop"/>; until the house exists it is only logged.
+/// What level play asks of the house: until it exists the house shop of the room on screen is only logged.
 /// </summary>
 public static class LevelHome
 {
-    public static Action ShowHouseShop = DefaultShowHouseShop;
-
-    public static void Reset() => ShowHouseShop = DefaultShowHouseShop;
-
-    private static void DefaultShowHouseShop() => Log.Info("The house shop would open here; the house is not built yet");
+    public static void ShowHouseShop() => Log.Info("The house shop would open here; the house is not built yet");
 }

@@ -1,14 +1,11 @@
 namespace Game;
 
+// STAND-IN(offers): the out-of-move, stuck and offer panels answer LevelSeams.TimeOffer.
 /// <summary>
-/// Stand-in until the out-of-move, stuck and offer panels land: the extra-time offer after a time-out.
+/// The extra-time offer after a time-out.
 /// It answers whether the player bought more time; until the offer exists nobody buys.
 /// </summary>
 public static class LevelOffers
 {
-    public static Func<LevelSession, CancellationToken, Task<bool>> TimeOffer = DefaultTimeOffer;
-
-    public static void Reset() => TimeOffer = DefaultTimeOffer;
-
-    private static Task<bool> DefaultTimeOffer(LevelSession session, CancellationToken token) => Task.FromResult(false);
+    public static Task<bool> TimeOffer(LevelSession session, CancellationToken token) => Task.FromResult(false);
 }

@@ -1,4 +1,4 @@
-// Stand-in until the season mission lands: the switch that holds its home pop-up while the house shop is shown.
+// STAND-IN(season mission): the switch that holds its home pop-up while the house shop is shown.
 public static class SeasonMissionHandler
 {
     public static bool CanShowPopUp = true;

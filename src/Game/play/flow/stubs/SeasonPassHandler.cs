@@ -1,4 +1,4 @@
-// Stand-in until the season pass lands: the switch that holds its home pop-up while the house shop is shown.
+// STAND-IN(season pass): the switch that holds its home pop-up while the house shop is shown.
 public static class SeasonPassHandler
 {
     public static bool CanShowPopUp = true;

@@ -9,16 +9,21 @@ using UI;
 public sealed class SafeAreaHandler : Behaviour
 {
     /// <summary>Height of the room for the banner, in canvas reference units.</summary>
-    public static float AdOffset = 200;
+    public static float AdOffset = DefaultAdOffset;
 
-    /// <summary>Whether ads are on; the ad service sets it (ads read as off until then).</summary>
-    public static Func<bool>? IsAd { get; set; }
+    private const float DefaultAdOffset = 200;
 
     /// <summary>Raised by the ad service when ads switch on or off.</summary>
     public static event Action<bool>? onAdStateChange;
 
     public bool offsetForAd = true;
     public bool lockMaxY;
+
+    internal static void Reset()
+    {
+        AdOffset = DefaultAdOffset;
+        onAdStateChange = null;
+    }
 
     /// <summary>Tells every enabled handler that the ad state changed.</summary>
     public static void AdStateChanged(bool isAd) => onAdStateChange?.Invoke(isAd);
@@ -42,7 +47,7 @@ public sealed class SafeAreaHandler : Behaviour
         var renderer = GameLoop.Current?.Renderer;
         float w = renderer?.Width ?? Theme.CanvasWidth, h = renderer?.Height ?? Theme.CanvasHeight;
         var safe = new RectF(0, 0, w, h);
-        bool ads = IsAd?.Invoke() ?? false;
+        bool ads = Game.Seams.Current.Ui.IsAd?.Invoke() ?? false;
         float lift = ads && offsetForAd ? AdOffset * (canvas?.scaleFactor ?? 1) / h : 0;
         rt.anchorMin = new Vector2(safe.x / w, safe.y / h + lift);
         rt.anchorMax = new Vector2((safe.x + safe.width) / w, lockMaxY ? 1 : (safe.y + safe.height) / h);

@@ -1,0 +1,20 @@
+namespace Game;
+
+/// <summary>
+/// Calls from level play into parts that land later; each defaults to its stand-in (in <c>stubs/</c>, marked <c>STAND-IN(…)</c>),
+/// which the landing part replaces. One set per run, in <see cref="Seams"/>.
+/// </summary>
+public sealed class LevelSeams
+{
+    /// <summary>A booster paid for outside the booster panels (the skip bought with an ad).</summary>
+    public Action<EBooster> TriggerBooster = LevelBoosters.Trigger;
+
+    /// <summary>Opens the house shop of the room on screen.</summary>
+    public Action ShowHouseShop = LevelHome.ShowHouseShop;
+
+    /// <summary>Where level play's named analytics events go, with their parameters.</summary>
+    public Action<string, IReadOnlyDictionary<string, string>> Analytics = LevelAnalytics.Log;
+
+    /// <summary>The extra-time offer after a time-out: answers whether the player bought more time.</summary>
+    public Func<LevelSession, CancellationToken, Task<bool>> TimeOffer = LevelOffers.TimeOffer;
+}
