@@ -6,7 +6,7 @@ namespace Engine;
 /// Flushes a folder's entries to disk, so that a rename inside it is kept after a power cut. The runtime
 /// cannot open a folder as a stream, so this goes to the C library on Unix; elsewhere it does nothing.
 /// </summary>
-internal static partial class DirectorySync
+public static partial class DirectorySync
 {
     private const int ReadOnly = 0;
 

@@ -46,6 +46,7 @@ public sealed class CoreHost : IDisposable
         ServiceHandler.Reset();
         SaveUtility.Reset();
         SaveSettings.Reset();
+        EncryptedSaveService.Reset();
         Rng.Reset(7);
     }
 }
