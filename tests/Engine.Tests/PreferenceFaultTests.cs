@@ -181,4 +181,12 @@ public sealed class PreferenceFaultTests : IDisposable
         Assert.False(File.Exists(old));
         Assert.True(File.Exists(fresh)); // may belong to a write in progress
     }
+
+    [Fact]
+    public void The_folder_sync_reports_a_folder_it_cannot_open_and_passes_on_one_it_can()
+    {
+        Assert.Null(DirectorySync.Sync(folder));
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Contains("cannot be opened", DirectorySync.Sync(Path.Combine(folder, "missing")));
+    }
 }
