@@ -34,6 +34,9 @@ public static class Program
             Console.Error.WriteLine($"The data folder {dataFolder} cannot be created: {e.Message}");
             return 73;
         }
+        // Two copies on one folder would write over each other's progress.
+        using var folderLock = TakeFolderLock(dataFolder, out int lockExit);
+        if (folderLock is null) return lockExit;
         Log.OpenFile(Path.Combine(dataFolder, "log.txt"));
         Log.Info($"Quilletry starting; data folder {dataFolder}");
 
@@ -45,6 +48,26 @@ public static class Program
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>Exit code of a second copy started on a data folder that a running copy holds.</summary>
+    public const int AlreadyRunningExit = 75;
+
+    private static DataFolderLock? TakeFolderLock(string dataFolder, out int exit)
+    {
+        exit = 0;
+        try
+        {
+            if (DataFolderLock.TryTake(dataFolder) is { } taken) return taken;
+            Console.Error.WriteLine($"Quilletry is already running on the data folder {dataFolder}; this copy exits.");
+            exit = AlreadyRunningExit;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {dataFolder} cannot be locked: {e.Message}");
+            exit = 73;
+        }
+        return null;
     }
 
     private static int RunDesktop(HostOptions options, string dataFolder)

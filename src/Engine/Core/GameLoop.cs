@@ -116,7 +116,7 @@ public sealed class GameLoop
         World.RunDestroys();
 
         // 8. preferences changed this frame
-        if (Preferences.IsDirty) Preferences.Save();
+        Preferences.Flush();
 
         // 9. render
         if (RenderEnabled) RenderPipeline.Render(Renderer);

@@ -1,32 +1,127 @@
 namespace Engine;
 
-/// <summary>Preferences in one JSON file, replaced atomically (temporary file, flush to disk, rename).</summary>
-public sealed class FilePreferenceStore : IPreferenceStore
+/// <summary>
+/// Preferences in one JSON file, replaced atomically: a temporary file of its own name is written and
+/// flushed to disk, renamed over the file, and the folder is synced so that the rename itself survives a
+/// power cut. Only a regular file is read: a pipe or a device under the name is never opened.
+/// </summary>
+public class FilePreferenceStore : IPreferenceStore
 {
-    public FilePreferenceStore(string path) => FilePath = path;
+    private const string TemporarySuffix = ".tmp";
+    /// <summary>A temporary file this old is left over from a run that was killed while writing.</summary>
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromHours(1);
+
+    public FilePreferenceStore(string path) => FilePath = Path.GetFullPath(path);
 
     public string FilePath { get; }
 
-    public string? Read() => File.Exists(FilePath) ? File.ReadAllText(FilePath) : null;
+    private bool syncProblemSaid;
+
+    private string Folder => Path.GetDirectoryName(FilePath)!;
+
+    public string? Read()
+    {
+        RemoveLeftovers();
+        var info = new FileInfo(FilePath);
+        if (!info.Exists) return null;
+        // Pipes, sockets and devices report no length; opening a pipe would wait for a writer for ever.
+        if (info.Length == 0) return null;
+        return ReadText(FilePath);
+    }
+
+    /// <summary>The file access of <see cref="Read"/>; a test replaces it to fail as a locked or unreadable file does.</summary>
+    protected virtual string ReadText(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (!stream.CanSeek) throw new IOException($"{path} is not a regular file");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
 
     public void Write(string text)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-        var tmp = FilePath + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        Directory.CreateDirectory(Folder);
+        var temporary = $"{FilePath}.{Guid.NewGuid():N}{TemporarySuffix}";
+        try
+        {
+            using (var fs = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var w = new StreamWriter(fs))
+            {
+                w.Write(text);
+                w.Flush();
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, FilePath, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+        SyncFolder();
+        // Earlier versions wrote through one fixed temporary name; a write of theirs cut short leaves it.
+        if (File.Exists(FilePath + TemporarySuffix)) TryDelete(FilePath + TemporarySuffix);
+    }
+
+    public string KeepAside()
+    {
+        var aside = NewAsideName();
+        File.Move(FilePath, aside, overwrite: false);
+        SyncFolder();
+        return aside;
+    }
+
+    public string PutAside(string text)
+    {
+        var aside = NewAsideName();
+        using (var fs = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         using (var w = new StreamWriter(fs))
         {
             w.Write(text);
             w.Flush();
             fs.Flush(flushToDisk: true);
         }
-        File.Move(tmp, FilePath, overwrite: true);
+        SyncFolder();
+        return aside;
     }
 
-    public string KeepAside()
+    // The file itself is on disk already; a folder that cannot be synced is said once, not on every write.
+    private void SyncFolder()
     {
-        var aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        File.Move(FilePath, aside, overwrite: true);
-        return aside;
+        if (DirectorySync.Sync(Folder) is { } problem && !syncProblemSaid)
+        {
+            syncProblemSaid = true;
+            Log.Warning($"Preferences were written, but {problem}");
+        }
+    }
+
+    // The time says when, the random part keeps two asides of one second apart.
+    private string NewAsideName() => $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid().ToString("N")[..8]}";
+
+    private void RemoveLeftovers()
+    {
+        if (!Directory.Exists(Folder)) return;
+        try
+        {
+            var cutoff = DateTime.UtcNow - LeftoverAge;
+            foreach (var file in Directory.EnumerateFiles(Folder, Path.GetFileName(FilePath) + ".*" + TemporarySuffix))
+                if (File.GetLastWriteTimeUtc(file) < cutoff) TryDelete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers are only clutter; the read goes on.
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Removed with the leftovers of a later start.
+        }
     }
 }

@@ -61,4 +61,21 @@ public sealed class EncryptedSaveServiceTests : IDisposable
     [InlineData("..")]
     public void Keys_are_plain_file_names(string key) =>
         Assert.Throws<ArgumentException>(() => files.Save(new LifeData(), key));
+
+    [Fact]
+    public void A_pipe_under_a_key_is_never_opened_and_saves_leave_no_temporary_files()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(folder, "LifeData"))) mkfifo.WaitForExit();
+
+        // The guard only keeps a regression from hanging the run.
+        var loading = Task.Run(() => files.LoadFile<LifeData>("LifeData"));
+        Assert.True(loading.Wait(TimeSpan.FromSeconds(30)), "loading hung on a pipe");
+        Assert.Null(loading.Result);
+
+        files.Save(new LifeData(), "LifeData");
+        files.Save(new LifeData(), "PlayData");
+        Assert.NotNull(files.LoadFile<LifeData>("LifeData"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
 }

@@ -11,6 +11,15 @@ public class PlayData : SaveData
 
     public override void Init() { }
 
+    /// <summary>A level, round or tier below 0 is no progress any run could have saved.</summary>
+    public override string? CheckLoaded()
+    {
+        foreach (var (mode, p) in data)
+            if (p.level < 0 || p.subLevel < 0 || p.maxTier < 0 || p.currentTier < 0)
+                return $"{mode} holds level {p.level}, round {p.subLevel}, tiers {p.maxTier}/{p.currentTier}";
+        return null;
+    }
+
     public PlayByModeData GetData(EGameMode mode) => data.TryGetValue(mode, out var progress) ? progress : Create(mode);
 
     /// <summary>Adds a fresh progress for the mode; a mode that already has one keeps it.</summary>

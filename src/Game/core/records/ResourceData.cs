@@ -12,6 +12,17 @@ public class ResourceData : SaveData
 
     public override void Init() => Set(EResource.Coin, Get(EResource.Coin, 0));
 
+    /// <summary>A balance below 0 (an edited save) loads as 0.</summary>
+    public override string? CheckLoaded()
+    {
+        foreach (var (type, value) in resouces.Where(r => r.Value < 0).ToList())
+        {
+            Engine.Log.Error($"Save record \"{Key()}\" held {value} {type}; it loads as 0");
+            resouces[type] = 0;
+        }
+        return null;
+    }
+
     public int Get(EResource type, int defaultValue = 0) => resouces.TryGetValue(type, out var value) ? value : defaultValue;
 
     /// <summary>Stores the balance, never below 0, and raises <see cref="onUpdated"/> even when unchanged.</summary>

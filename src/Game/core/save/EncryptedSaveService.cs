@@ -22,7 +22,7 @@ public sealed class EncryptedSaveService : ISaveHandler
         set => folder = value;
     }
 
-    /// <summary>Back to the player's data folder.</summary>
+    /// <summary>Forgets a folder set by a test, so the next use goes back to the player's data folder.</summary>
     public static void Reset() => folder = null;
 
     private readonly byte[] secretKey;
@@ -39,7 +39,7 @@ public sealed class EncryptedSaveService : ISaveHandler
     {
         ArgumentNullException.ThrowIfNull(data);
         var path = PathOf(key);
-        var temporary = path + ".tmp";
+        var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
         using (var aes = Aes.Create())
         {
             aes.Key = secretKey;
@@ -51,6 +51,7 @@ public sealed class EncryptedSaveService : ISaveHandler
         }
         // Replacing in one step keeps the previous save whole until the new one is complete.
         File.Move(temporary, path, overwrite: true);
+        if (DirectorySync.Sync(Folder) is { } problem) Log.Warning($"Save file \"{key}\" was written, but {problem}");
         return true;
     }
 
@@ -60,6 +61,8 @@ public sealed class EncryptedSaveService : ISaveHandler
         if (!File.Exists(path)) return null;
         try
         {
+            // A pipe or a device reports no length and is never opened: reading one would wait for ever.
+            if (new FileInfo(path).Length < IvLength) throw new FormatException($"File of \"{key}\" is shorter than its IV");
             var bytes = File.ReadAllBytes(path);
             if (bytes.Length < IvLength) throw new FormatException($"File of \"{key}\" is shorter than its IV");
             using var aes = Aes.Create();

@@ -12,6 +12,12 @@ public abstract class SaveData : ISaveable
     /// <summary>Fills a record that was just made because nothing was stored.</summary>
     public abstract void Init();
 
+    /// <summary>
+    /// Checks a record just read from its stored text, after its holes are filled: mends what can be mended
+    /// (saying so in the log) and answers why the record is beyond repair, or null when it is sound.
+    /// </summary>
+    public virtual string? CheckLoaded() => null;
+
     /// <summary>Called once on every record after the whole package has loaded.</summary>
     public virtual void OnStart() { }
 

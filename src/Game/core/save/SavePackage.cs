@@ -4,8 +4,9 @@ namespace DataManagement;
 
 /// <summary>
 /// The whole player save: the 14 records, loaded once per run in a fixed order and owned until the
-/// app ends. A record that cannot be read is moved aside under another key and starts new, so one
-/// damaged entry neither stops the start nor gets overwritten by the fresh record.
+/// app ends. A record that cannot be read, or that reads with an impossible value, is moved aside under
+/// another key and starts new, so one damaged entry neither stops the start nor gets overwritten by the
+/// fresh record; holes a stored text left (null lists and maps) are filled as a new record has them.
 /// </summary>
 public class SavePackage : SaveData
 {
@@ -58,9 +59,20 @@ public class SavePackage : SaveData
 
     public override void Init() { }
 
+    /// <summary>Saves every record on its own: one that fails is logged and the records after it are still saved.</summary>
     public override void Save()
     {
-        foreach (var save in saves) save.Save();
+        foreach (var save in saves)
+        {
+            try
+            {
+                save.Save();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Save record \"{save.Key()}\" could not be saved; the other records were");
+            }
+        }
     }
 
     private T Load<T>() where T : SaveData, new()
@@ -73,9 +85,12 @@ public class SavePackage : SaveData
         }
         catch (Exception e) when (SaveUtility.IsDamage(e))
         {
-            var aside = SaveUtility.Instance.KeepAside(key);
-            Log.Error($"Save record \"{key}\" cannot be read ({e.GetType().Name}: {e.Message}); " +
-                      $"its text is kept under \"{aside}\" and the record starts new");
+            PutAside(key, $"{e.GetType().Name}: {e.Message}");
+        }
+        if (record is not null && (SaveRepair.FillHoles(record) ?? record.CheckLoaded()) is { } damage)
+        {
+            PutAside(key, damage);
+            record = null;
         }
         if (record is null)
         {
@@ -84,5 +99,11 @@ public class SavePackage : SaveData
         }
         saves.Add(record);
         return record;
+    }
+
+    private static void PutAside(string key, string why)
+    {
+        var aside = SaveUtility.Instance.KeepAside(key);
+        Log.Error($"Save record \"{key}\" cannot be read ({why}); its text is kept under \"{aside}\" and the record starts new");
     }
 }

@@ -47,11 +47,8 @@ public partial class ChallengeGameController
         ClearTimer();
         LevelSound.StopMusic();
         Messenger.Broadcast<int>(EventKey.ShowRoundFinish, Session.SubLevel);
+        SaveWin();
         await Wait.Delay(400, Clock.Unscaled, token);
-        Session.Level++;
-        Session.SubLevel = 0;
-        GrantReward();
-        SaveProgress();
         Messenger.Broadcast<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, Session, true, ELoseReason.None);
         await Wait.Delay(300, Clock.Unscaled, token);
         PanelManager.Instance?.CloseAll();
@@ -119,6 +116,20 @@ public partial class ChallengeGameController
         await Wait.Delay(LoseNoticeMs, Clock.Scaled, token);
         lose.Close();
         await ShowLosePanel();
+    }
+
+    /// <summary>
+    /// The win is written at the verdict, not when the end panel comes: the advanced level and the pending
+    /// rewards reach the disk in this frame, so a game closed or killed before the panel keeps the win, and
+    /// the home pays the rewards once on the next start.
+    /// </summary>
+    private void SaveWin()
+    {
+        Session.Level++;
+        Session.SubLevel = 0;
+        GrantReward();
+        SaveProgress();
+        Preferences.Save();
     }
 
     /// <summary>Writes the rewards of the level just won as pending texts and saves the play record.</summary>

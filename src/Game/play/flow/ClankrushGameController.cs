@@ -32,7 +32,10 @@ public sealed class ClankrushGameController : ChallengeGameController, IBoardSou
     {
         endGameRewards.Clear();
         endGameRewards.AddRange(LevelRewards());
-        int blocks = GetComponentInChildren<BlockCounter>(includeInactive: true)?.totalCollectedBlock ?? 0;
+        // The reward step may run before the counter has heard of the win: it counts the won board first, once.
+        var counter = GetComponentInChildren<BlockCounter>(includeInactive: true);
+        counter?.CountCurrent();
+        int blocks = counter?.totalCollectedBlock ?? 0;
         endGameRewards.Add(RewardHandler.GetReward(BuildingMaterialItem, blocks));
         if (!GlobalProperty.SeasonPassEnable && !GlobalProperty.SeasonMission_Enable)
             endGameRewards.RemoveAll(r => r.item?.resourceType == EResource.ScrewToken);

@@ -24,12 +24,21 @@ public sealed class ClankrushLevelSpawner : LevelSpawner
     {
         try
         {
-            return await Assets.LoadAsync<ClankrushLevelMapSO>(string.Format(MapAddress, id)).Task;
+            return await LoadChecked(id);
         }
         catch (Exception e) when (e is KeyNotFoundException or FileNotFoundException && fallBackID != id && fallBackID.Length > 0)
         {
             Log.Warning($"Level map '{id}' could not be loaded ({e.Message}); using '{fallBackID}' of the base pack");
-            return await Assets.LoadAsync<ClankrushLevelMapSO>(string.Format(MapAddress, fallBackID)).Task;
+            return await LoadChecked(fallBackID);
         }
+    }
+
+    // A map that is too big or lacks what the build needs is refused here, by its file's name.
+    private static async Task<ClankrushLevelMapSO> LoadChecked(string id)
+    {
+        string key = string.Format(MapAddress, id);
+        var map = await Assets.LoadAsync<ClankrushLevelMapSO>(key).Task;
+        map.EnsureLoadable(AssetCatalog.Current.ResolveFile(key) ?? key);
+        return map;
     }
 }

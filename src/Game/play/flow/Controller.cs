@@ -27,6 +27,12 @@ public sealed class Controller : Behaviour
     public double? lastGameLoaded;
     private bool owner;
 
+    /// <summary>
+    /// True from a level flow that failed until the player starts a level again: the home then waits for
+    /// the player instead of starting the first level by itself, which would only fail once more.
+    /// </summary>
+    public bool StartFailed { get; private set; }
+
     public static Controller? Instance => instance.IsAlive() ? instance : null;
 
     /// <summary>The orchestrator, made and kept across scene loads on first use.</summary>
@@ -73,6 +79,7 @@ public sealed class Controller : Behaviour
     {
         LevelStage.Ensure();
         PanelManager.Instance?.CloseAll();
+        StartFailed = false;
         CurrentLevelSession = levelSession;
         GameObject? created = null;
         try
@@ -170,13 +177,14 @@ public sealed class Controller : Behaviour
 
     /// <summary>
     /// The end of a level flow that failed: the reason goes to the log, the screen is uncovered and the
-    /// player goes home, where a notice says the level could not be started.
+    /// player goes home, where a notice says the level could not be started and the home waits for the player.
     /// </summary>
     public static void FailLevel(string what, Exception e)
     {
         Log.Exception(e, $"Level play failed while {what}");
         Transitioner.Controller.Instance.Release().Forget();
         var orchestrator = Instance ?? Ensure();
+        orchestrator.StartFailed = true;
         orchestrator.LoadMenuScene(() => QuickNoticePopUp.Show(FailedNotice)).Forget();
     }
 

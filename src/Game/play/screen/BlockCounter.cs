@@ -1,5 +1,6 @@
 using Engine;
 using Game;
+using Game.Level;
 
 /// <summary>
 /// Counts, round by round, the plates the won boards held: the main mode grants that many building
@@ -8,18 +9,24 @@ using Game;
 public sealed class BlockCounter : Behaviour
 {
     public int totalCollectedBlock;
+    /// <summary>The board of the round in play once its plates are counted; a round is counted once.</summary>
+    private LevelMap? counted;
 
     protected override void OnEnable()
     {
         Messenger.AddListener<LevelSession>(EventKey.OnLevelCreated, OnLevelCreated);
         Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
     }
 
     protected override void OnDisable()
     {
         Messenger.RemoveListener<LevelSession>(EventKey.OnLevelCreated, OnLevelCreated);
         Messenger.RemoveListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
     }
+
+    private void OnGameStart() => counted = null;
 
     public void OnLevelCreated(LevelSession session)
     {
@@ -28,8 +35,15 @@ public sealed class BlockCounter : Behaviour
 
     public void OnLevelClear(bool won, ELoseReason reason)
     {
-        if (!won) return;
+        if (won) CountCurrent();
+    }
+
+    /// <summary>Adds the plates of the board in play, unless this round's are counted already.</summary>
+    public void CountCurrent()
+    {
         var board = GetComponentInParent<GameController>()?.LevelSpawner.CurrentLevelMap;
-        totalCollectedBlock += board?.OriginBlocks()?.Count ?? 0;
+        if (board is null || board == counted) return;
+        counted = board;
+        totalCollectedBlock += board.OriginBlocks()?.Count ?? 0;
     }
 }

@@ -4,7 +4,10 @@ using UI;
 
 namespace Game.StartUp;
 
-/// <summary>Arriving home: a new player goes straight into the first level, anyone else gets the home screen.</summary>
+/// <summary>
+/// Arriving home: a new player goes straight into the first level, anyone else gets the home screen; so
+/// does a new player whose level has just failed.
+/// </summary>
 public sealed class LoadHomePanel : Behaviour
 {
     public int loadHomeCount;
@@ -15,7 +18,8 @@ public sealed class LoadHomePanel : Behaviour
     {
         var ct = destroyCancellationToken;
         await Wait.NextFrame(ct);
-        if (GlobalProperty.CurrentMainLevel == 1)
+        // After a failed level the home waits for the player, or a new player would go round for ever.
+        if (GlobalProperty.CurrentMainLevel == 1 && Controller.Instance is not { StartFailed: true })
         {
             // Without level play wired in a new player gets the home, so the game never ends on an empty screen.
             if (Seams.Current.Startup.StartFirstLevel is { } startLevel)
