@@ -14,6 +14,13 @@ public static class ClankrushLevelLint
 {
     public const int SolverBudget = 50_000;
 
+    /// <summary>The main mode's data in the content folder, where the lint and the level tool take the colours from.</summary>
+    public const string PaletteFile = "modes/GameModeData_Clankrush.json";
+
+    public static GameModeData ReadPalette() =>
+        JsonSerializer.Deserialize<GameModeData>(File.ReadAllText(ContentPaths.Combine(PaletteFile)), AssetCatalog.Json)
+        ?? throw new InvalidDataException($"{PaletteFile} holds null");
+
     public static List<string> Run(string folder, int colorCount, bool solve = true)
     {
         var errors = new List<string>();
