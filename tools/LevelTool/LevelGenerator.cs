@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game;
+using Game.Clankrush;
 using Game.Clankrush.Rules;
 using Game.Level;
 
@@ -6,19 +8,20 @@ namespace LevelTool;
 
 /// <summary>
 /// Makes one main-mode level: plates and bolts, colours along a winning order of play, a few chains where
-/// two bolts of that order can go together, then checks the result with the rules and the solver.
+/// two bolts of that order can go together, plate colours that every bolt on the plate stands out from,
+/// then checks the result with the rules and the solver.
 /// </summary>
 public sealed class LevelGenerator
 {
     /// <summary>The solver must win each level within this many boards, so the data lint stays quick.</summary>
     public const int NodeBudget = 20_000;
 
-    public static (ClankrushLevelMapSO map, int seed, int nodes) Generate(LevelPlan plan, int baseSeed)
+    public static (ClankrushLevelMapSO map, int seed, int nodes) Generate(LevelPlan plan, int baseSeed, GameModeData palette)
     {
         for (int attempt = 0; attempt < 500; attempt++)
         {
             int seed = baseSeed + attempt;
-            if (TryGenerate(plan, seed) is { } made) return (made.map, seed, made.nodes);
+            if (TryGenerate(plan, seed, palette) is { } made) return (made.map, seed, made.nodes);
         }
         throw new InvalidOperationException($"Level {plan.Number}: no winnable layout found " + string.Join(", ", Rejections.Select(kv => $"{kv.Key}: {kv.Value}")));
     }
@@ -28,7 +31,7 @@ public sealed class LevelGenerator
 
     private static void Reject(string why) => Rejections[why] = Rejections.GetValueOrDefault(why) + 1;
 
-    public static (ClankrushLevelMapSO map, int nodes)? TryGenerate(LevelPlan plan, int seed)
+    public static (ClankrushLevelMapSO map, int nodes)? TryGenerate(LevelPlan plan, int seed, GameModeData palette)
     {
         var rng = new Random(seed);
         var board = new BoardGenerator(rng, plan.OneBoltPlates);
@@ -41,7 +44,11 @@ public sealed class LevelGenerator
         if (!colors.Run()) { Reject("colours do not fit"); return null; }
         var chains = PickChains(rng, plan, shape, colors);
 
-        var map = ToMap(plan, board.Plates, colors.Colors, chains, colors.TrayColors);
+        if (ToMap(plan, board.Plates, colors.Colors, chains, colors.TrayColors, palette) is not { } map)
+        {
+            Reject("no plate colour that its bolts stand out from");
+            return null;
+        }
         var layout = LayoutFromMap.Build(map);
         var taps = colors.Order.Where(b => !chains.TryGetValue(b, out var c) || c.first).ToList();
         if (!ClankrushSolver.Replay(new ClankrushBoard(layout, CoverMode.Swing), taps))
@@ -89,15 +96,21 @@ public sealed class LevelGenerator
         return new ClankrushLayout(rulePlates, bolts, [], []);
     }
 
-    private static ClankrushLevelMapSO ToMap(LevelPlan plan, IReadOnlyList<GenPlate> plates, int[] colors,
-        Dictionary<int, (int id, bool first)> chains, int[] trayColors)
+    private static ClankrushLevelMapSO? ToMap(LevelPlan plan, IReadOnlyList<GenPlate> plates, int[] colors,
+        Dictionary<int, (int id, bool first)> chains, int[] trayColors, GameModeData palette)
     {
         var map = new ClankrushLevelMapSO { levelName = $"Clankrush_{plan.Number}" };
         for (int k = 0; k < plan.ReserveHoles; k++) map.pins.Add(new PinData { id = k });
         int bolt = 0;
+        var tintUses = new int[palette.blockMaterials.Length];
         for (int p = 0; p < plates.Count; p++)
         {
             var plate = plates[p];
+            // The tint drawn with the plate stays unless one of its bolts would be hard to see on it; then
+            // the level's least used colour that suits the bolts keeps the plates varied.
+            int tint = BoltContrast.PlateColorFor(palette, plate.Tint, colors[bolt..(bolt + plate.Bolts.Count)], tintUses);
+            if (tint < 0) return null;
+            tintUses[tint]++;
             var block = new ClankrushLevelMapSO.Clankrush_BlockData
             {
                 id = p,
@@ -106,7 +119,7 @@ public sealed class LevelGenerator
                 scale = new Vector3(plate.Scale, 1),
                 objectName = $"Block_{p}",
                 order = plate.Order,
-                colorId = plate.Tint,
+                colorId = tint,
                 blockName = plate.Shape,
             };
             for (int j = 0; j < plate.Bolts.Count; j++, bolt++)

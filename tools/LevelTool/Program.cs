@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Engine;
+using Game.Clankrush;
 using Game.Clankrush.Rules;
 using Game.Level;
 using LevelTool;
@@ -18,11 +19,12 @@ switch (command)
 {
     case "generate":
         Directory.CreateDirectory(folder);
+        var palette = ClankrushLevelLint.ReadPalette();
         for (int n = from; n <= to; n++)
         {
             var plan = LevelPlan.For(n);
             var clock = Stopwatch.StartNew();
-            var (map, used, nodes) = LevelGenerator.Generate(plan, seed + n * 1000);
+            var (map, used, nodes) = LevelGenerator.Generate(plan, seed + n * 1000, palette);
             LevelFiles.Write(folder, map);
             Console.WriteLine($"{map.levelName}: seed {used}, {map.blocks.Count} plates, {map.blocks.Sum(b => b.pins.Count)} bolts, " +
                 $"{plan.Colors} colours, {plan.Layers} layers, {map.trays.Count} trays, {map.pins.Count} reserve, " +

@@ -8,14 +8,17 @@ namespace Game.Tests.Board;
 
 public sealed class ClankrushLevelLintTests
 {
-    private const int Colors = 8;
+    private static readonly GameModeData Palette = ClankrushLevelLint.ReadPalette();
+
+    // A pale cyan plate, from which the bolt colours of the fixtures stand out.
+    private const int PlainPlate = 4;
 
     [Fact]
     public void Every_level_file_reads_makes_sense_and_can_be_won()
     {
         string folder = ContentPaths.Combine("levels");
 
-        var errors = ClankrushLevelLint.Run(folder, Colors);
+        var errors = ClankrushLevelLint.Run(folder, Palette);
 
         Assert.Equal(60, Directory.GetFiles(folder, "Clankrush_*.json").Length);
         Assert.True(errors.Count == 0, $"{errors.Count} problems in the levels:\n" + string.Join("\n", errors));
@@ -46,9 +49,13 @@ public sealed class ClankrushLevelLintTests
         map.blocks.Add(Block(1, "Disc", (9, 9), chain: 1));
         map.blocks[1].scale = new Vector3(1, 2, 1);
         map.blocks.Add(new ClankrushLevelMapSO.Clankrush_BlockData { id = 2, blockName = "Rect", scale = Vector3.One });
+        map.blocks.Add(Block(3, "Rect", (0, -3), color: 2));
+        map.blocks[3].colorId = 2;
+        map.blocks.Add(Block(4, "Rect", (0, 3), color: 5));
+        map.blocks[4].colorId = 8;
         map.trays.Add(new ClankrushLevelMapSO.TrayData { id = 9, pins = [new() { id = 1 }] });
 
-        var errors = ClankrushLevelLint.Check("Clankrush_99", map, Colors);
+        var errors = ClankrushLevelLint.Check("Clankrush_99", map, Palette);
 
         Assert.Contains("Clankrush_99: levelName \"Other\" differs from the file name", errors);
         Assert.Contains("Clankrush_99: no unlocked pin, so no reserve hole", errors);
@@ -60,6 +67,9 @@ public sealed class ClankrushLevelLintTests
         Assert.Contains("Clankrush_99: tray 0: colour id 9 is not one of the 8 colours", errors);
         Assert.Contains("Clankrush_99: tray 0: a slot of colour 1 in a tray of colour 9", errors);
         Assert.Contains("Clankrush_99: colour 0 level 0: 1 bolts for 0 tray slots", errors);
+        Assert.Contains("Clankrush_99: block 3 (\"\") bolt \"\": colour 2 (Yellow) is hard to see on plate colour 2 (Plate_Yellow): difference 9.0, at least 25 wanted", errors);
+        Assert.Contains("Clankrush_99: block 4 (\"\"): plate colour id 8 is not one of the 8 plate colours", errors);
+        Assert.DoesNotContain(errors, e => e.Contains("hard to see") && !e.Contains("block 3"));
     }
 
     [Fact]
@@ -80,7 +90,7 @@ public sealed class ClankrushLevelLintTests
 
         Assert.False(result.Solved);
         Assert.True(result.Exhausted);
-        Assert.Contains("Clankrush_98: cannot be won", ClankrushLevelLint.Check("Clankrush_98", map, Colors));
+        Assert.Contains("Clankrush_98: cannot be won", ClankrushLevelLint.Check("Clankrush_98", map, Palette));
         map.pins.Add(new PinData());
         var won = ClankrushSolver.Solve(new ClankrushBoard(LayoutFromMap.Build(map)));
         Assert.True(ClankrushSolver.Replay(new ClankrushBoard(LayoutFromMap.Build(map)), won.Taps));
@@ -90,6 +100,7 @@ public sealed class ClankrushLevelLintTests
     {
         id = id,
         blockName = shape,
+        colorId = PlainPlate,
         position = new Vector3(at.x, at.y, 0),
         scale = Vector3.One,
         pins = [new() { id = color, chainId = chain, position = new Vector3(at.x, at.y + (shape == "Disc" ? 5 : 0), 0) }],

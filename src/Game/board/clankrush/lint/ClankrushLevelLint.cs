@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Engine;
@@ -8,13 +9,22 @@ namespace Game.Clankrush;
 
 /// <summary>
 /// Checks main-mode level files: that they read as level maps, that their plates, bolts and trays make
-/// sense together, and that the solver can win them. Every problem of every file is reported.
+/// sense together, that every bolt stands out from its plate, and that the solver can win them. Every
+/// problem of every file is reported. The colours are the mode's: bolt and tray colour ids index its
+/// <see cref="GameModeData.colorMaterials"/>, plate colour ids its <see cref="GameModeData.blockMaterials"/>.
 /// </summary>
 public static class ClankrushLevelLint
 {
     public const int SolverBudget = 50_000;
 
-    public static List<string> Run(string folder, int colorCount, bool solve = true)
+    /// <summary>The main mode's data in the content folder, where the lint and the level tool take the colours from.</summary>
+    public const string PaletteFile = "modes/GameModeData_Clankrush.json";
+
+    public static GameModeData ReadPalette() =>
+        JsonSerializer.Deserialize<GameModeData>(File.ReadAllText(ContentPaths.Combine(PaletteFile)), AssetCatalog.Json)
+        ?? throw new InvalidDataException($"{PaletteFile} holds null");
+
+    public static List<string> Run(string folder, GameModeData palette, bool solve = true)
     {
         var errors = new List<string>();
         foreach (string file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
@@ -35,13 +45,14 @@ public static class ClankrushLevelLint
                 errors.Add($"{name}: the file holds null");
                 continue;
             }
-            errors.AddRange(Check(name, map, colorCount, solve));
+            errors.AddRange(Check(name, map, palette, solve));
         }
         return errors;
     }
 
-    public static List<string> Check(string name, ClankrushLevelMapSO map, int colorCount, bool solve = true)
+    public static List<string> Check(string name, ClankrushLevelMapSO map, GameModeData palette, bool solve = true)
     {
+        int colorCount = palette.colorMaterials.Length, plateColors = palette.blockMaterials.Length;
         var errors = new List<string>();
         void Error(string text) => errors.Add($"{name}: {text}");
 
@@ -54,6 +65,15 @@ public static class ClankrushLevelLint
         if (map.ExtraReserveHoles == 0) Error("no unlocked pin, so no reserve hole");
         if (map.blocks.Count == 0) Error("no blocks");
         if (map.trays.Count == 0) Error("no trays");
+
+        void CheckContrast(string bolt, int boltColor, int plateColor)
+        {
+            ModeMaterial color = palette.colorMaterials[boltColor], plate = palette.blockMaterials[plateColor];
+            if (BoltContrast.StandsOut(color.color, plate.color)) return;
+            string difference = BoltContrast.Difference(color.color, plate.color).ToString("0.0", CultureInfo.InvariantCulture);
+            Error($"{bolt}: colour {boltColor} ({color.name}) is hard to see on plate colour {plateColor} ({plate.name}): " +
+                  $"difference {difference}, at least {BoltContrast.MinDifference} wanted");
+        }
 
         var bolts = new Dictionary<(int, int), int>();
         var chains = new Dictionary<int, int>();
@@ -70,6 +90,8 @@ public static class ClankrushLevelLint
                 Error($"{where}: no plate shape \"{block.blockName}\"");
                 continue;
             }
+            bool plateColored = block.colorId >= 0 && block.colorId < plateColors;
+            if (!plateColored) Error($"{where}: plate colour id {block.colorId} is not one of the {plateColors} plate colours");
             if (block.scale.X < 0.1f || block.scale.Y < 0.1f) Error($"{where}: scale below 0.1");
             if (BlockShapes.NeedsUniformScale(block.blockName) && MathF.Abs(block.scale.X - block.scale.Y) > 1e-4f)
                 Error($"{where}: shape \"{block.blockName}\" takes a uniform scale only");
@@ -80,6 +102,7 @@ public static class ClankrushLevelLint
                 string bolt = $"{where} bolt \"{pin.objectName}\"";
                 if (ShapeMath.Distance(placed, new Vector2(pin.position.X, pin.position.Y)) > 0) Error($"{bolt} lies outside its plate");
                 if (pin.id < 0 || pin.id >= colorCount) Error($"{bolt}: colour id {pin.id} is not one of the {colorCount} colours");
+                else if (plateColored) CheckContrast(bolt, pin.id, block.colorId);
                 if (pin.level < 0) Error($"{bolt}: level {pin.level} is negative");
                 bolts[(pin.id, pin.level)] = bolts.GetValueOrDefault((pin.id, pin.level)) + 1;
                 if (pin.chainId != 0) chains[pin.chainId] = chains.GetValueOrDefault(pin.chainId) + 1;
