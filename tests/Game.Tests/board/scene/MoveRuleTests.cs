@@ -1,4 +1,5 @@
 using Game.Clankrush;
+using Game.Clankrush.Rules;
 using Game.Level;
 
 namespace Game.Tests.Board.Scene;
@@ -75,7 +76,7 @@ public sealed class MoveRuleTests
         host.RunUntil(() => scene.Rules.IsSettled, 20, "the first move");
         float settled = Engine.Time.time;
         host.Tap(Bolts(scene)[5].transform);
-        Assert.Equal(TapFeedback.Stuck, scene.Selection.LastTap);
+        Assert.Equal(TapOutcome.Stuck, scene.Selection.LastTap);
         host.RunUntil(() => offered is not null, 10, "the out-of-move offer");
         if (won)
         {
