@@ -9,8 +9,8 @@ namespace Game;
 
 /// <summary>
 /// Puts level play into the game: registers its templates (and the board's, the notices' and the
-/// tokens'), and sets the seams through which the start-up, the game-wide properties and the board
-/// reach it.
+/// tokens'), sets the seams through which the start-up and the game-wide properties reach it, and makes
+/// the services a level's board is built with.
 /// </summary>
 public static class PlayWiring
 {
@@ -40,11 +40,16 @@ public static class PlayWiring
         HomeSeams.StartLevel = session => Controller.Ensure().StartLevel(session.GameMode, session);
         HomeSeams.ListenGameLoaded = ListenGameLoaded;
         GlobalProperty.SessionSource = Controller.RunningSession;
-        BoardServices.BlockCounter = () => InGameBlockCounter.Instance;
-        BoardServices.Notice = (text, _) => QuickNoticePopUp.ShowOrLog(text);
-        BoardServices.PlayOneShot = (clip, volume) => Sound.Controller.Instance?.PlayOneShot(clip, volume);
-        BoardServices.Vibrate = Vibration.Vibrate;
     }
+
+    /// <summary>The services of a level's board in play: the block counter, the notices, the sounds, the vibration.</summary>
+    public static BoardServices LevelServices() => new()
+    {
+        BlockCounter = () => InGameBlockCounter.Instance,
+        Notice = (text, _) => QuickNoticePopUp.ShowOrLog(text),
+        PlayOneShot = (clip, volume) => Sound.Controller.Instance?.PlayOneShot(clip, volume),
+        Vibrate = Vibration.Vibrate,
+    };
 
     private static Action ListenGameLoaded(Action action)
     {

@@ -60,10 +60,13 @@ public sealed class MoveRuleTests
     {
         using var host = new SceneHost();
         float? offered = null;
-        BoardServices.OutOfMoveOffer = _ =>
+        host.Services = host.Services with
         {
-            offered = Engine.Time.time;
-            return Task.FromResult(bought);
+            OutOfMoveOffer = _ =>
+            {
+                offered = Engine.Time.time;
+                return Task.FromResult(bought);
+            },
         };
         // Three orange bolts under a plate whose two red bolts must go first, and one reserve hole: once a red
         // bolt has taken it, the plate hangs over the orange bolts and the orange tray waits in vain.

@@ -15,12 +15,15 @@ public sealed class SceneHost : IDisposable
     public readonly List<(bool won, ELoseReason reason)> Verdicts = new();
     public readonly List<string> Notices = new();
 
+    /// <summary>The services the next shown board is built with: the plain ones, with notices recorded.</summary>
+    public BoardServices Services;
+
     public SceneHost()
     {
         ResetStatics();
         Host.Loop.RenderEnabled = false;
         PieceTemplates.Register(AssetCatalog.Current);
-        BoardServices.Notice = (text, _) => Notices.Add(text);
+        Services = BoardServices.Default with { Notice = (text, _) => Notices.Add(text) };
         Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
     }
 
@@ -40,7 +43,7 @@ public sealed class SceneHost : IDisposable
     }
 
     /// <summary>Shows a level file or a fixture map and waits until play has begun.</summary>
-    public BoardScene Show(int level, bool start = true) => Await(BoardPreview.Show(level, start), $"level {level} to be built");
+    public BoardScene Show(int level, bool start = true) => Await(BoardPreview.Show(level, start, Services), $"level {level} to be built");
 
     public BoardScene Show(ClankrushLevelMapSO map, bool start = true)
     {
@@ -50,7 +53,7 @@ public sealed class SceneHost : IDisposable
         AssetCatalog.Current.File(key, path);
         try
         {
-            return Await(BoardPreview.Show(map.levelName, start), $"map {map.levelName} to be built");
+            return Await(BoardPreview.Show(map.levelName, start, Services), $"map {map.levelName} to be built");
         }
         finally
         {

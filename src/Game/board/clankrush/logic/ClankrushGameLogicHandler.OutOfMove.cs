@@ -69,14 +69,14 @@ public sealed partial class ClankrushGameLogicHandler
         isOutOfMove = true;
         if (!outOfMoveEnableConfig.GetBool())
         {
-            BoardServices.OutOfMoveHint();
+            Services.ShowOutOfMoveHint();
             return;
         }
         outOfMovePanel = new CancellationTokenSource();
         int? bought;
         try
         {
-            bought = await BoardServices.OutOfMoveOffer(outOfMovePanel.Token);
+            bought = await Services.OutOfMoveOffer(outOfMovePanel.Token);
         }
         catch (OperationCanceledException)
         {

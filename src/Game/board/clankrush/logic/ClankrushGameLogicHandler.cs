@@ -50,6 +50,9 @@ public sealed partial class ClankrushGameLogicHandler : Behaviour
     public List<HoleSpot> ReserveHoles => LevelMap?.reserveHoles ?? [];
     public List<Hole> Holes => LevelMap?.holes ?? [];
 
+    /// <summary>The services of the board in play (the defaults while there is none).</summary>
+    public BoardServices Services => LevelMap?.Services ?? BoardServices.Default;
+
     /// <summary>The board in play as the shared rules read it, with this handler's own covered test.</summary>
     public LiveRuleBoard Live => live ??= new LiveRuleBoard(this, cover);
 
@@ -232,7 +235,7 @@ public sealed partial class ClankrushGameLogicHandler : Behaviour
     {
         if (Time.time - lastErrorTime <= 1f) return;
         lastErrorTime = Time.time;
-        BoardServices.Notice("Unlock now?", hole.transform);
+        Services.Notice("Unlock now?", hole.transform);
     }
 
     /// <summary>The first reserve hole, in board order, that holds no bolt and is not promised; a locked one counts.</summary>

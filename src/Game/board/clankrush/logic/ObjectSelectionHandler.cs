@@ -88,7 +88,7 @@ public sealed class ObjectSelectionHandler : Behaviour
     {
         if (!active || logicHandler is null) return;
         if (LiveRuleBoard.Spot(bolt) != BoltSpotKind.Board) return;
-        BoardServices.Vibrate();
+        logicHandler.Services.Vibrate();
         live ??= new LiveRuleBoard(logicHandler, cover);
         var outcome = ClankrushRules.Plan(live, bolt, plan);
         if (plan.HasLockedHole && plan.LockedHole is { } locked) logicHandler.PromptUnlock(locked);
@@ -103,7 +103,7 @@ public sealed class ObjectSelectionHandler : Behaviour
                 break;
             case TapOutcome.Stuck:
                 Shake(bolt);
-                BoardServices.Notice(STUCK_TEXT, bolt.transform);
+                logicHandler.Services.Notice(STUCK_TEXT, bolt.transform);
                 Messenger.Broadcast<Bolt>(EventKey.OnBoltStucked, bolt);
                 break;
         }

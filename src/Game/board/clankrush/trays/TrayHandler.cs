@@ -98,7 +98,7 @@ public sealed class TrayHandler : Behaviour
             tray.Hide();
             Messenger.Broadcast<BoltTray>(EventKey.OnTrayHidden, tray);
             await Wait.Delay(100, Clock.Scaled, ct);
-            BoardServices.Vibrate();
+            BoardServices.Of(this).Vibrate();
         }
         await Wait.Delay(800, Clock.Scaled, ct);
         foreach (var tray in CurrentTrays)
