@@ -18,8 +18,17 @@ public sealed record BoardServices
     /// <summary>Takes an instance of a template from the temporary pool (default: a new instance).</summary>
     public Func<string, Transform?, GameObject> Spawn { get; init; } = DefaultSpawn;
 
-    /// <summary>A short notice at a piece ("Nowhere to move!", "Unlock now?"); default: a log line.</summary>
+    /// <summary>
+    /// A short notice at a piece ("Nowhere to move!", "Unlock now?"), or on its own without one; default: a
+    /// log line. Every notice asked for is shown: the board asks at most once a second for each kind.
+    /// </summary>
     public Action<string, Transform?> Notice { get; init; } = DefaultNotice;
+
+    /// <summary>
+    /// The stuck pop-up at a bolt with nowhere to go, which offers a hole, for when the stuck notice is
+    /// configured to be it; default (null): none, and the plain notice shows instead.
+    /// </summary>
+    public Action<Transform>? StuckPopUp { get; init; }
 
     /// <summary>Plays a pooled effect at a world position; default: nothing.</summary>
     public Action<string, Vector2> Effect { get; init; } = (_, _) => { };

@@ -46,10 +46,24 @@ public static class PlayWiring
     public static BoardServices LevelServices() => new()
     {
         BlockCounter = () => InGameBlockCounter.Instance,
-        Notice = (text, _) => QuickNoticePopUp.ShowOrLog(text),
+        Notice = NoticeAt,
         PlayOneShot = (clip, volume) => Sound.Controller.Instance?.PlayOneShot(clip, volume),
         Vibrate = Vibration.Vibrate,
     };
+
+    // A notice about a piece points at it; one without a piece is the short centred notice.
+    private static void NoticeAt(string text, Engine.Transform? at)
+    {
+        if (at is null || !PanelManager.Instance.IsAlive()) QuickNoticePopUp.ShowOrLog(text);
+        else OpenNotice(text, at).Forget();
+    }
+
+    private static async Task OpenNotice(string text, Engine.Transform at)
+    {
+        var notice = await PanelManager.Instance!.CreateAsync<NoticePopUp>(Key.NoticePopUp);
+        if (at.IsAlive()) notice.SetUp(text, at);
+        else notice.Close();
+    }
 
     private static Action ListenGameLoaded(Action action)
     {

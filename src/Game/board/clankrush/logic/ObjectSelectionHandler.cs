@@ -22,6 +22,10 @@ public sealed class ObjectSelectionHandler : Behaviour
     public ClankrushGameLogicHandler? logicHandler;
     public ConfigValue StuckNoticeConfig = new("StuckNoticeText", "");
     public bool active;
+    /// <summary>Seconds of game time within which a second stuck notice is not shown.</summary>
+    public const float StuckNoticeSpacing = 1f;
+    private float lastStuckNoticeTime;
+    private bool stuckNoticeShown;
     private readonly CoverTest cover = new();
     private readonly TapPlan<Bolt, HoleSpot> plan = new();
     private LiveRuleBoard? live;
@@ -103,12 +107,25 @@ public sealed class ObjectSelectionHandler : Behaviour
                 break;
             case TapOutcome.Stuck:
                 Shake(bolt);
-                logicHandler.Services.Notice(STUCK_TEXT, bolt.transform);
+                ShowStuckNotice(bolt, logicHandler.Services);
                 Messenger.Broadcast<Bolt>(EventKey.OnBoltStucked, bolt);
                 break;
         }
         LastTap = outcome;
         ServedTaps++;
+    }
+
+    /// <summary>
+    /// The stuck notice at the bolt, at most once a second of game time: the stuck pop-up when so
+    /// configured (and play has one), else "Nowhere to move!".
+    /// </summary>
+    private void ShowStuckNotice(Bolt bolt, BoardServices services)
+    {
+        if (Time.time - lastStuckNoticeTime <= StuckNoticeSpacing && stuckNoticeShown) return;
+        lastStuckNoticeTime = Time.time;
+        stuckNoticeShown = true;
+        if (StuckNoticeConfig.GetBool() && services.StuckPopUp is { } popUp) popUp(bolt.transform);
+        else services.Notice(STUCK_TEXT, bolt.transform);
     }
 
     public void OnHoleSelected(HoleSpot hole)
