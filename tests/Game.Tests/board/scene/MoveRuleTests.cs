@@ -123,7 +123,7 @@ public sealed class MoveRuleTests
 
         Messenger.Broadcast(EventKey.OnGameStart);
         host.Run(2);
-        Assert.Equal(-trays.distanceToTheNextTray, second.transform.localPosition.X, 2);
+        Assert.Equal(trays.WaitingX(0, second, -first.Size * first.Scale / 2), second.transform.localPosition.X, 2);
         TapAll(host, scene, 0, 1, 2);
         host.RunUntil(() => scene.Rules.IsSettled && trays.CurrentTrays.Contains(second), 10, "the tray change");
         host.Run(2);

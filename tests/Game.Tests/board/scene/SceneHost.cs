@@ -11,15 +11,17 @@ namespace Game.Tests.Board.Scene;
 /// </summary>
 public sealed class SceneHost : IDisposable
 {
-    public readonly HeadlessHost Host = new() { FrameSeconds = 0.02 };
+    public readonly HeadlessHost Host;
     public readonly List<(bool won, ELoseReason reason)> Verdicts = new();
     public readonly List<string> Notices = new();
 
     /// <summary>The services the next shown board is built with: the plain ones, with notices recorded.</summary>
     public BoardServices Services;
 
-    public SceneHost()
+    /// <param name="width">The window's width in pixels; with <paramref name="height"/> it sets what the camera sees.</param>
+    public SceneHost(int width = 1080, int height = 1920)
     {
+        Host = new HeadlessHost(new NullRenderer(width, height)) { FrameSeconds = 0.02 };
         ResetStatics();
         Host.Loop.RenderEnabled = false;
         PieceTemplates.Register(AssetCatalog.Current);
