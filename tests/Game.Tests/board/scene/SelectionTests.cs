@@ -105,6 +105,23 @@ public sealed class SelectionTests
         Assert.Equal([EGameAction.UnlockHole], actions);
     }
 
+    [Fact]
+    public void A_bolt_on_its_way_to_a_hole_is_not_tapped_again()
+    {
+        using var host = new SceneHost();
+        var scene = host.Show(Board(Case.MatchingSlotBeforeReserve));
+        var bolt = BoardBot.BoltsInRecordOrder(scene.Board)[0];
+        int actions = 0;
+        Messenger.AddListener(EventKey.OnPlayerAction, () => actions++);
+
+        host.Tap(bolt.transform);
+        Assert.Equal("moving", Where(bolt));
+        scene.Selection.OnBoltSelected(bolt);
+
+        Assert.Equal(1, scene.Selection.ServedTaps);
+        Assert.Equal(1, actions);
+    }
+
     internal static string Where(Bolt bolt) => bolt.connectedHole switch
     {
         { type: EHole.Tray } => "tray",
