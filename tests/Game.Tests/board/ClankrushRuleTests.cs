@@ -81,14 +81,18 @@ public sealed class ClankrushRuleTests
         Assert.Equal(TapOutcome.Covered, board.Tap(0).Outcome);
     }
 
-    [Fact]
-    public void A_locked_free_reserve_hole_leaves_moves_but_takes_no_bolt()
+    // A lone bolt is stuck; a chain is short of a hole. Either way the locked hole asks to be unlocked.
+    [Theory]
+    [InlineData(0, TapOutcome.Stuck)]
+    [InlineData(5, TapOutcome.ChainWithoutHole)]
+    public void A_locked_free_reserve_hole_leaves_moves_but_takes_no_bolt(int chain, TapOutcome outcome)
     {
-        var board = new TestBoard().Loose(1, 1, 0).Loose(0, 3, 5).Trays(0).Reserve(1, locked: true).Build();
+        var board = new TestBoard().Plate(0, 1, 0).Bolt(1, 1, 0, chain: chain).Plate(0, -3, 0).Bolt(1, -3, 0, chain: chain)
+            .Loose(0, 3, 5).Trays(0).Reserve(1, locked: true).Build();
 
         var tap = board.Tap(0);
 
-        Assert.Equal(TapOutcome.Stuck, tap.Outcome);
+        Assert.Equal(outcome, tap.Outcome);
         Assert.True(tap.UnlockPrompt);
         Assert.False(board.IsOutOfMove());
     }

@@ -10,17 +10,17 @@ public sealed record BoardScene(ClankrushLevelMap Board, ObjectSelectionHandler 
 
 /// <summary>
 /// Shows one main-mode level without the level flow: a camera, the pointer route to the pieces, the board
-/// built from "Level/Clankrush_{n}.asset" and the rules, with play started. For screenshots, the benchmark,
-/// tests and tools until the level flow exists.
+/// built from "Level/Clankrush_{n}.asset" with the given services (default: the plain ones) and the
+/// rules, with play started. For screenshots, the benchmark, tests and tools.
 /// </summary>
 public static class BoardPreview
 {
     public const float CameraSize = 7.6f;
     public static readonly Vector2 CameraPosition = new(0, 0.7f);
 
-    public static Task<BoardScene> Show(int level, bool start = true) => Show($"Clankrush_{level}", start);
+    public static Task<BoardScene> Show(int level, bool start = true, BoardServices? services = null) => Show($"Clankrush_{level}", start, services);
 
-    public static async Task<BoardScene> Show(string mapId, bool start = true)
+    public static async Task<BoardScene> Show(string mapId, bool start = true, BoardServices? services = null)
     {
         if (!LevelAssets.IsPlainId(mapId)) throw new ArgumentException($"\"{mapId}\" is not a map id", nameof(mapId));
         if (AssetCatalog.Current.FindTemplate(PieceTemplates.BoardKey) is null) PieceTemplates.Register(AssetCatalog.Current);
@@ -35,7 +35,7 @@ public static class BoardPreview
         var selection = rules.AddComponent<ObjectSelectionHandler>();
         selection.logicHandler = logic;
         var chains = rules.AddComponent<Clankrush_ChainHandler>();
-        var board = await map.Instantiate(Vector3.Zero);
+        var board = await map.Instantiate(Vector3.Zero, null, services);
         host.board = board;
         await board.SetUp();
         // The selection subscribes to taps in its start step; let that run before play begins.

@@ -4,69 +4,75 @@ using Engine;
 namespace Game.Level;
 
 /// <summary>
-/// What the board needs from the presentation layer, behind one seam until the pool, the notices, the
-/// panels and the block counter are wired in: each hook has a plain default so the board runs on its own
-/// (previews, tests, the benchmark). <see cref="Reset"/> puts every default back.
+/// What a board needs from the presentation layer: the pool, the notices, the effects, the sounds, the
+/// panels and the block counter. A board gets its services when it is built (<see cref="LevelMap.Services"/>)
+/// and its pieces reach them through it (<see cref="Of"/>). The level play wiring gives a real level its
+/// services; every member has a plain default, so a board runs on its own (previews, tests, the benchmark).
+/// A set of services never changes: a variation is a copy (<c>with { … }</c>).
 /// </summary>
-public static class BoardServices
+public sealed record BoardServices
 {
-    /// <summary>Takes an instance of a template from the temporary pool (default: a new instance).</summary>
-    public static Func<string, Transform?, GameObject> Spawn = DefaultSpawn;
+    /// <summary>The defaults: new instances, log lines for notices, no effects, sounds, vibration or panels.</summary>
+    public static readonly BoardServices Default = new();
 
-    /// <summary>A short notice at a piece ("Nowhere to move!", "Unlock now?"); default: a log line.</summary>
-    public static Action<string, Transform?> Notice = DefaultNotice;
+    /// <summary>Takes an instance of a template from the temporary pool (default: a new instance).</summary>
+    public Func<string, Transform?, GameObject> Spawn { get; init; } = DefaultSpawn;
+
+    /// <summary>
+    /// A short notice at a piece ("Nowhere to move!", "Unlock now?"), or on its own without one; default: a
+    /// log line. Every notice asked for is shown: the board asks at most once a second for each kind.
+    /// </summary>
+    public Action<string, Transform?> Notice { get; init; } = DefaultNotice;
+
+    /// <summary>
+    /// The stuck pop-up at a bolt with nowhere to go, which offers a hole, for when the stuck notice is
+    /// configured to be it; default (null): none, and the plain notice shows instead.
+    /// </summary>
+    public Action<Transform>? StuckPopUp { get; init; }
 
     /// <summary>Plays a pooled effect at a world position; default: nothing.</summary>
-    public static Action<string, Vector2> Effect = (_, _) => { };
+    public Action<string, Vector2> Effect { get; init; } = (_, _) => { };
 
     /// <summary>Plays a clip once on the effects channel; default: nothing.</summary>
-    public static Action<AudioClip, float> PlayOneShot = (_, _) => { };
+    public Action<AudioClip, float> PlayOneShot { get; init; } = (_, _) => { };
 
     /// <summary>One haptic pulse; default: nothing.</summary>
-    public static Action Vibrate = () => { };
+    public Action Vibrate { get; init; } = () => { };
 
     /// <summary>The in-level block counter, or null when none is on screen.</summary>
-    public static Func<IBlockCounter?> BlockCounter = () => null;
+    public Func<IBlockCounter?> BlockCounter { get; init; } = () => null;
 
     /// <summary>
     /// Offers more reserve holes when no move is left: completes with the number of holes bought, or null
     /// when the player declines. Default: declined at once. The token is cancelled when the offer is withdrawn.
     /// </summary>
-    public static Func<CancellationToken, Task<int?>> OutOfMoveOffer = _ => Task.FromResult<int?>(null);
+    public Func<CancellationToken, Task<int?>> OutOfMoveOffer { get; init; } = _ => Task.FromResult<int?>(null);
 
-    /// <summary>The hint pop-up shown instead of the offer when the offer is switched off; default: a notice.</summary>
-    public static Action OutOfMoveHint = () => Notice("No more moves", null);
+    /// <summary>The hint pop-up shown instead of the offer when the offer is switched off; default (null): a notice.</summary>
+    public Action? OutOfMoveHint { get; init; }
 
     /// <summary>The picture of the cosmetic item the player has equipped in a group, or null for none.</summary>
-    public static Func<EItemGroupType, Task<Sprite?>> EquippedSkin = _ => Task.FromResult<Sprite?>(null);
+    public Func<EItemGroupType, Task<Sprite?>> EquippedSkin { get; init; } = _ => Task.FromResult<Sprite?>(null);
 
     /// <summary>
     /// Whether a locked reserve pin of a board has been opened for good (the debug switch that unlocks all
     /// holes, or the saved "UnlockHole_{board}_{id}" flag); default: never.
     /// </summary>
-    public static Func<string, int, bool> IsHoleUnlocked = (_, _) => false;
+    public Func<string, int, bool> IsHoleUnlocked { get; init; } = (_, _) => false;
 
     /// <summary>The mode of the running level; only the main mode draws plate outlines.</summary>
-    public static Func<EGameMode> GameMode = () => EGameMode.Clankrush;
+    public Func<EGameMode> GameMode { get; init; } = () => EGameMode.Clankrush;
 
     /// <summary>The running mode's piece materials; default: the main mode's data file.</summary>
-    public static Func<GameModeData?> ModeData = ModeDataCache.Get;
+    public Func<GameModeData?> ModeData { get; init; } = ModeDataCache.Get;
 
-    public static void Reset()
+    /// <summary>The services of the board a piece belongs to (the first board among its parents), else the defaults.</summary>
+    public static BoardServices Of(Component? piece) => piece?.GetComponentInParent<LevelMap>()?.Services ?? Default;
+
+    public void ShowOutOfMoveHint()
     {
-        Spawn = DefaultSpawn;
-        Notice = DefaultNotice;
-        Effect = (_, _) => { };
-        Vibrate = () => { };
-        PlayOneShot = (_, _) => { };
-        BlockCounter = () => null;
-        OutOfMoveOffer = _ => Task.FromResult<int?>(null);
-        OutOfMoveHint = () => Notice("No more moves", null);
-        EquippedSkin = _ => Task.FromResult<Sprite?>(null);
-        IsHoleUnlocked = (_, _) => false;
-        GameMode = () => EGameMode.Clankrush;
-        ModeData = ModeDataCache.Get;
-        ModeDataCache.Reset();
+        if (OutOfMoveHint is { } hint) hint();
+        else Notice("No more moves", null);
     }
 
     private static GameObject DefaultSpawn(string key, Transform? parent) => Assets.Instantiate(key, parent);

@@ -2,7 +2,10 @@ using Game.Clankrush;
 
 namespace Game.Level;
 
-/// <summary>Puts every static of the board back to its start: the selection callbacks, the seams, the handles.</summary>
+/// <summary>
+/// Puts every static of the board back to its start: the pieces' selection callbacks, the selection
+/// handle and the cached mode data. A board's services are not among them: each board holds its own.
+/// </summary>
 public static class BoardStatics
 {
     public static void Reset()
@@ -11,6 +14,6 @@ public static class BoardStatics
         Bolt.ResetStatics();
         HoleSpot.ResetStatics();
         ObjectSelectionHandler.ResetStatics();
-        BoardServices.Reset();
+        ModeDataCache.Reset();
     }
 }

@@ -15,7 +15,7 @@ public sealed class ClankrushLevelSpawner : LevelSpawner
     public override async Task<LevelMap?> SetUp(string id, string fallBackID, Vector3 position)
     {
         var map = await Load(id, fallBackID);
-        var board = await map.Instantiate(position, transform);
+        var board = await map.Instantiate(position, transform, PlayWiring.LevelServices());
         Enqueue(board);
         return board;
     }

@@ -9,8 +9,8 @@ namespace Game;
 
 /// <summary>
 /// Puts level play into the game: registers its templates (and the board's, the notices' and the
-/// tokens'), and sets the run's seams (<see cref="Seams"/>) through which the start-up, the home and the
-/// game-wide properties reach it, and the board's services.
+/// tokens'), sets the run's seams (<see cref="Seams"/>) through which the start-up, the home and the
+/// game-wide properties reach it, and makes the services a level's board is built with.
 /// </summary>
 public static class PlayWiring
 {
@@ -41,10 +41,29 @@ public static class PlayWiring
         seams.Home.StartLevel = session => Controller.Ensure().StartLevel(session.GameMode, session);
         seams.Home.ListenGameLoaded = ListenGameLoaded;
         seams.Config.SessionSource = Controller.RunningSession;
-        BoardServices.BlockCounter = () => InGameBlockCounter.Instance;
-        BoardServices.Notice = (text, _) => QuickNoticePopUp.ShowOrLog(text);
-        BoardServices.PlayOneShot = (clip, volume) => Sound.Controller.Instance?.PlayOneShot(clip, volume);
-        BoardServices.Vibrate = Vibration.Vibrate;
+    }
+
+    /// <summary>The services of a level's board in play: the block counter, the notices, the sounds, the vibration.</summary>
+    public static BoardServices LevelServices() => new()
+    {
+        BlockCounter = () => InGameBlockCounter.Instance,
+        Notice = NoticeAt,
+        PlayOneShot = (clip, volume) => Sound.Controller.Instance?.PlayOneShot(clip, volume),
+        Vibrate = Vibration.Vibrate,
+    };
+
+    // A notice about a piece points at it; one without a piece is the short centred notice.
+    private static void NoticeAt(string text, Engine.Transform? at)
+    {
+        if (at is null || !PanelManager.Instance.IsAlive()) QuickNoticePopUp.ShowOrLog(text);
+        else OpenNotice(text, at).Forget();
+    }
+
+    private static async Task OpenNotice(string text, Engine.Transform at)
+    {
+        var notice = await PanelManager.Instance!.CreateAsync<NoticePopUp>(Key.NoticePopUp);
+        if (at.IsAlive()) notice.SetUp(text, at);
+        else notice.Close();
     }
 
     private static Action ListenGameLoaded(Action action)

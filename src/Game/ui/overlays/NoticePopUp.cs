@@ -7,6 +7,9 @@ public sealed class NoticePopUp : Panel
     /// <summary>Scaled game time of the last accepted <see cref="Show(string, Transform)"/>.</summary>
     public static float lastErrorTime;
 
+    /// <summary>How far from a scene piece's middle its notice points (about a bolt's radius, in world units).</summary>
+    public const float TargetRadius = 0.3f;
+
     public Text? messageText;
     public RectTransform? popupTransform;
     private readonly TimedNotice timer = new();
@@ -29,9 +32,38 @@ public sealed class NoticePopUp : Panel
     public void SetUp(string message, Transform target)
     {
         if (messageText is not null) messageText.text = message;
-        if (popupTransform is not null && target.IsAlive()) popupTransform.position = target.position;
+        if (popupTransform is not null && target.IsAlive())
+        {
+            if (target is RectTransform || Camera.main is not { } camera) popupTransform.position = target.position;
+            else PointAt(popupTransform, camera, new System.Numerics.Vector2(target.position.X, target.position.Y));
+        }
         Show();
         timer.Schedule(this);
+    }
+
+    /// <summary>
+    /// A piece of the scene: the bubble points at where it shows on screen, from the side of the screen's
+    /// middle, so a piece high up gets its notice below it and one low down above it; neither reaches the
+    /// edges where the trays, the holes and the buttons are.
+    /// </summary>
+    private static void PointAt(RectTransform bubble, Camera camera, System.Numerics.Vector2 world)
+    {
+        bool below = world.Y > camera.Position2D.Y;
+        float side = below ? 1 : -1;
+        // The tip of the pointer touches the piece's edge, not its middle.
+        var edge = camera.WorldToScreenPoint(world - new System.Numerics.Vector2(0, side * TargetRadius));
+        float reach = 0;
+        bubble.pivot = new System.Numerics.Vector2(0.5f, below ? 1 : 0);
+        if (bubble.Find("Point") is RectTransform point)
+        {
+            float y = below ? 1 : 0;
+            point.anchorMin = new System.Numerics.Vector2(point.anchorMin.X, y);
+            point.anchorMax = new System.Numerics.Vector2(point.anchorMax.X, y);
+            point.anchoredPosition = new System.Numerics.Vector2(point.anchoredPosition.X, side * MathF.Abs(point.anchoredPosition.Y));
+            if (point.GetComponent<PointerImage>() is { } image) image.up = below;
+            reach = (MathF.Abs(point.anchoredPosition.Y) + point.rect.height / 2) * MathF.Abs(bubble.lossyScale.Y);
+        }
+        bubble.position = new System.Numerics.Vector3(edge.X, edge.Y + side * reach, 0);
     }
 
     public override void PostInit() { }

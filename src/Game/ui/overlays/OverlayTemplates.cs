@@ -57,8 +57,9 @@ public static class OverlayTemplates
 
     private static GameObject BuildNotice()
     {
-        var message = Ui.Label("", Theme.BodyLight, 560, 130).Named("Message");
-        var bubble = Toast(640, 170, message).Named("PopUp").Pivot(0.5f, 0).Child(
+        // Small: it points at a piece on the board and must not hide the pieces around it.
+        var message = Ui.Label("", Theme.BodyLight, 440, 100).Named("Message");
+        var bubble = Toast(520, 130, message).Named("PopUp").Pivot(0.5f, 0).Child(
             Ui.Rect("Point", 60, 40).Anchor(bottom: 0).At(0, -16).Add<PointerImage>(p =>
             {
                 p.color = Theme.NavyBottom;

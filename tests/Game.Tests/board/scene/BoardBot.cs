@@ -36,7 +36,7 @@ public sealed class BoardBot
         {
             int served = scene.Selection.ServedTaps;
             host.Tap(bolt.transform);
-            if (scene.Selection.ServedTaps > served && scene.Selection.LastTap != TapFeedback.Covered) return;
+            if (scene.Selection.ServedTaps > served && scene.Selection.LastTap != TapOutcome.Covered) return;
             host.RunUntil(() => !scene.Selection.IsBoltBlocked(bolt), 10, $"{level}: bolt to be free again");
         }
         Assert.Fail($"{level}: twenty taps on a free bolt were not served");
@@ -69,7 +69,7 @@ public sealed class BoardBot
                     $"{map.levelName} before tap {Taps + 1}: bolt {k} is {bolts[k].connectedHole?.type} on the board, {model.SpotOf(k)} in the rules; " + Describe(model));
             TapUntilServed(bolt, map.levelName);
             Taps++;
-            Assert.True(scene.Selection.LastTap == TapFeedback.Moved, $"{map.levelName}: tap {Taps} on bolt {b} came to {scene.Selection.LastTap} " + Describe(model));
+            Assert.True(scene.Selection.LastTap == TapOutcome.Moved, $"{map.levelName}: tap {Taps} on bolt {b} came to {scene.Selection.LastTap} " + Describe(model));
             Assert.Equal(TapOutcome.Moved, model.Tap(b).Outcome);
         }
         host.RunUntil(() => host.Verdicts.Count > 0, 30, $"{map.levelName}: the round's verdict");

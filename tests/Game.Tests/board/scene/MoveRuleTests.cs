@@ -1,4 +1,5 @@
 using Game.Clankrush;
+using Game.Clankrush.Rules;
 using Game.Level;
 
 namespace Game.Tests.Board.Scene;
@@ -59,10 +60,13 @@ public sealed class MoveRuleTests
     {
         using var host = new SceneHost();
         float? offered = null;
-        BoardServices.OutOfMoveOffer = _ =>
+        host.Services = host.Services with
         {
-            offered = Engine.Time.time;
-            return Task.FromResult(bought);
+            OutOfMoveOffer = _ =>
+            {
+                offered = Engine.Time.time;
+                return Task.FromResult(bought);
+            },
         };
         // Three orange bolts under a plate whose two red bolts must go first, and one reserve hole: once a red
         // bolt has taken it, the plate hangs over the orange bolts and the orange tray waits in vain.
@@ -75,7 +79,7 @@ public sealed class MoveRuleTests
         host.RunUntil(() => scene.Rules.IsSettled, 20, "the first move");
         float settled = Engine.Time.time;
         host.Tap(Bolts(scene)[5].transform);
-        Assert.Equal(TapFeedback.Stuck, scene.Selection.LastTap);
+        Assert.Equal(TapOutcome.Stuck, scene.Selection.LastTap);
         host.RunUntil(() => offered is not null, 10, "the out-of-move offer");
         if (won)
         {
@@ -119,7 +123,7 @@ public sealed class MoveRuleTests
 
         Messenger.Broadcast(EventKey.OnGameStart);
         host.Run(2);
-        Assert.Equal(-trays.distanceToTheNextTray, second.transform.localPosition.X, 2);
+        Assert.Equal(trays.WaitingX(0, second, -first.Size * first.Scale / 2), second.transform.localPosition.X, 2);
         TapAll(host, scene, 0, 1, 2);
         host.RunUntil(() => scene.Rules.IsSettled && trays.CurrentTrays.Contains(second), 10, "the tray change");
         host.Run(2);

@@ -108,7 +108,7 @@ public sealed class PieceTests
     public void A_skin_that_fails_to_load_leaves_the_wooden_board()
     {
         using var host = new SceneHost();
-        BoardServices.EquippedSkin = _ => throw new IOException("no inventory");
+        host.Services = host.Services with { EquippedSkin = _ => throw new IOException("no inventory") };
         var scene = host.Show(new FixtureMap().Loose(0, 0, 0).Trays(0).Reserve(1).Build());
         host.Run(0.1);
 

@@ -11,16 +11,21 @@ namespace Game.Tests.Board.Scene;
 /// </summary>
 public sealed class SceneHost : IDisposable
 {
-    public readonly HeadlessHost Host = GameHosts.Create();
+    public readonly HeadlessHost Host;
     public readonly List<(bool won, ELoseReason reason)> Verdicts = new();
     public readonly List<string> Notices = new();
 
-    public SceneHost()
+    /// <summary>The services the next shown board is built with: the plain ones, with notices recorded.</summary>
+    public BoardServices Services;
+
+    /// <param name="width">The window's width in pixels; with <paramref name="height"/> it sets what the camera sees.</param>
+    public SceneHost(int width = 1080, int height = 1920)
     {
+        Host = GameHosts.Create(new NullRenderer(width, height));
         Host.FrameSeconds = 0.02;
         Host.Loop.RenderEnabled = false;
         PieceTemplates.Register(AssetCatalog.Current);
-        BoardServices.Notice = (text, _) => Notices.Add(text);
+        Services = BoardServices.Default with { Notice = (text, _) => Notices.Add(text) };
         Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
     }
 
@@ -29,7 +34,7 @@ public sealed class SceneHost : IDisposable
     private void OnLevelClear(bool won, ELoseReason reason) => Verdicts.Add((won, reason));
 
     /// <summary>Shows a level file or a fixture map and waits until play has begun.</summary>
-    public BoardScene Show(int level, bool start = true) => Await(BoardPreview.Show(level, start), $"level {level} to be built");
+    public BoardScene Show(int level, bool start = true) => Await(BoardPreview.Show(level, start, Services), $"level {level} to be built");
 
     public BoardScene Show(ClankrushLevelMapSO map, bool start = true)
     {
@@ -39,7 +44,7 @@ public sealed class SceneHost : IDisposable
         AssetCatalog.Current.File(key, path);
         try
         {
-            return Await(BoardPreview.Show(map.levelName, start), $"map {map.levelName} to be built");
+            return Await(BoardPreview.Show(map.levelName, start, Services), $"map {map.levelName} to be built");
         }
         finally
         {

@@ -1,4 +1,5 @@
 using Game.Clankrush;
+using Game.Clankrush.Rules;
 using Game.Level;
 
 namespace Game.Tests.Board.Scene;
@@ -37,16 +38,16 @@ public sealed class SelectionTests
     };
 
     [Theory]
-    [InlineData(Case.MatchingSlotBeforeReserve, TapFeedback.Moved, "tray", 1)]
-    [InlineData(Case.OtherColourToReserve, TapFeedback.Moved, "reserve", 1)]
-    [InlineData(Case.OtherLevelToReserve, TapFeedback.Moved, "reserve", 1)]
-    [InlineData(Case.CoveredByHigherPlate, TapFeedback.Covered, "board", 0)]
-    [InlineData(Case.SamePlateOrderDoesNotCover, TapFeedback.Moved, "tray", 1)]
-    [InlineData(Case.NowhereToGo, TapFeedback.Stuck, "board", 0)]
-    [InlineData(Case.ChainShortOfHoles, TapFeedback.ChainWithoutHole, "board", 0)]
-    [InlineData(Case.ChainMovesTogether, TapFeedback.Moved, "tray", 2)]
-    [InlineData(Case.ChainWithCoveredBolt, TapFeedback.Covered, "board", 0)]
-    public void A_tap_on_a_bolt(Case c, TapFeedback feedback, string endsIn, int moved)
+    [InlineData(Case.MatchingSlotBeforeReserve, TapOutcome.Moved, "tray", 1)]
+    [InlineData(Case.OtherColourToReserve, TapOutcome.Moved, "reserve", 1)]
+    [InlineData(Case.OtherLevelToReserve, TapOutcome.Moved, "reserve", 1)]
+    [InlineData(Case.CoveredByHigherPlate, TapOutcome.Covered, "board", 0)]
+    [InlineData(Case.SamePlateOrderDoesNotCover, TapOutcome.Moved, "tray", 1)]
+    [InlineData(Case.NowhereToGo, TapOutcome.Stuck, "board", 0)]
+    [InlineData(Case.ChainShortOfHoles, TapOutcome.ChainWithoutHole, "board", 0)]
+    [InlineData(Case.ChainMovesTogether, TapOutcome.Moved, "tray", 2)]
+    [InlineData(Case.ChainWithCoveredBolt, TapOutcome.Covered, "board", 0)]
+    public void A_tap_on_a_bolt(Case c, TapOutcome feedback, string endsIn, int moved)
     {
         using var host = new SceneHost();
         var scene = host.Show(Board(c));
@@ -61,8 +62,8 @@ public sealed class SelectionTests
         Assert.Equal(feedback, scene.Selection.LastTap);
         Assert.Equal(moved, announced);
         Assert.Equal(endsIn, Where(bolts[0]));
-        Assert.Equal(feedback == TapFeedback.Stuck ? 1 : 0, stuck);
-        Assert.Equal(feedback == TapFeedback.Stuck ? [ObjectSelectionHandler.STUCK_TEXT] : [], host.Notices);
+        Assert.Equal(feedback == TapOutcome.Stuck ? 1 : 0, stuck);
+        Assert.Equal(feedback == TapOutcome.Stuck ? [ObjectSelectionHandler.STUCK_TEXT] : [], host.Notices);
         // No promise outlives its tap.
         Assert.All(scene.Board.reserveHoles, h => Assert.Equal(EHoleState.Available, h.state));
     }
@@ -99,9 +100,26 @@ public sealed class SelectionTests
         host.Tap(BoardBot.BoltsInRecordOrder(scene.Board)[0].transform);
         host.Tap(scene.Board.reserveHoles[0].transform);
 
-        Assert.Equal(TapFeedback.Stuck, scene.Selection.LastTap);
+        Assert.Equal(TapOutcome.Stuck, scene.Selection.LastTap);
         Assert.Equal(["Unlock now?", ObjectSelectionHandler.STUCK_TEXT], host.Notices);
         Assert.Equal([EGameAction.UnlockHole], actions);
+    }
+
+    [Fact]
+    public void A_bolt_on_its_way_to_a_hole_is_not_tapped_again()
+    {
+        using var host = new SceneHost();
+        var scene = host.Show(Board(Case.MatchingSlotBeforeReserve));
+        var bolt = BoardBot.BoltsInRecordOrder(scene.Board)[0];
+        int actions = 0;
+        Messenger.AddListener(EventKey.OnPlayerAction, () => actions++);
+
+        host.Tap(bolt.transform);
+        Assert.Equal("moving", Where(bolt));
+        scene.Selection.OnBoltSelected(bolt);
+
+        Assert.Equal(1, scene.Selection.ServedTaps);
+        Assert.Equal(1, actions);
     }
 
     internal static string Where(Bolt bolt) => bolt.connectedHole switch

@@ -75,7 +75,7 @@ public sealed class Clankrush_ChainHandler : Behaviour
         if (bolt.ChainID == 0) return;
         if (!chains.TryGetValue(bolt.ChainID, out var chain))
         {
-            var rope = BoardServices.Spawn(RopeAddress, null).GetComponent<BoltRope>()
+            var rope = board.Services.Spawn(RopeAddress, null).GetComponent<BoltRope>()
                 ?? throw new InvalidOperationException($"Template '{RopeAddress}' has no chain");
             rope.levelMap = board;
             rope.connectedObjects.Clear();

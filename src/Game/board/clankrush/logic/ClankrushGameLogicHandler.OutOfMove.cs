@@ -1,4 +1,5 @@
 using Engine;
+using Game.Clankrush.Rules;
 using Game.Level;
 
 namespace Game.Clankrush;
@@ -39,17 +40,18 @@ public sealed partial class ClankrushGameLogicHandler
         try
         {
             await Wait.Delay((int)(delay * 1000), Clock.Scaled, ct);
-            if (FindAvailableHole() is not null) return;
-            bool fit = false, covered = false;
+            if (ClankrushRules.HasFreeReserveHole(Live)) return;
+            MoveJudgement<Bolt> judgement = default;
             Collider2D? cover = null;
             for (int pass = 0; pass < 3; pass++)
             {
-                if (FindAvailableHole() is not null) return;
-                (fit, covered, cover) = Judge();
+                if (ClankrushRules.HasFreeReserveHole(Live)) return;
+                judgement = ClankrushRules.Judge(Live, judgeScratch);
+                cover = judgement.CoveredBolt is { } coveredBolt ? this.cover.FindCover(coveredBolt) : null;
                 await Wait.Delay(1000, Clock.Scaled, ct);
             }
-            if (covered && !fit && cover is not null && cover.CompareTag(OBJECT_TAG) && HasHelp(cover)) return;
-            if (Bolts.Count == 0 || fit || isRoundOver) return;
+            if (judgement.Covered && !judgement.Fit && cover is not null && cover.CompareTag(OBJECT_TAG) && HasHelp(cover)) return;
+            if (Bolts.Count == 0 || judgement.Fit || isRoundOver) return;
             await NoMoveLeft();
         }
         catch (OperationCanceledException)
@@ -61,88 +63,20 @@ public sealed partial class ClankrushGameLogicHandler
     private bool HasHelp(Collider2D cover) =>
         objectHelperData is { } help && cover.GetComponentInParent<SpecialObject>() is { } o && help(o.GetType().Name);
 
-    /// <summary>
-    /// Fit: some bolt outside the trays has a free slot of its colour and level in an open tray, is free,
-    /// and, when chained, moves with its whole chain. Covered: some bolt outside the reserve is covered.
-    /// </summary>
-    private (bool fit, bool covered, Collider2D? cover) Judge()
-    {
-        holeInCurrentTrays.Clear();
-        if (TrayHandler is { } trays)
-            foreach (var tray in trays.CurrentTrays) holeInCurrentTrays.AddRange(tray.holes);
-        bool fit = false, covered = false;
-        Collider2D? firstCover = null;
-        foreach (var bolt in Bolts)
-        {
-            if (!bolt.IsAlive() || bolt.connectedHole is not { } at) continue;
-            if (!covered && at.ID != -1 && cover.FindCover(bolt) is { } c)
-            {
-                covered = true;
-                firstCover = c;
-            }
-            if (fit || at.type == EHole.Tray || !MatchesFreeSlot(bolt) || cover.IsCovered(bolt)) continue;
-            fit = ChainCanMove(bolt);
-        }
-        holeInCurrentTrays.Clear();
-        return (fit, covered, firstCover);
-    }
-
-    private bool MatchesFreeSlot(Bolt bolt)
-    {
-        foreach (var h in holeInCurrentTrays)
-            if (h.ConnectedBolt is null && h.ID == bolt.ID && h.HoleLevel == bolt.BoltLevel) return true;
-        return false;
-    }
-
-    /// <summary>
-    /// A chained bolt moves only with its partner: when the partner has no hole or is covered, the tap just
-    /// shakes. Counting such a bolt as a move would leave a dead board without a verdict.
-    /// </summary>
-    private bool ChainCanMove(Bolt bolt)
-    {
-        chainScratch.Clear();
-        Messenger.Broadcast<Bolt, List<Bolt>>(EventKey.OnCheckBoltChain, bolt, chainScratch);
-        if (chainScratch.Count <= 1) return true;
-        promiseScratch.Clear();
-        bool ok = true;
-        foreach (var b in chainScratch)
-        {
-            if (cover.IsCovered(b) || FindReadyHoleQuiet(b) is not { } hole)
-            {
-                ok = false;
-                break;
-            }
-            hole.state = EHoleState.Occupied;
-            promiseScratch.Add(hole);
-        }
-        foreach (var h in promiseScratch) h.state = EHoleState.Available;
-        promiseScratch.Clear();
-        chainScratch.Clear();
-        return ok;
-    }
-
-    // As FindReadyHole, without the "Unlock now?" notice: a check is not a tap.
-    private HoleSpot? FindReadyHoleQuiet(Bolt bolt)
-    {
-        if (TrayHandler?.FindAvailableHole(bolt) is { } slot) return slot;
-        var hole = FindAvailableHole();
-        return hole is null || hole.data.isLocked ? null : hole;
-    }
-
     private async Task NoMoveLeft()
     {
         isCleared = true;
         isOutOfMove = true;
         if (!outOfMoveEnableConfig.GetBool())
         {
-            BoardServices.OutOfMoveHint();
+            Services.ShowOutOfMoveHint();
             return;
         }
         outOfMovePanel = new CancellationTokenSource();
         int? bought;
         try
         {
-            bought = await BoardServices.OutOfMoveOffer(outOfMovePanel.Token);
+            bought = await Services.OutOfMoveOffer(outOfMovePanel.Token);
         }
         catch (OperationCanceledException)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Clankrush.Rules;
 using Game.Level;
 
 namespace Game.Clankrush;
@@ -32,8 +33,8 @@ public sealed partial class ClankrushGameLogicHandler : Behaviour
     public float lastErrorTime;
     public float lastTimeCheckStuck;
     private readonly CoverTest cover = new();
-    private readonly List<Bolt> chainScratch = new();
-    private readonly List<HoleSpot> promiseScratch = new();
+    private readonly TapPlan<Bolt, HoleSpot> judgeScratch = new();
+    private LiveRuleBoard? live;
     private bool listening;
     private int glides;
     private int refills;
@@ -49,6 +50,12 @@ public sealed partial class ClankrushGameLogicHandler : Behaviour
     public List<Bolt> Bolts => LevelMap?.bolts ?? [];
     public List<HoleSpot> ReserveHoles => LevelMap?.reserveHoles ?? [];
     public List<Hole> Holes => LevelMap?.holes ?? [];
+
+    /// <summary>The services of the board in play (the defaults while there is none).</summary>
+    public BoardServices Services => LevelMap?.Services ?? BoardServices.Default;
+
+    /// <summary>The board in play as the shared rules read it, with this handler's own covered test.</summary>
+    public LiveRuleBoard Live => live ??= new LiveRuleBoard(this, cover);
 
     protected override void OnEnable()
     {
@@ -216,17 +223,20 @@ public sealed partial class ClankrushGameLogicHandler : Behaviour
         }
     }
 
+    /// <summary>The hole for a bolt (the shared rule); a locked next reserve hole prompts to unlock it.</summary>
     public HoleSpot? FindReadyHole(Bolt bolt)
     {
-        if (TrayHandler?.FindAvailableHole(bolt) is { } slot) return slot;
-        var hole = FindAvailableHole();
-        if (hole is null || !hole.data.isLocked) return hole;
-        if (Time.time - lastErrorTime > 1f)
-        {
-            lastErrorTime = Time.time;
-            BoardServices.Notice("Unlock now?", hole.transform);
-        }
+        if (ClankrushRules.TryReadyHole(Live, bolt, out var hole, out bool locked)) return hole;
+        if (locked) PromptUnlock(hole);
         return null;
+    }
+
+    /// <summary>"Unlock now?" at a locked reserve hole, at most once per second of game time.</summary>
+    public void PromptUnlock(HoleSpot hole)
+    {
+        if (Time.time - lastErrorTime <= 1f) return;
+        lastErrorTime = Time.time;
+        Services.Notice("Unlock now?", hole.transform);
     }
 
     /// <summary>The first reserve hole, in board order, that holds no bolt and is not promised; a locked one counts.</summary>

@@ -1,13 +1,14 @@
 using Engine;
+using Game.Clankrush.Rules;
 using Game.Level;
 
 namespace Game.Clankrush;
 
 /// <summary>
-/// The tap rule of the main mode. A tap on a bolt sends it, with every bolt chained to it, each to a free
+/// The taps of the main mode. A tap on a bolt sends it, with every bolt chained to it, each to a free
 /// matching tray slot or else to a free reserve hole, when every one of them has such a hole and none is
-/// covered. The tap moves nothing itself: it promises the holes and announces each move; a tap that
-/// cannot move shakes, and a lone bolt with nowhere to go also shows the stuck notice.
+/// covered; <see cref="ClankrushRules.Plan"/> decides that. The tap moves nothing itself: it announces each
+/// move; a tap that cannot move shakes, and a lone bolt with nowhere to go also shows the stuck notice.
 /// </summary>
 public sealed class ObjectSelectionHandler : Behaviour
 {
@@ -21,13 +22,20 @@ public sealed class ObjectSelectionHandler : Behaviour
     public ClankrushGameLogicHandler? logicHandler;
     public ConfigValue StuckNoticeConfig = new("StuckNoticeText", "");
     public bool active;
+    /// <summary>Seconds of game time within which a second stuck notice is not shown.</summary>
+    public const float StuckNoticeSpacing = 1f;
+    private float lastStuckNoticeTime;
+    private bool stuckNoticeShown;
     private readonly CoverTest cover = new();
-    private readonly List<Bolt> chainedBolts = new();
-    private readonly List<HoleSpot> tempReadyHoles = new(4);
+    private readonly TapPlan<Bolt, HoleSpot> plan = new();
+    private LiveRuleBoard? live;
     private bool subscribed;
 
     /// <summary>What the last served bolt tap came to, for the board's own feedback and for tests.</summary>
-    public TapFeedback LastTap { get; private set; }
+    public TapOutcome LastTap { get; private set; }
+
+    /// <summary>The decision on the last served tap (its moves, its bolts, the covered test's answers).</summary>
+    public TapPlan<Bolt, HoleSpot> LastPlan => plan;
 
     /// <summary>Bolt taps served so far (taps while inactive or on reserve and tray bolts are not served).</summary>
     public int ServedTaps { get; private set; }
@@ -76,69 +84,48 @@ public sealed class ObjectSelectionHandler : Behaviour
 
     private void OnGamePaused(bool paused) => active = !paused;
 
+    /// <summary>
+    /// Serves a bolt tap: the shared tap rule decides, on the live board, and this carries the decision
+    /// out: announces each move, or shakes, prompts and reports.
+    /// </summary>
     public void OnBoltSelected(Bolt bolt)
     {
         if (!active || logicHandler is null) return;
-        if (bolt.connectedHole is { ID: -1 } or { type: EHole.Tray }) return;
-        BoardServices.Vibrate();
-        tempReadyHoles.Clear();
-        chainedBolts.Clear();
-        Messenger.Broadcast<Bolt, List<Bolt>>(EventKey.OnCheckBoltChain, bolt, chainedBolts);
-
-        if (chainedBolts.Count > 0)
+        if (LiveRuleBoard.Spot(bolt) != BoltSpotKind.Board) return;
+        logicHandler.Services.Vibrate();
+        live ??= new LiveRuleBoard(logicHandler, cover);
+        var outcome = ClankrushRules.Plan(live, bolt, plan);
+        if (plan.HasLockedHole && plan.LockedHole is { } locked) logicHandler.PromptUnlock(locked);
+        switch (outcome)
         {
-            foreach (var b in chainedBolts)
-            {
-                var hole = logicHandler.FindReadyHole(b);
-                if (hole is null)
-                {
-                    ClearHoleState();
-                    ShakeAll();
-                    Finish(TapFeedback.ChainWithoutHole);
-                    return;
-                }
-                hole.state = EHoleState.Occupied;
-                tempReadyHoles.Add(hole);
-            }
-        }
-        else
-        {
-            chainedBolts.Add(bolt);
-        }
-
-        foreach (var b in chainedBolts)
-        {
-            if (!IsBoltBlocked(b)) continue;
-            ShakeAll();
-            ClearHoleState();
-            Finish(TapFeedback.Covered);
-            return;
-        }
-        ClearHoleState();
-
-        bool all = true;
-        foreach (var b in chainedBolts) all &= logicHandler.FindReadyHole(b) is not null;
-        if (all)
-        {
-            int announced = 0;
-            foreach (var b in chainedBolts)
-            {
-                if (logicHandler.FindReadyHole(b) is not { } hole) continue;
-                Messenger.Broadcast<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, b, hole);
-                announced++;
-            }
-            if (announced > 0)
-            {
+            case TapOutcome.Moved:
+                foreach (var (b, hole) in plan.Moves) Messenger.Broadcast<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, b, hole);
                 Messenger.Broadcast(EventKey.OnPlayerAction);
-                Finish(TapFeedback.Moved);
-                return;
-            }
+                break;
+            case TapOutcome.ChainWithoutHole or TapOutcome.Covered:
+                foreach (var b in plan.Bolts) Shake(b);
+                break;
+            case TapOutcome.Stuck:
+                Shake(bolt);
+                ShowStuckNotice(bolt, logicHandler.Services);
+                Messenger.Broadcast<Bolt>(EventKey.OnBoltStucked, bolt);
+                break;
         }
+        LastTap = outcome;
+        ServedTaps++;
+    }
 
-        Shake(bolt);
-        BoardServices.Notice(STUCK_TEXT, bolt.transform);
-        Messenger.Broadcast<Bolt>(EventKey.OnBoltStucked, bolt);
-        Finish(TapFeedback.Stuck);
+    /// <summary>
+    /// The stuck notice at the bolt, at most once a second of game time: the stuck pop-up when so
+    /// configured (and play has one), else "Nowhere to move!".
+    /// </summary>
+    private void ShowStuckNotice(Bolt bolt, BoardServices services)
+    {
+        if (Time.time - lastStuckNoticeTime <= StuckNoticeSpacing && stuckNoticeShown) return;
+        lastStuckNoticeTime = Time.time;
+        stuckNoticeShown = true;
+        if (StuckNoticeConfig.GetBool() && services.StuckPopUp is { } popUp) popUp(bolt.transform);
+        else services.Notice(STUCK_TEXT, bolt.transform);
     }
 
     public void OnHoleSelected(HoleSpot hole)
@@ -148,11 +135,6 @@ public sealed class ObjectSelectionHandler : Behaviour
     }
 
     public bool IsBoltBlocked(Bolt bolt) => cover.IsCovered(bolt);
-
-    public void ClearHoleState()
-    {
-        foreach (var h in tempReadyHoles) h.state = EHoleState.Available;
-    }
 
     /// <summary>The next plate the player presses (the block hammer waits for one).</summary>
     public async Task<Block?> WaitForBlock()
@@ -172,23 +154,10 @@ public sealed class ObjectSelectionHandler : Behaviour
         return result;
     }
 
-    private void ShakeAll()
-    {
-        foreach (var b in chainedBolts) Shake(b);
-    }
-
     private static void Shake(Bolt bolt)
     {
         var p = bolt.transform.position;
         bolt.transform.Shake(0.15f, 0.025f, 0.07f, new System.Numerics.Vector2(p.X, p.Y), bolt.destroyCancellationToken).Forget();
-    }
-
-    private void Finish(TapFeedback feedback)
-    {
-        LastTap = feedback;
-        ServedTaps++;
-        tempReadyHoles.Clear();
-        chainedBolts.Clear();
     }
 
     internal static void ResetStatics() => Instance = null;

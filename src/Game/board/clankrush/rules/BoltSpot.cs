@@ -11,4 +11,8 @@ public enum BoltSpotKind
     Board,
     Reserve,
     Tray,
+    /// <summary>On its way between two holes: in none, and not to be tapped.</summary>
+    Moving,
+    /// <summary>Out of play: collected.</summary>
+    Gone,
 }

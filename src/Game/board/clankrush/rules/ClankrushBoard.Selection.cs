@@ -1,62 +1,50 @@
 namespace Game.Clankrush.Rules;
 
-public sealed partial class ClankrushBoard
+public sealed partial class ClankrushBoard : IRuleBoard<int, RuleHole>
 {
+    private readonly List<RuleHole> promised = new(4);
+    private readonly TapPlan<int, RuleHole> scratch = new();
+    private IReadOnlyDictionary<int, bool>? coverAnswers;
+
+    /// <summary>What a tap on a bolt would do, without doing it (the shared tap rule on this board).</summary>
+    public TapResult Plan(int bolt) => Plan(bolt, null);
+
     /// <summary>
-    /// What a tap on a bolt would do, without doing it: the whole chain of the bolt needs a hole each and
-    /// no covered bolt, or nothing moves.
+    /// As <see cref="Plan(int)"/>, with the covered test answered from <paramref name="coverAnswers"/> for
+    /// the bolts it names, as another board's covered test answered them.
     /// </summary>
-    public TapResult Plan(int bolt)
+    public TapResult Plan(int bolt, IReadOnlyDictionary<int, bool>? coverAnswers)
     {
-        if (IsWon || !IsOnBoard(bolt)) return TapResult.Ignored;
-        int chain = Layout.ChainOf(bolt);
-        bool chained = chain >= 0 && chainAlive[chain];
-        ReadOnlySpan<int> list = chained ? Layout.ChainMembers(chain) : [bolt];
-
-        var taken = new List<(int bolt, RuleHole hole)>(list.Length);
-        if (chained)
+        if (IsWon) return TapResult.Ignored;
+        this.coverAnswers = coverAnswers;
+        try
         {
-            foreach (int b in list)
-            {
-                if (FindReadyHole(b, taken, out _) is not { } hole) return new TapResult(TapOutcome.ChainWithoutHole, []);
-                taken.Add((b, hole));
-            }
+            var outcome = ClankrushRules.Plan(this, bolt, scratch);
+            if (outcome == TapOutcome.Ignored) return TapResult.Ignored;
+            return new TapResult(outcome, scratch.Moves.ToArray(), scratch.HasLockedHole);
         }
-        foreach (int b in list)
-            if (IsCovered(b)) return new TapResult(TapOutcome.Covered, []);
-        if (chained) return new TapResult(TapOutcome.Moved, taken);
-
-        if (FindReadyHole(bolt, taken, out bool locked) is { } single)
-            return new TapResult(TapOutcome.Moved, [(bolt, single)]);
-        return new TapResult(TapOutcome.Stuck, [], locked);
+        finally
+        {
+            this.coverAnswers = null;
+            scratch.Clear();
+        }
     }
 
     /// <summary>Serves a tap: plans it and, when bolts can move, moves them and settles the trays.</summary>
-    public TapResult Tap(int bolt)
+    public TapResult Tap(int bolt) => Tap(bolt, null);
+
+    /// <summary>Serves a tap with the covered test answered as in <see cref="Plan(int, IReadOnlyDictionary{int, bool})"/>.</summary>
+    public TapResult Tap(int bolt, IReadOnlyDictionary<int, bool>? coverAnswers)
     {
-        var plan = Plan(bolt);
+        var plan = Plan(bolt, coverAnswers);
         if (plan.Outcome != TapOutcome.Moved) return plan;
         foreach (var (b, hole) in plan.Moves) MoveBolt(b, hole);
         Settle();
         return plan;
     }
 
-    /// <summary>
-    /// The hole for a bolt: a free slot of an open tray with its colour and level, else the first free
-    /// reserve hole. A locked first free reserve hole gives none, with <paramref name="locked"/> set.
-    /// </summary>
-    public RuleHole? FindReadyHole(int bolt, IReadOnlyList<(int bolt, RuleHole hole)>? taken, out bool locked)
-    {
-        locked = false;
-        if (FindTraySlot(bolt, taken) is { } slot) return slot;
-        if (FindAvailableHole(taken) is not { } hole) return null;
-        if (!reserveLocked[hole.Index]) return hole;
-        locked = true;
-        return null;
-    }
-
     /// <summary>The first free slot of an open tray, in tray then slot order, that takes this bolt.</summary>
-    public RuleHole? FindTraySlot(int bolt, IReadOnlyList<(int bolt, RuleHole hole)>? taken = null)
+    public RuleHole? FindTraySlot(int bolt)
     {
         var b = Layout.Bolts[bolt];
         foreach (int t in open)
@@ -66,29 +54,53 @@ public sealed partial class ClankrushBoard
             {
                 if (slotBolt[t][s] >= 0 || slots[s].Id != b.ColorId || slots[s].Level != b.Level) continue;
                 var hole = RuleHole.Tray(t, s);
-                if (!IsTaken(taken, hole)) return hole;
+                if (!promised.Contains(hole)) return hole;
             }
         }
         return null;
     }
 
     /// <summary>The first reserve hole, left to right, that holds no bolt; a locked one counts.</summary>
-    public RuleHole? FindAvailableHole(IReadOnlyList<(int bolt, RuleHole hole)>? taken = null)
+    public RuleHole? FindAvailableHole()
     {
         for (int k = 0; k < reserve.Count; k++)
         {
             if (reserve[k] >= 0) continue;
             var hole = RuleHole.Reserve(k);
-            if (!IsTaken(taken, hole)) return hole;
+            if (!promised.Contains(hole)) return hole;
         }
         return null;
     }
 
-    private static bool IsTaken(IReadOnlyList<(int bolt, RuleHole hole)>? taken, RuleHole hole)
+    int IRuleBoard<int, RuleHole>.BoltCount => spots.Length;
+
+    int IRuleBoard<int, RuleHole>.BoltAt(int index) => index;
+
+    BoltSpotKind IRuleBoard<int, RuleHole>.SpotOf(int bolt) => spots[bolt].Kind;
+
+    void IRuleBoard<int, RuleHole>.ChainOf(int bolt, List<int> into)
     {
-        if (taken is null) return false;
-        foreach (var (_, h) in taken)
-            if (h == hole) return true;
-        return false;
+        int chain = Layout.ChainOf(bolt);
+        if (chain < 0 || !chainAlive[chain]) return;
+        foreach (int b in Layout.ChainMembers(chain)) into.Add(b);
+    }
+
+    bool IRuleBoard<int, RuleHole>.TryTraySlot(int bolt, out RuleHole hole) => Found(FindTraySlot(bolt), out hole);
+
+    bool IRuleBoard<int, RuleHole>.TryReserveHole(out RuleHole hole) => Found(FindAvailableHole(), out hole);
+
+    bool IRuleBoard<int, RuleHole>.IsLocked(RuleHole hole) => !hole.IsTray && reserveLocked[hole.Index];
+
+    bool IRuleBoard<int, RuleHole>.IsCovered(int bolt) =>
+        coverAnswers is not null && coverAnswers.TryGetValue(bolt, out bool answer) ? answer : IsCovered(bolt);
+
+    void IRuleBoard<int, RuleHole>.Promise(RuleHole hole) => promised.Add(hole);
+
+    void IRuleBoard<int, RuleHole>.Release(RuleHole hole) => promised.Remove(hole);
+
+    private static bool Found(RuleHole? found, out RuleHole hole)
+    {
+        hole = found.GetValueOrDefault();
+        return found.HasValue;
     }
 }

@@ -146,7 +146,7 @@ public sealed partial class ClankrushLevelMap : LevelMap
     public async Task AddReserveHole()
     {
         var parent = transform.Find("Pins");
-        var pin = BoardServices.Spawn(PinAddress, parent).GetComponent<Pin>()
+        var pin = Services.Spawn(PinAddress, parent).GetComponent<Pin>()
             ?? throw new InvalidOperationException($"Template '{PinAddress}' has no pin");
         pin.levelMap = this;
         pin.id = -1;
@@ -184,7 +184,7 @@ public sealed partial class ClankrushLevelMap : LevelMap
         if (hole.ID != -1 || hole is not HoleSpot spot) return;
         reserveHoles.Add(spot);
         UpdateReservedHolePosition();
-        if (isStarted) BoardServices.Effect(HOLE_SPAWN_EFFECT, spot.GetPosition());
+        if (isStarted) Services.Effect(HOLE_SPAWN_EFFECT, spot.GetPosition());
     }
 
     private void OnGameStart()

@@ -16,6 +16,9 @@ public abstract class LevelMap : Behaviour, IHoleUnlockHandler
 {
     protected CancellationTokenSource? cancellation;
 
+    /// <summary>The services of this board and its pieces, given when it is built.</summary>
+    public BoardServices Services { get; set; } = BoardServices.Default;
+
     protected override void OnEnable() => cancellation = new CancellationTokenSource();
 
     protected override void OnDisable()

@@ -19,6 +19,8 @@ public sealed class PinBlock : Behaviour
     public string holeRef = "";
     public string holeInBlockRef = "";
     public LevelMap? levelMap;
+
+    private BoardServices Services => levelMap?.Services ?? BoardServices.Of(this);
     public Bolt? spawnedBolt;
     public HoleBlock? attachedHoleBlock;
 
@@ -33,8 +35,9 @@ public sealed class PinBlock : Behaviour
 
     public Task<HoleSpot> SpawnHoleOnBoard()
     {
-        var hole = BoardServices.Spawn(holeRef, null).GetComponent<HoleSpot>()
+        var hole = Services.Spawn(holeRef, null).GetComponent<HoleSpot>()
             ?? throw new InvalidOperationException($"Template '{holeRef}' has no board hole");
+        hole.services = Services;
         hole.SetUp(id, level, transform.position, false);
         hole.type = EHole.Board;
         Messenger.Broadcast<Hole, LevelMap?>(EventKey.OnHoleSpawn, hole, levelMap);
@@ -44,8 +47,9 @@ public sealed class PinBlock : Behaviour
     public Task SpawnHoleOnBlock()
     {
         var block = GetComponentInParent<Block>() ?? throw new InvalidOperationException($"Bolt holder '{name}' is on no plate");
-        var hole = BoardServices.Spawn(holeInBlockRef, null).GetComponent<HoleBlock>()
+        var hole = Services.Spawn(holeInBlockRef, null).GetComponent<HoleBlock>()
             ?? throw new InvalidOperationException($"Template '{holeInBlockRef}' has no plate hole");
+        hole.services = Services;
         hole.SetUp(transform.position, block);
         attachedHoleBlock = hole;
         return Task.CompletedTask;
@@ -55,13 +59,13 @@ public sealed class PinBlock : Behaviour
     {
         var block = GetComponentInParent<Block>() ?? throw new InvalidOperationException($"Bolt holder '{name}' is on no plate");
         string key = boltRefs[level > 0 ? 1 : 0];
-        var bolt = BoardServices.Spawn(key, null).GetComponent<Bolt>()
+        var bolt = Services.Spawn(key, null).GetComponent<Bolt>()
             ?? throw new InvalidOperationException($"Template '{key}' has no bolt");
         bolt.ID = id;
         bolt.BoltLevel = level;
         bolt.ChainID = chainID;
         bolt.SetUp(transform.position, levelMap, hole, [block]);
-        if (BoardServices.ModeData() is { } mode && id >= 0 && id < mode.colorMaterials.Length) bolt.SetColor(id, mode.GetColorMaterial(id));
+        if (Services.ModeData() is { } mode && id >= 0 && id < mode.colorMaterials.Length) bolt.SetColor(id, mode.GetColorMaterial(id));
         bolt.transform.SetParent(transform.parent, true);
         bolt.transform.localRotation = 0;
         var p = bolt.transform.localPosition;

@@ -128,7 +128,7 @@ public sealed class BoltTray : Behaviour
 
     public void SetColor(int id)
     {
-        var mode = BoardServices.ModeData();
+        var mode = BoardServices.Of(this).ModeData();
         var material = mode is not null && id >= 0 && id < mode.colorMaterials.Length ? mode.GetColorMaterial(id) : null;
         foreach (var h in GetComponentsInChildren<ColorHandler>(true))
         {

@@ -9,6 +9,8 @@ public sealed class PinTray : Behaviour
     public int level;
     /// <summary>The board named when the slot's hole is announced; slots of the template carry none.</summary>
     public LevelMap? levelMap;
+
+    private BoardServices Services => levelMap?.Services ?? BoardServices.Of(this);
     public string holeRef = "";
 
     public Task<HoleSpot> Init(Vector2 position)
@@ -19,8 +21,9 @@ public sealed class PinTray : Behaviour
 
     public Task<HoleSpot> SpawnHoleOnBoard()
     {
-        var hole = BoardServices.Spawn(holeRef, null).GetComponent<HoleSpot>()
+        var hole = Services.Spawn(holeRef, null).GetComponent<HoleSpot>()
             ?? throw new InvalidOperationException($"Template '{holeRef}' has no hole");
+        hole.services = Services;
         hole.SetUp(id, level, transform.position, false);
         hole.type = EHole.Tray;
         hole.transform.SetParent(transform.parent, true);

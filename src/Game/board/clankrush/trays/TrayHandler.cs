@@ -4,23 +4,30 @@ using Game.Level;
 
 /// <summary>
 /// The tray queue of one board: the open trays (oldest first) and the waiting ones. When every open tray
-/// is full they close and leave to the right, and the next tray slides in from the left.
+/// is full they close and leave to the right, and the next tray slides in from the left. A waiting tray is
+/// either wholly in view or out of sight: the next one waits beside the open trays when it fits inside the
+/// camera's view there, every other one (and the next one when it does not fit) out of sight to the left.
+/// Positions are local to the handler, which stands unscaled and unrotated under the board.
 /// </summary>
 public sealed class TrayHandler : Behaviour
 {
+    /// <summary>The least room between a waiting tray in view and the left edge of the view.</summary>
     public float leftOffset = 0.3f;
+    /// <summary>The gap between the open trays and the tray waiting beside them.</summary>
+    public float queueGap = 0.5f;
     public BoltTray[] trays = [];
     public float trayMoveSpeed = 0.1f;
     public readonly List<BoltTray> CurrentTrays = new();
     public readonly List<BoltTray> Queue = new();
     /// <summary>The strip behind the trays.</summary>
     public ShapeRenderer? board;
-    public float distanceToTheNextTray;
     public float offscreenDistance;
     // Per handler: a shared list would mix the moves of two boards.
     private readonly List<Task> tasks = new();
     private CancellationTokenSource? cancellation;
     private readonly List<BoltTray> tempTrays = new();
+    private (float left, float right) laidOutFor;
+    private int changing;
 
     public int Total => trays.Length;
 
@@ -39,22 +46,34 @@ public sealed class TrayHandler : Behaviour
 
     public async Task SetUp()
     {
+        changing++;
+        try
+        {
+            await LineUp();
+        }
+        finally
+        {
+            changing--;
+        }
+    }
+
+    private async Task LineUp()
+    {
         var camera = Camera.main;
         float size = camera?.orthographicSize ?? 7.5f;
         float half = camera?.HalfWidth ?? size * 9f / 16f;
         offscreenDistance = half + 3;
-        distanceToTheNextTray = half - leftOffset;
         if (board?.shape is { } strip) board.shape = Shape.RoundedRect(new Vector2(size, strip.Size.Y), strip.CornerRadius, strip.Center);
         trays = GetComponentsInChildren<BoltTray>(true);
         CurrentTrays.Clear();
         Queue.Clear();
         tasks.Clear();
-        float x = 0;
+        laidOutFor = View();
+        float openLeft = trays.Length > 0 ? -HalfWidth(trays[0]) : 0;
         for (int i = 0; i < trays.Length; i++)
         {
-            tasks.Add(trays[i].SetUp(i, new Vector2(x, 0)));
+            tasks.Add(trays[i].SetUp(i, new Vector2(i == 0 ? 0 : WaitingX(i - 1, trays[i], openLeft), 0)));
             Queue.Add(trays[i]);
-            x -= distanceToTheNextTray;
         }
         try
         {
@@ -63,6 +82,12 @@ public sealed class TrayHandler : Behaviour
         finally
         {
             tasks.Clear();
+        }
+        // Until the game starts the queue waits out of sight, however wide the view.
+        for (int i = 1; i < trays.Length; i++)
+        {
+            var p = trays[i].transform.localPosition;
+            trays[i].transform.localPosition = new Vector3(MathF.Min(p.X, HiddenX(i - 1, trays[i])), p.Y, 0);
         }
         if (IsQueueAvailable()) AddNextToCurrent();
         SwitchOffWaitingAnimators().Forget();
@@ -91,6 +116,19 @@ public sealed class TrayHandler : Behaviour
     /// <summary>Closes the full trays and brings the next in; true when no tray is open afterwards.</summary>
     public async Task<bool> MoveNext()
     {
+        changing++;
+        try
+        {
+            return await ChangeTrays();
+        }
+        finally
+        {
+            changing--;
+        }
+    }
+
+    private async Task<bool> ChangeTrays()
+    {
         tasks.Clear();
         var ct = Token;
         foreach (var tray in CurrentTrays)
@@ -98,7 +136,7 @@ public sealed class TrayHandler : Behaviour
             tray.Hide();
             Messenger.Broadcast<BoltTray>(EventKey.OnTrayHidden, tray);
             await Wait.Delay(100, Clock.Scaled, ct);
-            BoardServices.Vibrate();
+            BoardServices.Of(this).Vibrate();
         }
         await Wait.Delay(800, Clock.Scaled, ct);
         foreach (var tray in CurrentTrays)
@@ -112,7 +150,7 @@ public sealed class TrayHandler : Behaviour
             tasks.Add(Move(NextInQueue, new Vector2(0, NextInQueue.transform.localPosition.Y), false));
             AddNextToCurrent();
         }
-        if (IsQueueAvailable()) tasks.Add(Move(NextInQueue, new Vector2(-distanceToTheNextTray, NextInQueue.transform.localPosition.Y), false));
+        MoveQueueUp();
         try
         {
             await Task.WhenAll(tasks);
@@ -131,6 +169,19 @@ public sealed class TrayHandler : Behaviour
     /// <summary>Opens the next queued tray beside the open ones, the new one on the left.</summary>
     public async Task DoubleBox()
     {
+        changing++;
+        try
+        {
+            await OpenSecond();
+        }
+        finally
+        {
+            changing--;
+        }
+    }
+
+    private async Task OpenSecond()
+    {
         tasks.Clear();
         AddNextToCurrent();
         float w = 0.15f;
@@ -143,7 +194,7 @@ public sealed class TrayHandler : Behaviour
             tasks.Add(Move(t, new Vector2(x, t.transform.localPosition.Y), false));
             x += t.Size * t.Scale / 2 + 0.15f;
         }
-        if (IsQueueAvailable()) tasks.Add(Move(NextInQueue, new Vector2(-distanceToTheNextTray, NextInQueue.transform.localPosition.Y), false));
+        MoveQueueUp();
         try
         {
             await Task.WhenAll(tasks);
@@ -155,10 +206,79 @@ public sealed class TrayHandler : Behaviour
         if (IsQueueAvailable()) NextInQueue.ActiveAnim(true);
     }
 
+    /// <summary>The left and right edge of the camera's view, in the handler's space.</summary>
+    private (float left, float right) View()
+    {
+        var camera = Camera.main;
+        float half = camera?.HalfWidth ?? 7.5f * 9f / 16f;
+        float centre = (camera?.Position2D.X ?? 0) - transform.position.X;
+        return (centre - half, centre + half);
+    }
+
+    private static float HalfWidth(BoltTray tray) => tray.Size * tray.Scale / 2;
+
+    /// <summary>The left edge of the open trays, where they stand or are going.</summary>
+    private float OpenLeft()
+    {
+        float left = 0;
+        foreach (var t in CurrentTrays) left = MathF.Min(left, t.position.X - HalfWidth(t));
+        return left;
+    }
+
+    /// <summary>Where the tray at a place in the queue (0: the next) waits, left of the open trays starting at <paramref name="openLeft"/>.</summary>
+    public float WaitingX(int place, BoltTray tray, float openLeft)
+    {
+        float half = HalfWidth(tray);
+        float beside = openLeft - queueGap - half;
+        if (place == 0 && beside - half >= View().left + leftOffset) return beside;
+        return HiddenX(place, tray);
+    }
+
+    // Out of sight to the left, the later ones further out, so that they come in in order.
+    private float HiddenX(int place, BoltTray tray)
+    {
+        float half = HalfWidth(tray);
+        return View().left - 1 - half - place * (2 * half + queueGap);
+    }
+
+    /// <summary>Sends the waiting trays to their places after the open trays changed.</summary>
+    private void MoveQueueUp()
+    {
+        laidOutFor = View();
+        float openLeft = OpenLeft();
+        for (int k = 0; k < Queue.Count; k++)
+        {
+            var t = Queue[k];
+            var to = new Vector2(WaitingX(k, t, openLeft), t.transform.localPosition.Y);
+            t.position = to;
+            if (k == 0) tasks.Add(Move(t, to, false));
+            else t.transform.localPosition = new Vector3(to, 0);
+        }
+    }
+
+    // A view that changes size or place (a resized window, a zoom) puts the resting queue where it now belongs.
+    protected override void LateUpdate()
+    {
+        if (Queue.Count == 0 || changing > 0) return;
+        var view = View();
+        if (MathF.Abs(view.left - laidOutFor.left) < 0.01f && MathF.Abs(view.right - laidOutFor.right) < 0.01f) return;
+        laidOutFor = view;
+        float openLeft = OpenLeft();
+        for (int k = 0; k < Queue.Count; k++)
+        {
+            var t = Queue[k];
+            float x = WaitingX(k, t, openLeft);
+            bool resting = MathF.Abs(t.transform.localPosition.X - t.position.X) < 0.01f;
+            t.position = new Vector2(x, t.position.Y);
+            if (resting) t.transform.localPosition = new Vector3(x, t.transform.localPosition.Y, 0);
+        }
+    }
+
     /// <summary>Glides a tray to a local position; completes when it is close, then eases in by itself.</summary>
     public async Task Move(BoltTray tray, Vector2 destination, bool useSFX)
     {
         if (!tray.IsAlive()) return;
+        tray.position = destination;
         if (useSFX) tray.Move();
         var ct = Token;
         await Wait.Delay(50, Clock.Scaled, ct);

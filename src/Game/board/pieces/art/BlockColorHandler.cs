@@ -13,7 +13,7 @@ public sealed class BlockColorHandler : Behaviour
     {
         try
         {
-            if (BoardServices.ModeData() is not { } mode || mode.blockMaterials.Length == 0) return;
+            if (BoardServices.Of(this).ModeData() is not { } mode || mode.blockMaterials.Length == 0) return;
             var material = mode.GetBlockMaterial(((ColorID % mode.blockMaterials.Length) + mode.blockMaterials.Length) % mode.blockMaterials.Length);
             GetComponentInChildren<ColorHandler>(true)?.SetMaterial(material);
             if (GetComponent<SpriteOutline>() is { } outline) outline.material = material.color.Shade(-0.45f);

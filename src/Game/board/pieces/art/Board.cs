@@ -14,7 +14,7 @@ public sealed class Board : Behaviour
         Sprite? skin = null;
         try
         {
-            skin = await BoardServices.EquippedSkin(EItemGroupType.Board);
+            skin = await BoardServices.Of(this).EquippedSkin(EItemGroupType.Board);
         }
         catch (Exception e)
         {

@@ -22,7 +22,7 @@ public sealed class SpriteOutline : Behaviour
 
     protected override void OnEnable()
     {
-        if (BoardServices.GameMode() != EGameMode.Clankrush) return;
+        if (BoardServices.Of(this).GameMode() != EGameMode.Clankrush) return;
         lineRenderers = new List<LineRenderer>(4);
         UpdateOutLine();
     }

@@ -47,9 +47,9 @@ public sealed class BlockCollector : Behaviour, ITriggerHandler2D
         if (Time.time - time > 0.5f)
         {
             time = Time.time;
-            BoardServices.Effect(BlockCollectEffect, at);
+            BoardServices.Of(this).Effect(BlockCollectEffect, at);
         }
         // Without a counter on screen the count stays here; the round goes on either way.
-        BoardServices.BlockCounter()?.AddBlock(block);
+        BoardServices.Of(this).BlockCounter()?.AddBlock(block);
     }
 }

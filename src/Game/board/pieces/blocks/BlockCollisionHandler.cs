@@ -13,6 +13,6 @@ public sealed class BlockCollisionHandler : Behaviour, ICollisionHandler2D
     {
         if (collision.contactCount == 0 || string.IsNullOrEmpty(effectRef)) return;
         var point = collision.GetContact(0).point;
-        if (collision.relativeVelocity.Length() >= threshold) BoardServices.Effect(effectRef, new Vector2(point.X, point.Y));
+        if (collision.relativeVelocity.Length() >= threshold) BoardServices.Of(this).Effect(effectRef, new Vector2(point.X, point.Y));
     }
 }

@@ -44,6 +44,9 @@ public class Bolt : Behaviour, ISelectable
     public AudioClip[] removeSFX = [];
     public float defaultScale;
     public LevelMap? levelMap;
+
+    /// <summary>The services of the bolt's board.</summary>
+    public BoardServices Services => levelMap?.Services ?? BoardServices.Of(this);
     private readonly List<Collider2D> found = new(4);
 
     public int SortingOrder
@@ -113,7 +116,7 @@ public class Bolt : Behaviour, ISelectable
         Sprite? skin;
         try
         {
-            skin = await BoardServices.EquippedSkin(EItemGroupType.Bolt);
+            skin = await Services.EquippedSkin(EItemGroupType.Bolt);
         }
         catch (Exception e)
         {
@@ -186,7 +189,7 @@ public class Bolt : Behaviour, ISelectable
 
     public void Remove()
     {
-        if (removeSFX.Random() is { } clip) BoardServices.PlayOneShot(clip, 0.8f);
+        if (removeSFX.Random() is { } clip) Services.PlayOneShot(clip, 0.8f);
         gameObject.SetActive(false);
         Messenger.Broadcast<Bolt>(EventKey.OnBoltRemoved, this);
     }
@@ -219,7 +222,7 @@ public class Bolt : Behaviour, ISelectable
             anim.SetTrigger(DETACH_ANIM);
         }
         SortingOrder = 1;
-        BoardServices.Effect(DETACH_EFFECT, new Vector2(transform.position.X, transform.position.Y));
+        Services.Effect(DETACH_EFFECT, new Vector2(transform.position.X, transform.position.Y));
     }
 
     public void PlayAttachAnim(bool useEffect, bool useSFX)
@@ -231,7 +234,7 @@ public class Bolt : Behaviour, ISelectable
             anim.SetTrigger(ATTACK_ANIM);
         }
         SortingOrder = 0;
-        if (useEffect) BoardServices.Effect(ATTACH_EFFECT, new Vector2(transform.position.X, transform.position.Y));
+        if (useEffect) Services.Effect(ATTACH_EFFECT, new Vector2(transform.position.X, transform.position.Y));
     }
 
     public void Active()
@@ -272,11 +275,11 @@ public class Bolt : Behaviour, ISelectable
     }
 
     // One sound per burst: attaches and detaches within 0.1 s of any bolt's last sound stay quiet.
-    private static void PlaySound(AudioClip[] clips, float volume)
+    private void PlaySound(AudioClip[] clips, float volume)
     {
         if (Time.time - SFX_TIME <= 0.1f) return;
         SFX_TIME = Time.time;
-        if (clips.Random() is { } clip) BoardServices.PlayOneShot(clip, volume);
+        if (clips.Random() is { } clip) Services.PlayOneShot(clip, volume);
     }
 
     internal static void ResetStatics()

@@ -20,6 +20,9 @@ public class Hole : Behaviour, IClearable
     public Renderer2D? mask;
     private Bolt? connectedBolt;
 
+    /// <summary>The services of the board that spawned the hole (holes live in the pool, not under it).</summary>
+    public BoardServices services = BoardServices.Default;
+
     public Bolt? ConnectedBolt
     {
         get => connectedBolt;
@@ -65,7 +68,7 @@ public class Hole : Behaviour, IClearable
     public virtual void Hide()
     {
         Active = false;
-        if (!string.IsNullOrEmpty(disableEffectRef)) BoardServices.Effect(disableEffectRef, GetPosition());
+        if (!string.IsNullOrEmpty(disableEffectRef)) services.Effect(disableEffectRef, GetPosition());
         gameObject.SetActive(false);
     }
 }

@@ -33,7 +33,7 @@ public sealed class HoleSpot : Hole, ISelectable
             if (show)
             {
                 markSR.shape = specialMarkSprites[holeLevel - 1];
-                if (id >= 0 && BoardServices.ModeData() is { } mode && id < mode.colorMaterials.Length)
+                if (id >= 0 && services.ModeData() is { } mode && id < mode.colorMaterials.Length)
                     markSR.GetComponent<ColorHandler>()?.SetMaterial(mode.GetColorMaterial(id));
             }
         }

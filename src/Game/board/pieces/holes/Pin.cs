@@ -18,6 +18,8 @@ public sealed class Pin : Behaviour
     public bool overrideBolt;
     public int blockMask;
     public LevelMap? levelMap;
+
+    private BoardServices Services => levelMap?.Services ?? BoardServices.Of(this);
     public string boltRef = "";
     public string holeRef = "";
     public string holeInBlockRef = "";
@@ -39,9 +41,10 @@ public sealed class Pin : Behaviour
 
     public Task<HoleSpot> SpawnHoleOnBoard()
     {
-        var hole = BoardServices.Spawn(holeRef, null).GetComponent<HoleSpot>()
+        var hole = Services.Spawn(holeRef, null).GetComponent<HoleSpot>()
             ?? throw new InvalidOperationException($"Template '{holeRef}' has no board hole");
-        bool locked = isLocked && !BoardServices.IsHoleUnlocked(levelMap?.name ?? "", id);
+        bool locked = isLocked && !Services.IsHoleUnlocked(levelMap?.name ?? "", id);
+        hole.services = Services;
         hole.SetUp(id, level, transform.position, locked);
         hole.type = EHole.Board;
         Messenger.Broadcast<Hole, LevelMap?>(EventKey.OnHoleSpawn, hole, levelMap);
@@ -60,8 +63,9 @@ public sealed class Pin : Behaviour
 
     public Task SpawnHoleOnBlock(Block block)
     {
-        var hole = BoardServices.Spawn(holeInBlockRef, null).GetComponent<HoleBlock>()
+        var hole = Services.Spawn(holeInBlockRef, null).GetComponent<HoleBlock>()
             ?? throw new InvalidOperationException($"Template '{holeInBlockRef}' has no plate hole");
+        hole.services = Services;
         hole.SetUp(transform.position, block);
         return Task.CompletedTask;
     }
@@ -70,7 +74,7 @@ public sealed class Pin : Behaviour
     {
         var template = boltRefPack.GetPack(Game.GlobalProperty.ItemTheme).GetRandom()
             ?? throw new InvalidOperationException("The bolt pack of the item theme is empty");
-        var bolt = BoardServices.Spawn(template, null).GetComponent<Bolt>()
+        var bolt = Services.Spawn(template, null).GetComponent<Bolt>()
             ?? throw new InvalidOperationException($"Template '{template}' has no bolt");
         bolt.SetUp(transform.position, levelMap, null, []);
         Messenger.Broadcast<Bolt, LevelMap?>(EventKey.OnBoltSpawn, bolt, levelMap);

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine;
+using Game.Clankrush;
+using Game.Clankrush.Rules;
+using Game.Level;
+using UI;
+
+namespace Game.Tests.Board.Scene;
+
+/// <summary>The notice of a tap that has nowhere to go: at the bolt, once a second, with the bolt shaking.</summary>
+[Collection("Game")]
+public sealed class StuckNoticeTests
+{
+    // Bolt 0 (orange) has no tray of its colour open and no reserve hole to go to.
+    private static ClankrushLevelMapSO NowhereToGo(float y) =>
+        new FixtureMap().Loose(1, -2, y).Loose(0, 0, 0).Loose(0, 2, 0).Loose(0, 0, 2).Loose(1, -2, 2).Loose(1, 2, 2.5f).Trays(0, 1).Reserve(2).Build();
+
+    private static void FillReserve(SceneHost host, BoardScene scene)
+    {
+        // Two bolts of the second tray's colour take the two reserve holes.
+        foreach (int b in new[] { 4, 5 })
+        {
+            var bolt = BoardBot.BoltsInRecordOrder(scene.Board)[b];
+            host.Tap(bolt.transform);
+            host.RunUntil(() => scene.Rules.IsSettled, 10, $"bolt {b} to reach the reserve");
+        }
+    }
+
+    [Fact]
+    public void Stuck_taps_show_one_notice_a_second_at_the_bolt_and_shake_it()
+    {
+        using var host = new SceneHost();
+        var notices = new List<(string text, Engine.Transform? at, float time)>();
+        host.Services = host.Services with { Notice = (text, at) => notices.Add((text, at, Time.time)) };
+        var scene = host.Show(NowhereToGo(0));
+        FillReserve(host, scene);
+        var bolt = BoardBot.BoltsInRecordOrder(scene.Board)[0];
+        var rest = bolt.transform.position;
+
+        float moved = 0;
+        double start = Time.timeAsDouble;
+        foreach (double at in new[] { 0, 0.3, 0.6, 1.2 })
+        {
+            host.RunUntil(() => Time.timeAsDouble >= start + at - 1e-6, 100, $"game time {at} s after the first stuck tap");
+            host.Tap(bolt.transform);
+            Assert.Equal(TapOutcome.Stuck, scene.Selection.LastTap);
+            for (int f = 0; f < 5; f++)
+            {
+                host.Host.Step();
+                moved = MathF.Max(moved, Vector2.Distance(Flat(bolt.transform.position), Flat(rest)));
+            }
+        }
+        host.Run(0.5);
+
+        Assert.Equal(2, notices.Count);
+        Assert.All(notices, n => Assert.Equal((ObjectSelectionHandler.STUCK_TEXT, bolt.transform), (n.text, n.at)));
+        Assert.InRange(notices[1].time - notices[0].time, 1.0f, 1.3f);
+        Assert.True(moved > 0.02f, $"the stuck bolt should shake (moved {moved})");
+        Assert.True(Vector2.Distance(Flat(bolt.transform.position), Flat(rest)) < 0.01f, "the bolt should come back to rest where it was");
+    }
+
+    // A bolt high up on the board and one low down: the bubble points at each from the side of the middle.
+    [Theory]
+    [InlineData(3.5f)]
+    [InlineData(-3.5f)]
+    public void The_stuck_notice_points_at_the_bolt_clear_of_the_trays_and_holes(float boltY)
+    {
+        using var host = new SceneHost();
+        OverlayTemplates.Register(Assets.Catalog);
+        var canvas = UI.Ui.Canvas("UICanvas");
+        var panels = UI.Ui.Rect("Panels").Stretch();
+        panels.rect.SetParent(canvas.transform, false);
+        panels.gameObject.AddComponent<PanelManager>();
+        host.Services = PlayWiring.LevelServices();
+        var scene = host.Show(NowhereToGo(boltY));
+        FillReserve(host, scene);
+        var bolt = BoardBot.BoltsInRecordOrder(scene.Board)[0];
+
+        host.Tap(bolt.transform);
+        host.RunUntil(() => EngineObject.FindObjectOfType<NoticePopUp>() is { isActiveAndEnabled: true }, 20, "the stuck notice");
+
+        var notice = EngineObject.FindObjectOfType<NoticePopUp>()!;
+        Assert.Equal(ObjectSelectionHandler.STUCK_TEXT, notice.messageText!.text);
+        var bubble = notice.popupTransform!.screenRect;
+        var at = scene.Camera.WorldToScreenPoint(Flat(bolt.transform.position));
+        Assert.InRange(bubble.center.X, at.X - 1, at.X + 1);
+        // Just above or below the bolt (screen y grows downward), not over it.
+        float gap = boltY > 0 ? bubble.yMin - at.Y : at.Y - bubble.yMax;
+        Assert.InRange(gap, 10, 80);
+        Assert.True(bubble.width <= 0.5f * 1080 && bubble.height <= 0.08f * 1920, $"the notice should be small (is {bubble.width}×{bubble.height} px of 1080×1920)");
+        var holes = scene.Board.reserveHoles.Concat(scene.Board.trayHandler!.CurrentTrays.SelectMany(t => t.holes));
+        foreach (var hole in holes)
+        {
+            var h = scene.Camera.WorldToScreenPoint(hole.GetPosition());
+            Assert.False(bubble.Contains(h), $"the notice covers the hole at {h}");
+        }
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}
