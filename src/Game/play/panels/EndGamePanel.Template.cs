@@ -49,6 +49,8 @@ public static class EndGamePanelTemplate
         AddClips(root);
         return root.Build<EndGamePanel>(p =>
         {
+            // Its buttons are the only ways on: Next, Home or the bonus.
+            p.overrideBack = true;
             p.levelText = level.Get<Text>();
             p.rewardText = reward.Get<Text>();
             p.bonusRewardText = bonusText.Get<Text>();

@@ -19,14 +19,22 @@ public static class PlayPanelTemplates
             Ui.Label("Try again for one life?", Theme.Body, 720, 90).Anchor(top: 0.6f),
             Ui.PillButton("Replay", Theme.Go, EIcon.Heart, 560).Anchor(bottom: 0.2f).OnClick<LosePanel>(p => p.Replay()),
             Ui.PillButton("Home", Theme.Neutral, width: 560).Anchor(bottom: 0.07f).OnClick<LosePanel>(p => p.Home()));
-        return Ui.Panel<LosePanel>("LosePanel").Child(card).Build<LosePanel>(p => p.levelText = level.Get<Text>());
+        return Ui.Panel<LosePanel>("LosePanel").Child(card).Build<LosePanel>(p =>
+        {
+            // Replay or Home are the only ways on.
+            p.overrideBack = true;
+            p.levelText = level.Get<Text>();
+        });
     }
 
-    /// <summary>A short notice: a ribbon over a small card with one line; the lose flow closes it.</summary>
+    /// <summary>
+    /// A short notice: a ribbon over a small card with one line. The flow that opened it closes it when its
+    /// time is up, so back leaves it alone.
+    /// </summary>
     public static Func<GameObject> Notice<T>(string name, string title, EIcon icon, string message) where T : Panel, new() => () =>
         Ui.Panel<T>(name).Child(Card(title, 760, 520).Children(
             Ui.Icon(icon, 170).Anchor(top: 0.45f),
-            Ui.Label(message, Theme.Body, 660, 90).Anchor(bottom: 0.16f))).Build();
+            Ui.Label(message, Theme.Body, 660, 90).Anchor(bottom: 0.16f))).Build<T>(p => p.overrideBack = true);
 
     public static GameObject Warning()
     {
@@ -65,7 +73,8 @@ public static class PlayPanelTemplates
             Ui.Label("Play a random level or head home.", Theme.Body, 740, 120).Anchor(top: 0.55f),
             Ui.PillButton("Random", Theme.Go, width: 340).Anchor(bottom: 0.12f).At(-190, 0).OnClick<ModeEndPanel>(p => p.SetAction(ModeEndPanel.RandomAction)),
             Ui.PillButton("Home", Theme.Neutral, width: 340).Anchor(bottom: 0.12f).At(190, 0).OnClick<ModeEndPanel>(p => p.SetAction(ModeEndPanel.HomeAction)));
-        return Ui.Panel<ModeEndPanel>("ModeEndPanel").Child(card).Build();
+        // The level flow waits for one of its two answers.
+        return Ui.Panel<ModeEndPanel>("ModeEndPanel").Child(card).Build<ModeEndPanel>(p => p.overrideBack = true);
     }
 
     public static GameObject LevelClear()

@@ -50,6 +50,8 @@ public static class GamePanelTemplate
             .Children(topBar, round, counter, BoosterBar())
             .Build<GamePanel>(p =>
             {
+                // Back pauses the level; it never takes the screen away.
+                p.overrideBack = true;
                 var view = stage.Get<GameStageView>();
                 view.levelText = level.Get<Text>();
                 view.roundText = round.Get<Text>();
