@@ -112,8 +112,9 @@ internal static class HomeTemplates
     {
         var button = Ui.PillButton(MetaNotice.ComingSoonText, Theme.Neutral, width: 560).Named("FeatureButton").Anchor(bottom: 0).At(0, 150);
         var caption = MetaUi.Caption(button);
-        var lockLabel = Ui.Label("", Theme.ButtonText, 300, 100).Named("LockText").At(30, 6);
-        var locked = Ui.Rect("Locked", 560, 140).Stretch().Children(Ui.Icon(EIcon.Lock, 80).At(-120, 6), lockLabel);
+        var lockLabel = Ui.Label("", Theme.ButtonText, 260, 100).Named("LockText").At(50, 6);
+        // Hidden until the lock rules show it: a page without an unlock level keeps its caption clear.
+        var locked = Ui.Rect("Locked", 560, 140).Stretch().Children(Ui.Icon(EIcon.Lock, 80).At(-130, 6), lockLabel).Active(false);
         var bar = MetaUi.ProgressBar(460, 30, out var fill).Anchor(bottom: 0).At(0, 60);
         button.Child(locked);
         button.Add<ComingSoonFunctionButton>(b =>

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Engine;
-using Game.StartUp;
 using Game.Tests.Meta;
 using UI;
 using UIHandler;
@@ -49,19 +48,10 @@ public sealed class BackKeyTests : IDisposable
 
     public static TheoryData<string> Keys => [.. Expected.Keys];
 
-    private readonly MetaHost meta = new();
+    private readonly AllPanels all = new();
+    private MetaHost meta => all.Meta;
 
-    public BackKeyTests()
-    {
-        GameScenes.Register();
-        PlayWiring.Register();
-    }
-
-    public void Dispose()
-    {
-        PlayStatics.Reset();
-        meta.Dispose();
-    }
+    public void Dispose() => all.Dispose();
 
     [Fact]
     public void Every_registered_panel_key_says_what_back_does_to_it()
@@ -82,8 +72,7 @@ public sealed class BackKeyTests : IDisposable
         bool stays = Expected[key] == Back.Stays;
         // A pop-up is opened over the home; a screen is opened alone, so it alone must give the way on.
         if (!stays) meta.Create<MainMenuPanel>(Key.MainMenuPanel).SetUp();
-        var panel = meta.Create<Panel>(key);
-        SetUp(panel);
+        var panel = all.Open(key);
         meta.Host.Step(40);
 
         meta.Host.PressKey(Engine.Key.Escape);
@@ -92,20 +81,6 @@ public sealed class BackKeyTests : IDisposable
         Assert.Equal(stays, meta.Manager.stack.Contains(panel) && panel.isActiveAndEnabled);
         if (panel is not (GameLosePanel or TimeOutPanel or ExtremeLevelPanel))
             Assert.True(ReachableButton() is not null, $"after back on {key} no button can be pressed; shown: {Shown()}");
-    }
-
-    /// <summary>Opens a panel the way its opener does, where a bare show would miss its data.</summary>
-    private static void SetUp(Panel panel)
-    {
-        switch (panel)
-        {
-            case InternetPanel internet: internet.SetUp(canClose: false); break;
-            case EndGamePanel end: end.SetUp(new LevelSession(), 3, [new Reward { item = Service.GameDataTables.ItemTable.GetItem("Coin"), value = 10 }]); break;
-            case MessagePanel message: message.SetUp("Hello"); break;
-            case QuickNoticePopUp quick: quick.SetUp("Hello"); break;
-            case LoseWarningPanel warning: warning.SetUp(null); break;
-            default: panel.Show(); break;
-        }
     }
 
     /// <summary>An enabled button whose centre, under the pointer, reaches that button (nothing covers it).</summary>
