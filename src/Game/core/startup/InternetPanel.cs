@@ -20,6 +20,8 @@ public sealed class InternetPanel : Panel
     {
         cancel = Timers.Every(1.5f, CheckForInternet);
         closeBtn?.SetActive(canClose);
+        // Without its close button the notice waits for the connection; back must not dismiss it either.
+        overrideBack = !canClose;
         Show();
     }
 

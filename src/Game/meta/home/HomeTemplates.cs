@@ -13,7 +13,8 @@ internal static class HomeTemplates
 
     public static GameObject BuildMainMenu()
     {
-        var root = Ui.Panel<MainMenuPanel>("MainMenuPanel", popUp: false);
+        // The home is the bottom of the game: the back key never closes it (nor its home page).
+        var root = Ui.Panel<MainMenuPanel>("MainMenuPanel", popUp: false).With<MainMenuPanel>(p => p.overrideBack = true);
         var pages = Ui.Rect("Pages").Stretch();
         var screens = new[]
         {
@@ -66,7 +67,7 @@ internal static class HomeTemplates
 
     private static UiNode HomePage()
     {
-        var page = Ui.Rect("HomePage").Stretch().Add<HomePanel>();
+        var page = Ui.Rect("HomePage").Stretch().Add<HomePanel>(p => p.overrideBack = true);
         var title = Ui.Label("Quilletry", Theme.Title with { Size = 128 }, 900, 170).Named("Logo").Anchor(top: 0).At(0, -330);
         var level = Ui.Label("Level 001", Theme.Title with { Size = 62 }, 500, Theme.RibbonHeight).Named("LevelText")
             .Stretch(new RectOffset(30, 30, 0, 8)).Add<LevelView>();
@@ -112,8 +113,9 @@ internal static class HomeTemplates
     {
         var button = Ui.PillButton(MetaNotice.ComingSoonText, Theme.Neutral, width: 560).Named("FeatureButton").Anchor(bottom: 0).At(0, 150);
         var caption = MetaUi.Caption(button);
-        var lockLabel = Ui.Label("", Theme.ButtonText, 300, 100).Named("LockText").At(30, 6);
-        var locked = Ui.Rect("Locked", 560, 140).Stretch().Children(Ui.Icon(EIcon.Lock, 80).At(-120, 6), lockLabel);
+        var lockLabel = Ui.Label("", Theme.ButtonText, 260, 100).Named("LockText").At(50, 6);
+        // Hidden until the lock rules show it: a page without an unlock level keeps its caption clear.
+        var locked = Ui.Rect("Locked", 560, 140).Stretch().Children(Ui.Icon(EIcon.Lock, 80).At(-130, 6), lockLabel).Active(false);
         var bar = MetaUi.ProgressBar(460, 30, out var fill).Anchor(bottom: 0).At(0, 60);
         button.Child(locked);
         button.Add<ComingSoonFunctionButton>(b =>

@@ -18,30 +18,32 @@ public static class EndGamePanelTemplate
 
     public static GameObject Build()
     {
-        var level = Ui.Label("Level 1", Theme.Heading with { Color = Theme.Ink, Outline = 0 }, 700, 90).Named("LevelText").Anchor(top: 0.17f);
-        var reward = Ui.Label("0<sprite=0>", Theme.Title with { Size = 110 }, 640, 150).Named("RewardText").Anchor(top: 0.44f);
+        var level = Ui.Label("Level 1", Theme.Heading with { Color = Theme.Ink, Outline = 0 }, 700, 90).Named("LevelText").Anchor(top: 0).At(0, -200);
+        // The coin figure is gold on the cream card, so it takes a thick dark outline to stand out.
+        var reward = Ui.Label("0<sprite=0>", Theme.Title with { Size = 110, Color = Theme.CoinGold, Outline = 6 }, 640, 150).Named("RewardText")
+            .Anchor(top: 0).At(0, -535).With<Text>(t => t.outlineColor = Theme.WoodDark);
         var materials = Ui.Label("+0", Theme.Number with { Size = 58, Color = Theme.WoodDark, Outline = 0 }, 220, 90).Named("MoreText").Anchor(left: 0.62f);
-        var place = Ui.Rect("RewardPlace", 360, 110).Anchor(top: 0.58f).Children(
+        var place = Ui.Rect("RewardPlace", 360, 110).Anchor(top: 0).At(0, -680).Children(
             Ui.Icon(EIcon.Box, 90).Anchor(left: 0).At(60, 0),
             materials);
         var bar = MultiplierBar();
         var bonusText = Ui.Label("0<sprite=0>", Theme.ButtonText, 300, 100).Named("BonusText").Stretch(new RectOffset(130, 20, 0, 10));
-        var bonus = Ui.PillButton("", Theme.Buy, EIcon.Gift, 520).Named("BonusButton").Anchor(bottom: 0.2f).Child(bonusText)
+        var bonus = Ui.PillButton("", Theme.Buy, EIcon.Gift, 520).Named("BonusButton").Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton + PlayPanelTemplates.ButtonStep).Child(bonusText)
             .OnClick<EndGamePanel>(p => p.ClaimBonusReward());
-        var next = Ui.PillButton("Next", Theme.Go, width: 520).Named("NextButton").Anchor(bottom: 0.07f)
+        var next = Ui.PillButton("Next", Theme.Go, width: 520).Named("NextButton").Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton)
             .OnClick<EndGamePanel>(p => p.Next());
-        var frame = Ui.Frame(920, 1240).At(0, -40).Children(
+        var frame = Ui.Frame(920, 1280).At(0, -40).Children(
             Ui.Ribbon("Level Complete!", 720),
             level,
-            Stars().Anchor(top: 0.3f),
+            Stars().Anchor(top: 0).At(0, -360),
             reward,
             place,
-            bar.node.Anchor(bottom: 0.33f),
+            bar.node.Anchor(top: 0).At(0, -810),
             bonus,
             next);
         var home = GamePanelTemplate.GlyphButton("HomeButton", PlayGlyphs.Home, Theme.Neutral, 130)
             .Anchor(left: 0, bottom: 0).At(Theme.SafeMargin + 80, Theme.SafeMargin + 80).OnClick<EndGamePanel>(p => p.Home());
-        var counters = Ui.Rect("Counters", 760, 110).Anchor(top: 0.05f).Children(
+        var counters = Ui.Rect("Counters", 760, 110).Anchor(top: 0).At(0, -Theme.SafeMargin - 55).Children(
             Counter(EResource.Coin, EIcon.Coin, -200),
             Counter(EResource.BuildingMaterialToken, EIcon.Box, 200));
         var root = Ui.Panel<EndGamePanel>("EndGamePanel").Children(counters, frame, home);
@@ -49,6 +51,8 @@ public static class EndGamePanelTemplate
         AddClips(root);
         return root.Build<EndGamePanel>(p =>
         {
+            // Its buttons are the only ways on: Next, Home or the bonus.
+            p.overrideBack = true;
             p.levelText = level.Get<Text>();
             p.rewardText = reward.Get<Text>();
             p.bonusRewardText = bonusText.Get<Text>();

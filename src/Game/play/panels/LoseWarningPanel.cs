@@ -18,6 +18,9 @@ public sealed class LoseWarningPanel : Panel
 
     public void Declide() => Answer(false);
 
+    /// <summary>Back is "Stay": the question is answered no, so the asker is never left waiting.</summary>
+    public override void OnBack() => Declide();
+
     private void Answer(bool yes)
     {
         var answer = onAction;

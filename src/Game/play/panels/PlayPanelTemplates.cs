@@ -9,32 +9,45 @@ using UiNode = UI.UiNode;
 /// </summary>
 public static class PlayPanelTemplates
 {
+    /// <summary>From a card's bottom edge to the centre of its lowest pill button: the safe margin and half a pill.</summary>
+    public const float LowestButton = Theme.SafeMargin + Theme.PillHeight / 2;
+    /// <summary>From one stacked pill button's centre to the next one's: a pill and a gap.</summary>
+    public const float ButtonStep = Theme.PillHeight + 30;
+
     public static GameObject Lose()
     {
-        var level = Ui.Label("Level 1", Theme.Heading with { Color = Theme.Ink, Outline = 0 }, 700, 90).Named("LevelText").Anchor(top: 0.2f);
-        var card = Card("Level Failed", 880, 960).Children(
+        var level = Ui.Label("Level 1", Theme.Heading with { Color = Theme.Ink, Outline = 0 }, 700, 90).Named("LevelText").Anchor(top: 0).At(0, -170);
+        var card = Card("Level Failed", 880, 1040).Children(
             level,
-            Ui.Icon(EIcon.Heart, 220).Anchor(top: 0.42f),
-            Ui.Label("-1", Theme.Title with { Size = 72 }, 200, 100).Anchor(top: 0.42f).At(0, -10),
-            Ui.Label("Try again for one life?", Theme.Body, 720, 90).Anchor(top: 0.6f),
-            Ui.PillButton("Replay", Theme.Go, EIcon.Heart, 560).Anchor(bottom: 0.2f).OnClick<LosePanel>(p => p.Replay()),
-            Ui.PillButton("Home", Theme.Neutral, width: 560).Anchor(bottom: 0.07f).OnClick<LosePanel>(p => p.Home()));
-        return Ui.Panel<LosePanel>("LosePanel").Child(card).Build<LosePanel>(p => p.levelText = level.Get<Text>());
+            Ui.Icon(EIcon.Heart, 220).Anchor(top: 0).At(0, -360),
+            Ui.Label("-1", Theme.Title with { Size = 72 }, 200, 100).Anchor(top: 0).At(0, -370),
+            Ui.Label("Try again for one life?", Theme.Body, 720, 90).Named("Message").Anchor(top: 0).At(0, -535),
+            Ui.PillButton("Replay", Theme.Go, EIcon.Heart, 560).Anchor(bottom: 0).At(0, LowestButton + ButtonStep).OnClick<LosePanel>(p => p.Replay()),
+            Ui.PillButton("Home", Theme.Neutral, width: 560).Anchor(bottom: 0).At(0, LowestButton).OnClick<LosePanel>(p => p.Home()));
+        return Ui.Panel<LosePanel>("LosePanel").Child(card).Build<LosePanel>(p =>
+        {
+            // Replay or Home are the only ways on.
+            p.overrideBack = true;
+            p.levelText = level.Get<Text>();
+        });
     }
 
-    /// <summary>A short notice: a ribbon over a small card with one line; the lose flow closes it.</summary>
+    /// <summary>
+    /// A short notice: a ribbon over a small card with one line. The flow that opened it closes it when its
+    /// time is up, so back leaves it alone.
+    /// </summary>
     public static Func<GameObject> Notice<T>(string name, string title, EIcon icon, string message) where T : Panel, new() => () =>
         Ui.Panel<T>(name).Child(Card(title, 760, 520).Children(
             Ui.Icon(icon, 170).Anchor(top: 0.45f),
-            Ui.Label(message, Theme.Body, 660, 90).Anchor(bottom: 0.16f))).Build();
+            Ui.Label(message, Theme.Body, 660, 90).Anchor(bottom: 0.16f))).Build<T>(p => p.overrideBack = true);
 
     public static GameObject Warning()
     {
         var card = Card("Leave Level?", 840, 760).Children(
             Ui.Icon(EIcon.Heart, 170).Anchor(top: 0.36f),
             Ui.Label("You will lose a life.", Theme.Body, 720, 90).Anchor(top: 0.56f),
-            Ui.PillButton("Leave", Theme.Buy, width: 330).Anchor(bottom: 0.12f).At(-180, 0).OnClick<LoseWarningPanel>(p => p.Next()),
-            Ui.PillButton("Stay", Theme.Go, width: 330).Anchor(bottom: 0.12f).At(180, 0).OnClick<LoseWarningPanel>(p => p.Declide()));
+            Ui.PillButton("Leave", Theme.Buy, width: 330).Anchor(bottom: 0).At(-180, LowestButton).OnClick<LoseWarningPanel>(p => p.Next()),
+            Ui.PillButton("Stay", Theme.Go, width: 330).Anchor(bottom: 0).At(180, LowestButton).OnClick<LoseWarningPanel>(p => p.Declide()));
         return Ui.Panel<LoseWarningPanel>("LoseWarningPanel").Child(card).Build();
     }
 
@@ -44,11 +57,11 @@ public static class PlayPanelTemplates
         var music = Toggle("Music");
         var vibration = Toggle("Vibration");
         var card = Card("Paused", 840, 1000).Children(
-            sound.node.Anchor(top: 0.22f),
-            music.node.Anchor(top: 0.36f),
-            vibration.node.Anchor(top: 0.5f),
-            Ui.PillButton("Resume", Theme.Go, width: 560).Anchor(bottom: 0.2f).OnClick<PausePanel>(p => p.Close()),
-            Ui.PillButton("Home", Theme.Neutral, EIcon.Heart, 560).Anchor(bottom: 0.07f).OnClick<PausePanel>(p => p.Home()));
+            sound.node.Anchor(top: 0).At(0, -200),
+            music.node.Anchor(top: 0).At(0, -360),
+            vibration.node.Anchor(top: 0).At(0, -520),
+            Ui.PillButton("Resume", Theme.Go, width: 560).Anchor(bottom: 0).At(0, LowestButton + ButtonStep).OnClick<PausePanel>(p => p.Close()),
+            Ui.PillButton("Home", Theme.Neutral, EIcon.Heart, 560).Anchor(bottom: 0).At(0, LowestButton).OnClick<PausePanel>(p => p.Home()));
         card.Child(Ui.CloseButton());
         return Ui.Panel<PausePanel>("PausePanel").Child(card).Build<PausePanel>(p =>
         {
@@ -63,16 +76,17 @@ public static class PlayPanelTemplates
         var card = Card("All Levels Done!", 880, 820).Children(
             Ui.Icon(EIcon.Star, 180).Anchor(top: 0.33f),
             Ui.Label("Play a random level or head home.", Theme.Body, 740, 120).Anchor(top: 0.55f),
-            Ui.PillButton("Random", Theme.Go, width: 340).Anchor(bottom: 0.12f).At(-190, 0).OnClick<ModeEndPanel>(p => p.SetAction(ModeEndPanel.RandomAction)),
-            Ui.PillButton("Home", Theme.Neutral, width: 340).Anchor(bottom: 0.12f).At(190, 0).OnClick<ModeEndPanel>(p => p.SetAction(ModeEndPanel.HomeAction)));
-        return Ui.Panel<ModeEndPanel>("ModeEndPanel").Child(card).Build();
+            Ui.PillButton("Random", Theme.Go, width: 340).Anchor(bottom: 0).At(-190, LowestButton).OnClick<ModeEndPanel>(p => p.SetAction(ModeEndPanel.RandomAction)),
+            Ui.PillButton("Home", Theme.Neutral, width: 340).Anchor(bottom: 0).At(190, LowestButton).OnClick<ModeEndPanel>(p => p.SetAction(ModeEndPanel.HomeAction)));
+        // The level flow waits for one of its two answers.
+        return Ui.Panel<ModeEndPanel>("ModeEndPanel").Child(card).Build<ModeEndPanel>(p => p.overrideBack = true);
     }
 
     public static GameObject LevelClear()
     {
         var round = Ui.Label("Round 1", Theme.Title with { Size = 90 }, 600, 130).Named("RoundText").Anchor(top: 0.42f);
         var card = Card("Round Clear!", 760, 600).Children(round,
-            Ui.PillButton("Next", Theme.Go, width: 420).Anchor(bottom: 0.14f).OnClick<LevelClearPanel>(p => p.Next()));
+            Ui.PillButton("Next", Theme.Go, width: 420).Anchor(bottom: 0).At(0, LowestButton).OnClick<LevelClearPanel>(p => p.Next()));
         return Ui.Panel<LevelClearPanel>("LevelClearPanel").Child(card).Build<LevelClearPanel>(p => p.roundText = round.Get<Text>());
     }
 
@@ -82,7 +96,7 @@ public static class PlayPanelTemplates
     {
         var state = Ui.Label("ON", Theme.ButtonText with { Size = 44 }, 160, 90).Stretch(new RectOffset(0, 0, 0, 8));
         var knob = Ui.PillButton("", Theme.Go, width: 220).Named(caption + "Toggle").Anchor(right: 0).At(-150, 0).Child(state);
-        var node = Ui.Rect(caption, 700, 130).Children(
+        var node = Ui.Rect(caption, 700, Theme.PillHeight).Children(
             Ui.Label(caption, Theme.Body with { Size = 52 }, 400, 110).Anchor(left: 0).At(200, 0),
             knob);
         node.Add<PauseToggle>();

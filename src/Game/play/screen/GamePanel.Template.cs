@@ -17,6 +17,9 @@ public static class GamePanelTemplate
     public static readonly Color Pill = Theme.NavyTop.Shade(-0.35f).WithAlpha(0.85f);
 
     public const string RoundItemKey = "UI/Play/RoundItem";
+    public const float TopBarHeight = 140;
+    public const float StageWidth = 400;
+    public const float TimeWidth = 260;
 
     public static void Register(AssetCatalog catalog)
     {
@@ -26,7 +29,7 @@ public static class GamePanelTemplate
 
     public static GameObject Build()
     {
-        var level = Ui.Label("Level 1", Theme.Title with { Size = 60 }, 440, 90).Named("LevelText").At(0, 18);
+        var level = Ui.Label("Level 1", Theme.Title with { Size = 60 }, StageWidth - 40, 90).Named("LevelText").At(0, 18);
         // List pools copy their element templates, so the dot comes from the catalog.
         var dot = new UiNode(Assets.Instantiate(RoundItemKey)).Active(false);
         var items = Ui.Rect("RoundItems", 300, 40).At(0, -44)
@@ -38,18 +41,22 @@ public static class GamePanelTemplate
                 g.childForceExpandHeight = false;
             })
             .Add<PoolHandler>();
-        var stage = Ui.Rect("Stage", 460, 160).Add<GameStageView>().Children(PillBox(460, 160), level, items.Child(dot));
+        var stage = Ui.Rect("Stage", StageWidth, TopBarHeight).Add<GameStageView>().Children(PillBox(StageWidth, TopBarHeight), level, items.Child(dot));
         var round = Ui.Label("", Theme.Title with { Size = 96 }, 900, 160).Named("RoundCaption").Anchor(top: 0.2f);
         var time = TimeView();
-        var topBar = Ui.Rect("TopBar", Theme.CanvasWidth - 2 * Theme.SafeMargin, 170).Anchor(top: 0.05f).Children(
-            GlyphButton("PauseButton", PlayGlyphs.Pause).Anchor(left: 0).At(70, 0).OnClick<GamePanel>(p => p.Pause()),
+        // Inside the safe margins, the pills apart from each other: pause at the left edge, the level in
+        // the middle, the time at the right edge.
+        var topBar = Ui.Rect("TopBar", Theme.CanvasWidth - 2 * Theme.SafeMargin, TopBarHeight).Anchor(top: 0).At(0, -Theme.SafeMargin - TopBarHeight / 2).Children(
+            GlyphButton("PauseButton", PlayGlyphs.Pause).Anchor(left: 0).At(65, 0).OnClick<GamePanel>(p => p.Pause()),
             stage,
-            time.node.Anchor(right: 0).At(-140, 0));
+            time.node.Anchor(right: 0).At(-TimeWidth / 2, 0));
         var counter = BlockCounterView();
         return Ui.Panel<GamePanel>("Clankrush_GamePanel", popUp: false)
             .Children(topBar, round, counter, BoosterBar())
             .Build<GamePanel>(p =>
             {
+                // Back pauses the level; it never takes the screen away.
+                p.overrideBack = true;
                 var view = stage.Get<GameStageView>();
                 view.levelText = level.Get<Text>();
                 view.roundText = round.Get<Text>();
@@ -102,7 +109,7 @@ public static class GamePanelTemplate
             i.color = Theme.TextWhite;
             i.raycastTarget = false;
         });
-        var node = Ui.Rect("Time", 260, 130).Add<GameTimeView>().Children(PillBox(260, 130), clock, text, bar);
+        var node = Ui.Rect("Time", TimeWidth, 120).Add<GameTimeView>().Children(PillBox(TimeWidth, 120), clock, text, bar);
         var view = node.Get<GameTimeView>();
         view.timeText = text.Get<Text>();
         view.timeProgress = bar.Get<Image>();

@@ -20,6 +20,7 @@ public class GamePanel : Panel
     public GameObject? skipRoundAdBtn;
     public GameObject? removeAdBtn;
     private bool listening;
+    private bool pauseOpening;
 
     public override void PostInit()
     {
@@ -54,12 +55,35 @@ public class GamePanel : Panel
     /// <summary>Shows the panel; the mode's controller calls it right after creating it.</summary>
     public void SetUp() => Show();
 
-    public void Pause() => OpenPause().Forget();
-
-    private static async Task OpenPause()
+    /// <summary>Opens the pause panel; a second press while it is being made opens no second one.</summary>
+    public void Pause()
     {
-        var panel = await PanelManager.Require().CreateAsync<PausePanel>(Key.PausePanel);
-        panel.SetUp();
+        if (pauseOpening) return;
+        pauseOpening = true;
+        OpenPause().Forget();
+    }
+
+    private async Task OpenPause()
+    {
+        try
+        {
+            var panel = await PanelManager.Require().CreateAsync<PausePanel>(Key.PausePanel);
+            panel.SetUp();
+        }
+        finally
+        {
+            pauseOpening = false;
+        }
+    }
+
+    /// <summary>
+    /// Back pauses a level in play, as the pause button does; while the level is finishing or lost it does
+    /// nothing, since the end and lose panels are on their way. The panel itself never closes by back.
+    /// </summary>
+    public override void OnBack()
+    {
+        if (Controller.Instance?.gameController is { isFinished: false } && isActiveAndEnabled) Pause();
+        else base.OnBack();
     }
 
     public void Replay() => Send(EGameAction.Replay);

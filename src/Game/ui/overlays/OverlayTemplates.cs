@@ -8,6 +8,12 @@ public static class OverlayTemplates
     /// <summary>Draws above every panel.</summary>
     public const int WaitingSortOrder = 900;
 
+    /// <summary>
+    /// Height of the quick notice's centre above the screen's: below the home's title and the level's top
+    /// bar and tray, so a notice never hides what names the screen.
+    /// </summary>
+    public const float QuickNoticeY = 345;
+
     public static void Register(AssetCatalog catalog)
     {
         catalog.Template(WaitingPanel.Key, BuildWaiting);
@@ -51,7 +57,7 @@ public static class OverlayTemplates
     {
         var message = Ui.Label("", Theme.BodyLight, 760, 150).Named("Message");
         return Ui.Panel<QuickNoticePopUp>("QuickNoticePopUp", backdrop: false)
-            .Child(Toast(860, 200, message).At(0, 560))
+            .Child(Toast(860, 170, message).At(0, QuickNoticeY))
             .Build<QuickNoticePopUp>(p => p.messageText = message.Get<Text>());
     }
 

@@ -1,0 +1,94 @@
+using System.Reflection;
+using Engine;
+using Game.Tests.Meta;
+using UI;
+using UIHandler;
+using Key = UI.Key;
+
+namespace Game.Tests.Ui.Panels;
+
+/// <summary>
+/// The back key (Escape) on every panel the game registers: a screen whose only ways on are its own
+/// buttons stays, a pop-up closes onto the screen below, and either way the player is left with a button
+/// they can reach.
+/// </summary>
+[Collection("Game")]
+public sealed class BackKeyTests : IDisposable
+{
+    public enum Back { Stays, Closes }
+
+    /// <summary>What back does to each registered panel key; a new template must say.</summary>
+    public static readonly Dictionary<string, Back> Expected = new()
+    {
+        [Key.MainMenuPanel] = Back.Stays,
+        [Key.Clankrush_GamePanel] = Back.Stays,
+        [Key.EndGamePanel] = Back.Stays,
+        [Key.LosePanel] = Back.Stays,
+        [Key.ModeEndPanel] = Back.Stays,
+        [Key.GameLosePanel] = Back.Stays,
+        [Key.BombLosePanel] = Back.Stays,
+        [Key.TimeOutPanel] = Back.Stays,
+        [Key.HardLevelPanel] = Back.Stays,
+        [Key.InternetPanel] = Back.Stays,
+        [Key.PausePanel] = Back.Closes,
+        [Key.LoseWarningPanel] = Back.Closes,
+        [Key.ReplayWarningPanel] = Back.Closes,
+        [Key.LevelClearPanel] = Back.Closes,
+        [Key.MessagePanel] = Back.Closes,
+        [Key.NoticePopUp] = Back.Closes,
+        [Key.QuickNoticePopUp] = Back.Closes,
+        [Key.TicketExchangePanel] = Back.Closes,
+        [Key.HomeSalePanel] = Back.Closes,
+        [Key.MoreLifePanel] = Back.Closes,
+        [Key.RewardPanel] = Back.Closes,
+        [Key.IAPBonusRewardPanel] = Back.Closes,
+        [Key.QuickRewardViewPopUp] = Back.Closes,
+        [Key.ShopPanel] = Back.Closes,
+    };
+
+    public static TheoryData<string> Keys => [.. Expected.Keys];
+
+    private readonly AllPanels all = new();
+    private MetaHost meta => all.Meta;
+
+    public void Dispose() => all.Dispose();
+
+    [Fact]
+    public void Every_registered_panel_key_says_what_back_does_to_it()
+    {
+        var registered = typeof(Key).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .Where(k => Assets.Catalog.FindTemplate(k) is not null)
+            .Distinct()
+            .Order();
+        Assert.Equal(registered, Expected.Keys.Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void Back_on_the_panel_leaves_the_player_a_way_on(string key)
+    {
+        bool stays = Expected[key] == Back.Stays;
+        // A pop-up is opened over the home; a screen is opened alone, so it alone must give the way on.
+        if (!stays) meta.Create<MainMenuPanel>(Key.MainMenuPanel).SetUp();
+        var panel = all.Open(key);
+        meta.Host.Step(40);
+
+        meta.Host.PressKey(Engine.Key.Escape);
+        meta.Host.Step(40);
+
+        Assert.Equal(stays, meta.Manager.stack.Contains(panel) && panel.isActiveAndEnabled);
+        if (panel is not (GameLosePanel or TimeOutPanel or ExtremeLevelPanel))
+            Assert.True(ReachableButton() is not null, $"after back on {key} no button can be pressed; shown: {Shown()}");
+    }
+
+    /// <summary>An enabled button whose centre, under the pointer, reaches that button (nothing covers it).</summary>
+    public static UIButton? ReachableButton() =>
+        EngineObject.FindObjectsOfType<UIButton>().FirstOrDefault(b =>
+            b.isActiveAndEnabled && b.canInteract
+            && UIRaycast.Raycast(((RectTransform)b.transform).screenRect.center) is { interactable: true } hit
+            && EventSystem.FindHandler<IPointerClickHandler>(hit.gameObject) == b.gameObject);
+
+    private string Shown() => string.Join(", ", meta.Manager.stack.Select(p => p.name));
+}
