@@ -31,9 +31,5 @@ public sealed class AllPanels : IDisposable
         return panel;
     }
 
-    public void Dispose()
-    {
-        PlayStatics.Reset();
-        Meta.Dispose();
-    }
+    public void Dispose() => Meta.Dispose();
 }
