@@ -5,9 +5,10 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Runs the loop in a resizable portrait window. With --screenshot it writes a PNG after N frames and exits.
-/// With no display it returns a clear message instead of crashing.
+/// With no display it returns a clear message instead of crashing. It is also the loop's display: refresh rate,
+/// frame-rate cap and window size go through it.
 /// </summary>
-public sealed class DesktopHost
+public sealed class DesktopHost : IDisplay
 {
     public const string NoDisplayMessage = "No display found: run under a desktop session or xvfb-run, or use --headless";
 
@@ -41,11 +42,10 @@ public sealed class DesktopHost
         using var audio = AudioDevice.Start();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(Math.Max(60, refresh));
+        SetTargetFrameRate(Math.Max(60, RefreshRate));
 
         var renderer = new RaylibRenderer();
-        var loop = new GameLoop(renderer);
+        var loop = new GameLoop(renderer, this);
         Textures.Backend = renderer.LoadTextureAsset;
         Textures.Install(AssetCatalog.Current);
         Fonts.LoadDefaults();
@@ -89,6 +89,26 @@ public sealed class DesktopHost
     }
 
     private bool focused = true;
+
+    public int RefreshRate => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+
+    public int TargetFrameRate { get; private set; }
+
+    public void SetTargetFrameRate(int fps)
+    {
+        TargetFrameRate = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    public (int width, int height) Size => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public (int width, int height)? RequestedSize { get; private set; }
+
+    public void SetSize(int width, int height)
+    {
+        RequestedSize = (width, height);
+        Raylib.SetWindowSize(width, height);
+    }
 
     private static int Capture(string path)
     {

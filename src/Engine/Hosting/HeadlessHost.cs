@@ -14,7 +14,8 @@ public sealed class HeadlessHost : IDisposable
     {
         GameLoop.ResetStatics();
         Renderer = renderer ?? new NullRenderer();
-        Loop = new GameLoop(Renderer);
+        Display = new HeadlessDisplay(Renderer);
+        Loop = new GameLoop(Renderer, Display);
         // Headless layout measures with the shipped fonts when they are there, as the window does.
         if (Directory.Exists(ContentPaths.Combine("fonts"))) Fonts.LoadDefaults();
         if (dataFolder is null && fileStorage)
@@ -37,6 +38,7 @@ public sealed class HeadlessHost : IDisposable
 
     public GameLoop Loop { get; }
     public IRenderer Renderer { get; }
+    public HeadlessDisplay Display { get; }
     public string? DataFolder { get; }
     public MemoryPreferenceStore? Store { get; }
 

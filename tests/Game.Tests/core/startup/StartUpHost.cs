@@ -67,7 +67,6 @@ public sealed class StartUpHost : IDisposable
         InternetVerifier.Reset();
         Reachability.Reset();
         StartupSeams.Reset();
-        DisplaySettings.Reset();
         GameConfigDataHandler.Reset();
         RemoteConfigDataHandler.Reset();
         GlobalProperty.Reset();
