@@ -32,13 +32,21 @@ public sealed class DesktopHost : IDisplay
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Quilletry");
+        // The monitor's size is known only once the window library is up, and a window larger than the
+        // display server allows kills the process: open hidden at a size that always works, fit, then show.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        var first = WindowFit.Fit(options.Width, options.Height, DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(first.width, first.height, "Quilletry");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return 2;
         }
+        var fitted = FitToMonitor(options.Width, options.Height);
+        if (fitted != (options.Width, options.Height))
+            Console.Error.WriteLine($"--size {options.Width}x{options.Height} does not fit the monitor: the window is {fitted.width}x{fitted.height}");
+        PlaceWindow(fitted.width, fitted.height);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         using var audio = AudioDevice.Start();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
@@ -107,7 +115,26 @@ public sealed class DesktopHost : IDisplay
     public void SetSize(int width, int height)
     {
         RequestedSize = (width, height);
+        var (w, h) = FitToMonitor(width, height);
+        Raylib.SetWindowSize(w, h);
+    }
+
+    private const int DefaultWidth = 540, DefaultHeight = 960;
+
+    private static (int width, int height) FitToMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        return WindowFit.Fit(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    /// <summary>Sizes the window and centres it on its monitor.</summary>
+    private static void PlaceWindow(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         Raylib.SetWindowSize(width, height);
+        if (mw > 0 && mh > 0) Raylib.SetWindowPosition((int)origin.X + (mw - width) / 2, (int)origin.Y + (mh - height) / 2);
     }
 
     private static int Capture(string path)
