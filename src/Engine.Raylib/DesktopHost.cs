@@ -12,9 +12,11 @@ public sealed class DesktopHost : IDisplay
 {
     public const string NoDisplayMessage = "No display found: run under a desktop session or xvfb-run, or use --headless";
 
-    private static readonly (KeyboardKey from, Key to)[] keyMap = BuildKeyMap();
+    /// <summary>The longest stretch of the idle wait between two reads of the input.</summary>
+    private const double PollSlice = 0.001;
 
     private readonly HostOptions options;
+    private readonly RaylibInput input = new();
 
     public DesktopHost(HostOptions options) => this.options = options;
 
@@ -32,9 +34,11 @@ public sealed class DesktopHost : IDisplay
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No vertical sync: the host paces the frames itself (see WaitForNextFrame) so that it can read input while
+        // it waits; a swap that waited for the display would read none.
         // The monitor's size is known only once the window library is up, and a window larger than the
         // display server allows kills the process: open hidden at a size that always works, fit, then show.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         var first = WindowFit.Fit(options.Width, options.Height, DefaultWidth, DefaultHeight);
         Raylib.InitWindow(first.width, first.height, "Quilletry");
         if (!Raylib.IsWindowReady())
@@ -50,6 +54,8 @@ public sealed class DesktopHost : IDisplay
         using var audio = AudioDevice.Start();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
+        // The host keeps the frame-rate cap itself (WaitForNextFrame); the window library waits for nothing.
+        Raylib.SetTargetFPS(0);
         SetTargetFrameRate(Math.Max(60, RefreshRate));
 
         var renderer = new RaylibRenderer();
@@ -61,9 +67,11 @@ public sealed class DesktopHost : IDisplay
         try
         {
             boot(loop);
+            RenderPipeline.Add(new InputPollPass(input));
             int frame = 0;
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            double last = 0;
+            double last = 0, next = 0;
+            input.Sample();
             while (!Raylib.WindowShouldClose())
             {
                 double now = clock.Elapsed.TotalSeconds;
@@ -71,19 +79,21 @@ public sealed class DesktopHost : IDisplay
                 last = now;
                 // A screenshot run steps a steady clock so the picture does not depend on the machine's speed.
                 if (options.Screenshot is not null) dt = 1.0 / 60;
-                PumpInput();
                 if (Raylib.IsWindowFocused() != focused)
                 {
                     focused = !focused;
                     loop.Focus(focused);
                 }
                 loop.Step(dt);
+                // Drawing ended with a poll of the window's events.
+                input.Sample();
                 frame++;
                 if (options.Frames is { } n && frame >= n)
                 {
                     if (options.Screenshot is { } path) exitCode = Capture(path);
                     break;
                 }
+                next = WaitForNextFrame(clock, next);
             }
         }
         finally
@@ -102,10 +112,27 @@ public sealed class DesktopHost : IDisplay
 
     public int TargetFrameRate { get; private set; }
 
-    public void SetTargetFrameRate(int fps)
+    /// <summary>Caps the frame rate; the host keeps the cap itself, the window library's own wait stays off.</summary>
+    public void SetTargetFrameRate(int fps) => TargetFrameRate = Math.Max(0, fps);
+
+    /// <summary>
+    /// Waits until the next frame is due at the frame-rate cap, reading input every <see cref="PollSlice"/>
+    /// meanwhile; returns when the frame after that is due. A frame that ran late starts the count afresh
+    /// rather than rushing to catch up.
+    /// </summary>
+    private double WaitForNextFrame(System.Diagnostics.Stopwatch clock, double due)
     {
-        TargetFrameRate = fps;
-        Raylib.SetTargetFPS(fps);
+        double now = clock.Elapsed.TotalSeconds;
+        if (TargetFrameRate <= 0) return now;
+        double period = 1.0 / TargetFrameRate;
+        due += period;
+        if (due < now - period) due = now;
+        while ((now = clock.Elapsed.TotalSeconds) < due)
+        {
+            Raylib.WaitTime(Math.Min(PollSlice, due - now));
+            input.Poll();
+        }
+        return due;
     }
 
     public (int width, int height) Size => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -151,39 +178,5 @@ public sealed class DesktopHost : IDisplay
         }
         Log.Info($"Screenshot written to {full}");
         return 0;
-    }
-
-    private static void PumpInput()
-    {
-        var mouse = Raylib.GetMousePosition();
-        Input.Enqueue(InputEvent.Move(mouse));
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) Input.Enqueue(InputEvent.Down(mouse));
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) Input.Enqueue(InputEvent.Up(mouse));
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) Input.Enqueue(new InputEvent(InputEventKind.Scroll, mouse, Scroll: wheel));
-        foreach (var (from, to) in keyMap)
-        {
-            if (Raylib.IsKeyPressed(from)) Input.Enqueue(InputEvent.Press(to));
-            if (Raylib.IsKeyReleased(from)) Input.Enqueue(InputEvent.Release(to));
-        }
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c <= char.MaxValue) Input.Enqueue(InputEvent.Typed((char)c));
-    }
-
-    private static (KeyboardKey, Key)[] BuildKeyMap()
-    {
-        var list = new List<(KeyboardKey, Key)>
-        {
-            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Backspace, Key.Backspace),
-            (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space),
-            (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-            (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End), (KeyboardKey.Grave, Key.BackQuote),
-            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
-            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
-        };
-        for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, Key.F1 + i));
-        for (int i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, Key.A + i));
-        for (int i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, Key.D0 + i));
-        return list.ToArray();
     }
 }
