@@ -51,6 +51,8 @@ public sealed class DesktopHost : IDisplay
             Console.Error.WriteLine($"--size {options.Width}x{options.Height} does not fit the monitor: the window is {fitted.width}x{fitted.height}");
         PlaceWindow(fitted.width, fitted.height);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (ButtonEventHook.TryInstall(out var why)) Log.Info("Every press and release of the pointer is heard as it comes");
+        else Log.Info($"Pointer presses are read from each poll of the window ({why}): a click released before the next poll is lost");
         using var audio = AudioDevice.Start();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
@@ -101,6 +103,7 @@ public sealed class DesktopHost : IDisplay
             loop.Shutdown();
             Textures.Backend = null;
             renderer.Unload();
+            ButtonEventHook.Uninstall();
             Raylib.CloseWindow();
         }
         return exitCode;
