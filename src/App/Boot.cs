@@ -16,6 +16,8 @@ public static class Boot
         }
         GameScenes.Register();
         Game.PlayWiring.Register();
+        // The first frames build the first scenes; the cover shows the loading screen's face meanwhile.
+        LoadingScreenCover.Place();
         SceneManager.LoadScene(SceneKey.FIRST);
     }
 }

@@ -37,7 +37,8 @@ public sealed class DesktopHost : IDisplay
         // No vertical sync: the host paces the frames itself (see WaitForNextFrame) so that it can read input while
         // it waits; a swap that waited for the display would read none.
         // The monitor's size is known only once the window library is up, and a window larger than the
-        // display server allows kills the process: open hidden at a size that always works, fit, then show.
+        // display server allows kills the process: open hidden at a size that always works and fit it; it is
+        // shown when the first frame has been drawn, just before that frame is presented.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         var first = WindowFit.Fit(options.Width, options.Height, DefaultWidth, DefaultHeight);
         Raylib.InitWindow(first.width, first.height, "Quilletry");
@@ -50,7 +51,6 @@ public sealed class DesktopHost : IDisplay
         if (fitted != (options.Width, options.Height))
             Console.Error.WriteLine($"--size {options.Width}x{options.Height} does not fit the monitor: the window is {fitted.width}x{fitted.height}");
         PlaceWindow(fitted.width, fitted.height);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (ButtonEventHook.TryInstall(out var why)) Log.Info("Every press and release of the pointer is heard as it comes");
         else Log.Info($"Pointer presses are read from each poll of the window ({why}): a click released before the next poll is lost");
         using var audio = AudioDevice.Start();
@@ -70,6 +70,7 @@ public sealed class DesktopHost : IDisplay
         {
             boot(loop);
             RenderPipeline.Add(new InputPollPass(input));
+            RenderPipeline.Add(new ShowOnFirstFrame());
             int frame = 0;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             double last = 0, next = 0;
@@ -181,5 +182,24 @@ public sealed class DesktopHost : IDisplay
         }
         Log.Info($"Screenshot written to {full}");
         return 0;
+    }
+
+    /// <summary>
+    /// Shows the window after the first frame's drawing, just before it is presented. Setting up the sound, the
+    /// fonts, the first scenes and that first frame takes a good part of a second; a window shown earlier would
+    /// be black all that while.
+    /// </summary>
+    private sealed class ShowOnFirstFrame : IRenderPass
+    {
+        private bool shown;
+
+        public int Order => int.MaxValue;
+
+        public void Render(IRenderer renderer)
+        {
+            if (shown) return;
+            shown = true;
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
     }
 }
