@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
@@ -121,8 +120,8 @@ public sealed class DesktopHost : IDisplay
 
     /// <summary>
     /// Waits until the next frame is due at the frame-rate cap, reading input every <see cref="PollSlice"/>
-    /// meanwhile; returns when the frame after that is due. A frame that ran late starts the count afresh
-    /// rather than rushing to catch up.
+    /// meanwhile, and returns the time it was due, from which the wait after it counts. A frame that ran more
+    /// than a whole period late starts the count afresh rather than rushing to catch up.
     /// </summary>
     private double WaitForNextFrame(System.Diagnostics.Stopwatch clock, double due)
     {
