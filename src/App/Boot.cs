@@ -1,6 +1,5 @@
 using Engine;
 using Game.StartUp;
-using Raylib_cs;
 
 namespace App;
 
@@ -17,15 +16,8 @@ public static class Boot
         }
         GameScenes.Register();
         Game.PlayWiring.Register();
+        // The first frames build the first scenes; the cover shows the loading screen's face meanwhile.
+        LoadingScreenCover.Place();
         SceneManager.LoadScene(SceneKey.FIRST);
-    }
-
-    /// <summary>Lets the start-up read and set the window's refresh rate, frame cap and size.</summary>
-    public static void ConnectWindow()
-    {
-        DisplaySettings.RefreshRateSource = () => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        DisplaySettings.ApplyTargetFrameRate = Raylib.SetTargetFPS;
-        DisplaySettings.SizeSource = () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        DisplaySettings.ApplySize = Raylib.SetWindowSize;
     }
 }

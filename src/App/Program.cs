@@ -74,11 +74,7 @@ public static class Program
     {
         GameLoop.ResetStatics();
         Preferences.Open(new FilePreferenceStore(Path.Combine(dataFolder, DataFolder.PreferencesFile)));
-        return new DesktopHost(options).Run(_ =>
-        {
-            Boot.ConnectWindow();
-            Boot.Start(options.Demo);
-        });
+        return new DesktopHost(options).Run(_ => Boot.Start(options.Demo));
     }
 
     private static int RunHeadless(HostOptions options, string dataFolder)

@@ -1,19 +1,21 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Runs the loop in a resizable portrait window. With --screenshot it writes a PNG after N frames and exits.
-/// With no display it returns a clear message instead of crashing.
+/// With no display it returns a clear message instead of crashing. It is also the loop's display: refresh rate,
+/// frame-rate cap and window size go through it.
 /// </summary>
-public sealed class DesktopHost
+public sealed class DesktopHost : IDisplay
 {
     public const string NoDisplayMessage = "No display found: run under a desktop session or xvfb-run, or use --headless";
 
-    private static readonly (KeyboardKey from, Key to)[] keyMap = BuildKeyMap();
+    /// <summary>The longest stretch of the idle wait between two reads of the input.</summary>
+    private const double PollSlice = 0.001;
 
     private readonly HostOptions options;
+    private readonly RaylibInput input = new();
 
     public DesktopHost(HostOptions options) => this.options = options;
 
@@ -31,21 +33,34 @@ public sealed class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Quilletry");
+        // No vertical sync: the host paces the frames itself (see WaitForNextFrame) so that it can read input while
+        // it waits; a swap that waited for the display would read none.
+        // The monitor's size is known only once the window library is up, and a window larger than the
+        // display server allows kills the process: open hidden at a size that always works and fit it; it is
+        // shown when the first frame has been drawn, just before that frame is presented.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        var first = WindowFit.Fit(options.Width, options.Height, DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(first.width, first.height, "Quilletry");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return 2;
         }
+        var fitted = FitToMonitor(options.Width, options.Height);
+        if (fitted != (options.Width, options.Height))
+            Console.Error.WriteLine($"--size {options.Width}x{options.Height} does not fit the monitor: the window is {fitted.width}x{fitted.height}");
+        PlaceWindow(fitted.width, fitted.height);
+        if (ButtonEventHook.TryInstall(out var why)) Log.Info("Every press and release of the pointer is heard as it comes");
+        else Log.Info($"Pointer presses are read from each poll of the window ({why}): a click released before the next poll is lost");
         using var audio = AudioDevice.Start();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(Math.Max(60, refresh));
+        // The host keeps the frame-rate cap itself (WaitForNextFrame); the window library waits for nothing.
+        Raylib.SetTargetFPS(0);
+        SetTargetFrameRate(Math.Max(60, RefreshRate));
 
         var renderer = new RaylibRenderer();
-        var loop = new GameLoop(renderer);
+        var loop = new GameLoop(renderer, this);
         Textures.Backend = renderer.LoadTextureAsset;
         Textures.Install(AssetCatalog.Current);
         Fonts.LoadDefaults();
@@ -53,9 +68,12 @@ public sealed class DesktopHost
         try
         {
             boot(loop);
+            RenderPipeline.Add(new InputPollPass(input));
+            RenderPipeline.Add(new ShowOnFirstFrame());
             int frame = 0;
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            double last = 0;
+            double last = 0, next = 0;
+            input.Sample();
             while (!Raylib.WindowShouldClose())
             {
                 double now = clock.Elapsed.TotalSeconds;
@@ -63,19 +81,21 @@ public sealed class DesktopHost
                 last = now;
                 // A screenshot run steps a steady clock so the picture does not depend on the machine's speed.
                 if (options.Screenshot is not null) dt = 1.0 / 60;
-                PumpInput();
                 if (Raylib.IsWindowFocused() != focused)
                 {
                     focused = !focused;
                     loop.Focus(focused);
                 }
                 loop.Step(dt);
+                // Drawing ended with a poll of the window's events.
+                input.Sample();
                 frame++;
                 if (options.Frames is { } n && frame >= n)
                 {
                     if (options.Screenshot is { } path) exitCode = Capture(path);
                     break;
                 }
+                next = WaitForNextFrame(clock, next);
             }
         }
         finally
@@ -83,12 +103,69 @@ public sealed class DesktopHost
             loop.Shutdown();
             Textures.Backend = null;
             renderer.Unload();
+            ButtonEventHook.Uninstall();
             Raylib.CloseWindow();
         }
         return exitCode;
     }
 
     private bool focused = true;
+
+    public int RefreshRate => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+
+    public int TargetFrameRate { get; private set; }
+
+    /// <summary>Caps the frame rate; the host keeps the cap itself, the window library's own wait stays off.</summary>
+    public void SetTargetFrameRate(int fps) => TargetFrameRate = Math.Max(0, fps);
+
+    /// <summary>
+    /// Waits until the next frame is due at the frame-rate cap, reading input every <see cref="PollSlice"/>
+    /// meanwhile, and returns the time it was due, from which the wait after it counts. A frame that ran more
+    /// than a whole period late starts the count afresh rather than rushing to catch up.
+    /// </summary>
+    private double WaitForNextFrame(System.Diagnostics.Stopwatch clock, double due)
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        if (TargetFrameRate <= 0) return now;
+        double period = 1.0 / TargetFrameRate;
+        due += period;
+        if (due < now - period) due = now;
+        while ((now = clock.Elapsed.TotalSeconds) < due)
+        {
+            Raylib.WaitTime(Math.Min(PollSlice, due - now));
+            input.Poll();
+        }
+        return due;
+    }
+
+    public (int width, int height) Size => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public (int width, int height)? RequestedSize { get; private set; }
+
+    public void SetSize(int width, int height)
+    {
+        RequestedSize = (width, height);
+        var (w, h) = FitToMonitor(width, height);
+        Raylib.SetWindowSize(w, h);
+    }
+
+    private const int DefaultWidth = 540, DefaultHeight = 960;
+
+    private static (int width, int height) FitToMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        return WindowFit.Fit(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    /// <summary>Sizes the window and centres it on its monitor.</summary>
+    private static void PlaceWindow(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        Raylib.SetWindowSize(width, height);
+        if (mw > 0 && mh > 0) Raylib.SetWindowPosition((int)origin.X + (mw - width) / 2, (int)origin.Y + (mh - height) / 2);
+    }
 
     private static int Capture(string path)
     {
@@ -106,37 +183,22 @@ public sealed class DesktopHost
         return 0;
     }
 
-    private static void PumpInput()
+    /// <summary>
+    /// Shows the window after the first frame's drawing, just before it is presented. Setting up the sound, the
+    /// fonts, the first scenes and that first frame takes a good part of a second; a window shown earlier would
+    /// be black all that while.
+    /// </summary>
+    private sealed class ShowOnFirstFrame : IRenderPass
     {
-        var mouse = Raylib.GetMousePosition();
-        Input.Enqueue(InputEvent.Move(mouse));
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) Input.Enqueue(InputEvent.Down(mouse));
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) Input.Enqueue(InputEvent.Up(mouse));
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) Input.Enqueue(new InputEvent(InputEventKind.Scroll, mouse, Scroll: wheel));
-        foreach (var (from, to) in keyMap)
-        {
-            if (Raylib.IsKeyPressed(from)) Input.Enqueue(InputEvent.Press(to));
-            if (Raylib.IsKeyReleased(from)) Input.Enqueue(InputEvent.Release(to));
-        }
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c <= char.MaxValue) Input.Enqueue(InputEvent.Typed((char)c));
-    }
+        private bool shown;
 
-    private static (KeyboardKey, Key)[] BuildKeyMap()
-    {
-        var list = new List<(KeyboardKey, Key)>
+        public int Order => int.MaxValue;
+
+        public void Render(IRenderer renderer)
         {
-            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Backspace, Key.Backspace),
-            (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space),
-            (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-            (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End), (KeyboardKey.Grave, Key.BackQuote),
-            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
-            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
-        };
-        for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, Key.F1 + i));
-        for (int i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, Key.A + i));
-        for (int i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, Key.D0 + i));
-        return list.ToArray();
+            if (shown) return;
+            shown = true;
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
     }
 }

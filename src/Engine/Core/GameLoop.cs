@@ -15,9 +15,10 @@ public sealed class GameLoop
     private double unscaledExact;
     private double scaledExact;
 
-    public GameLoop(IRenderer renderer)
+    public GameLoop(IRenderer renderer, IDisplay? display = null)
     {
         Renderer = renderer;
+        Display = display ?? new HeadlessDisplay(renderer);
         MainThread.Claim();
         Context = new MainThreadContext();
         MainThreadContext.Instance = Context;
@@ -28,6 +29,9 @@ public sealed class GameLoop
     public static GameLoop? Current { get; private set; }
 
     public IRenderer Renderer { get; set; }
+
+    /// <summary>The display the host runs on: refresh rate, frame-rate cap, window size.</summary>
+    public IDisplay Display { get; }
     public MainThreadContext Context { get; }
     internal Scheduler Scheduler { get; } = new();
     internal World World { get; } = new();

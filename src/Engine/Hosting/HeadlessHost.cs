@@ -18,7 +18,8 @@ public sealed class HeadlessHost : IDisposable
         this.resetStatics = resetStatics;
         ResetStatics();
         Renderer = renderer ?? new NullRenderer();
-        Loop = new GameLoop(Renderer);
+        Display = new HeadlessDisplay(Renderer);
+        Loop = new GameLoop(Renderer, Display);
         // Headless layout measures with the shipped fonts when they are there, as the window does.
         if (Directory.Exists(ContentPaths.Combine("fonts"))) Fonts.LoadDefaults();
         if (dataFolder is null && fileStorage)
@@ -41,6 +42,7 @@ public sealed class HeadlessHost : IDisposable
 
     public GameLoop Loop { get; }
     public IRenderer Renderer { get; }
+    public HeadlessDisplay Display { get; }
     public string? DataFolder { get; }
     public MemoryPreferenceStore? Store { get; }
 

@@ -18,9 +18,9 @@ public sealed class HostOptions
         "Usage: Quilletry [options]\n" +
         "  --headless           run without a window (null renderer, manual clock)\n" +
         "  --frames N           stop after N frames\n" +
-        "  --screenshot FILE    write a PNG of frame N (needs --frames) and exit\n" +
+        "  --screenshot FILE    write a PNG of frame N (60 unless --frames) and exit; not with --headless\n" +
         "  --data-dir DIR       keep the save data in DIR (also QUILLETRY_DATA_DIR)\n" +
-        "  --size WxH           window size in pixels (default 540x960)\n" +
+        "  --size WxH           window size in pixels (default 540x960; fitted to the monitor)\n" +
         "  --demo               show the engine demonstration scene instead of the game\n" +
         "  --help               show this text";
 
@@ -39,11 +39,17 @@ public sealed class HostOptions
                     o.Frames = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0
                         ? f : throw new FormatException("--frames needs a positive whole number");
                     break;
-                case "--screenshot": o.Screenshot = Next(); break;
-                case "--data-dir": o.DataDir = Next(); break;
+                case "--screenshot": o.Screenshot = NotBlank(Next(), "--screenshot needs a file name"); break;
+                case "--data-dir":
+                    // An empty folder would fall through to the player's own folder: refuse it rather than touch real saves.
+                    o.DataDir = NotBlank(Next(), "--data-dir needs a folder; an empty one would mean the player's own data folder");
+                    break;
                 case "--size":
                     var parts = Next().Split('x', 'X');
-                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 100 || h < 100)
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                        || w < 100 || h < 100)
                         throw new FormatException("--size needs WIDTHxHEIGHT, each at least 100");
                     o.Width = w;
                     o.Height = h;
@@ -53,7 +59,12 @@ public sealed class HostOptions
                 default: throw new FormatException($"unknown option '{a}'");
             }
         }
+        if (o.Screenshot is not null && o.Headless)
+            throw new FormatException("--screenshot needs the window: it cannot be used with --headless, which draws nothing");
         if (o.Screenshot is not null && o.Frames is null) o.Frames = 60;
         return o;
     }
+
+    private static string NotBlank(string value, string message) =>
+        string.IsNullOrWhiteSpace(value) ? throw new FormatException(message) : value;
 }

@@ -48,7 +48,6 @@ public static class GameStatics
         RoomData.Reset();
         LoadingScreen.Reset();
         InternetVerifier.Reset();
-        DisplaySettings.Reset();
     }
 
     private static void ResetData()

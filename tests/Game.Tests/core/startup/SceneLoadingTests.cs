@@ -95,7 +95,7 @@ public sealed class SceneLoadingTests : IDisposable
     [InlineData(75, true, 37)]
     public void Frame_rate_follows_the_display_at_least_60_and_halves_with_the_battery_saver(int refresh, bool saver, int rate)
     {
-        DisplaySettings.RefreshRateSource = () => refresh;
+        run.Host.Display.RefreshRate = refresh;
         FrameRateHandler.SetBatterySaver(saver);
 
         Assert.Equal(rate, DisplaySettings.TargetFrameRate);

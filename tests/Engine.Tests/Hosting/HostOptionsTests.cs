@@ -1,0 +1,49 @@
+namespace Engine.Tests.Hosting;
+
+public sealed class HostOptionsTests
+{
+    [Theory]
+    [InlineData("", false, null, null, null, 540, 960)]
+    [InlineData("--headless --frames 5", true, 5, null, null, 540, 960)]
+    [InlineData("--screenshot shot.png", false, 60, "shot.png", null, 540, 960)]
+    [InlineData("--screenshot shot.png --frames 2", false, 2, "shot.png", null, 540, 960)]
+    [InlineData("--data-dir /tmp/q --size 720X1280", false, null, null, "/tmp/q", 720, 1280)]
+    [InlineData("--size 99999x99999", false, null, null, null, 99999, 99999)]   // fitted to the monitor by the window
+    public void Accepted_command_lines(string line, bool headless, int? frames, string? screenshot, string? dataDir, int width, int height)
+    {
+        var o = HostOptions.Parse(Split(line));
+        Assert.Equal((headless, frames, screenshot, dataDir, width, height), (o.Headless, o.Frames, o.Screenshot, o.DataDir, o.Width, o.Height));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--data-dir", "  " }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--screenshot", "x.png", "--headless" }, "cannot be used with --headless")]
+    [InlineData(new[] { "--headless", "--screenshot", "x.png", "--frames", "3" }, "cannot be used with --headless")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a file name")]
+    [InlineData(new[] { "--size", "99x960" }, "--size needs WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "540x" }, "--size needs WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "-540x960" }, "--size needs WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "99999999999x960" }, "--size needs WIDTHxHEIGHT")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a positive whole number")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames needs a positive whole number")]
+    [InlineData(new[] { "--window" }, "unknown option '--window'")]
+    public void Refused_command_lines_say_why(string[] args, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => HostOptions.Parse(args));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1280, 1024, 540, 960)]
+    [InlineData(99999, 99999, 1280, 1024, 1024, 1024)]
+    [InlineData(1080, 1920, 1280, 1024, 576, 1024)]
+    [InlineData(3000, 1000, 1280, 1024, 1280, 426)]
+    [InlineData(1280, 1024, 1280, 1024, 1280, 1024)]
+    [InlineData(5000, 5000, 0, 0, 5000, 5000)]      // a monitor that reports nothing leaves the size alone
+    public void A_window_too_large_for_the_monitor_is_fitted_with_its_shape_kept(int w, int h, int mw, int mh, int fw, int fh) =>
+        Assert.Equal((fw, fh), WindowFit.Fit(w, h, mw, mh));
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
