@@ -4,7 +4,7 @@ using Engine;
 /// <summary>The glyphs of level play's round buttons that the icon set lacks: pause and home.</summary>
 public static class PlayGlyphs
 {
-    public static Action<IRenderer, ScreenQuad, Color> Pause => (r, q, tint) =>
+    public static readonly Action<IRenderer, ScreenQuad, Color> Pause = (r, q, tint) =>
     {
         var b = q.bounds;
         float w = b.width * 0.16f, h = b.height * 0.5f, gap = b.width * 0.1f;
@@ -13,7 +13,7 @@ public static class PlayGlyphs
         r.FillRoundedRect(new Vector2(c.X + gap, c.Y - h / 2), new Vector2(w, h), w * 0.4f, tint);
     };
 
-    public static Action<IRenderer, ScreenQuad, Color> Home => (r, q, tint) =>
+    public static readonly Action<IRenderer, ScreenQuad, Color> Home = (r, q, tint) =>
     {
         var b = q.bounds;
         var c = b.center;
@@ -23,7 +23,7 @@ public static class PlayGlyphs
         r.FillRect(new Vector2(c.X - s * 0.22f, c.Y - s * 0.04f), new Vector2(s * 0.44f, s * 0.3f), tint);
     };
 
-    public static Action<IRenderer, ScreenQuad, Color> Clock => (r, q, tint) =>
+    public static readonly Action<IRenderer, ScreenQuad, Color> Clock = (r, q, tint) =>
     {
         var b = q.bounds;
         var c = b.center;
