@@ -49,6 +49,16 @@ public static class GameStatics
         LoadingScreen.Reset();
         InternetVerifier.Reset();
         DisplaySettings.Reset();
+        ResetServices();
+    }
+
+    private static void ResetServices()
+    {
+        EventBuilder.SendEvent = true;
+        AttributionService.SendEvent = true;
+        IAPService.Reset();
+        AD.ApplicationPauseListenner.Reset();
+        SessionTracker.IsInit = false;
     }
 
     private static void ResetData()
