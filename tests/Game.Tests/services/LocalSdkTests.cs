@@ -5,6 +5,7 @@ using Sdk.Attribution;
 namespace Game.Tests.Outside;
 
 /// <summary>The desktop forms of the analytics and attribution SDKs, on files of a temporary data folder.</summary>
+[Collection("Game")]
 public sealed class LocalSdkTests : IDisposable
 {
     private static readonly DateTime At = new(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc);
@@ -68,5 +69,20 @@ public sealed class LocalSdkTests : IDisposable
         Assert.Contains("\"deviceId\":\"" + id + "\"", written[0]);
         Assert.DoesNotContain("secret", string.Join("\n", written));
         Assert.Contains("\"token\":\"buy\",\"revenue\":1.5,\"currency\":\"EUR\",\"productId\":\"pack\",\"purchaseToken\":true", written[1]);
+    }
+
+    [Fact]
+    public void The_game_puts_the_files_in_the_runs_data_folder_and_keeps_lines_in_memory_without_one()
+    {
+        using (var host = new Engine.HeadlessHost(dataFolder: folder, resetStatics: () => GameStatics.Reset()))
+        {
+            var lines = Assert.IsType<JsonLinesFile>(Service.LocalSdks.Analytics().Lines);
+            Assert.Equal(Path.Combine(Path.GetFullPath(folder), "analytics", "events.jsonl"), lines.FilePath);
+            Assert.Equal(Path.Combine(Path.GetFullPath(folder), "attribution", "events.jsonl"), Assert.IsType<JsonLinesFile>(Service.LocalSdks.Attribution().Lines).FilePath);
+        }
+        using (GameHosts.Create())
+        {
+            Assert.IsType<MemoryLines>(Service.LocalSdks.Analytics().Lines);
+        }
     }
 }

@@ -50,6 +50,28 @@ public sealed class TrackerTests : IDisposable
     }
 
     [Fact]
+    public void A_won_main_level_sets_the_bolt_modes_unlocked_packs_from_its_unlock_list()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"quilletry-mode-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, """{ "gameMode": "Normal", "UnlockLevels": { "key": "", "defaultValue": "3,5,9" } }""");
+        try
+        {
+            Assets.Catalog.File(string.Format(Game.Level.LevelAssets.ModeKey, EGameMode.Normal), file);
+            services.Save.playData.GetData(GlobalProperty.MainMode).level = 5;
+            var won = Session(4);
+            won.Level = 5;
+            Finish(won, true, ELoseReason.None);
+            services.Host.Step(3);
+            // Main level 6 lies past the entries 3 and 5, not past 9.
+            Assert.Equal(2, services.Save.playData.GetData(EGameMode.Normal).maxTier);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void A_lost_level_counts_as_hard_only_when_its_last_base_room_is_hard()
     {
         var table = ServiceHandler.GetService<DatabaseService>().GetLevelData(GlobalProperty.MainMode);
