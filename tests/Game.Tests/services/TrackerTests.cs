@@ -122,6 +122,28 @@ public sealed class TrackerTests : IDisposable
         Assert.Equal((1, 3, 2), (Preferences.GetInt(SessionTracker.LastPlayState), Preferences.GetInt(SessionTracker.LastPlayLevel), Preferences.GetInt(SessionTracker.LastPlayMode)));
     }
 
+    [Fact]
+    public void The_report_of_a_level_left_last_run_waits_until_the_level_in_play_has_ended()
+    {
+        services.Dispose();
+        using var next = new ServicesHost();
+        Preferences.SetInt(SessionTracker.LastPlayState, 1);
+        int reports = 0;
+        Messenger.AddListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, (_, _, r) => reports += r == ELoseReason.LeaveGame ? 1 : 0, permanent: true);
+        // A level whose board takes taps: its finish would stop them.
+        var level = new GameObject("Level");
+        level.SetActive(false);
+        var controller = level.AddComponent<ClankrushGameController>();
+        Controller.Ensure().gameController = controller;
+        Trackers.Build();
+
+        next.Host.Advance(3);
+        Assert.Equal(0, reports);
+        controller.isFinished = true;
+        next.Host.Step(2);
+        Assert.Equal(1, reports);
+    }
+
     [Theory]
     [InlineData(new[] { 80, 90 }, "resource_spend level_mode:text=Tracking_Level level:int=1 name:text=Coin amount:int=10 balance:int=90")]
     [InlineData(new[] { 120, 100 }, "resource_spend level_mode:text=Tracking_Level level:int=1 name:text=Coin amount:int=0 balance:int=100")]

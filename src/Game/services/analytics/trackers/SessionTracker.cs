@@ -4,7 +4,8 @@ using Game;
 /// <summary>
 /// Remembers in the preferences that a level is being played. When a run starts after one that ended
 /// inside a level (the app closed or killed), it reports that level as lost with <see cref="ELoseReason.LeaveGame"/>,
-/// once per run, a second after it is first enabled.
+/// once per run, a second after it is first enabled, or, when a level is being played by then, once that
+/// level or its round has ended.
 /// </summary>
 public sealed class SessionTracker : Behaviour
 {
@@ -47,6 +48,9 @@ public sealed class SessionTracker : Behaviour
     private static async Task ReportInterrupted(CancellationToken ct)
     {
         await Wait.Delay(ReportDelayMilliseconds, Clock.Scaled, ct);
+        // The finish of the level left last run must not reach the board of a level in play now, which
+        // would stop taking taps: it waits for that level (or its round) to end.
+        await Wait.Until(() => !LevelInPlay(), ct);
         int level = Preferences.GetInt(LastPlayLevel, 0);
         using var session = new LevelSession
         {
@@ -56,6 +60,8 @@ public sealed class SessionTracker : Behaviour
         };
         Messenger.Broadcast<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, session, false, ELoseReason.LeaveGame);
     }
+
+    private static bool LevelInPlay() => Controller.Instance?.gameController is { } level && level.IsAlive() && !level.isFinished;
 
     public void OnLevelStart(LevelSession session)
     {
