@@ -48,6 +48,16 @@ public static class GameStatics
         RoomData.Reset();
         LoadingScreen.Reset();
         InternetVerifier.Reset();
+        ResetServices();
+    }
+
+    private static void ResetServices()
+    {
+        EventBuilder.SendEvent = true;
+        AttributionService.SendEvent = true;
+        IAPService.Reset();
+        AD.ApplicationPauseListenner.Reset();
+        SessionTracker.IsInit = false;
     }
 
     private static void ResetData()

@@ -35,14 +35,30 @@ public static class GameScenes
         MetaTemplates.Register(catalog);
     }
 
-    /// <summary>The registry's list, in create and start order: the save and the tables before their readers.</summary>
-    public static ServiceSO[] DefaultServices() => [new PlayerDataService(), new DatabaseService(), new AdService(), new TimeService()];
+    /// <summary>
+    /// The registry's list, in create and start order. Analytics comes first, so that the start step of every
+    /// other service can already send its events (one sent before analytics has started is lost); the save and
+    /// the tables come before every service that reads them. The whole order, as the services land:
+    /// analytics, player data, game data, remote configuration, SDK dependency check, cloud documents,
+    /// attribution, ads, purchases, consent, tracking authorisation, notifications, race, leaderboard, gift
+    /// codes, sale distribution, the time service, the social service. One service a line, in that order.
+    /// </summary>
+    public static ServiceSO[] DefaultServices() =>
+    [
+        new AnalysticService(),
+        new PlayerDataService(),
+        new DatabaseService(),
+        new AttributionService(),
+        new AdService(),
+        new TimeService(),
+    ];
 
     private static void BuildFirst(Scene scene) => new GameObject("InitLoader").AddComponent<InitLoader>();
 
     private static void BuildLoading(Scene scene)
     {
         new GameObject("Services").AddComponent<ServiceHandler>().services.services = Seams.Current.Startup.ServiceList();
+        new GameObject("PauseListener").AddComponent<AD.ApplicationPauseListenner>();
         new GameObject("Sound").AddComponent<Sound.Controller>();
         new GameObject("Vibration").AddComponent<Vibration>();
         Transitioner.TransitionTemplates.Build(Transitioner.TransitionKind.Block);
@@ -76,6 +92,7 @@ public static class GameScenes
         home.AddComponent<TicketExchange>();
         home.AddComponent<UnclaimRewardHandler>();
         home.AddComponent<DateUpdater>();
+        Trackers.Build();
         HomeScene.Build();
     }
 

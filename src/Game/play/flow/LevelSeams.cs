@@ -12,9 +12,6 @@ public sealed class LevelSeams
     /// <summary>Opens the house shop of the room on screen.</summary>
     public Action ShowHouseShop = LevelHome.ShowHouseShop;
 
-    /// <summary>Where level play's named analytics events go, with their parameters.</summary>
-    public Action<string, IReadOnlyDictionary<string, string>> Analytics = LevelAnalytics.Log;
-
     /// <summary>The extra-time offer after a time-out: answers whether the player bought more time.</summary>
     public Func<LevelSession, CancellationToken, Task<bool>> TimeOffer = LevelOffers.TimeOffer;
 }

@@ -12,19 +12,20 @@ public sealed class ModeEndPanel : Panel
 
     public Action<string>? onAction;
 
-    private static string EventName => $"ModeEnd_{GlobalProperty.CurrentMode}";
+    /// <summary>"ModeEnd_" followed by the action: "ModeEnd_SHOW" when the panel opens, "ModeEnd_Random" and so on at the choice.</summary>
+    private static string EventName(string action) => string.Format(TrackingEventKey.ModeEndSelecct, action);
 
     public override void PostInit() { }
 
     public void SetUp()
     {
-        LevelAnalytics.Push(EventName, ("Action", "SHOW"));
+        EventBuilder.Create(EventName("SHOW")).Push();
         Show();
     }
 
     public void SetAction(string action)
     {
-        LevelAnalytics.Push(EventName, ("Action", action));
+        EventBuilder.Create(EventName(action)).Push();
         onAction?.Invoke(action);
         Close();
     }

@@ -1,0 +1,19 @@
+namespace IAP;
+
+/// <summary>
+/// A store's record of one product, as the store layer hands it to the listeners of a purchase. Kept beside
+/// the purchase stand-in until the purchase service lands with its store layer.
+/// </summary>
+public sealed class Product
+{
+    public string id = "";
+    /// <summary>The price in the store's currency.</summary>
+    public decimal localizedPrice;
+    public string localizedPriceString = "";
+    /// <summary>ISO 4217 code of the store's currency.</summary>
+    public string isoCurrencyCode = "";
+    public bool availableToPurchase;
+    /// <summary>The store's receipt: a JSON text whose "Payload" holds the purchase record.</summary>
+    public string receipt = "";
+    public string transactionID = "";
+}

@@ -1,0 +1,28 @@
+using System.Text;
+
+namespace Sdk.Analytics;
+
+/// <summary>
+/// Lines appended to one file of the data folder, each written whole and flushed at once, so a run that is
+/// killed loses at most the line being written. The folder is made on first use.
+/// </summary>
+public sealed class JsonLinesFile : IEventLines
+{
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    public JsonLinesFile(string path) => FilePath = Path.GetFullPath(path);
+
+    public string FilePath { get; }
+
+    public void Append(string line)
+    {
+        if (line.Contains('\n')) throw new ArgumentException("A record must fit on one line", nameof(line));
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+        file.Write(Utf8.GetBytes(line + "\n"));
+        file.Flush();
+    }
+
+    public IReadOnlyList<string> ReadAll() =>
+        File.Exists(FilePath) ? File.ReadAllLines(FilePath, Utf8).Where(l => l.Length > 0).ToArray() : [];
+}
