@@ -40,6 +40,12 @@ public static class Preferences
 
     public static bool IsDirty => dirty;
 
+    /// <summary>
+    /// The folder that holds the preferences file, which is the run's data folder; null while the store lives
+    /// in memory (tests), so that nothing else of the run writes files either.
+    /// </summary>
+    public static string? Folder => store is FilePreferenceStore file ? Path.GetDirectoryName(file.FilePath) : null;
+
     /// <summary>What the player should be told about their saved progress now; null while all is well.</summary>
     public static string? Problem { get; private set; }
 

@@ -49,6 +49,7 @@ public static class GameStatics
         LoadingScreen.Reset();
         InternetVerifier.Reset();
         DisplaySettings.Reset();
+        SdkDependencyService.ResetStatics();
     }
 
     private static void ResetData()

@@ -33,10 +33,28 @@ public static class GameScenes
         catalog.Template(UI.Key.InternetPanel, InternetPanel.Build);
         StartupPanels.Register(catalog);
         MetaTemplates.Register(catalog);
+        ConsentFormPanel.Register(catalog);
     }
 
-    /// <summary>The registry's list, in create and start order: the save and the tables before their readers.</summary>
-    public static ServiceSO[] DefaultServices() => [new PlayerDataService(), new DatabaseService(), new AdService(), new TimeService()];
+    /// <summary>
+    /// The registry's list, in create and start order: the save and the tables before their readers; the
+    /// remote configuration, the dependency check and the document store after the tables, consent after ads,
+    /// then notifications. One service a line.
+    /// </summary>
+    public static ServiceSO[] DefaultServices() =>
+    [
+        new PlayerDataService(),
+        new DatabaseService(),
+        new RemoteConfigService(),
+        new SdkDependencyService(),
+        new CloudDocumentService(),
+        new AdService(),
+        new GDPRService(),
+        new ATTService(),
+        new NotificationService(),
+        new TimeService(),
+        new SocialSdkService(),
+    ];
 
     private static void BuildFirst(Scene scene) => new GameObject("InitLoader").AddComponent<InitLoader>();
 
