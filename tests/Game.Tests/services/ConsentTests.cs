@@ -128,21 +128,46 @@ public sealed class ConsentTests : IDisposable
     }
 
     [Fact]
-    public void The_form_in_the_window_takes_the_answer_from_its_button()
+    public void The_form_in_the_window_takes_the_answer_from_its_button_and_outlasts_the_game_closing_its_panels()
     {
-        ConsentFormPanel.Register(Assets.Catalog);
-        StartUpHost.PlacePanels();
+        var panels = StartUpHost.PlacePanels();
         bool? answer = null;
 
         new ConsentFormPrompt().Ask(a => answer = a);
-        core.Host.RunUntil(() => EngineObject.FindObjectOfType<ConsentFormPanel>() is { agreeBtn: not null }, 30, "the consent form");
+        core.Host.Step(2);
+        panels.CloseAll();
         core.Host.Advance(1);
-        var form = EngineObject.FindObjectOfType<ConsentFormPanel>()!;
-        Assert.Contains(ConsentFormPanel.Message, form.GetComponentsInChildren<Text>().Select(t => t.text));
+        var form = EngineObject.FindObjectOfType<ConsentForm>()!;
+        Assert.Contains(ConsentForm.Message, form.GetComponentsInChildren<Text>().Select(t => t.text));
+        Assert.Null(answer);
+
         form.declineBtn!.GetComponent<UIHandler.UIButton>()!.Click();
-        core.Host.Step(30);
+        core.Host.Advance(1);
 
         Assert.False(answer);
         Assert.False(form.IsAlive());
+    }
+}
+
+[Collection("Game")]
+public sealed class ConsentPlayTests
+{
+    [Fact]
+    public void A_new_player_who_wins_level_one_answers_the_form_over_the_end_panel_and_goes_on_to_level_two()
+    {
+        using var play = new Game.Tests.Play.PlayHost();
+        Preferences.DeleteKey(LocalConsent.StatusKey);
+        play.BootIntoFirstLevel();
+        new Game.Tests.Play.PlayBot(play).Win();
+
+        play.RunUntil(() => EngineObject.FindObjectOfType<ConsentForm>() is not null && EndGamePanel.Instance is { isBusy: false }, 10, "the form over the end panel");
+        play.Host.Advance(1);
+        EngineObject.FindObjectOfType<ConsentForm>()!.agreeBtn!.GetComponent<UIHandler.UIButton>()!.Click();
+        play.Host.Advance(1);
+
+        Assert.Null(EngineObject.FindObjectOfType<ConsentForm>());
+        Assert.Equal((int)ConsentStatus.Obtained, Preferences.GetInt(LocalConsent.StatusKey));
+        play.Tap(EndGamePanel.Instance!.nextBtn!);
+        play.RunUntil(() => play.Count("game start") == 2, 20, "level 2 to start");
     }
 }

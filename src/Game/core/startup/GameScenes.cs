@@ -33,7 +33,6 @@ public static class GameScenes
         catalog.Template(UI.Key.InternetPanel, InternetPanel.Build);
         StartupPanels.Register(catalog);
         MetaTemplates.Register(catalog);
-        ConsentFormPanel.Register(catalog);
     }
 
     /// <summary>
