@@ -86,7 +86,7 @@ public sealed class NotificationService : ServiceSO
 
     public void Clear(int id) => service?.CancelNotification(id);
 
-    /// <summary>Schedules one notification; one that would fire between midnight and the end of the 10 o'clock hour's start fires in the 10 o'clock hour instead.</summary>
+    /// <summary>Schedules one notification; one that would fire from midnight to the end of the 10 o'clock hour fires in that hour instead, at the same minutes.</summary>
     public int PushNotification(string title, string message, TimeSpan delay)
     {
         var fireTime = TimeManager.Now + delay;
