@@ -32,7 +32,8 @@ public sealed class RemoteConfigServiceTests : IDisposable
     {
         var service = new RemoteConfigService(sdk);
         Host.Await(service.OnCreated());
-        Host.Await(service.OnStarted());
+        // Nobody waits for the fetch: the start step is over before the answer comes.
+        Assert.True(service.OnStarted().IsCompletedSuccessfully);
         Host.AwaitReal(service.Completion);
         return service;
     }
