@@ -58,6 +58,7 @@ public static class GameStatics
         IAPService.Reset();
         AD.ApplicationPauseListenner.Reset();
         SessionTracker.IsInit = false;
+        SdkDependencyService.ResetStatics();
     }
 
     private static void ResetData()

@@ -20,6 +20,8 @@ public sealed class PlayHost : IDisposable
     public PlayHost()
     {
         Run = new StartUpHost();
+        // These players answered the consent form in an earlier run, so it does not stand over their end panel.
+        Preferences.SetInt(Sdk.Consent.LocalConsent.StatusKey, (int)Sdk.Consent.ConsentStatus.Obtained);
         PlayWiring.Register();
         Listen(EventKey.OnLevelCreated, "created");
         Messenger.AddListener(EventKey.OnLevelPrepared, () => Note("prepared"), permanent: true);

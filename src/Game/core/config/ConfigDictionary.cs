@@ -55,6 +55,19 @@ public sealed class ConfigDictionary
         Preferences.SetString(key, value);
     }
 
+    /// <summary>What the key holds now, in memory and as the stored text copy, so a change can be undone.</summary>
+    internal (Config? entry, string? stored) Snapshot(string key) =>
+        (Map.TryGetValue(key, out var entry) ? entry : null, Preferences.HasKey(key) ? Preferences.GetString(key, null!) : null);
+
+    /// <summary>Puts back what <see cref="Snapshot"/> saw.</summary>
+    internal void Restore(string key, (Config? entry, string? stored) before)
+    {
+        if (before.entry is null) Map.Remove(key);
+        else Map[key] = before.entry;
+        if (before.stored is null) Preferences.DeleteKey(key);
+        else Preferences.SetString(key, before.stored);
+    }
+
     private bool TryGetText(string key, out string text)
     {
         if (Map.TryGetValue(key, out var entry))

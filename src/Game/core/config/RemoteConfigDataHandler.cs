@@ -23,10 +23,15 @@ public static class RemoteConfigDataHandler
     /// <summary>
     /// Applies the values of a fetch: a key is kept only when its text is not empty and it is a row of the
     /// game data's Config table; it then replaces the value in memory and is stored for later runs. The
-    /// fetching service hands the "GameConfig" document to the game-configuration handler itself.
-    /// Returns how many values were kept.
+    /// fetching service hands the "GameConfig" document to the game-configuration handler itself. All or
+    /// nothing: when one write fails, the values written before it are put back as they were, so no half of a
+    /// fetch is stored for later runs, and the failure goes on to the caller. Returns how many values were kept.
     /// </summary>
-    public static int ApplyFetchedValues(IEnumerable<KeyValuePair<string, string>> fetched)
+    public static int ApplyFetchedValues(IEnumerable<KeyValuePair<string, string>> fetched) =>
+        ApplyFetchedValues(fetched, static (configs, key, value) => configs.SetValue(key, value));
+
+    /// <summary>As above, each value written through <paramref name="write"/>.</summary>
+    internal static int ApplyFetchedValues(IEnumerable<KeyValuePair<string, string>> fetched, Action<ConfigDictionary, string, string> write)
     {
         var config = GetConfig();
         if (config is null)
@@ -35,14 +40,27 @@ public static class RemoteConfigDataHandler
             return 0;
         }
         var known = Service.GameDataTables.ConfigTable;
-        int kept = 0;
+        var kept = new List<KeyValuePair<string, string>>();
         foreach (var (key, value) in fetched)
         {
             if (string.IsNullOrEmpty(key) || string.IsNullOrEmpty(value) || !known.Contains(key)) continue;
-            config.configs.SetValue(key, value);
-            kept++;
+            kept.Add(new(key, value));
         }
-        return kept;
+        var undo = new List<(string key, (ConfigDictionary.Config?, string?) before)>();
+        try
+        {
+            foreach (var (key, value) in kept)
+            {
+                undo.Add((key, config.configs.Snapshot(key)));
+                write(config.configs, key, value);
+            }
+        }
+        catch
+        {
+            for (int i = undo.Count - 1; i >= 0; i--) config.configs.Restore(undo[i].key, undo[i].before);
+            throw;
+        }
+        return kept.Count;
     }
 
     /// <summary>Forgets the loaded configuration (and which keys were reported unreadable), so the next read loads it again; for tests.</summary>

@@ -23,16 +23,36 @@ public static class GameConfigDataHandler
 
     /// <summary>Replaces the configuration with the document laid over the built-in one; a document that does not parse changes nothing.</summary>
     /// <exception cref="System.Text.Json.JsonException">The document is not JSON of the configuration's shape.</exception>
-    public static async Task ApplyData(string json)
+    public static Task ApplyData(string json)
     {
-        if (await GetConfig() is null)
+        try
+        {
+            if (Prepare(json) is { } config) Use(config);
+            return Task.CompletedTask;
+        }
+        catch (Exception e)
+        {
+            return Task.FromException(e);
+        }
+    }
+
+    /// <summary>The configuration the document would make, without using it yet; null (logged) while the built-in one cannot be loaded.</summary>
+    /// <exception cref="System.Text.Json.JsonException">The document is not JSON of the configuration's shape.</exception>
+    internal static Config? Prepare(string json)
+    {
+        if (Current() is null)
         {
             Log.Error($"Game configuration document dropped: the built-in \"{ResourceName}\" could not be loaded");
-            return;
+            return null;
         }
         var merged = ConfigJson.Overlay(builtIn, ConfigJson.Parse(json));
-        var config = ConfigJson.Read<Config>(merged)
+        return ConfigJson.Read<Config>(merged)
             ?? throw new System.Text.Json.JsonException("The game configuration document is null");
+    }
+
+    /// <summary>Makes a prepared configuration the current one and tells the listeners.</summary>
+    internal static void Use(Config config)
+    {
         current = config;
         OnUpdate?.Invoke(config);
     }

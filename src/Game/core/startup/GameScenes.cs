@@ -48,9 +48,16 @@ public static class GameScenes
         new AnalysticService(),
         new PlayerDataService(),
         new DatabaseService(),
+        new RemoteConfigService(),
+        new SdkDependencyService(),
+        new CloudDocumentService(),
         new AttributionService(),
         new AdService(),
+        new GDPRService(),
+        new ATTService(),
+        new NotificationService(),
         new TimeService(),
+        new SocialSdkService(),
     ];
 
     private static void BuildFirst(Scene scene) => new GameObject("InitLoader").AddComponent<InitLoader>();
