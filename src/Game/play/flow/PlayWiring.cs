@@ -52,7 +52,21 @@ public static class PlayWiring
         Notice = NoticeAt,
         PlayOneShot = (clip, volume) => Sound.Controller.Instance?.PlayOneShot(clip, volume),
         Vibrate = Vibration.Vibrate,
+        EquippedSkin = EquippedSkin,
     };
+
+    /// <summary>
+    /// The picture of the item the player has equipped in a group: the inventory names the item, the item
+    /// table its picture. Null when nothing is equipped or the picture is not among the assets.
+    /// </summary>
+    public static async Task<Sprite?> EquippedSkin(EItemGroupType group)
+    {
+        if (PlaySave.Package.inventoryData.GetEquip(group)?.id is not { } id) return null;
+        if (Service.GameDataTables.ItemTable.GetItem(id) is not { } item || string.IsNullOrEmpty(item.texture)) return null;
+        // STAND-IN(shop): no cosmetic pictures are registered yet, so the templates' own boards and bolts show.
+        if (!Assets.Catalog.Has(ItemEntity.ThemedKey(item.texture, GlobalProperty.ItemTheme))) return null;
+        return await item.GetTexture<Sprite>();
+    }
 
     // A notice about a piece points at it; one without a piece is the short centred notice.
     private static void NoticeAt(string text, Engine.Transform? at)
