@@ -22,6 +22,7 @@ public static class PlayWiring
         PieceTemplates.Register(catalog);
         OverlayTemplates.Register(catalog);
         TokenTemplates.Register(catalog);
+        Effect.EffectTemplates.Register(catalog);
         catalog.Template(ControllerTemplate.ClankrushKey, ControllerTemplate.BuildClankrush);
         GamePanelTemplate.Register(catalog);
         catalog.Template(Key.EndGamePanel, EndGamePanelTemplate.Build);
@@ -45,9 +46,14 @@ public static class PlayWiring
         seams.Config.SessionSource = Controller.RunningSession;
     }
 
-    /// <summary>The services of a level's board in play: the block counter, the notices, the sounds, the vibration.</summary>
+    /// <summary>
+    /// The services of a level's board in play: the block counter, the notices, the pooled effects and
+    /// tokens, the sounds through the sound controller (and its switch), the vibration, the equipped skins.
+    /// </summary>
     public static BoardServices LevelServices() => new()
     {
+        Effect = Effect.SceneEffects.Play,
+        FlyToken = Effect.SceneEffects.FlyToken,
         BlockCounter = () => InGameBlockCounter.Instance,
         Notice = NoticeAt,
         PlayOneShot = (clip, volume) => Sound.Controller.Instance?.PlayOneShot(clip, volume),

@@ -20,11 +20,13 @@ public static class GamePanelTemplate
 
     public static void Register(AssetCatalog catalog)
     {
-        catalog.Template(Key.Clankrush_GamePanel, Build);
+        // Made once here and shared by every game panel the template builds.
+        var sounds = (countDown: Sound.SoundLibrary.Countdown(), collect: Sound.SoundLibrary.Collect());
+        catalog.Template(Key.Clankrush_GamePanel, () => Build(sounds.countDown, sounds.collect));
         catalog.Template(RoundItemKey, () => RoundItem().Build());
     }
 
-    public static GameObject Build()
+    public static GameObject Build(AudioClip[] countDownSFXs, AudioClip[] collectSFXs)
     {
         var level = Ui.Label("Level 1", Theme.Title with { Size = 60 }, 440, 90).Named("LevelText").At(0, 18);
         // List pools copy their element templates, so the dot comes from the catalog.
@@ -41,11 +43,13 @@ public static class GamePanelTemplate
         var stage = Ui.Rect("Stage", 460, 160).Add<GameStageView>().Children(PillBox(460, 160), level, items.Child(dot));
         var round = Ui.Label("", Theme.Title with { Size = 96 }, 900, 160).Named("RoundCaption").Anchor(top: 0.2f);
         var time = TimeView();
+        time.view.countDownSFXs = countDownSFXs;
         var topBar = Ui.Rect("TopBar", Theme.CanvasWidth - 2 * Theme.SafeMargin, 170).Anchor(top: 0.05f).Children(
             GlyphButton("PauseButton", PlayGlyphs.Pause).Anchor(left: 0).At(70, 0).OnClick<GamePanel>(p => p.Pause()),
             stage,
             time.node.Anchor(right: 0).At(-140, 0));
         var counter = BlockCounterView();
+        counter.Get<InGameBlockCounter>().collectSFXs = collectSFXs;
         return Ui.Panel<GamePanel>("Clankrush_GamePanel", popUp: false)
             .Children(topBar, round, counter, BoosterBar())
             .Build<GamePanel>(p =>

@@ -26,7 +26,7 @@ public sealed class InGameBlockCounter : Behaviour, IBlockCounter
     public float shakeTime = -1;
     private TimerHandle? hideTimer;
 
-    public bool IsShown => isBusy;
+    public bool IsShown => this.IsAlive() && gameObject.activeInHierarchy;
 
     public Transform? holder => holderRect;
 
@@ -50,6 +50,8 @@ public sealed class InGameBlockCounter : Behaviour, IBlockCounter
 
     public void AddBlock(Block block)
     {
+        // A token may land after the level screen has gone.
+        if (!this.IsAlive()) return;
         cancellation?.Cancel();
         cancellation?.Dispose();
         cancellation = null;

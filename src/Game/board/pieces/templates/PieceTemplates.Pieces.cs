@@ -21,6 +21,10 @@ public static partial class PieceTemplates
         go.AddComponent<SortingGroup>().sortingLayerName = BlockLayer;
         go.AddComponent<BlockColorHandler>();
         go.AddComponent<SpriteOutline>().outlineSize = 0.07f;
+        var impact = go.AddComponent<BlockCollisionHandler>();
+        impact.effectRef = BlockCollisionHandler.ImpactEffect;
+        // A plate swinging against its neighbour chips; one brushing past does not.
+        impact.threshold = 2.5f;
         OnClick(go, block.Select);
 
         BlockShapes.TryGet(shapeName, out var parts);
@@ -41,10 +45,13 @@ public static partial class PieceTemplates
         return go;
     }
 
-    private static GameObject BuildBolt(bool special)
+    private static GameObject BuildBolt(bool special, BoltSounds sounds)
     {
         var go = new GameObject(special ? SpecialBoltKey : BoltKey);
         var bolt = go.AddComponent<Clankrush_Bolt>();
+        bolt.attachSFX = sounds.Attach;
+        bolt.detachSFX = sounds.Detach;
+        bolt.removeSFX = sounds.Remove;
         go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         bolt.collider = Trigger(go, 0.27f, BoardLayers.BoltLayer);
         var group = go.AddComponent<SortingGroup>();
@@ -82,7 +89,9 @@ public static partial class PieceTemplates
     private static GameObject BuildBoardHole()
     {
         var go = new GameObject(BoardHoleKey);
-        OnClick(go, go.AddComponent<HoleSpot>().Select);
+        var hole = go.AddComponent<HoleSpot>();
+        hole.disableEffectRef = Hole.DisableEffect;
+        OnClick(go, hole.Select);
         Draw(go, Shape.Circle(0.19f), PieceArt.Socket.WithAlpha(0.9f), BoardLayers.BoardSorting, 2);
         Trigger(go, 0.2f, BoardLayers.HoleLayer);
         return go;
@@ -92,6 +101,7 @@ public static partial class PieceTemplates
     {
         var go = new GameObject(ReserveHoleKey);
         var hole = go.AddComponent<HoleSpot>();
+        hole.disableEffectRef = Hole.DisableEffect;
         OnClick(go, hole.Select);
         Draw(go, Shape.Circle(0.25f), PieceArt.Socket, TrayLayer, 1, Color.Hex("#B8C0C8"), 0.05f);
         DrawChild(go, "Depth", Shape.Circle(0.17f), Color.black.WithAlpha(0.35f), TrayLayer, 2, new Vector2(0.02f, -0.03f));
@@ -107,7 +117,9 @@ public static partial class PieceTemplates
     private static GameObject BuildTraySlot()
     {
         var go = new GameObject(TraySlotKey);
-        OnClick(go, go.AddComponent<HoleSpot>().Select);
+        var slot = go.AddComponent<HoleSpot>();
+        slot.disableEffectRef = Hole.DisableEffect;
+        OnClick(go, slot.Select);
         Draw(go, Shape.Circle(0.27f), Color.Hex("#1E2A47").WithAlpha(0.55f), TrayLayer, 2, Color.white.WithAlpha(0.55f), 0.04f);
         var mark = Child(go, "Mark");
         Draw(mark, Shape.Circle(0.06f), Color.white.WithAlpha(0.35f), TrayLayer, 3);
