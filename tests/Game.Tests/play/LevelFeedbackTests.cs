@@ -92,4 +92,24 @@ public sealed class LevelFeedbackTests : IDisposable
         bolt.Remove();
         Assert.Equal(2, heard.Count);
     }
+
+    [Fact]
+    public void The_plate_counter_glides_up_to_the_reserve_row_beside_its_strip()
+    {
+        play.BootIntoFirstLevel();
+        var rect = (RectTransform)InGameBlockCounter.Instance!.transform;
+        float placedY = rect.screenRect.center.Y;
+        play.Host.Advance(2);
+
+        var pins = play.Controller.LevelSpawner.CurrentLevelMap!.transform.Find("Pins")!;
+        var camera = Camera.main!;
+        var strip = pins.Find("Strip")!.GetComponent<ShapeRenderer>()!;
+        float row = camera.WorldToScreenPoint(new(pins.position.X, pins.position.Y)).Y;
+        float stripRight = camera.WorldToScreenPoint(strip.transform.TransformPoint(new System.Numerics.Vector2(strip.shape!.Bounds.xMax, 0))).X;
+        var now = rect.screenRect;
+        Assert.True(placedY - row > 100, "the counter starts low on the screen");
+        Assert.Equal(row, now.center.Y, 2f);
+        Assert.True(now.xMin >= stripRight + InGameBlockCounter.PinRowGap - 1, "the counter sits beside the reserve strip, not over it");
+        Assert.True(now.xMax <= GameLoop.Current!.Renderer.Width, "the counter stays on the screen");
+    }
 }

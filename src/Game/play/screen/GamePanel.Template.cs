@@ -113,17 +113,25 @@ public static class GamePanelTemplate
         return (node, view);
     }
 
+    /// <summary>
+    /// The plate counter: a compact pill at the right, low on the screen, which glides up beside the reserve
+    /// row once the board is in place (see <see cref="InGameBlockCounter"/>).
+    /// </summary>
     private static UiNode BlockCounterView()
     {
-        var count = Ui.Label("+0", Theme.Number with { Size = 56 }, 200, 90).Named("Count").At(30, 0);
-        var body = Ui.Rect("Holder", 250, 100).Children(PillBox(250, 100), Ui.Icon(EIcon.Box, 76).Anchor(left: 0).At(50, 0), count);
-        var node = Ui.Rect("BlockCounter", 250, 100).Anchor(bottom: 0.21f).Add<InGameBlockCounter>().Child(body);
+        var count = Ui.Label("+0", Theme.Number with { Size = 48 }, 110, 80).Named("Count").At(26, 0);
+        var body = Ui.Rect("Holder", CounterSize.X, CounterSize.Y).Children(PillBox(CounterSize.X, CounterSize.Y),
+            Ui.Icon(EIcon.Box, 60).Anchor(left: 0).At(40, 0), count);
+        var node = Ui.Rect("BlockCounter", CounterSize.X, CounterSize.Y).Anchor(bottom: 0.21f, right: 0).At(-Theme.SafeMargin - CounterSize.X / 2, 0)
+            .Add<InGameBlockCounter>().Child(body);
         var counter = node.Get<InGameBlockCounter>();
         counter.countText = count.Get<Text>();
         counter.holderRect = body.rect;
         body.Active(false);
         return node;
     }
+
+    public static readonly Vector2 CounterSize = new(176, 84);
 
     private static UiNode BoosterBar()
     {
