@@ -109,7 +109,7 @@ public sealed class LevelFeedbackTests : IDisposable
         var now = rect.screenRect;
         Assert.True(placedY - row > 100, "the counter starts low on the screen");
         Assert.Equal(row, now.center.Y, 2f);
-        Assert.True(now.xMin >= stripRight + InGameBlockCounter.PinRowGap - 1, "the counter sits beside the reserve strip, not over it");
+        Assert.True(now.xMin >= stripRight + now.height * InGameBlockCounter.PinRowGap - 1, "the counter sits beside the reserve strip, not over it");
         Assert.True(now.xMax <= GameLoop.Current!.Renderer.Width, "the counter stays on the screen");
     }
 }

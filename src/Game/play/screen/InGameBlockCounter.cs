@@ -30,8 +30,8 @@ public sealed class InGameBlockCounter : Behaviour, IBlockCounter
 
     public Transform? holder => holderRect;
 
-    /// <summary>Screen pixels kept between the counter and the reserve strip or the screen's edge.</summary>
-    public const float PinRowGap = 10f;
+    /// <summary>The room kept between the counter and the reserve strip or the screen's edge, in counter heights.</summary>
+    public const float PinRowGap = 0.1f;
 
     protected override void OnEnable()
     {
@@ -76,12 +76,12 @@ public sealed class InGameBlockCounter : Behaviour, IBlockCounter
         if (Controller.Instance?.gameController?.LevelSpawner.CurrentLevelMap is not { } board || !board.IsAlive()) return null;
         if (board.transform.Find("Pins") is not { } pins || Camera.main is not { } camera) return null;
         var own = rect.screenRect;
-        float x = own.center.X, half = own.width / 2;
-        if (Strip(pins, camera) is { } strip && x + half > strip.left - PinRowGap && x - half < strip.right + PinRowGap)
+        float x = own.center.X, half = own.width / 2, gap = own.height * PinRowGap;
+        if (Strip(pins, camera) is { } strip && x + half > strip.left - gap && x - half < strip.right + gap)
         {
             float width = GameLoop.Current?.Renderer.Width ?? float.MaxValue;
-            float right = strip.right + PinRowGap + half, left = strip.left - PinRowGap - half;
-            bool rightFits = right + half <= width - PinRowGap, leftFits = left - half >= PinRowGap;
+            float right = strip.right + gap + half, left = strip.left - gap - half;
+            bool rightFits = right + half <= width - gap, leftFits = left - half >= gap;
             bool ownSideRight = x >= (strip.left + strip.right) / 2;
             if (ownSideRight ? rightFits : !leftFits && rightFits) x = right;
             else if (leftFits) x = left;

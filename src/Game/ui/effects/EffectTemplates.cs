@@ -48,11 +48,11 @@ public static class EffectTemplates
     private static void LiftSparks(ParticleEmitter e)
     {
         e.duration = 0.05f;
-        e.burstCount = 12;
+        e.burstCount = 16;
         e.radius = 0.22f;
-        e.lifetime = new FloatRange(0.18f, 0.32f);
-        e.startSpeed = new FloatRange(1.6f, 3.2f);
-        e.startSize = new FloatRange(0.06f, 0.13f);
+        e.lifetime = new FloatRange(0.22f, 0.4f);
+        e.startSpeed = new FloatRange(2.2f, 4.2f);
+        e.startSize = new FloatRange(0.1f, 0.2f);
         e.startColorMin = Steel;
         e.startColorMax = Spark;
         e.sizeOverLifetime = Curve.Linear(0, 1, 1, 0);

@@ -64,4 +64,19 @@ public sealed class SceneEffectsTests : IDisposable
 
         Assert.Equal(2, landed);
     }
+
+    [Fact]
+    public void A_plate_token_put_away_on_its_way_still_lands_its_count_once()
+    {
+        var target = new GameObject("Counter", typeof(RectTransform)).transform;
+        int landed = 0;
+        SceneEffects.FlyToken(BlockCollector.MaterialToken, new Vector2(0, -40f), target, () => landed++);
+        host.Host.RunUntil(() => Pool(BlockCollector.MaterialToken)?.inUsePool.Count == 1, 10, "the token to be taken from the pool");
+        Assert.Equal(0, landed);
+
+        ObjectSpawner.Instance!.ClearAll();
+        host.Host.Advance(2);
+
+        Assert.Equal(1, landed);
+    }
 }
