@@ -73,6 +73,17 @@ public sealed class CurrencyViewTests : IDisposable
         Assert.Equal("-30<sprite=0>", log.valueText.text);
     }
 
+    [Theory]
+    [InlineData(1500, "1500")]
+    [InlineData(1234567, "1234567")]
+    public void A_balance_shows_as_its_plain_number_without_group_separators(int balance, string shown)
+    {
+        var view = Counter(EResource.Coin);
+        home.Resources.Set(EResource.Coin, balance);
+
+        Assert.Equal(shown, view.text!.text);
+    }
+
     [Fact]
     public void An_empty_counter_can_hide_and_comes_back_refreshed_when_enabled_again()
     {

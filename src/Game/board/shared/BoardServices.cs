@@ -4,8 +4,8 @@ using Engine;
 namespace Game.Level;
 
 /// <summary>
-/// What a board needs from the presentation layer: the pool, the notices, the effects, the sounds, the
-/// panels and the block counter. A board gets its services when it is built (<see cref="LevelMap.Services"/>)
+/// What a board needs from the presentation layer: the pool, the notices, the effects, the flying tokens,
+/// the sounds, the panels and the block counter. A board gets its services when it is built (<see cref="LevelMap.Services"/>)
 /// and its pieces reach them through it (<see cref="Of"/>). The level play wiring gives a real level its
 /// services; every member has a plain default, so a board runs on its own (previews, tests, the benchmark).
 /// A set of services never changes: a variation is a copy (<c>with { … }</c>).
@@ -30,8 +30,14 @@ public sealed record BoardServices
     /// </summary>
     public Action<Transform>? StuckPopUp { get; init; }
 
-    /// <summary>Plays a pooled effect at a world position; default: nothing.</summary>
+    /// <summary>Plays a pooled effect at a world position, never awaited; default: nothing.</summary>
     public Action<string, Vector2> Effect { get; init; } = (_, _) => { };
+
+    /// <summary>
+    /// Flies a pooled token from a world position to a target on the screen and calls back when it lands
+    /// (also when it cannot fly); default: no flight, the call back at once.
+    /// </summary>
+    public Action<string, Vector2, Transform, Action> FlyToken { get; init; } = (_, _, _, arrived) => arrived();
 
     /// <summary>Plays a clip once on the effects channel; default: nothing.</summary>
     public Action<AudioClip, float> PlayOneShot { get; init; } = (_, _) => { };

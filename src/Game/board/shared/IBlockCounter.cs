@@ -5,7 +5,7 @@ namespace Game.Level;
 /// <summary>The in-level counter of collected plates, as the collector feeds it.</summary>
 public interface IBlockCounter
 {
-    /// <summary>Whether the counter is on screen (tokens fly to it only then).</summary>
+    /// <summary>Whether the counter's object is active in the scene (tokens fly to it only then).</summary>
     bool IsShown { get; }
 
     /// <summary>Where flying tokens land.</summary>

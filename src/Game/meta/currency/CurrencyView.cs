@@ -63,7 +63,7 @@ public class CurrencyView : Behaviour
     /// <summary>Shows the balance; false when an empty counter hid itself.</summary>
     protected bool Refresh(int value)
     {
-        if (text is not null) text.text = value == 0 ? (string.IsNullOrEmpty(emptyValue) ? "0" : emptyValue) : value.ToString("N0", CultureInfo.InvariantCulture);
+        if (text is not null) text.text = value == 0 ? (string.IsNullOrEmpty(emptyValue) ? "0" : emptyValue) : value.ToString(CultureInfo.InvariantCulture);
         if (disableIfEmpty && value == 0)
         {
             gameObject.SetActive(false);

@@ -22,6 +22,7 @@ public static class PlayWiring
         PieceTemplates.Register(catalog);
         OverlayTemplates.Register(catalog);
         TokenTemplates.Register(catalog);
+        Effect.EffectTemplates.Register(catalog);
         catalog.Template(ControllerTemplate.ClankrushKey, ControllerTemplate.BuildClankrush);
         GamePanelTemplate.Register(catalog);
         catalog.Template(Key.EndGamePanel, EndGamePanelTemplate.Build);
@@ -30,6 +31,8 @@ public static class PlayWiring
         catalog.Template(Key.BombLosePanel, PlayPanelTemplates.Notice<GameLosePanel>("BombLosePanel", "Boom!", EIcon.Bomb, "A bomb went off."));
         catalog.Template(Key.TimeOutPanel, PlayPanelTemplates.Notice<TimeOutPanel>("TimeOutPanel", "Time's Up!", EIcon.Hammer, "The clock ran out."));
         catalog.Template(Key.HardLevelPanel, PlayPanelTemplates.Notice<ExtremeLevelPanel>("HardLevelPanel", "Hard Level", EIcon.Star, "Take your time."));
+        catalog.Template(Key.ExtremeLevelPanel, PlayPanelTemplates.Notice<ExtremeLevelPanel>("ExtremeLevelPanel", "Extreme Level", EIcon.Bomb, "Think before you tap."));
+        catalog.Template(Key.NightmareLevelPanel, PlayPanelTemplates.Notice<ExtremeLevelPanel>("NightmareLevelPanel", "Nightmare Level", EIcon.Lock, "Only the bravest get through."));
         catalog.Template(Key.LoseWarningPanel, PlayPanelTemplates.Warning);
         catalog.Template(Key.ReplayWarningPanel, PlayPanelTemplates.Warning);
         catalog.Template(Key.PausePanel, PlayPanelTemplates.Pause);
@@ -43,14 +46,33 @@ public static class PlayWiring
         seams.Config.SessionSource = Controller.RunningSession;
     }
 
-    /// <summary>The services of a level's board in play: the block counter, the notices, the sounds, the vibration.</summary>
+    /// <summary>
+    /// The services of a level's board in play: the block counter, the notices, the pooled effects and
+    /// tokens, the sounds through the sound controller (and its switch), the vibration, the equipped skins.
+    /// </summary>
     public static BoardServices LevelServices() => new()
     {
+        Effect = Effect.SceneEffects.Play,
+        FlyToken = Effect.SceneEffects.FlyToken,
         BlockCounter = () => InGameBlockCounter.Instance,
         Notice = NoticeAt,
         PlayOneShot = (clip, volume) => Sound.Controller.Instance?.PlayOneShot(clip, volume),
         Vibrate = Vibration.Vibrate,
+        EquippedSkin = EquippedSkin,
     };
+
+    /// <summary>
+    /// The picture of the item the player has equipped in a group: the inventory names the item, the item
+    /// table its picture. Null when nothing is equipped or the picture is not among the assets.
+    /// </summary>
+    public static async Task<Sprite?> EquippedSkin(EItemGroupType group)
+    {
+        if (PlaySave.Package.inventoryData.GetEquip(group)?.id is not { } id) return null;
+        if (Service.GameDataTables.ItemTable.GetItem(id) is not { } item || string.IsNullOrEmpty(item.texture)) return null;
+        // STAND-IN(shop): no cosmetic pictures are registered yet, so the templates' own boards and bolts show.
+        if (!Assets.Catalog.Has(ItemEntity.ThemedKey(item.texture, GlobalProperty.ItemTheme))) return null;
+        return await item.GetTexture<Sprite>();
+    }
 
     // A notice about a piece points at it; one without a piece is the short centred notice.
     private static void NoticeAt(string text, Engine.Transform? at)

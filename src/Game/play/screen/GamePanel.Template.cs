@@ -23,11 +23,13 @@ public static class GamePanelTemplate
 
     public static void Register(AssetCatalog catalog)
     {
-        catalog.Template(Key.Clankrush_GamePanel, Build);
+        // Made once here and shared by every game panel the template builds.
+        var sounds = (countDown: Sound.SoundLibrary.Countdown(), collect: Sound.SoundLibrary.Collect());
+        catalog.Template(Key.Clankrush_GamePanel, () => Build(sounds.countDown, sounds.collect));
         catalog.Template(RoundItemKey, () => RoundItem().Build());
     }
 
-    public static GameObject Build()
+    public static GameObject Build(AudioClip[] countDownSFXs, AudioClip[] collectSFXs)
     {
         var level = Ui.Label("Level 1", Theme.Title with { Size = 60 }, StageWidth - 40, 90).Named("LevelText").At(0, 18);
         // List pools copy their element templates, so the dot comes from the catalog.
@@ -44,6 +46,7 @@ public static class GamePanelTemplate
         var stage = Ui.Rect("Stage", StageWidth, TopBarHeight).Add<GameStageView>().Children(PillBox(StageWidth, TopBarHeight), level, items.Child(dot));
         var round = Ui.Label("", Theme.Title with { Size = 96 }, 900, 160).Named("RoundCaption").Anchor(top: 0.2f);
         var time = TimeView();
+        time.view.countDownSFXs = countDownSFXs;
         // Inside the safe margins, the pills apart from each other: pause at the left edge, the level in
         // the middle, the time at the right edge.
         var topBar = Ui.Rect("TopBar", Theme.CanvasWidth - 2 * Theme.SafeMargin, TopBarHeight).Anchor(top: 0).At(0, -Theme.SafeMargin - TopBarHeight / 2).Children(
@@ -51,6 +54,7 @@ public static class GamePanelTemplate
             stage,
             time.node.Anchor(right: 0).At(-TimeWidth / 2, 0));
         var counter = BlockCounterView();
+        counter.Get<InGameBlockCounter>().collectSFXs = collectSFXs;
         return Ui.Panel<GamePanel>("Clankrush_GamePanel", popUp: false)
             .Children(topBar, round, counter, BoosterBar())
             .Build<GamePanel>(p =>
@@ -116,17 +120,25 @@ public static class GamePanelTemplate
         return (node, view);
     }
 
+    /// <summary>
+    /// The plate counter: a compact pill at the right, low on the screen, which glides up beside the reserve
+    /// row once the board is in place (see <see cref="InGameBlockCounter"/>).
+    /// </summary>
     private static UiNode BlockCounterView()
     {
-        var count = Ui.Label("+0", Theme.Number with { Size = 56 }, 200, 90).Named("Count").At(30, 0);
-        var body = Ui.Rect("Holder", 250, 100).Children(PillBox(250, 100), Ui.Icon(EIcon.Box, 76).Anchor(left: 0).At(50, 0), count);
-        var node = Ui.Rect("BlockCounter", 250, 100).Anchor(bottom: 0.21f).Add<InGameBlockCounter>().Child(body);
+        var count = Ui.Label("+0", Theme.Number with { Size = 48 }, 110, 80).Named("Count").At(26, 0);
+        var body = Ui.Rect("Holder", CounterSize.X, CounterSize.Y).Children(PillBox(CounterSize.X, CounterSize.Y),
+            Ui.Icon(EIcon.Box, 60).Anchor(left: 0).At(40, 0), count);
+        var node = Ui.Rect("BlockCounter", CounterSize.X, CounterSize.Y).Anchor(bottom: 0.21f, right: 0).At(-Theme.SafeMargin - CounterSize.X / 2, 0)
+            .Add<InGameBlockCounter>().Child(body);
         var counter = node.Get<InGameBlockCounter>();
         counter.countText = count.Get<Text>();
         counter.holderRect = body.rect;
         body.Active(false);
         return node;
     }
+
+    public static readonly Vector2 CounterSize = new(176, 84);
 
     private static UiNode BoosterBar()
     {

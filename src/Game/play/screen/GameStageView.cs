@@ -109,9 +109,16 @@ public sealed class GameStageView : Behaviour
         }
     }
 
+    /// <summary>The won round's finish icon flies from the middle of the game view to its item, which turns done on arrival.</summary>
     public void OnShowRoundFinish(int round)
     {
-        if (round >= 0 && round < levelIcons.Count) levelIcons[round].Set(StateHandler.StatusState.Unlock);
+        if (round < 0 || round >= levelIcons.Count) return;
+        var item = levelIcons[round];
+        var camera = CameraController.Instance?.Transform.position ?? Camera.main?.transform.position ?? default;
+        Game.Effect.SceneEffects.FlyToken(TokenTemplates.FinishIcon, new System.Numerics.Vector2(camera.X, camera.Y), item.transform, () =>
+        {
+            if (item.IsAlive()) item.Set(StateHandler.StatusState.Unlock);
+        });
     }
 
     public void OnLevelFinished(LevelSession session, bool won, ELoseReason reason)

@@ -6,7 +6,7 @@ namespace Sound;
 /// The game's sounds, made from tones: short plucks for the interface, arpeggios for jingles and
 /// looping melodies over a bass line for music. Music is made at a lower rate: it is long and soft.
 /// </summary>
-public static class SoundLibrary
+public static partial class SoundLibrary
 {
     private const int EffectRate = Synth.DefaultSampleRate;
     private const int MusicRate = 22050;

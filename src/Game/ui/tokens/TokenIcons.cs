@@ -27,7 +27,8 @@ public static class TokenIcons
         RewardHandler.DOUBLEBOX_TOKEN => DoubleBox,
         RewardHandler.BLOCKHAMMER_TOKEN => Hammer,
         RewardHandler.UNLIMITEDLIFE_TOKEN => Heart,
-        RewardHandler.BUILDINGMATERIAL_TOKEN => Bricks,
+        RewardHandler.BUILDINGMATERIAL_TOKEN or BlockCollector.MaterialToken => Bricks,
+        TokenTemplates.FinishIcon => Finish,
         _ => Coin,
     };
 
@@ -142,6 +143,25 @@ public static class TokenIcons
         p.Poly(Red, new(-0.8f, 0.2f), new(0.8f, 0.2f), new(0, -0.8f));
         r.Ring(p.P(-0.2f, 0.15f), p.L(0.1f), p.L(0.2f), White * tint);
         r.Ring(p.P(0.2f, 0.15f), p.L(0.1f), p.L(0.2f), White * tint);
+    }
+
+    /// <summary>A round's finish: a gold star on a green disc.</summary>
+    public static void Finish(IRenderer r, ScreenQuad q, Color tint)
+    {
+        var p = new Pen(r, q, tint);
+        p.Circle(0, -0.05f, 0.96f, Color.Hex("#2E8B3E"));
+        p.Circle(0, 0, 0.9f, Color.Hex("#43B94A"));
+        // The star as five points around a pentagon: each piece convex.
+        Span<Vector2> outer = stackalloc Vector2[5], inner = stackalloc Vector2[5];
+        for (int i = 0; i < 5; i++)
+        {
+            float a = MathF.PI / 2 + i * MathF.Tau / 5, b = a + MathF.PI / 5;
+            outer[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.72f;
+            inner[i] = new Vector2(MathF.Cos(b), MathF.Sin(b)) * 0.3f;
+        }
+        for (int i = 0; i < 5; i++) p.Poly(Gold, inner[(i + 4) % 5], outer[i], inner[i]);
+        p.Poly(Gold, inner[0], inner[1], inner[2], inner[3], inner[4]);
+        p.Circle(-0.25f, 0.28f, 0.08f, White.WithAlpha(0.8f));
     }
 
     public static void Bricks(IRenderer r, ScreenQuad q, Color tint)

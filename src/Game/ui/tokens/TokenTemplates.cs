@@ -11,6 +11,13 @@ namespace Game;
 public static class TokenTemplates
 {
     public const string TokenSparkle = "TokenSparkle";
+    /// <summary>The round's finish icon, flown to its place on the stage view when a round is won.</summary>
+    public const string FinishIcon = "FinishIcon";
+    /// <summary>The sparkle and chime where a finish icon lands.</summary>
+    public const string FinishSparkle = "FinishSparkle";
+
+    /// <summary>The plate token is smaller than a reward's: many fly at once.</summary>
+    public const float PlateTokenSize = 64f;
 
     /// <summary>Token size in canvas units.</summary>
     public const float TokenSize = 96f;
@@ -19,12 +26,23 @@ public static class TokenTemplates
     {
         foreach (var name in RewardHandler.TokenNames) catalog.Template(name, () => BuildToken(name));
         catalog.Template(RewardHandler.TOKEN_POOL_REF, () => new GameObject(RewardHandler.TOKEN_POOL_REF, typeof(CoinScatter)));
-        catalog.Template(TokenSparkle, BuildSparkle);
+        catalog.Template(TokenSparkle, () => BuildSparkle(TokenSparkle, null));
+        var chime = Sound.SoundLibrary.RoundFinished();
+        catalog.Template(FinishSparkle, () => BuildSparkle(FinishSparkle, chime));
+        catalog.Template(BlockCollector.MaterialToken, () => BuildToken(BlockCollector.MaterialToken, PlateTokenSize));
+        catalog.Template(FinishIcon, () =>
+        {
+            var go = BuildToken(FinishIcon, TokenSize * 1.2f);
+            go.GetComponent<ResourceToken>()!.disappearEffectRef = FinishSparkle;
+            return go;
+        });
     }
 
-    public static GameObject BuildToken(string name)
+    public static GameObject BuildToken(string name) => BuildToken(name, TokenSize);
+
+    public static GameObject BuildToken(string name, float size)
     {
-        var rt = UiNode.Rect(name, null, new Vector2(TokenSize, TokenSize));
+        var rt = UiNode.Rect(name, null, new Vector2(size, size));
         var image = UiNode.Image(rt, Color.white, ImageShape.Custom);
         image.customDraw = TokenIcons.For(name);
         var token = rt.gameObject.AddComponent<ResourceToken>();
@@ -38,9 +56,9 @@ public static class TokenTemplates
         return rt.gameObject;
     }
 
-    private static GameObject BuildSparkle()
+    private static GameObject BuildSparkle(string name, AudioClip[]? clips)
     {
-        var rt = UiNode.Rect(TokenSparkle, null, new Vector2(10, 10));
+        var rt = UiNode.Rect(name, null, new Vector2(10, 10));
         var emitter = rt.gameObject.AddComponent<ParticleEmitter>();
         emitter.duration = 0.05f;
         emitter.burstCount = 10;
@@ -52,7 +70,10 @@ public static class TokenTemplates
         emitter.sizeOverLifetime = Curve.Linear(0, 1, 1, 0);
         emitter.updateMode = AnimatorUpdateMode.UnscaledTime;
         rt.gameObject.AddComponent<ParticleGraphic>().raycastTarget = false;
-        rt.gameObject.AddComponent<NormalEffect>().ps = emitter;
+        var effect = rt.gameObject.AddComponent<NormalEffect>();
+        effect.ps = emitter;
+        effect.clip = clips;
+        effect.soundVol = 0.6f;
         return rt.gameObject;
     }
 }

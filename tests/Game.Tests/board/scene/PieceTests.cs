@@ -105,6 +105,28 @@ public sealed class PieceTests
     }
 
     [Fact]
+    public void The_equipped_board_skin_reaches_the_backdrop_through_the_boards_services()
+    {
+        using var host = new SceneHost();
+        var skin = Sprite.FromShape(Shape.Circle(3f), "Board_1");
+        var asked = new List<EItemGroupType>();
+        host.Services = host.Services with
+        {
+            EquippedSkin = group =>
+            {
+                asked.Add(group);
+                return Task.FromResult<Sprite?>(group == EItemGroupType.Board ? skin : null);
+            },
+        };
+        var scene = host.Show(new FixtureMap().Loose(0, 0, 0).Trays(0).Reserve(1).Build());
+        host.Run(0.1);
+
+        var backdrop = scene.Board.GetComponentInChildren<global::Board>()!;
+        Assert.Same(skin.shape, backdrop.GetComponent<ShapeRenderer>()!.shape);
+        Assert.Contains(EItemGroupType.Board, asked);
+    }
+
+    [Fact]
     public void A_skin_that_fails_to_load_leaves_the_wooden_board()
     {
         using var host = new SceneHost();

@@ -93,6 +93,35 @@ public sealed class HomeHandlerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Coin,lots")] // an amount that is no number
+    [InlineData("")]          // no gift at all
+    public void A_gift_text_that_cannot_be_read_keeps_its_gift_due_and_spoils_no_other(string broken)
+    {
+        foreach (var kind in new[] { ESubscription.Vip1, ESubscription.Vip3 })
+            Package.subscriptionData.subscriptions[kind] = new Subscription { type = kind, isActivated = true, endTime = SaveFixture.Day.AddDays(5), lastDailyGiftClaimed = SaveFixture.Day.AddDays(-1) };
+        var handler = Place<DailyGiftCheckInHandler>();
+        handler.DailyGiftConfigs = [new(ESubscription.Vip1, new ConfigValue("A", "Ticket,2")), new(ESubscription.Vip3, new ConfigValue("B", broken))];
+        var errors = new List<string>();
+        Action<LogLevel, string> listen = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        Log.Written += listen;
+        try
+        {
+            save.Host.Advance(1.1);
+        }
+        finally
+        {
+            Log.Written -= listen;
+        }
+
+        var subscriptions = Package.subscriptionData.subscriptions;
+        Assert.Equal(2, Resources.Get(EResource.Ticket));
+        Assert.Equal(SaveFixture.Day.Date, subscriptions[ESubscription.Vip1].lastDailyGiftClaimed.Date);
+        Assert.Equal(SaveFixture.Day.Date.AddDays(-1), subscriptions[ESubscription.Vip3].lastDailyGiftClaimed.Date);
+        Assert.Contains("Vip3", Assert.Single(errors));
+        Assert.NotNull(Shown<global::RewardPanel>());
+    }
+
+    [Theory]
     [InlineData(100, 0, 0, 2)]
     [InlineData(75, 0, 0, 1)]
     [InlineData(1, 0, 0, 1)]

@@ -29,6 +29,8 @@ public sealed class BackKeyTests : IDisposable
         [Key.BombLosePanel] = Back.Stays,
         [Key.TimeOutPanel] = Back.Stays,
         [Key.HardLevelPanel] = Back.Stays,
+        [Key.ExtremeLevelPanel] = Back.Stays,
+        [Key.NightmareLevelPanel] = Back.Stays,
         [Key.InternetPanel] = Back.Stays,
         [Key.PausePanel] = Back.Closes,
         [Key.LoseWarningPanel] = Back.Closes,

@@ -16,8 +16,22 @@ public abstract class LevelMap : Behaviour, IHoleUnlockHandler
 {
     protected CancellationTokenSource? cancellation;
 
-    /// <summary>The services of this board and its pieces, given when it is built.</summary>
-    public BoardServices Services { get; set; } = BoardServices.Default;
+    private BoardServices services = BoardServices.Default;
+
+    /// <summary>
+    /// The services of this board and its pieces, given when it is built. The backdrop, which took the
+    /// defaults when the board's template was made, takes its skin again from the board's own services.
+    /// </summary>
+    public BoardServices Services
+    {
+        get => services;
+        set
+        {
+            if (ReferenceEquals(services, value)) return;
+            services = value;
+            foreach (var backdrop in GetComponentsInChildren<global::Board>(true)) backdrop.ApplySkin();
+        }
+    }
 
     protected override void OnEnable() => cancellation = new CancellationTokenSource();
 

@@ -7,7 +7,13 @@ using Game.Level;
 /// </summary>
 public sealed class Board : Behaviour
 {
-    protected override void OnEnable() => LoadSkin().Forget();
+    protected override void OnEnable() => ApplySkin();
+
+    /// <summary>Asks the board's services for the equipped board picture and shows it once it has loaded.</summary>
+    public void ApplySkin()
+    {
+        if (gameObject.activeInHierarchy) LoadSkin().Forget();
+    }
 
     private async Task LoadSkin()
     {

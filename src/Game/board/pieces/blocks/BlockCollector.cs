@@ -4,7 +4,8 @@ using Game.Level;
 
 /// <summary>
 /// The trigger zone below the board: a plate that falls into it is collected (announced, shown with an
-/// effect, counted) or, for a stopping collector, held still. Each plate is collected once, however often
+/// effect at most every half second, and counted when its token lands on the counter, or at once when no
+/// token flies) or, for a stopping collector, held still. Each plate is collected once, however often
 /// a bouncing plate crosses the zone again.
 /// </summary>
 public sealed class BlockCollector : Behaviour, ITriggerHandler2D
@@ -43,13 +44,17 @@ public sealed class BlockCollector : Behaviour, ITriggerHandler2D
         if (!collected.Add(block)) return;
         Messenger.Broadcast<Game.Level.Block>(EventKey.OnBlockCollected, block);
 
+        var services = BoardServices.Of(this);
         var at = new Vector2(other.transform.position.X, other.transform.position.Y);
         if (Time.time - time > 0.5f)
         {
             time = Time.time;
-            BoardServices.Of(this).Effect(BlockCollectEffect, at);
+            services.Effect(BlockCollectEffect, at);
         }
         // Without a counter on screen the count stays here; the round goes on either way.
-        BoardServices.Of(this).BlockCounter()?.AddBlock(block);
+        if (services.BlockCounter() is not { } counter) return;
+        if (counter.IsShown && isMaterialTokenEnable && counter.holder is { } target)
+            services.FlyToken(MaterialToken, at, target, () => counter.AddBlock(block));
+        else counter.AddBlock(block);
     }
 }

@@ -5,6 +5,9 @@ using Game.Level;
 /// <summary>An impact effect where a plate hits something hard enough.</summary>
 public sealed class BlockCollisionHandler : Behaviour, ICollisionHandler2D
 {
+    /// <summary>The pooled chips of the plate templates.</summary>
+    public const string ImpactEffect = "BlockImpactEffect";
+
     public float threshold = 1f;
     public string effectRef = "";
     public AudioClip[] impactSFXs = [];

@@ -6,6 +6,9 @@ using Game.Level;
 /// <summary>Base of the two hole kinds: a place a bolt can sit (on the board) or pin (in a plate).</summary>
 public class Hole : Behaviour, IClearable
 {
+    /// <summary>The pooled puff of the hole templates, shown where a hole is put away.</summary>
+    public const string DisableEffect = "HoleDisableEffect";
+
     public int Group;
     /// <summary>The hole's colour id; -1 marks a reserve hole.</summary>
     public int ID;

@@ -33,14 +33,19 @@ public static partial class PieceTemplates
         catalog.Template(ClankrushLevelMap.PinAddress, BuildReservePin);
         catalog.Template(ClankrushLevelMap.TrayAddress, BuildTray);
         catalog.Template(ClankrushLevelMap.PinTrayAddress, BuildSlot);
-        catalog.Template(BoltKey, () => BuildBolt(special: false));
-        catalog.Template(SpecialBoltKey, () => BuildBolt(special: true));
+        // Made once here and shared by every bolt the templates build.
+        var sounds = new BoltSounds(Sound.SoundLibrary.BoltDrop(), Sound.SoundLibrary.BoltLift(), Sound.SoundLibrary.BoltRemove());
+        catalog.Template(BoltKey, () => BuildBolt(special: false, sounds));
+        catalog.Template(SpecialBoltKey, () => BuildBolt(special: true, sounds));
         catalog.Template(BoardHoleKey, BuildBoardHole);
         catalog.Template(BlockHoleKey, BuildBlockHole);
         catalog.Template(ReserveHoleKey, BuildReserveHole);
         catalog.Template(TraySlotKey, BuildTraySlot);
         catalog.Template(Clankrush_ChainHandler.RopeAddress, BuildRope);
     }
+
+    /// <summary>The clips of a bolt: settling into a hole, lifting out of one, taken off by a booster.</summary>
+    private sealed record BoltSounds(AudioClip[] Attach, AudioClip[] Detach, AudioClip[] Remove);
 
     private static GameObject BuildHolder()
     {

@@ -25,13 +25,19 @@ public sealed partial class DailyGiftCheckInHandler : Behaviour
 
         var save = HomeSave.Package;
         var now = TimeManager.Now;
-        var rewards = new List<Reward?>();
+        // Every gift text is read before any claim date moves: a text that cannot be read keeps its own
+        // gift due (and says so) and cannot mark another gift as given without granting it.
+        var due = new List<(Subscription subscription, List<Reward?> gift)>();
         foreach (var subscription in save.subscriptionData.subscriptions.Values)
         {
             if (!subscription.IsActivated() || !dictionary.TryGetValue(subscription.type, out var config)) continue;
             if (now.Date <= subscription.lastDailyGiftClaimed.Date) continue;
-            // Parsed before the date moves, so a broken gift text never marks a gift as given.
-            rewards.AddRange(RewardHandler.GetRewards(config.reward.GetString()) ?? []);
+            if (ReadGift(subscription, config) is { } gift) due.Add((subscription, gift));
+        }
+        var rewards = new List<Reward?>();
+        foreach (var (subscription, gift) in due)
+        {
+            rewards.AddRange(gift);
             subscription.lastDailyGiftClaimed = now;
         }
         if (rewards.Count == 0) return;
@@ -42,5 +48,21 @@ public sealed partial class DailyGiftCheckInHandler : Behaviour
         save.inventoryData.Save();
         var panel = await PanelManager.Require().CreateAsync<global::RewardPanel>(UI.Key.RewardPanel);
         panel.SetUp(rewards);
+    }
+
+    private static List<Reward?>? ReadGift(Subscription subscription, DailyGiftConfig config)
+    {
+        string text = config.reward.GetString();
+        try
+        {
+            var gift = RewardHandler.GetRewards(text);
+            if (gift is { Count: > 0 }) return gift;
+            Log.Error($"The daily gift of subscription {subscription.type} is empty (\"{text}\"); it stays due");
+        }
+        catch (Exception e) when (e is FormatException or KeyNotFoundException or ArgumentException)
+        {
+            Log.Error($"The daily gift of subscription {subscription.type} cannot be read (\"{text}\": {e.Message}); it stays due");
+        }
+        return null;
     }
 }
