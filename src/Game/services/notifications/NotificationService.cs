@@ -42,6 +42,7 @@ public sealed class NotificationService : ServiceSO
         service = new LocalNotificationService(notifications);
         service.Init();
         if (notifications is LocalNotifications local) toast = NotificationToast.Create(local);
+        AD.ApplicationPauseListenner.onPause += OnApplicationFocus;
         return Task.CompletedTask;
     }
 
@@ -62,6 +63,7 @@ public sealed class NotificationService : ServiceSO
 
     public override Task OnDestroyed()
     {
+        AD.ApplicationPauseListenner.onPause -= OnApplicationFocus;
         life.Cancel();
         life = new();
         if (toast.IsAlive()) GameObject.Destroy(toast!);
