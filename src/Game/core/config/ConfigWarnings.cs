@@ -8,10 +8,13 @@ public static class ConfigWarnings
 {
     private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
-    /// <summary>A text of the key that is not a value of the asked type; the read gives 0 or false.</summary>
+    /// <summary>
+    /// A text of the key that is not a value of the asked type; the read gives 0 or false. The text itself is
+    /// not logged (it may be a fetched remote value); its length is.
+    /// </summary>
     internal static void Unparsable(string key, string text, string expected, string reads)
     {
-        if (reported.Add(key)) Log.Warning($"Configuration \"{key}\": \"{text}\" is not {expected}; it reads as {reads}");
+        if (reported.Add(key)) Log.Warning($"Configuration \"{key}\": its text ({text.Length} characters) is not {expected}; it reads as {reads}");
     }
 
     /// <summary>A read of the key that failed on the way (a source not available); the read gives 0 or false.</summary>

@@ -50,7 +50,7 @@ public sealed class ConfigValueTests : IDisposable
         var value = new ConfigValue(Key, fallback);
 
         Assert.Equal((expected, expected), (value.GetInt(), value.GetInt()));
-        Assert.Equal(logged ? [$"Configuration \"{Key}\": \"abc\" is not an integer; it reads as 0"] : [], config.Core.Lines);
+        Assert.Equal(logged ? [$"Configuration \"{Key}\": its text (3 characters) is not an integer; it reads as 0"] : [], config.Core.Lines);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class ConfigValueTests : IDisposable
         config.BuiltIn(("Switch", "yes"));
         config.NewRun();
         var value = new ConfigValue("Switch", "true");
-        string line = "Configuration \"Switch\": \"yes\" is not true or false; it reads as false";
+        string line = "Configuration \"Switch\": its text (3 characters) is not true or false; it reads as false";
 
         Assert.Equal((false, false), (value.GetBool(), value.GetBool()));
         Assert.Equal([line], config.Core.Lines);
