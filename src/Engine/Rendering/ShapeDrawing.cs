@@ -84,9 +84,11 @@ public sealed class ShapeDrawing
             }
             default:
             {
-                foreach (var part in shape.Parts)
+                // Indexed: a foreach over the read-only list would box its enumerator every draw.
+                var parts = shape.Parts;
+                for (int p = 0; p < parts.Count; p++)
                 {
-                    int n = Copy(ref scratch, part, m);
+                    int n = Copy(ref scratch, parts[p], m);
                     if (hasFill) r.FillPolygon(scratch.AsSpan(0, n), fill);
                     if (hasOutline && shape.Outline is null) r.Polyline(scratch.AsSpan(0, n), lineWidth, outline, closed: true);
                 }
