@@ -63,7 +63,7 @@ public static class FrameProbe
     }
 
     /// <summary>The runtime's allocation samples (one about every 100 KB), counted by type.</summary>
-    private sealed class AllocatedTypes : EventListener
+    internal sealed class AllocatedTypes : EventListener
     {
         public readonly Dictionary<string, int> Counts = new();
 
