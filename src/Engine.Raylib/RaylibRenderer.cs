@@ -47,6 +47,8 @@ public sealed class RaylibRenderer : IRenderer
     public void EndWorld() => world = false;
 
     private float Ppu => world ? CameraMath.PixelsPerUnit(ortho, Height) : 1f;
+
+    public float PixelsPerUnit => Ppu;
     private Vector2 P(Vector2 p) => world ? CameraMath.WorldToScreen(p, camera, ortho, Width, Height) : p;
     private float S(float v) => v * Ppu;
 
@@ -79,13 +81,13 @@ public sealed class RaylibRenderer : IRenderer
     public void FillRoundedRect(Vector2 position, Vector2 size, float radius, EColor color)
     {
         var r = R(position, size);
-        Raylib.DrawRectangleRounded(r, Roundness(r, S(radius)), 12, C(color));
+        Raylib.DrawRectangleRounded(r, Roundness(r, S(radius)), Segments(S(radius), 90), C(color));
     }
 
     public void OutlineRoundedRect(Vector2 position, Vector2 size, float radius, float thickness, EColor color)
     {
         var r = R(position, size);
-        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, S(radius)), 12, S(thickness), C(color));
+        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, S(radius)), Segments(S(radius), 90), S(thickness), C(color));
     }
 
     private static float Roundness(Rectangle r, float radius)
@@ -100,17 +102,7 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.DrawCircleSector(P(center), r, 0, 360, Segments(r, 360), C(color));
     }
 
-    /// <summary>
-    /// Segments for an arc of <paramref name="degrees"/> at a radius in pixels: as few as keep the chord within half
-    /// a pixel of the arc (a small bolt needs a dozen, not the 36 or 48 of a fixed count), at least 10 and at most
-    /// 48 for a whole turn.
-    /// </summary>
-    internal static int Segments(float radiusPixels, float degrees)
-    {
-        int whole = radiusPixels <= 1 ? 10
-            : Math.Clamp((int)MathF.Ceiling(2 * MathF.PI / MathF.Acos(Math.Clamp(2 * MathF.Pow(1 - 0.5f / radiusPixels, 2) - 1, -1, 1))), 10, 48);
-        return Math.Max(2, (int)MathF.Ceiling(whole * Math.Min(Math.Abs(degrees), 360) / 360));
-    }
+    private static int Segments(float radiusPixels, float degrees) => ShapeDrawing.ArcSegments(radiusPixels, degrees);
 
     public void Ring(Vector2 center, float innerRadius, float outerRadius, EColor color, float startAngle = 0, float endAngle = 360)
     {
