@@ -126,7 +126,40 @@ public sealed class RaylibRenderer : IRenderer
             area += a.X * b.Y - b.X * a.Y;
         }
         if (area > 0) Array.Reverse(scratch, 0, points.Length);
-        Raylib.DrawTriangleFan(scratch, points.Length, C(color));
+        // Two triangles of the fan to a quad (the window library's fan spends a quad on each triangle).
+        int n = points.Length;
+        BeginQuads(C(color), 4 * (n - 1) / 2);
+        for (int i = 1; i + 1 < n; i += 2)
+            Quad(scratch[0], scratch[i], scratch[i + 1], scratch[i + 2 < n ? i + 2 : i + 1]);
+        EndQuads();
+    }
+
+    private const int RlQuads = 0x0007;
+
+    /// <summary>Starts quads in one colour on the shapes texture, as the window library's own shapes are drawn.</summary>
+    private static void BeginQuads(RColor color, int vertices)
+    {
+        var texture = Raylib.GetShapesTexture();
+        var rect = Raylib.GetShapesTextureRectangle();
+        Rlgl.CheckRenderBatchLimit(vertices);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(rect.X / Math.Max(1, texture.Width), rect.Y / Math.Max(1, texture.Height));
+    }
+
+    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Vertex2f(d.X, d.Y);
+    }
+
+    private static void EndQuads()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void Line(Vector2 from, Vector2 to, float thickness, EColor color) =>
@@ -173,12 +206,14 @@ public sealed class RaylibRenderer : IRenderer
             strip[2 * n] = strip[0];
             strip[2 * n + 1] = strip[1];
         }
-        // The strip's triangles must wind as the window's front faces do (as FillPolygon's fan does).
-        var (a, b, c) = (strip[2], strip[0], strip[1]);
-        if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0)
+        // A quad per segment, wound as the window's front faces are (as FillPolygon's fan is).
+        var (a, b, c) = (strip[0], strip[1], strip[3]);
+        if (a.X * b.Y - b.X * a.Y + b.X * c.Y - c.X * b.Y + c.X * a.Y - a.X * c.Y > 0)
             for (int i = 0; i < count; i += 2) (strip[i], strip[i + 1]) = (strip[i + 1], strip[i]);
         var rc = C(color);
-        Raylib.DrawTriangleStrip(strip, count, rc);
+        BeginQuads(rc, 2 * count);
+        for (int i = 0; i + 3 < count; i += 2) Quad(strip[i], strip[i + 1], strip[i + 3], strip[i + 2]);
+        EndQuads();
         if (!closed)
         {
             // Round ends, as a line of discs had them.
