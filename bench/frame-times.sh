@@ -2,7 +2,7 @@
 # Frame times in the window with the frame-rate cap off, side by side in one run: an empty window, the home
 # screen and level 60 (the heaviest board), each the median and spread of the last K of N frames.
 # Usage: bench/frame-times.sh [DISPLAY] [N] [K]   (needs Xvfb and xdotool; builds nothing: build Release first)
-# With SHOT=FILE.png the level run also writes its last frame to FILE.png.
+# With SHOT=FILE.png the level run also writes its last frame to FILE.png; APP=path/Quilletry.dll times another build.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 display=${1:-:193}; frames=${2:-1500}; last=${3:-600}
@@ -13,7 +13,7 @@ if ! xdpyinfo >/dev/null 2>&1; then
   sleep 1
 fi
 data=$(mktemp -d)
-app() { dotnet src/App/bin/Release/net10.0/Quilletry.dll --data-dir "$data/$1" --frames "$frames" --frame-times "$last" "${@:2}" 2>/dev/null | grep '^frames'; }
+app() { dotnet "${APP:-src/App/bin/Release/net10.0/Quilletry.dll}" --data-dir "$data/$1" --frames "$frames" --frame-times "$last" "${@:2}" 2>/dev/null | grep '^frames'; }
 dotnet bench/bin/Release/net10.0/Bench.dll --save-at-level "$data/level" 59 >/dev/null
 cp -r "$data/level" "$data/home"
 echo "empty window: $(app blank --blank)"
