@@ -43,15 +43,15 @@ public sealed class ShapeDrawing
             }
             case ShapeKind.Circle:
             {
-                int n = Ellipse(ref scratch, shape.Center, shape.Radius, m);
+                int n = Ellipse(ref scratch, shape.Center, shape.Radius, m, EllipseSegments(r, shape.Radius, m));
                 if (hasFill) r.FillPolygon(scratch.AsSpan(0, n), fill);
                 if (hasOutline) r.Polyline(scratch.AsSpan(0, n), lineWidth, outline, closed: true);
                 break;
             }
             case ShapeKind.Ring:
             {
-                int n = Ellipse(ref scratch, shape.Center, shape.Radius, m);
-                Ellipse(ref scratch2, shape.Center, shape.InnerRadius, m);
+                int n = Ellipse(ref scratch, shape.Center, shape.Radius, m, EllipseSegments(r, shape.Radius, m));
+                Ellipse(ref scratch2, shape.Center, shape.InnerRadius, m, n);
                 if (hasFill)
                 {
                     Span<Vector2> quad = stackalloc Vector2[4];
@@ -132,15 +132,23 @@ public sealed class ShapeDrawing
         return local.Length;
     }
 
-    private static int Ellipse(ref Vector2[] buffer, Vector2 center, float radius, Matrix3x2 m)
+    /// <summary>Segments of a stretched circle: cut for its longer axis on screen when the backend says how large a unit is.</summary>
+    private static int EllipseSegments(IRenderer r, float radius, Matrix3x2 m)
     {
-        Ensure(ref buffer, CircleSegments);
-        for (int i = 0; i < CircleSegments; i++)
+        if (r.PixelsPerUnit <= 0) return CircleSegments;
+        float stretch = MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        return ArcSegments(radius * stretch * r.PixelsPerUnit, 360);
+    }
+
+    private static int Ellipse(ref Vector2[] buffer, Vector2 center, float radius, Matrix3x2 m, int segments)
+    {
+        Ensure(ref buffer, segments);
+        for (int i = 0; i < segments; i++)
         {
-            float a = i * 2 * MathF.PI / CircleSegments;
+            float a = i * 2 * MathF.PI / segments;
             buffer[i] = Vector2.Transform(center + radius * new Vector2(MathF.Cos(a), MathF.Sin(a)), m);
         }
-        return CircleSegments;
+        return segments;
     }
 
     /// <summary>Corners counter-clockwise from the bottom left.</summary>
