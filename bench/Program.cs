@@ -1,3 +1,22 @@
 using BenchmarkDotNet.Running;
+using Bench.Board;
+using Bench.Runtime;
 
+if (args is [LevelSave.Command, var folder, var level]) return LevelSave.Write(folder, int.Parse(level, System.Globalization.CultureInfo.InvariantCulture));
+if (args is [FrameProbe.Command, var frames]) return FrameProbe.Run(int.Parse(frames, System.Globalization.CultureInfo.InvariantCulture));
+if (args is [PlateCountProbe.Command, var boards]) return PlateCountProbe.Run(int.Parse(boards, System.Globalization.CultureInfo.InvariantCulture));
+if (args is ["--probe-save"])
+{
+    var bench = new Bench.Core.SavePackageBenchmark();
+    bench.Setup();
+    for (int i = 0; i < 200; i++) bench.LoadAll();
+    using var types = new FrameProbe.AllocatedTypes();
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    for (int i = 0; i < 500; i++) bench.LoadAll();
+    Console.WriteLine($"{(GC.GetAllocatedBytesForCurrentThread() - before) / 500} B per load");
+    foreach (var (type, n) in types.Counts.OrderByDescending(kv => kv.Value).Take(15)) Console.WriteLine($"  {n,5} {type}");
+    bench.Cleanup();
+    return 0;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -6,8 +6,10 @@ using Game;
 namespace Bench.Core;
 
 /// <summary>
-/// The whole player save: writing its 14 records (JSON, cipher, Base64 into the preferences) and
-/// reading them back at start-up, with a player that has played a while.
+/// The whole player save: writing its 14 records (JSON, cipher, Base64 into the preferences) and the
+/// preferences file as the end of the frame does, and reading them back at start-up, with a player that has
+/// played a while. Each load starts on a clean event bus, as a run's one load does: the records listen to it
+/// for good, so loads piled on one bus would each add listeners and grow with the count.
 /// </summary>
 [MemoryDiagnoser]
 public class SavePackageBenchmark
@@ -18,7 +20,7 @@ public class SavePackageBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
+        host = new HeadlessHost(fileStorage: true);
         package = new SavePackage();
         foreach (var resource in Enum.GetValues<EResource>()) package.resourceData.Set(resource, 10);
         foreach (var mode in Enum.GetValues<EGameMode>())
@@ -43,8 +45,16 @@ public class SavePackageBenchmark
     public void Cleanup() => host.Dispose();
 
     [Benchmark]
-    public void SaveAll() => package.Save();
+    public void SaveAll()
+    {
+        package.Save();
+        Preferences.Save();
+    }
 
     [Benchmark]
-    public SavePackage LoadAll() => new();
+    public SavePackage LoadAll()
+    {
+        Messenger.Reset();
+        return new SavePackage();
+    }
 }

@@ -10,14 +10,7 @@ namespace Bench.Physics;
 public class PhysicsStepBenchmarks
 {
     private const float Dt = 0.02f;
-    private SolverIterations iterations = new()
-    {
-        VelocityIterations = 8,
-        PositionIterations = 3,
-        TOIVelocityIterations = 8,
-        TOIPositionIterations = 20,
-        AutoClearForces = true,
-    };
+    private SolverIterations iterations = PhysicsWorld2D.DefaultIterations;
     private HeadlessHost? host;
     private PhysicsWorld2D? facade;
     private AWorld? raw;

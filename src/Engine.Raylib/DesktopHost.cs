@@ -65,9 +65,10 @@ public sealed class DesktopHost : IDisplay
         Textures.Install(AssetCatalog.Current);
         Fonts.LoadDefaults();
         int exitCode = 0;
+        var timed = options.FrameTimes is { } k ? new FrameTimes(k) : null;
         try
         {
-            boot(loop);
+            if (!options.Blank) boot(loop);
             RenderPipeline.Add(new InputPollPass(input));
             RenderPipeline.Add(new ShowOnFirstFrame());
             int frame = 0;
@@ -79,6 +80,7 @@ public sealed class DesktopHost : IDisplay
                 double now = clock.Elapsed.TotalSeconds;
                 double dt = frame == 0 ? 1.0 / 60 : now - last;
                 last = now;
+                if (frame > 0) timed?.Add(dt);
                 // A screenshot run steps a steady clock so the picture does not depend on the machine's speed.
                 if (options.Screenshot is not null) dt = 1.0 / 60;
                 if (Raylib.IsWindowFocused() != focused)
@@ -100,6 +102,7 @@ public sealed class DesktopHost : IDisplay
         }
         finally
         {
+            if (timed is not null) Console.WriteLine(timed.Summary());
             loop.Shutdown();
             Textures.Backend = null;
             renderer.Unload();
@@ -126,7 +129,8 @@ public sealed class DesktopHost : IDisplay
     private double WaitForNextFrame(System.Diagnostics.Stopwatch clock, double due)
     {
         double now = clock.Elapsed.TotalSeconds;
-        if (TargetFrameRate <= 0) return now;
+        // A timed run measures the frame itself: no cap, whatever the game asks for.
+        if (TargetFrameRate <= 0 || options.FrameTimes is not null) return now;
         double period = 1.0 / TargetFrameRate;
         due += period;
         if (due < now - period) due = now;

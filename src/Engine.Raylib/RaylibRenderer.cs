@@ -32,7 +32,8 @@ public sealed class RaylibRenderer : IRenderer
 
     public void EndFrame()
     {
-        while (clips.Count > 0) PopClip();
+        clips.Clear();
+        ApplyClip();
         Raylib.EndDrawing();
     }
 
@@ -46,6 +47,8 @@ public sealed class RaylibRenderer : IRenderer
     public void EndWorld() => world = false;
 
     private float Ppu => world ? CameraMath.PixelsPerUnit(ortho, Height) : 1f;
+
+    public float PixelsPerUnit => Ppu;
     private Vector2 P(Vector2 p) => world ? CameraMath.WorldToScreen(p, camera, ortho, Width, Height) : p;
     private float S(float v) => v * Ppu;
 
@@ -78,13 +81,13 @@ public sealed class RaylibRenderer : IRenderer
     public void FillRoundedRect(Vector2 position, Vector2 size, float radius, EColor color)
     {
         var r = R(position, size);
-        Raylib.DrawRectangleRounded(r, Roundness(r, S(radius)), 12, C(color));
+        Raylib.DrawRectangleRounded(r, Roundness(r, S(radius)), Segments(S(radius), 90), C(color));
     }
 
     public void OutlineRoundedRect(Vector2 position, Vector2 size, float radius, float thickness, EColor color)
     {
         var r = R(position, size);
-        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, S(radius)), 12, S(thickness), C(color));
+        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, S(radius)), Segments(S(radius), 90), S(thickness), C(color));
     }
 
     private static float Roundness(Rectangle r, float radius)
@@ -93,13 +96,20 @@ public sealed class RaylibRenderer : IRenderer
         return shorter <= 0 ? 0 : Math.Clamp(2 * radius / shorter, 0, 1);
     }
 
-    public void FillCircle(Vector2 center, float radius, EColor color) => Raylib.DrawCircleV(P(center), S(radius), C(color));
+    public void FillCircle(Vector2 center, float radius, EColor color)
+    {
+        float r = S(radius);
+        Raylib.DrawCircleSector(P(center), r, 0, 360, Segments(r, 360), C(color));
+    }
+
+    private static int Segments(float radiusPixels, float degrees) => ShapeDrawing.ArcSegments(radiusPixels, degrees);
 
     public void Ring(Vector2 center, float innerRadius, float outerRadius, EColor color, float startAngle = 0, float endAngle = 360)
     {
         // Raylib's angles run clockwise on screen; in world space (y up) they run the other way.
         float a0 = world ? -endAngle : startAngle, a1 = world ? -startAngle : endAngle;
-        Raylib.DrawRing(P(center), S(innerRadius), S(outerRadius), a0, a1, 48, C(color));
+        float outer = S(outerRadius);
+        Raylib.DrawRing(P(center), S(innerRadius), outer, a0, a1, Segments(outer, a1 - a0), C(color));
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, EColor color)
@@ -116,19 +126,121 @@ public sealed class RaylibRenderer : IRenderer
             area += a.X * b.Y - b.X * a.Y;
         }
         if (area > 0) Array.Reverse(scratch, 0, points.Length);
-        Raylib.DrawTriangleFan(scratch, points.Length, C(color));
+        // Two triangles of the fan to a quad (the window library's fan spends a quad on each triangle).
+        int n = points.Length;
+        BeginQuads(C(color), 4 * (n - 1) / 2);
+        for (int i = 1; i + 1 < n; i += 2)
+            Quad(scratch[0], scratch[i], scratch[i + 1], scratch[i + 2 < n ? i + 2 : i + 1]);
+        EndQuads();
+    }
+
+    private const int RlQuads = 0x0007;
+
+    /// <summary>Starts quads in one colour on the shapes texture, as the window library's own shapes are drawn.</summary>
+    private static void BeginQuads(RColor color, int vertices)
+    {
+        var texture = Raylib.GetShapesTexture();
+        var rect = Raylib.GetShapesTextureRectangle();
+        Rlgl.CheckRenderBatchLimit(vertices);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(rect.X / Math.Max(1, texture.Width), rect.Y / Math.Max(1, texture.Height));
+    }
+
+    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Vertex2f(d.X, d.Y);
+    }
+
+    private static void EndQuads()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void Line(Vector2 from, Vector2 to, float thickness, EColor color) =>
         Raylib.DrawLineEx(P(from), P(to), Math.Max(1, S(thickness)), C(color));
 
+    private Vector2[] strip = new Vector2[64];
+
     public void Polyline(ReadOnlySpan<Vector2> points, float thickness, EColor color, bool closed = false)
     {
-        for (int i = 0; i + 1 < points.Length; i++) Line(points[i], points[i + 1], thickness, color);
-        if (closed && points.Length > 2) Line(points[^1], points[0], thickness, color);
-        // Round joints keep thick lines from showing gaps at corners.
-        if (S(thickness) > 3)
-            foreach (var p in points) Raylib.DrawCircleV(P(p), S(thickness) / 2, C(color));
+        float width = S(thickness);
+        if (width <= 3 || points.Length < 2)
+        {
+            // Thin lines show no gaps at their corners.
+            for (int i = 0; i + 1 < points.Length; i++) Line(points[i], points[i + 1], thickness, color);
+            if (closed && points.Length > 2) Line(points[^1], points[0], thickness, color);
+            return;
+        }
+        // One strip along the path, both edges offset by half the width and mitred at the corners (a sharp
+        // corner's mitre is held to twice the half width), in place of a quad per segment and a disc per corner.
+        int n = ScreenPath(points, closed);
+        if (n < 2) return;
+        closed &= n > 2;
+        var q = scratch;
+        int count = (closed ? n + 1 : n) * 2;
+        if (strip.Length < count) strip = new Vector2[count * 2];
+        float half = width / 2;
+        for (int i = 0; i < n; i++)
+        {
+            var cur = q[i];
+            var d0 = i > 0 ? q[i] - q[i - 1] : closed ? q[0] - q[n - 1] : q[1] - q[0];
+            var d1 = i < n - 1 ? q[i + 1] - q[i] : closed ? q[0] - q[n - 1] : d0;
+            var n0 = Normal(d0);
+            var n1 = Normal(d1);
+            var m = n0 + n1;
+            float len = m.Length();
+            if (len < 1e-3f) m = n1;
+            else m /= len;
+            float k = half / Math.Max(Vector2.Dot(m, n1), 0.5f);
+            strip[2 * i] = cur + m * k;
+            strip[2 * i + 1] = cur - m * k;
+        }
+        if (closed)
+        {
+            strip[2 * n] = strip[0];
+            strip[2 * n + 1] = strip[1];
+        }
+        // A quad per segment, wound as the window's front faces are (as FillPolygon's fan is).
+        var (a, b, c) = (strip[0], strip[1], strip[3]);
+        if (a.X * b.Y - b.X * a.Y + b.X * c.Y - c.X * b.Y + c.X * a.Y - a.X * c.Y > 0)
+            for (int i = 0; i < count; i += 2) (strip[i], strip[i + 1]) = (strip[i + 1], strip[i]);
+        var rc = C(color);
+        BeginQuads(rc, 2 * count);
+        for (int i = 0; i + 3 < count; i += 2) Quad(strip[i], strip[i + 1], strip[i + 3], strip[i + 2]);
+        EndQuads();
+        if (!closed)
+        {
+            // Round ends, as a line of discs had them.
+            Raylib.DrawCircleSector(q[0], half, 0, 360, Segments(half, 360), rc);
+            Raylib.DrawCircleSector(q[n - 1], half, 0, 360, Segments(half, 360), rc);
+        }
+    }
+
+    private static Vector2 Normal(Vector2 d)
+    {
+        float l = d.Length();
+        return l < 1e-6f ? Vector2.Zero : new Vector2(-d.Y / l, d.X / l);
+    }
+
+    /// <summary>The path in screen pixels into <see cref="scratch"/>, repeated points dropped; returns how many.</summary>
+    private int ScreenPath(ReadOnlySpan<Vector2> points, bool closed)
+    {
+        if (scratch.Length < points.Length) scratch = new Vector2[points.Length * 2];
+        int n = 0;
+        for (int i = 0; i < points.Length; i++)
+        {
+            var p = P(points[i]);
+            if (n > 0 && Vector2.DistanceSquared(p, scratch[n - 1]) < 1e-4f) continue;
+            scratch[n++] = p;
+        }
+        if (closed && n > 2 && Vector2.DistanceSquared(scratch[n - 1], scratch[0]) < 1e-4f) n--;
+        return n;
     }
 
     public void FillGradientRect(Vector2 position, Vector2 size, EColor top, EColor bottom)
@@ -240,25 +352,41 @@ public sealed class RaylibRenderer : IRenderer
         return Raylib.GetFontDefault();
     }
 
+    /// <summary>The scissor rectangle set now, in whole pixels; null when none is.</summary>
+    private (int x, int y, int w, int h)? scissor;
+
     public void PushClip(RectF rect)
     {
         var r = world ? ToScreenRect(rect) : rect;
         if (clips.Count > 0) r = clips.Peek().Intersect(r);
         clips.Push(r);
-        Raylib.EndScissorMode();
-        Raylib.BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+        ApplyClip();
     }
 
     public void PopClip()
     {
         if (clips.Count == 0) return;
         clips.Pop();
-        Raylib.EndScissorMode();
+        ApplyClip();
+    }
+
+    /// <summary>
+    /// Sets the scissor to the innermost clip only when that changes it: every change draws what was batched so
+    /// far. A clip that takes in the whole window is no clip.
+    /// </summary>
+    private void ApplyClip()
+    {
+        (int x, int y, int w, int h)? want = null;
         if (clips.Count > 0)
         {
             var r = clips.Peek();
-            Raylib.BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+            int x = (int)r.x, y = (int)r.y, w = (int)MathF.Ceiling(r.width), h = (int)MathF.Ceiling(r.height);
+            if (x > 0 || y > 0 || x + w < Width || y + h < Height) want = (x, y, w, h);
         }
+        if (want == scissor) return;
+        if (scissor is not null) Raylib.EndScissorMode();
+        scissor = want;
+        if (want is { } s) Raylib.BeginScissorMode(s.x, s.y, s.w, s.h);
     }
 
     private RectF ToScreenRect(RectF worldRect)

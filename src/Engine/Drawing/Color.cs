@@ -17,7 +17,8 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color Hex(string hex)
     {
-        var s = hex.TrimStart('#');
+        // A span, not a trimmed copy: art code parses its colours as it draws, every frame.
+        var s = hex.AsSpan().TrimStart('#');
         if (s.Length != 6 && s.Length != 8 || !uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
             throw new FormatException($"'{hex}' is not a colour of the form #RRGGBB or #RRGGBBAA");
         if (s.Length == 6) v = (v << 8) | 0xFF;

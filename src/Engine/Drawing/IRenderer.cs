@@ -42,6 +42,9 @@ public interface IRenderer
     /// </summary>
     void DrawText(Font? font, string text, Vector2 position, float size, Color color, float spacing = 0);
 
+    /// <summary>Pixels per unit of the current space when the backend knows them (curves are cut to suit); 0 when not.</summary>
+    float PixelsPerUnit => 0;
+
     /// <summary>Clips drawing to a rectangle; nested calls intersect.</summary>
     void PushClip(RectF rect);
     void PopClip();

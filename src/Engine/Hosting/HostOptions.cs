@@ -13,6 +13,10 @@ public sealed class HostOptions
     public int Height { get; set; } = 960;
     public bool Help { get; set; }
     public bool Demo { get; set; }
+    /// <summary>With the cap off, the last this many frames are timed and their median and spread printed at the end.</summary>
+    public int? FrameTimes { get; set; }
+    /// <summary>Opens the window with nothing in it: the cost of an empty frame.</summary>
+    public bool Blank { get; set; }
 
     public const string Usage =
         "Usage: Quilletry [options]\n" +
@@ -22,6 +26,8 @@ public sealed class HostOptions
         "  --data-dir DIR       keep the save data in DIR (also QUILLETRY_DATA_DIR)\n" +
         "  --size WxH           window size in pixels (default 540x960; fitted to the monitor)\n" +
         "  --demo               show the engine demonstration scene instead of the game\n" +
+        "  --frame-times K      no frame-rate cap; print median and spread of the last K frames' times at the end\n" +
+        "  --blank              an empty window (nothing booted), to measure the cost of a bare frame\n" +
         "  --help               show this text";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
@@ -56,12 +62,21 @@ public sealed class HostOptions
                     break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--demo": o.Demo = true; break;
+                case "--blank": o.Blank = true; break;
+                case "--frame-times":
+                    o.FrameTimes = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) && k > 0
+                        ? k : throw new FormatException("--frame-times needs a positive whole number");
+                    break;
                 default: throw new FormatException($"unknown option '{a}'");
             }
         }
         if (o.Screenshot is not null && o.Headless)
             throw new FormatException("--screenshot needs the window: it cannot be used with --headless, which draws nothing");
+        if (o.FrameTimes is not null && o.Headless)
+            throw new FormatException("--frame-times times the window's frames: it cannot be used with --headless");
         if (o.Screenshot is not null && o.Frames is null) o.Frames = 60;
+        if (o.FrameTimes is { } timed && (o.Frames ?? 0) < timed)
+            throw new FormatException("--frame-times K needs --frames N with N at least K");
         return o;
     }
 

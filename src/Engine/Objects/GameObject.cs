@@ -35,7 +35,21 @@ public sealed class GameObject : EngineObject
 
     public Transform transform { get; }
     public string tag { get; set; } = "Untagged";
-    public int layer { get; set; }
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (layerValue == value) return;
+            layerValue = value;
+            LayerStamp++;
+        }
+    }
+
+    private int layerValue;
+
+    /// <summary>Counts changes of any object's layer; the physics sync looks at layers only after one.</summary>
+    internal static long LayerStamp;
     public bool activeSelf => activeSelfFlag;
     public bool activeInHierarchy { get; private set; }
     public Scene? scene { get; internal set; }

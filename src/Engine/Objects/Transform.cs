@@ -16,6 +16,12 @@ public class Transform : Component
     private Matrix3x2 world = Matrix3x2.Identity;
     private bool worldDirty = true;
 
+    /// <summary>Counts every change of any transform's pose; the physics sync skips its reads while it stands still.</summary>
+    internal static long ChangeStamp;
+
+    /// <summary>The <see cref="ChangeStamp"/> of this transform's last change of world pose (its own or a parent's).</summary>
+    internal long version;
+
     /// <summary>Set when the transform moved; the physics sync and renderers may clear it.</summary>
     public bool hasChanged { get; set; } = true;
 
@@ -153,10 +159,22 @@ public class Transform : Component
 
     public void Translate(Vector3 delta) => position += delta;
 
+    /// <summary>Both at once, as one change (children and listeners hear of it once).</summary>
     public void SetPositionAndRotation(Vector3 pos, float rot)
     {
-        position = pos;
-        rotation = rot;
+        var p = parentTransform;
+        if (p is null)
+        {
+            localPos = pos;
+            localRot = rot;
+        }
+        else
+        {
+            var xy = Vector2.Transform(new Vector2(pos.X, pos.Y), p.worldToLocalMatrix);
+            localPos = new Vector3(xy, pos.Z - p.depth);
+            localRot = rot - p.rotation;
+        }
+        MarkDirty();
     }
 
     /// <summary>Moves under a new parent; with <paramref name="worldPositionStays"/> the world pose is kept.</summary>
@@ -255,6 +273,7 @@ public class Transform : Component
     protected void MarkDirty()
     {
         hasChanged = true;
+        version = ++ChangeStamp;
         if (worldDirty && children.Count == 0) return;
         worldDirty = true;
         OnTransformChanged();

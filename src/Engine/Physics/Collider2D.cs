@@ -32,6 +32,8 @@ public abstract class Collider2D : Behaviour
     internal Vector2 syncedPosition;
     internal float syncedRotation;
     internal int shapeVersion;
+    /// <summary>The transform's <see cref="Transform.version"/> the fixtures were last matched with.</summary>
+    internal long syncedVersion = -1;
     internal int builtVersion = -1;
     internal Matrix3x2 builtMatrix;
     internal int builtLayer = -1;
@@ -103,7 +105,11 @@ public abstract class Collider2D : Behaviour
         return false;
     }
 
-    protected void ShapeChanged() => shapeVersion++;
+    protected void ShapeChanged()
+    {
+        shapeVersion++;
+        if (world is not null) world.sceneChanged = true;
+    }
 
     protected sealed override void OnEnable() => Physics2D.world.AddCollider(this);
 

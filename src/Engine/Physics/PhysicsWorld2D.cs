@@ -21,7 +21,8 @@ public sealed partial class PhysicsWorld2D
     private readonly List<Collider2D> unattached = new();
     private readonly List<Joint2D> pendingJoints = new();
     private readonly List<SolverShape> shapeBuffer = new(4);
-    private SolverIterations iterations = new()
+    /// <summary>The solver's iterations per step (the benchmarks step the solver alone with the same).</summary>
+    internal static SolverIterations DefaultIterations => new()
     {
         VelocityIterations = 8,
         PositionIterations = 3,
@@ -29,7 +30,16 @@ public sealed partial class PhysicsWorld2D
         TOIPositionIterations = 20,
         AutoClearForces = true,
     };
+
+    private SolverIterations iterations = DefaultIterations;
     private int layerVersion = -1;
+    private long layerStamp = -1;
+    /// <summary>The transforms' change stamp when the solver last matched the scene; -1 when it must look.</summary>
+    private long transformStamp = -1;
+    /// <summary>Set when a collider's shape or a body's mass changed, so the next sync looks at everything.</summary>
+    internal bool sceneChanged = true;
+    /// <summary>Set once any body has had a gravity scale other than 1; until then no body needs a push of its own.</summary>
+    internal bool anyGravityScaled;
     private bool stepping;
 
     public PhysicsWorld2D(GameLoop? loop = null)
@@ -72,8 +82,11 @@ public sealed partial class PhysicsWorld2D
     {
         if (!(dt > 0) || stepping) return;
         Sync();
-        var g = gravity;
-        for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyGravityScale(g);
+        if (anyGravityScaled)
+        {
+            var g = gravity;
+            for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyGravityScale(g);
+        }
         stepping = true;
         try
         {
@@ -84,7 +97,10 @@ public sealed partial class PhysicsWorld2D
             stepping = false;
         }
         StepCount++;
-        for (int i = 0; i < bodies.Count; i++) bodies[i].WriteTransform();
+        // When every write moved only bodies' own objects, the scene is still as the solver has it.
+        bool inStep = transformStamp == Transform.ChangeStamp;
+        for (int i = 0; i < bodies.Count; i++) inStep &= bodies[i].WriteTransform();
+        transformStamp = inStep ? Transform.ChangeStamp : -1;
         DispatchContacts();
     }
 
@@ -95,10 +111,19 @@ public sealed partial class PhysicsWorld2D
         if (unattached.Count > 0) AttachPending();
         bool layersChanged = layerVersion != PhysicsLayers.Version;
         layerVersion = PhysicsLayers.Version;
-        for (int i = 0; i < bodies.Count; i++) bodies[i].ReadTransform();
-        for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i], layersChanged);
-        for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].massDirty) bodies[i].UpdateMass();
+        // Nothing moved, no layer, shape or mass changed since the last look: the solver is up to date.
+        bool still = !sceneChanged && !layersChanged && transformStamp == Transform.ChangeStamp && layerStamp == GameObject.LayerStamp;
+        if (!still)
+        {
+            bool layersMoved = layerStamp != GameObject.LayerStamp;
+            layerStamp = GameObject.LayerStamp;
+            for (int i = 0; i < bodies.Count; i++) bodies[i].ReadTransform();
+            for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i], layersChanged, layersMoved);
+            for (int i = 0; i < bodies.Count; i++)
+                if (bodies[i].massDirty) bodies[i].UpdateMass();
+            sceneChanged = false;
+            transformStamp = Transform.ChangeStamp;
+        }
         if (pendingJoints.Count > 0) BuildPendingJoints();
     }
 
@@ -133,7 +158,11 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>Called once per rigidbody when its solver body is made.</summary>
-    internal void TrackBody(Rigidbody2D rb) => InsertBySerial(bodies, rb, b => b.serial);
+    internal void TrackBody(Rigidbody2D rb)
+    {
+        InsertBySerial(bodies, rb, b => b.serial);
+        if (rb.gravityScale != 1f) anyGravityScaled = true;
+    }
 
     private static void InsertBySerial<T>(List<T> list, T item, Func<T, long> serial)
     {
@@ -193,6 +222,8 @@ public sealed partial class PhysicsWorld2D
         }
         c.attachedParent = c.transform.parent;
         c.builtVersion = -1;
+        c.syncedVersion = -1;
+        sceneChanged = true;
     }
 
     private void Detach(Collider2D c)
@@ -218,9 +249,14 @@ public sealed partial class PhysicsWorld2D
         c.solidArea = 0;
     }
 
-    private void SyncCollider(Collider2D c, bool layersChanged)
+    private void SyncCollider(Collider2D c, bool layersChanged, bool layersMoved)
     {
         if (c.body is null) return;
+        // Not moved (nor its parent, nor anything above it), same shape, same layer: nothing to do.
+        var t = c.transform;
+        if (t.version == c.syncedVersion && c.builtVersion == c.shapeVersion && !layersChanged
+            && (!layersMoved || PhysicsLayers.Clamp(c.gameObject.layer) == c.builtLayer)) return;
+        c.syncedVersion = t.version;
         // Moved to another parent, or out from under its rigidbody: find the body that carries it now.
         if (c.transform.parent != c.attachedParent || !c.TryGetBodyMatrix(out var m))
         {

@@ -30,7 +30,19 @@ public sealed class Rigidbody2D : Behaviour
     internal readonly List<Joint2D> joints = new(2);
     internal Vector2 syncedPosition;
     internal float syncedRotation;
-    internal bool massDirty = true;
+    /// <summary>The transform's <see cref="Transform.version"/> the body was last matched with.</summary>
+    internal long syncedVersion = -1;
+    private bool massDirtyValue = true;
+
+    internal bool massDirty
+    {
+        get => massDirtyValue;
+        set
+        {
+            massDirtyValue = value;
+            if (value && world is not null) world.sceneChanged = true;
+        }
+    }
 
     public RigidbodyType2D bodyType
     {
@@ -89,6 +101,7 @@ public sealed class Rigidbody2D : Behaviour
         {
             gravityScaleValue = value;
             if (body is not null) body.IgnoreGravity = value != 1f;
+            if (value != 1f && world is not null) world.anyGravityScaled = true;
         }
     }
 
@@ -203,9 +216,12 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>Moves the solver body to the transform when the transform moved since the last sync.</summary>
     internal void ReadTransform()
     {
-        var p = transform.position;
+        var t = transform;
+        if (t.version == syncedVersion) return;
+        syncedVersion = t.version;
+        var p = t.position;
         var pos = new Vector2(p.X, p.Y);
-        float rot = transform.rotation;
+        float rot = t.rotation;
         if (pos == syncedPosition && rot == syncedRotation) return;
         syncedPosition = pos;
         syncedRotation = rot;
@@ -213,20 +229,36 @@ public sealed class Rigidbody2D : Behaviour
         if (type == RigidbodyType2D.Dynamic) body.Awake = true;
     }
 
-    /// <summary>Writes the solver's pose to the transform when the solver moved the body.</summary>
-    internal void WriteTransform()
+    private bool awakeAtWrite = true;
+
+    /// <summary>
+    /// Writes the solver's pose to the transform when the solver moved the body; a body asleep since the last
+    /// write has not moved. Returns false when the write moved objects below this one, whose own bodies and
+    /// colliders must then be looked at again.
+    /// </summary>
+    internal bool WriteTransform()
     {
         var b = body!;
-        if (type == RigidbodyType2D.Static) return;
+        if (type == RigidbodyType2D.Static) return true;
+        bool awake = b.Awake;
+        if (!awake && !awakeAtWrite) return true;
+        awakeAtWrite = awake;
         var bp = b.Position;
         var pos = new Vector2(bp.X, bp.Y);
         float rot = b.Rotation * PhysicsConvert.RadToDeg;
-        if (pos == syncedPosition && rot == syncedRotation) return;
+        if (pos == syncedPosition && rot == syncedRotation) return true;
         var t = transform;
+        long before = t.version;
         t.SetPositionAndRotation(new Vector3(pos, t.position.Z), rot);
         var back = t.position;
         syncedPosition = new Vector2(back.X, back.Y);
         syncedRotation = t.rotation;
+        // The write moved the body's own object only: it and the colliders on it that were in step stay so (a
+        // collider's frame in the body does not depend on where the body is).
+        if (syncedVersion == before) syncedVersion = t.version;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].transform == t && colliders[i].syncedVersion == before) colliders[i].syncedVersion = t.version;
+        return t.childCount == 0;
     }
 
     /// <summary>Gives the body its mass, spread over the solid shapes so the inertia matches their layout.</summary>

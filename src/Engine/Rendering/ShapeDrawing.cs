@@ -10,6 +10,7 @@ namespace Engine;
 public sealed class ShapeDrawing
 {
     private const int CircleSegments = 48;
+    /// <summary>Segments of a rounded corner when the backend does not say how large a unit is on screen.</summary>
     private const int CornerSegments = 8;
     private Vector2[] scratch = new Vector2[64];
     private Vector2[] scratch2 = new Vector2[64];
@@ -42,15 +43,15 @@ public sealed class ShapeDrawing
             }
             case ShapeKind.Circle:
             {
-                int n = Ellipse(ref scratch, shape.Center, shape.Radius, m);
+                int n = Ellipse(ref scratch, shape.Center, shape.Radius, m, EllipseSegments(r, shape.Radius, m));
                 if (hasFill) r.FillPolygon(scratch.AsSpan(0, n), fill);
                 if (hasOutline) r.Polyline(scratch.AsSpan(0, n), lineWidth, outline, closed: true);
                 break;
             }
             case ShapeKind.Ring:
             {
-                int n = Ellipse(ref scratch, shape.Center, shape.Radius, m);
-                Ellipse(ref scratch2, shape.Center, shape.InnerRadius, m);
+                int n = Ellipse(ref scratch, shape.Center, shape.Radius, m, EllipseSegments(r, shape.Radius, m));
+                Ellipse(ref scratch2, shape.Center, shape.InnerRadius, m, n);
                 if (hasFill)
                 {
                     Span<Vector2> quad = stackalloc Vector2[4];
@@ -76,7 +77,8 @@ public sealed class ShapeDrawing
             {
                 int n = shape.Kind == ShapeKind.Rect || shape.CornerRadius <= 0
                     ? RectPoints(ref scratch, shape.Center, shape.Size)
-                    : RoundedRectPoints(ref scratch, shape.Center, shape.Size, shape.CornerRadius);
+                    : RoundedRectPoints(ref scratch, shape.Center, shape.Size, shape.CornerRadius,
+                        r.PixelsPerUnit > 0 ? ArcSegments(shape.CornerRadius * MathF.Sqrt(MathF.Abs(m.GetDeterminant())) * r.PixelsPerUnit, 90) : CornerSegments);
                 Transform(scratch, n, m);
                 if (hasFill) r.FillPolygon(scratch.AsSpan(0, n), fill);
                 if (hasOutline) r.Polyline(scratch.AsSpan(0, n), lineWidth, outline, closed: true);
@@ -84,9 +86,11 @@ public sealed class ShapeDrawing
             }
             default:
             {
-                foreach (var part in shape.Parts)
+                // Indexed: a foreach over the read-only list would box its enumerator every draw.
+                var parts = shape.Parts;
+                for (int p = 0; p < parts.Count; p++)
                 {
-                    int n = Copy(ref scratch, part, m);
+                    int n = Copy(ref scratch, parts[p], m);
                     if (hasFill) r.FillPolygon(scratch.AsSpan(0, n), fill);
                     if (hasOutline && shape.Outline is null) r.Polyline(scratch.AsSpan(0, n), lineWidth, outline, closed: true);
                 }
@@ -128,15 +132,23 @@ public sealed class ShapeDrawing
         return local.Length;
     }
 
-    private static int Ellipse(ref Vector2[] buffer, Vector2 center, float radius, Matrix3x2 m)
+    /// <summary>Segments of a stretched circle: cut for its longer axis on screen when the backend says how large a unit is.</summary>
+    private static int EllipseSegments(IRenderer r, float radius, Matrix3x2 m)
     {
-        Ensure(ref buffer, CircleSegments);
-        for (int i = 0; i < CircleSegments; i++)
+        if (r.PixelsPerUnit <= 0) return CircleSegments;
+        float stretch = MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        return ArcSegments(radius * stretch * r.PixelsPerUnit, 360);
+    }
+
+    private static int Ellipse(ref Vector2[] buffer, Vector2 center, float radius, Matrix3x2 m, int segments)
+    {
+        Ensure(ref buffer, segments);
+        for (int i = 0; i < segments; i++)
         {
-            float a = i * 2 * MathF.PI / CircleSegments;
+            float a = i * 2 * MathF.PI / segments;
             buffer[i] = Vector2.Transform(center + radius * new Vector2(MathF.Cos(a), MathF.Sin(a)), m);
         }
-        return CircleSegments;
+        return segments;
     }
 
     /// <summary>Corners counter-clockwise from the bottom left.</summary>
@@ -151,9 +163,21 @@ public sealed class ShapeDrawing
         return 4;
     }
 
-    private static int RoundedRectPoints(ref Vector2[] buffer, Vector2 center, Vector2 size, float radius)
+    /// <summary>
+    /// Segments for an arc of <paramref name="degrees"/> at a radius in pixels: as few as keep the chord within half
+    /// a pixel of the arc (a small bolt needs a dozen, not the 36 or 48 of a fixed count), at least 10 and at most
+    /// 48 for a whole turn.
+    /// </summary>
+    public static int ArcSegments(float radiusPixels, float degrees)
     {
-        int n = 4 * (CornerSegments + 1);
+        int whole = radiusPixels <= 1 ? 10
+            : Math.Clamp((int)MathF.Ceiling(2 * MathF.PI / MathF.Acos(Math.Clamp(2 * MathF.Pow(1 - 0.5f / radiusPixels, 2) - 1, -1, 1))), 10, 48);
+        return Math.Max(2, (int)MathF.Ceiling(whole * Math.Min(Math.Abs(degrees), 360) / 360));
+    }
+
+    private static int RoundedRectPoints(ref Vector2[] buffer, Vector2 center, Vector2 size, float radius, int segments)
+    {
+        int n = 4 * (segments + 1);
         Ensure(ref buffer, n);
         var h = size / 2 - new Vector2(radius);
         // Corner centres counter-clockwise from the bottom right, each sweeping a quarter turn.
@@ -162,9 +186,9 @@ public sealed class ShapeDrawing
         for (int c = 0; c < 4; c++)
         {
             float start = -MathF.PI / 2 + c * MathF.PI / 2;
-            for (int i = 0; i <= CornerSegments; i++)
+            for (int i = 0; i <= segments; i++)
             {
-                float a = start + i * (MathF.PI / 2) / CornerSegments;
+                float a = start + i * (MathF.PI / 2) / segments;
                 buffer[k++] = center + corners[c] + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
             }
         }

@@ -11,6 +11,7 @@ public sealed class WorldRenderPass : IRenderPass
 
     private readonly List<List<Entry>> pool = new();
     private readonly List<Camera> cameras = new();
+    private readonly List<GameObject> roots = new();
     private readonly HashSet<Renderer2D> reported = new();
     private int rented;
 
@@ -31,8 +32,10 @@ public sealed class WorldRenderPass : IRenderPass
     public void Render(IRenderer renderer)
     {
         cameras.Clear();
-        foreach (var c in Camera.allCameras)
-            if (c.isActiveAndEnabled) cameras.Add(c);
+        // Indexed loops here and below: a foreach over a read-only list boxes its enumerator.
+        var all = Camera.allCameras;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].isActiveAndEnabled) cameras.Add(all[i]);
         if (cameras.Count == 0) return;
         // Stable by depth: cameras of equal depth keep the order they were enabled in. An insertion sort
         // in place, as the handful of cameras is sorted every frame.
@@ -79,7 +82,9 @@ public sealed class WorldRenderPass : IRenderPass
     {
         var top = Rent();
         int seq = 0;
-        foreach (var root in SceneManager.AllRootObjects()) Collect(root, top, ref seq);
+        SceneManager.GetAllRootObjects(roots);
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], top, ref seq);
+        roots.Clear();
         top.Sort(byDrawOrder);
         return top;
     }
@@ -146,6 +151,7 @@ public sealed class WorldRenderPass : IRenderPass
     internal void Reset()
     {
         pool.Clear();
+        roots.Clear();
         reported.Clear();
         rented = 0;
     }

@@ -86,6 +86,14 @@ public static class SceneManager
         sceneLoaded?.Invoke(active);
     }
 
+    /// <summary>Fills <paramref name="into"/> with the live root objects, the active scene's first; allocates nothing once the list has grown.</summary>
+    internal static void GetAllRootObjects(List<GameObject> into)
+    {
+        into.Clear();
+        foreach (var go in active.roots) if (!go.destroyed) into.Add(go);
+        foreach (var go in persistent.roots) if (!go.destroyed) into.Add(go);
+    }
+
     internal static IEnumerable<GameObject> AllRootObjects()
     {
         foreach (var go in active.roots.ToArray()) if (!go.destroyed) yield return go;

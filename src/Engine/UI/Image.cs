@@ -110,6 +110,13 @@ public class Image : Graphic, ILayoutElement
 
     private void DrawFilled(IRenderer r, in ScreenQuad q, Color tint)
     {
+        // Full or empty needs no cut (and no clip, whose every change breaks the backend's batch).
+        if (fillAmountV <= 0) return;
+        if (fillAmountV >= 1)
+        {
+            DrawWhole(r, q, tint);
+            return;
+        }
         var l = q.local;
         bool linear = fillMethod != FillMethod.Radial360;
         if (!linear && sprite is null && shape is ImageShape.Rect or ImageShape.RoundedRect or ImageShape.Circle)

@@ -111,12 +111,19 @@ public sealed class LocalNotifications : ILocalNotifications
     /// <summary>Marks every entry due at <paramref name="now"/> delivered and raises <see cref="Received"/> for each, earliest first.</summary>
     public void Deliver(DateTime now)
     {
-        var due = entries.Where(e => !e.delivered && e.fireTime <= now).OrderBy(e => e.fireTime).ToList();
-        if (due.Count == 0) return;
+        // Checked every second while the game runs: find out without allocating whether anything is due.
+        bool any = false;
+        for (int i = 0; i < entries.Count && !any; i++) any = !entries[i].delivered && entries[i].fireTime <= now;
+        if (!any) return;
+        var due = DueAt(now);
         foreach (var entry in due) entry.delivered = true;
         Store();
         foreach (var entry in due) Received?.Invoke(entry);
     }
+
+    // Apart from the check above: a lambda over the time would make its closure at every call.
+    private List<NotificationEntry> DueAt(DateTime now) =>
+        entries.Where(e => !e.delivered && e.fireTime <= now).OrderBy(e => e.fireTime).ToList();
 
     private List<NotificationEntry> Load()
     {

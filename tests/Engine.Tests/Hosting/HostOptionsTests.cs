@@ -29,6 +29,10 @@ public sealed class HostOptionsTests
     [InlineData(new[] { "--frames", "0" }, "--frames needs a positive whole number")]
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a positive whole number")]
     [InlineData(new[] { "--window" }, "unknown option '--window'")]
+    [InlineData(new[] { "--frame-times", "600" }, "needs --frames N with N at least K")]
+    [InlineData(new[] { "--frame-times", "600", "--frames", "599" }, "needs --frames N with N at least K")]
+    [InlineData(new[] { "--frame-times", "0", "--frames", "9" }, "--frame-times needs a positive whole number")]
+    [InlineData(new[] { "--headless", "--frame-times", "5", "--frames", "9" }, "cannot be used with --headless")]
     public void Refused_command_lines_say_why(string[] args, string message)
     {
         var e = Assert.Throws<FormatException>(() => HostOptions.Parse(args));
@@ -44,6 +48,16 @@ public sealed class HostOptionsTests
     [InlineData(5000, 5000, 0, 0, 5000, 5000)]      // a monitor that reports nothing leaves the size alone
     public void A_window_too_large_for_the_monitor_is_fitted_with_its_shape_kept(int w, int h, int mw, int mh, int fw, int fh) =>
         Assert.Equal((fw, fh), WindowFit.Fit(w, h, mw, mh));
+
+    [Fact]
+    public void Frame_times_sum_up_the_last_frames_only()
+    {
+        var times = new FrameTimes(5);
+        foreach (var ms in new[] { 100, 100, 100, 4, 2, 3, 1, 5 }) times.Add(ms / 1000.0);
+        Assert.Equal("frames 5: median 3.00 ms, min 1.00, p10 1.00, p90 5.00, max 5.00", times.Summary());
+        var o = HostOptions.Parse(Split("--frame-times 600 --frames 900 --blank"));
+        Assert.Equal((600, 900, true), (o.FrameTimes, o.Frames, o.Blank));
+    }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

@@ -79,15 +79,15 @@ public sealed class PlayHost : IDisposable
         RunUntil(() => Count("game start") == 2, 20, "level 2 to start");
     }
 
-    /// <summary>Boots a player who has won level one to the home, then starts their level as Play does.</summary>
-    public void BootHomeThenPlay(int lives = 5)
+    /// <summary>Boots a player who has won the levels before <paramref name="level"/> (an index) to the home, then starts their level as Play does.</summary>
+    public void BootHomeThenPlay(int lives = 5, int level = 1)
     {
         Run.Boot();
         Run.RunUntil(() => ServiceHandler.Instance is { state: EState.Ready }, 10, "the services");
         Log.Enabled = true;
         Save.resourceData.Set(EResource.Life, lives);
         Save.lifeData.lastUpdated = TimeManager.Now;
-        Save.playData.GetData(EGameMode.Clankrush).level = 1;
+        Save.playData.GetData(EGameMode.Clankrush).level = level;
         RunUntil(() => Count("home") == 1, 10, "the home");
         PlayWiring.StartMainLevel();
         RunUntil(() => Count("game start") == 1, 20, "the level to start");

@@ -73,7 +73,8 @@ public sealed class NotificationService : ServiceSO
 
     private async Task ScheduleLater(CancellationToken token)
     {
-        for (int i = 0; i < ScheduleSteps; i++) await Wait.Delay(1000, Clock.Scaled, token);
+        // The 60 one-second steps as one wait of game time: the same moment, without a new wait each second.
+        await Wait.Delay(ScheduleSteps * 1000, Clock.Scaled, token);
         Log.Info("=>INIT " + GetType().Name);
         CreateNotifications();
     }
