@@ -54,10 +54,42 @@ public sealed class LevelGenerator
         if (!ClankrushSolver.Replay(new ClankrushBoard(layout, CoverMode.Swing), taps))
             throw new InvalidOperationException($"Level {plan.Number} seed {seed}: the planned order does not win");
 
+        if (plan.Ice + plan.Hatches > 0)
+        {
+            if (!PlaceObstacles(rng, plan, map, layout)) { Reject("no room for the obstacles"); return null; }
+            layout = LayoutFromMap.Build(map);
+        }
         var placed = ClankrushSolver.Solve(new ClankrushBoard(layout, CoverMode.Placed), NodeBudget);
         var swing = ClankrushSolver.Solve(new ClankrushBoard(layout, CoverMode.Swing), NodeBudget);
         if (!placed.Solved || !swing.Solved) { Reject("not solved within the budget"); return null; }
         return (map, Math.Max(placed.Nodes, swing.Nodes));
+    }
+
+    /// <summary>
+    /// Puts ice and hatches over bolts that no plate can ever lie over, chained to nothing and clear of the
+    /// other bolts of their plate; false when there are too few such bolts.
+    /// </summary>
+    private static bool PlaceObstacles(Random rng, LevelPlan plan, ClankrushLevelMapSO map, ClankrushLayout layout)
+    {
+        var owner = new List<(ClankrushLevelMapSO.Clankrush_BlockData block, ClankrushLevelMapSO.PinBlockData pin)>();
+        foreach (var block in map.blocks)
+            foreach (var pin in block.pins) owner.Add((block, pin));
+        float clear = PieceTemplates.BlockerRadius + Config.BOLT_SIZE + 0.1f;
+        var free = Enumerable.Range(0, layout.Bolts.Count).Where(b =>
+            layout.CoverPlates(b).Length == 0 && layout.SwingCovers(b).Length == 0 && layout.Bolts[b].ChainId == 0 &&
+            owner[b].block.pins.All(p => p == owner[b].pin || Vector2.Distance(new Vector2(p.position.X, p.position.Y), layout.Bolts[b].Position) >= clear))
+            .OrderBy(_ => rng.Next()).ToList();
+        if (free.Count < plan.Ice + plan.Hatches) return false;
+        for (int k = 0; k < plan.Ice + plan.Hatches; k++)
+        {
+            var (block, pin) = owner[free[k]];
+            bool ice = k < plan.Ice;
+            var properties = new PropertyData();
+            if (ice) properties.Set(BoltIceBlock.DurableKey, plan.IceDurable.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            else properties.Set(BoltHatchBlock.StateKey, rng.Next(2).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            block.objects.Add(new ObjectData(ice ? ObstacleKinds.BoltIceBlock : ObstacleKinds.BoltHatchBlock, pin.position, Vector3.Zero, Vector3.One, properties));
+        }
+        return true;
     }
 
     /// <summary>

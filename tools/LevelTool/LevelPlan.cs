@@ -2,11 +2,30 @@ namespace LevelTool;
 
 /// <summary>The difficulty knobs of one main-mode level, ramping with its number.</summary>
 public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layers, int Trays, int ReserveHoles,
-    int ReserveSlack, double ReserveChance, int Chains, bool OneBoltPlates = false)
+    int ReserveSlack, double ReserveChance, int Chains, bool OneBoltPlates = false, int Ice = 0, int IceDurable = 1, int Hatches = 0)
 {
+    /// <summary>The obstacle levels as far as they go: which kinds come on each, and how much of them.</summary>
+    public const int LastLevel = 70;
+
+    private static LevelPlan ObstaclePlan(int n)
+    {
+        if (n > LastLevel) throw new ArgumentOutOfRangeException(nameof(n), $"Levels past {LastLevel} have no plan yet");
+        // Levels 61-64 bring ice, 65-68 hatches, 69-70 both; each first level on a board as easy as level 8.
+        int step = n <= 64 ? n - 61 : n <= 68 ? n - 65 : n - 67;
+        var board = For(8 + 6 * step) with { Number = n, Difficulty = 0 };
+        return n switch
+        {
+            <= 64 => board with { Ice = 1 + step, IceDurable = step == 0 ? 1 : 2 + step / 2 },
+            <= 68 => board with { Hatches = 1 + step },
+            _ => board with { Ice = 2, IceDurable = 2, Hatches = 2 },
+        };
+    }
+
     /// <summary>Every fifth level is hard (1) and every tenth very hard (2), as in the level table.</summary>
     public static LevelPlan For(int n)
     {
+        // From level 61 the obstacles come in: each alone on an easy board first, then mixed.
+        if (n > 60) return ObstaclePlan(n);
         // The first level teaches the tray: three plates on one layer, one bolt each, one tray to fill.
         if (n == 1) return new LevelPlan(1, 0, 1, 1, 1, 5, 2, 0, 0, OneBoltPlates: true);
         int difficulty = n % 10 == 0 ? 2 : n % 10 == 5 ? 1 : 0;

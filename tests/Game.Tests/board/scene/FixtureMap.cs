@@ -31,6 +31,15 @@ internal sealed class FixtureMap
         return this;
     }
 
+    /// <summary>An obstacle on the last plate at (x, y) with its properties, given as key, value, key, value…</summary>
+    public FixtureMap Obstacle(string kind, float x, float y, params string[] properties)
+    {
+        var data = new PropertyData();
+        for (int i = 0; i + 1 < properties.Length; i += 2) data.Properties.Add(new PropertyData.Property(properties[i], properties[i + 1]));
+        map.blocks[^1].objects.Add(new ObjectData { objectName = kind, position = new Vector3(x, y, 0), scale = Vector3.One, properties = data });
+        return this;
+    }
+
     /// <summary>A plate of its own with one bolt at its centre, far from the others.</summary>
     public FixtureMap Loose(int color, float x, float y, int order = 0, int chain = 0) => Plate(order, x, y, 0.3f).Bolt(color, x, y, chain);
 

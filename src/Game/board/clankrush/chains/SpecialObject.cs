@@ -15,11 +15,5 @@ public abstract class SpecialObject : Behaviour
     public abstract void ApplyProperties(PropertyData properties);
 
     /// <summary>Reads a required integer property: decimal text, strictly; a missing key fails the build.</summary>
-    protected static int RequireInt(PropertyData properties, string key)
-    {
-        string text = properties.Get(key, "");
-        if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int value))
-            throw new FormatException($"Property \"{key}\" is \"{text}\", not a decimal integer");
-        return value;
-    }
+    protected static int RequireInt(PropertyData properties, string key) => ObstacleRecords.RequireInt(properties, key);
 }

@@ -38,7 +38,9 @@ public sealed partial class ClankrushBoard : IRuleBoard<int, RuleHole>
     {
         var plan = Plan(bolt, coverAnswers);
         if (plan.Outcome != TapOutcome.Moved) return plan;
+        NoteUncoveredObstacles();
         foreach (var (b, hole) in plan.Moves) MoveBolt(b, hole);
+        ObstaclesTakeMove();
         Settle();
         return plan;
     }

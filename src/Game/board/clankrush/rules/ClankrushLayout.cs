@@ -16,8 +16,11 @@ public sealed class ClankrushLayout
     private readonly int[][] chains;
 
     public ClankrushLayout(IReadOnlyList<RulePlate> plates, IReadOnlyList<RuleBolt> bolts, IReadOnlyList<RuleTray> trays,
-        IReadOnlyList<bool> reserveLocked, float boltRadius = Config.BOLT_SIZE)
+        IReadOnlyList<bool> reserveLocked, float boltRadius = Config.BOLT_SIZE, IReadOnlyList<RuleObstacle>? obstacles = null)
     {
+        Obstacles = obstacles ?? [];
+        foreach (var o in Obstacles)
+            if (o.Bolt < 0 || o.Bolt >= bolts.Count) throw new ArgumentException($"An obstacle names bolt {o.Bolt}, which does not exist");
         Plates = plates;
         Bolts = bolts;
         Trays = trays;
@@ -53,6 +56,9 @@ public sealed class ClankrushLayout
     public IReadOnlyList<RuleTray> Trays { get; }
     public IReadOnlyList<bool> ReserveLocked { get; }
     public float BoltRadius { get; }
+
+    /// <summary>The obstacles over bolts, in record order.</summary>
+    public IReadOnlyList<RuleObstacle> Obstacles { get; }
 
     /// <summary>The number of chains; chain index i groups the bolts of one chain id, in board order.</summary>
     public int ChainCount => chains.Length;

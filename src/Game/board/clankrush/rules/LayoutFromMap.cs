@@ -9,27 +9,37 @@ public static class LayoutFromMap
     /// <summary>
     /// The layout of <paramref name="map"/>; the reserve is the board template's own holes
     /// (<paramref name="templateReserveHoles"/>) plus one per unlocked pin record. Bolts are listed plate by
-    /// plate in record order, as the board spawns them.
+    /// plate in record order, as the board spawns them. Obstacles over bolts are read as the board reads
+    /// them; a bad one is the same level error.
     /// </summary>
     public static ClankrushLayout Build(ClankrushLevelMapSO map, int templateReserveHoles = 0)
     {
         var plates = new List<RulePlate>();
         var bolts = new List<RuleBolt>();
+        var obstacles = new List<RuleObstacle>();
         foreach (var block in map.blocks)
         {
             if (!BlockShapes.TryGet(block.blockName, out var parts))
                 throw new InvalidDataException($"Block {block.id}: no plate shape \"{block.blockName}\"");
             var placed = BlockShapes.Place(parts, Flat(block.position), block.rotation.Z, new Vector2(block.scale.X, block.scale.Y));
-            int index = plates.Count;
+            int index = plates.Count, first = bolts.Count;
             plates.Add(new RulePlate(block.id, block.order, placed));
             foreach (var pin in block.pins)
                 bolts.Add(new RuleBolt(pin.id, pin.level, pin.chainId, index, Flat(pin.position)));
+            foreach (var o in block.objects)
+            {
+                if (!ObstacleKinds.IsOverBolt(o.objectName)) continue;
+                int bolt = first + ObstacleRecords.CheckOverBolt(map.levelName, block, o);
+                obstacles.Add(o.objectName == ObstacleKinds.BoltIceBlock
+                    ? new RuleObstacle(RuleObstacleKind.BoltIce, bolt, global::BoltIceBlock.ReadDurable(o.properties))
+                    : new RuleObstacle(RuleObstacleKind.Hatch, bolt, (int)global::BoltHatchBlock.ReadState(o.properties)));
+            }
         }
         var trays = map.trays
             .Select(t => new RuleTray(t.id, t.pins.Select(s => new RuleSlot(t.id, s.level)).ToArray()))
             .ToList();
         var reserve = Enumerable.Repeat(false, templateReserveHoles + map.ExtraReserveHoles).ToList();
-        return new ClankrushLayout(plates, bolts, trays, reserve);
+        return new ClankrushLayout(plates, bolts, trays, reserve, obstacles: obstacles);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

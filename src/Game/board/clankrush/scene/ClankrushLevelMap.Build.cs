@@ -41,13 +41,15 @@ public sealed partial class ClankrushLevelMap
                 objects.localScale = inverse;
                 foreach (var o in record.objects)
                 {
+                    // An obstacle over a bolt that holds none is a fault of the level file, told now, not mid-move.
+                    if (ObstacleKinds.IsOverBolt(o.objectName)) ObstacleRecords.CheckOverBolt(map.levelName, record, o);
                     var special = await SpawnObject(loader, o);
                     special.transform.position = origin + new Vector3(o.position.X, o.position.Y, 0);
                     special.transform.SetParent(objects, true);
                     special.transform.localRotation = 0;
                     special.transform.localScale = Vector3.One;
                     Flatten(special.transform);
-                    Apply(special, o);
+                    Apply(special, o, $"on block {record.id} (\"{record.objectName}\")");
                     special.gameObject.SetActive(true);
                 }
                 var pins = RequireChild(t, "Pins");
@@ -69,7 +71,7 @@ public sealed partial class ClankrushLevelMap
                         special.transform.SetPositionAndRotation(origin + new Vector3(o.position.X, o.position.Y, 0), o.rotation.Z);
                         special.transform.localScale = Vector3.One;
                         special.transform.SetParent(holder.transform, true);
-                        Apply(special, o);
+                        Apply(special, o, $"on bolt holder \"{p.objectName}\"");
                         special.gameObject.SetActive(true);
                     }
                 }
@@ -99,7 +101,7 @@ public sealed partial class ClankrushLevelMap
                 special.transform.SetParent(objectsRoot, true);
                 special.transform.SetPositionAndRotation(origin + o.position, o.rotation.Z);
                 special.transform.localScale = o.scale;
-                Apply(special, o);
+                Apply(special, o, "on the board");
             }
         }
         finally
@@ -121,11 +123,18 @@ public sealed partial class ClankrushLevelMap
             ?? throw new InvalidDataException($"Template '{template.Key}' is not a level object");
     }
 
-    private void Apply(SpecialObject special, ObjectData record)
+    private void Apply(SpecialObject special, ObjectData record, string where)
     {
         special.levelMap = this;
-        special.ApplyProperties(record.properties);
         specialObjects.Add(special);
+        try
+        {
+            special.ApplyProperties(record.properties);
+        }
+        catch (LevelPropertyException e)
+        {
+            throw ObstacleRecords.Error(name, record, where, e.Key, e.Message);
+        }
     }
 
     private static void Flatten(Transform t)

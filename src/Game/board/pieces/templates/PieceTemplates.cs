@@ -40,6 +40,7 @@ public static partial class PieceTemplates
         catalog.Template(ReserveHoleKey, BuildReserveHole);
         catalog.Template(TraySlotKey, BuildTraySlot);
         catalog.Template(Clankrush_ChainHandler.RopeAddress, BuildRope);
+        RegisterObstacles(catalog);
     }
 
     private static GameObject BuildHolder()

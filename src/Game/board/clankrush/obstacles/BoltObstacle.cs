@@ -1,0 +1,134 @@
+using System.Numerics;
+using Engine;
+using Game;
+using Game.Clankrush;
+using Game.Level;
+
+/// <summary>
+/// An obstacle on a plate over one of its bolts (ice, a hatch): it finds its bolt as the round is about to
+/// start, holds it with a blocking collider tagged "Object" on its plate's layer, and takes every move the
+/// player makes while no higher plate lies over it. It acts only on the event bus and on its own pieces;
+/// a hidden obstacle hears nothing, and its waits end with it.
+/// </summary>
+public abstract class BoltObstacle : SpecialObject
+{
+    /// <summary>Seconds of game time within which a second notice is not shown.</summary>
+    public const float NoticeSpacing = 1f;
+
+    public Bolt? attachedBolt;
+    public BlockChecker? blockChecker;
+    /// <summary>The collider that holds the bolt while it is active.</summary>
+    public GameObject? blocker;
+    public float tutTime = float.NegativeInfinity;
+    private bool listening;
+    private bool ready;
+
+    protected BoardServices Services => levelMap?.Services ?? BoardServices.Of(this);
+
+    /// <summary>The notice a tap on the held bolt shows, or null for none.</summary>
+    protected virtual string? NoticeText => null;
+
+    protected override void OnEnable()
+    {
+        if (listening) return;
+        listening = true;
+        Messenger.AddListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
+        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
+        Messenger.AddListener(EventKey.OnPlayerAction, OnPlayerAction);
+    }
+
+    protected override void OnDisable() => StopListening();
+
+    protected override void OnDestroy() => StopListening();
+
+    private void StopListening()
+    {
+        if (!listening) return;
+        listening = false;
+        Messenger.RemoveListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
+        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
+        Messenger.RemoveListener(EventKey.OnPlayerAction, OnPlayerAction);
+    }
+
+    private void OnLevelPreStart(PreStartPackage package) => Ready();
+
+    // A board shown without the level flow hears no pre-start; play beginning sets it up as well.
+    private void OnGameStart() => Ready();
+
+    /// <summary>Takes the bolt of its plate within reach, puts its collider on the plate's layer and shows its start.</summary>
+    protected void Ready()
+    {
+        if (ready) return;
+        ready = true;
+        var block = GetComponentInParent<Block>();
+        attachedBolt = FindBolt(block);
+        if (blocker is not null && block is not null) blocker.layer = BoardLayers.BlockLayer(block.Order);
+        blockChecker ??= GetComponent<BlockChecker>() ?? gameObject.AddComponent<BlockChecker>();
+        OnReady();
+    }
+
+    protected abstract void OnReady();
+
+    /// <summary>The first bolt of the plate, in hierarchy order, nearer than the reach in the plane.</summary>
+    private Bolt? FindBolt(Block? block)
+    {
+        if (block is null) return null;
+        var at = new Vector2(transform.position.X, transform.position.Y);
+        foreach (var bolt in block.GetComponentsInChildren<Bolt>(true))
+        {
+            var p = bolt.transform.position;
+            if (Vector2.Distance(at, new Vector2(p.X, p.Y)) < ObstacleKinds.BoltReach) return bolt;
+        }
+        return null;
+    }
+
+    public bool IsCovered() => blockChecker?.IsBlocked() ?? false;
+
+    private void OnPlayerAction()
+    {
+        Ready();
+        if (IsCovered()) return;
+        TakeMove();
+    }
+
+    /// <summary>One move the player made while nothing lay over the obstacle.</summary>
+    protected abstract void TakeMove();
+
+    /// <summary>The obstacle's notice at itself, at most once a second and only while no plate lies over it.</summary>
+    public void ShowTut()
+    {
+        if (NoticeText is not { } text || IsCovered()) return;
+        if (Time.time - tutTime <= NoticeSpacing) return;
+        tutTime = Time.time;
+        Services.Notice(text, transform);
+    }
+
+    /// <summary>A press on the obstacle is a press on the bolt it holds; the tap rule decides, and the obstacle's notice follows from it.</summary>
+    public void Select()
+    {
+        if (attachedBolt is { } bolt && bolt.IsAlive()) bolt.Select();
+        else ShowTut();
+    }
+
+    /// <summary>Hides the obstacle: its bolt is free and it hears nothing more.</summary>
+    public void Deactive() => gameObject.SetActive(false);
+
+    /// <summary>Hides the obstacle after its feedback has had a moment on screen.</summary>
+    protected async Task DeactiveAfter(int ms)
+    {
+        try
+        {
+            await Wait.Delay(ms, Clock.Scaled, destroyCancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        if (this.IsAlive()) Deactive();
+    }
+
+    protected static void ShowStage(GameObject[] stages, int index)
+    {
+        for (int i = 0; i < stages.Length; i++) stages[i].SetActive(i == index);
+    }
+}

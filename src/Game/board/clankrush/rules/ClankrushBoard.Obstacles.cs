@@ -1,0 +1,59 @@
+namespace Game.Clankrush.Rules;
+
+public sealed partial class ClankrushBoard
+{
+    // Per obstacle of the layout: bolt ice counts its breaks, a hatch holds 0 (open), 1 (closed) or Gone.
+    private int[] obstacleState = [];
+    private readonly List<int> uncoveredScratch = new(4);
+    private const int Gone = 2;
+
+    private void StartObstacles()
+    {
+        obstacleState = new int[Layout.Obstacles.Count];
+        for (int i = 0; i < obstacleState.Length; i++)
+            obstacleState[i] = Layout.Obstacles[i].Kind == RuleObstacleKind.Hatch ? (Layout.Obstacles[i].Value == 0 ? 0 : 1) : 0;
+    }
+
+    /// <summary>Whether an obstacle still holds the bolt: unbroken ice, or a closed hatch.</summary>
+    public bool IsHeld(int bolt)
+    {
+        for (int i = 0; i < obstacleState.Length; i++)
+        {
+            var o = Layout.Obstacles[i];
+            if (o.Bolt != bolt) continue;
+            if (o.Kind == RuleObstacleKind.BoltIce ? obstacleState[i] < o.Value : obstacleState[i] == 1) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The breaks bolt ice has taken, or the state of a hatch (0 open, 1 closed, 2 gone).</summary>
+    public int ObstacleState(int obstacle) => obstacleState[obstacle];
+
+    /// <summary>
+    /// Notes which obstacles a higher plate lies over as the tap is served, before its bolts leave: only
+    /// the others take the move.
+    /// </summary>
+    private void NoteUncoveredObstacles()
+    {
+        uncoveredScratch.Clear();
+        for (int i = 0; i < obstacleState.Length; i++)
+            if (!PlateCovers(Layout.Obstacles[i].Bolt)) uncoveredScratch.Add(i);
+    }
+
+    /// <summary>A tap moved bolts: each uncovered ice breaks one step, each uncovered hatch toggles and goes once its bolt has left.</summary>
+    private void ObstaclesTakeMove()
+    {
+        foreach (int i in uncoveredScratch)
+        {
+            var o = Layout.Obstacles[i];
+            if (o.Kind == RuleObstacleKind.BoltIce)
+            {
+                obstacleState[i] = Math.Min(obstacleState[i] + 1, o.Value);
+                continue;
+            }
+            if (obstacleState[i] == Gone) continue;
+            obstacleState[i] = IsOnBoard(o.Bolt) ? 1 - obstacleState[i] : Gone;
+        }
+        uncoveredScratch.Clear();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine;
+using static Game.Level.PieceBuilder;
+
+namespace Game.Level;
+
+public static partial class PieceTemplates
+{
+    /// <summary>The radius of the collider with which an obstacle holds the bolt under it.</summary>
+    public const float BlockerRadius = 0.16f;
+
+    private static readonly Color IceFill = Color.Hex("#BFE9FF").WithAlpha(0.62f);
+    private static readonly Color IceEdge = Color.Hex("#F4FCFF");
+    private static readonly Color Crack = Color.Hex("#5C9CC4").WithAlpha(0.9f);
+
+    private static void RegisterObstacles(AssetCatalog catalog)
+    {
+        catalog.Template(ObstacleKinds.BoltIceBlock, BuildBoltIce);
+        catalog.Template(ObstacleKinds.BoltHatchBlock, BuildHatch);
+    }
+
+    /// <summary>The blocking collider tagged "Object"; the obstacle puts it on its plate's layer.</summary>
+    private static GameObject Blocker(GameObject parent)
+    {
+        var go = Child(parent, "Blocker");
+        go.tag = CoverTestTag;
+        var c = go.AddComponent<CircleCollider2D>();
+        c.radius = BlockerRadius;
+        c.isTrigger = true;
+        return go;
+    }
+
+    private const string CoverTestTag = Game.Clankrush.CoverTest.OBJECT_TAG;
+
+    private static Shape Hexagon(float r)
+    {
+        var points = new Vector2[6];
+        for (int i = 0; i < 6; i++)
+        {
+            float a = MathF.PI / 6 + i * MathF.PI / 3;
+            points[i] = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
+        return Shape.Polygon(points);
+    }
+
+    /// <summary>A thin crack from one point to another.</summary>
+    private static Vector2[] CrackLine(Vector2 from, Vector2 to, float width)
+    {
+        var d = Vector2.Normalize(to - from);
+        var n = new Vector2(-d.Y, d.X) * (width / 2);
+        return [from + n, to + n, to - n, from - n];
+    }
+
+    private static Shape Cracks(params (Vector2 from, Vector2 to)[] lines) =>
+        Shape.Compound(lines.Select(l => CrackLine(l.from, l.to, 0.025f)));
+
+    private static GameObject BuildBoltIce()
+    {
+        var go = new GameObject(ObstacleKinds.BoltIceBlock);
+        var ice = go.AddComponent<BoltIceBlock>();
+        ice.blocker = Blocker(go);
+        OnClick(go, ice.Select);
+        Draw(Child(go, "Ice"), Hexagon(0.34f), IceFill, BoltLayer, 6, IceEdge, 0.04f);
+        DrawChild(go, "Shine", Shape.Polygon(new(-0.2f, 0.08f), new(-0.08f, 0.22f), new(-0.03f, 0.18f), new(-0.15f, 0.04f)),
+            Color.white.WithAlpha(0.7f), BoltLayer, 7);
+        // Stage 0: whole; then one crack more per break; the last: shattered.
+        var whole = Child(go, "Stage0");
+        var one = Child(go, "Stage1");
+        Draw(one, Cracks((new(0.02f, 0.02f), new(0.22f, 0.16f)), (new(0.02f, 0.02f), new(0.08f, -0.24f))), Crack, BoltLayer, 8);
+        var two = Child(go, "Stage2");
+        Draw(two, Cracks((new(0.02f, 0.02f), new(0.22f, 0.16f)), (new(0.02f, 0.02f), new(0.08f, -0.24f)),
+            (new(0.02f, 0.02f), new(-0.25f, -0.06f)), (new(0.12f, 0.09f), new(0.14f, 0.26f))), Crack, BoltLayer, 8);
+        var shattered = Child(go, "Stage3");
+        Draw(shattered, Cracks((new(0, 0), new(0.3f, 0)), (new(0, 0), new(-0.15f, 0.26f)), (new(0, 0), new(-0.15f, -0.26f)),
+            (new(0, 0), new(0.15f, 0.26f)), (new(0, 0), new(0.15f, -0.26f)), (new(0, 0), new(-0.3f, 0))), Color.white, BoltLayer, 8);
+        ice.iceSprites = [whole, one, two, shattered];
+        foreach (var s in ice.iceSprites) s.SetActive(false);
+        whole.SetActive(true);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject BuildHatch()
+    {
+        var go = new GameObject(ObstacleKinds.BoltHatchBlock);
+        var hatch = go.AddComponent<BoltHatchBlock>();
+        hatch.blocker = Blocker(go);
+        OnClick(go, hatch.Select);
+        var steel = Color.Hex("#7E8B99");
+        Draw(Child(go, "Frame"), Shape.Ring(0.28f, 0.36f), steel.Shade(-0.35f), BoltLayer, 6, steel.Shade(-0.6f), 0.03f);
+        var closed = Child(go, "Closed");
+        Draw(closed, Shape.Circle(0.29f), steel, BoltLayer, 7, steel.Shade(-0.45f), 0.03f);
+        DrawChild(closed, "Bar0", Shape.RoundedRect(new Vector2(0.44f, 0.06f), 0.03f), steel.Shade(0.35f), BoltLayer, 8, new Vector2(0, 0.09f));
+        DrawChild(closed, "Bar1", Shape.RoundedRect(new Vector2(0.44f, 0.06f), 0.03f), steel.Shade(0.35f), BoltLayer, 8, new Vector2(0, -0.09f));
+        DrawChild(closed, "Handle", Shape.Circle(0.05f), Color.Hex("#F2B233"), BoltLayer, 9, new Vector2(0.17f, 0));
+        var open = Child(go, "Open");
+        // The lid swung up to the left of the frame.
+        DrawChild(open, "Lid", Shape.RoundedRect(new Vector2(0.12f, 0.52f), 0.05f), steel, BoltLayer, 7, new Vector2(-0.39f, 0));
+        DrawChild(open, "Hinge", Shape.Circle(0.05f), steel.Shade(-0.5f), BoltLayer, 8, new Vector2(-0.32f, 0));
+        hatch.closedLook = closed;
+        hatch.openLook = open;
+        hatch.SetState(EHatchState.Close);
+        go.SetActive(false);
+        return go;
+    }
+}

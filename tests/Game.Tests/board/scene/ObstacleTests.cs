@@ -1,0 +1,129 @@
+using Game.Clankrush;
+using Game.Clankrush.Rules;
+using Game.Level;
+
+namespace Game.Tests.Board.Scene;
+
+/// <summary>Ice and hatches on small boards, played through the physics and checked against the rule model tap by tap.</summary>
+[Collection("Game")]
+public sealed class ObstacleTests
+{
+    private static List<Bolt> Bolts(BoardScene scene) => BoardBot.BoltsInRecordOrder(scene.Board);
+
+    /// <summary>Bolt 0 (colour 0) under an obstacle; bolts 1 to 4 loose, colours 0, 0, 1, 1; one tray of each colour then a spare.</summary>
+    private static ClankrushLevelMapSO Board(string kind, string key, string value) =>
+        new FixtureMap().Plate(0, 0, 0, 0.4f).Bolt(0, 0, 0).Obstacle(kind, 0, 0, key, value)
+            .Loose(0, -2, 0).Loose(0, 2, 0).Loose(1, -2, 2).Loose(1, 2, 2)
+            .Tray(1, 2).Tray(0, 3).Reserve(4).Build();
+
+    /// <summary>Taps a bolt once the board is quiet and checks that the scene and the rule model came to the same outcome.</summary>
+    private static TapOutcome Tap(SceneHost host, BoardScene scene, ClankrushBoard model, int b)
+    {
+        var bolt = Bolts(scene)[b];
+        host.RunUntil(() => scene.Rules.IsSettled, 20, "the board to settle");
+        host.Run(0.4);
+        int served = scene.Selection.ServedTaps;
+        host.Tap(bolt.transform);
+        Assert.True(scene.Selection.ServedTaps > served, $"the tap on bolt {b} was not served");
+        var expected = model.Tap(b).Outcome;
+        Assert.Equal(expected, scene.Selection.LastTap);
+        return expected;
+    }
+
+    [Fact]
+    public void Ice_holds_its_bolt_says_so_and_breaks_one_step_per_move_until_it_lets_go()
+    {
+        using var host = new SceneHost();
+        var map = Board(ObstacleKinds.BoltIceBlock, BoltIceBlock.DurableKey, "2");
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+        var ice = scene.Board.GetComponentInChildren<BoltIceBlock>()!;
+
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Contains(host.Notices, n => n.Contains(ObstacleKinds.IceNotice));
+        Assert.Equal(0, ice.currentHit);
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 3));
+        Assert.Equal(1, ice.currentHit);
+        Assert.True(ice.iceSprites[1].activeSelf);
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 4));
+        Assert.Equal(1, ice.DestroyPlays);
+        host.RunUntil(() => !ice.gameObject.activeSelf, 2, "the shattered ice to go");
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 0));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 1));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 2));
+        host.RunUntil(() => host.Verdicts.Count > 0, 20, "the win");
+        Assert.Equal((true, ELoseReason.None), host.Verdicts[0]);
+        Assert.True(model.IsWon);
+    }
+
+    [Theory]
+    [InlineData("0", new[] { 3, 0 }, "open: the first move shuts it, the second opens it again")]
+    [InlineData("1", new[] { 3, 0 }, "shut: the first move opens it")]
+    public void A_hatch_opens_and_shuts_on_every_move_and_goes_with_its_bolt(string start, int[] taps, string why)
+    {
+        using var host = new SceneHost();
+        var map = Board(ObstacleKinds.BoltHatchBlock, BoltHatchBlock.StateKey, start);
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+        var hatch = scene.Board.GetComponentInChildren<BoltHatchBlock>()!;
+        Assert.Equal(start == "0" ? EHatchState.Open : EHatchState.Close, hatch.state);
+
+        foreach (int b in taps) Tap(host, scene, model, b);
+        if (start == "0")
+        {
+            // Shut by the first move, the bolt waits; the second move opens it and the hatch is still there.
+            Assert.Equal(EHatchState.Close, hatch.state);
+            Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 4));
+            Assert.Equal(EHatchState.Open, hatch.state);
+        }
+        else Assert.False(model.IsOnBoard(0), "the first move opened it and the second took its bolt");
+        // Now open: moving its bolt shuts it in the same tap, and then it goes.
+        if (model.IsOnBoard(0)) Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 0));
+        Assert.False(hatch.gameObject.activeSelf, why);
+        Assert.Equal(2, model.ObstacleState(0));
+    }
+
+    [Fact]
+    public void A_tap_dropped_while_the_round_is_frozen_changes_no_obstacle()
+    {
+        using var host = new SceneHost();
+        var scene = host.Show(Board(ObstacleKinds.BoltIceBlock, BoltIceBlock.DurableKey, "1"));
+        var ice = scene.Board.GetComponentInChildren<BoltIceBlock>()!;
+
+        Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
+        host.Tap(Bolts(scene)[3].transform);
+        host.Run(1);
+
+        Assert.Equal(0, ice.currentHit);
+        Assert.True(ice.gameObject.activeSelf);
+        Assert.Equal("board", SelectionTests.Where(Bolts(scene)[3]));
+    }
+
+    [Theory]
+    [InlineData(ObstacleKinds.BoltIceBlock, "Durable", null, 0f, "Durable", "missing")]
+    [InlineData(ObstacleKinds.BoltIceBlock, "Durable", "two", 0f, "Durable", "not a decimal integer")]
+    [InlineData(ObstacleKinds.BoltIceBlock, "Durable", "0", 0f, "Durable", "outside")]
+    [InlineData(ObstacleKinds.BoltHatchBlock, "HatchState", "2", 0f, "HatchState", "outside")]
+    [InlineData(ObstacleKinds.BoltHatchBlock, "hatchstate", "1", 0f, "HatchState", "missing")]
+    [InlineData(ObstacleKinds.BoltHatchBlock, "HatchState", "1", 0.35f, "HatchState", "no bolt of its block within 0.3")]
+    public void A_bad_obstacle_record_fails_the_build_naming_the_file_the_object_and_the_key(string kind, string key, string? value, float offset, string named, string problem)
+    {
+        var map = new FixtureMap().Plate(0, 0, 0, 0.6f).Bolt(0, 0, 0)
+            .Obstacle(kind, offset, 0, value is null ? [] : [key, value]).Trays(0).Reserve(3).Build();
+
+        var rules = Assert.Throws<InvalidDataException>(() => LayoutFromMap.Build(map));
+        using var host = new SceneHost();
+        var build = Assert.ThrowsAny<Exception>(() => host.Show(map));
+
+        foreach (var message in new[] { rules.Message, Flatten(build) })
+        {
+            Assert.Contains("\"Fixture.json\"", message);
+            Assert.Contains($"object \"{kind}\"", message);
+            Assert.Contains($"key \"{named}\"", message);
+            Assert.Contains(problem, message);
+        }
+    }
+
+    private static string Flatten(Exception e) => e is AggregateException a ? string.Join(" ", a.InnerExceptions.Select(Flatten)) : e.Message + " " + (e.InnerException is { } i ? Flatten(i) : "");
+}
