@@ -85,6 +85,25 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void In_the_rules_ice_under_a_higher_plate_counts_no_move_and_breaks_once_the_plate_has_gone()
+    {
+        var map = new FixtureMap().Plate(0, 0, 0, 0.6f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.BoltIceBlock, 0, 0, "Durable", "1")
+            .Plate(1, 0.2f, 0, 0.3f).Bolt(1, 0.3f, 0).Loose(1, -2, 0).Loose(1, 2, 0).Loose(0, -2, 2).Loose(0, 2, 2)
+            .Tray(1, 3).Tray(0, 3).Reserve(3).Build();
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+
+        Assert.Equal(TapOutcome.Moved, model.Tap(2).Outcome);
+        Assert.Equal(0, model.ObstacleState(0));
+        // This tap takes the covering plate's last bolt: the plate still lies over the ice as the move is made.
+        Assert.Equal(TapOutcome.Moved, model.Tap(1).Outcome);
+        Assert.Equal(0, model.ObstacleState(0));
+        Assert.Equal(TapOutcome.Covered, model.Tap(0).Outcome);
+        Assert.Equal(TapOutcome.Moved, model.Tap(3).Outcome);
+        Assert.Equal(1, model.ObstacleState(0));
+        Assert.Equal(TapOutcome.Moved, model.Tap(0).Outcome);
+    }
+
+    [Fact]
     public void A_tap_dropped_while_the_round_is_frozen_changes_no_obstacle()
     {
         using var host = new SceneHost();
