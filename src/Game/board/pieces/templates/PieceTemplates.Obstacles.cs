@@ -9,9 +9,9 @@ public static partial class PieceTemplates
     /// <summary>The radius of the collider with which an obstacle holds the bolt under it.</summary>
     public const float BlockerRadius = 0.16f;
 
-    private static readonly Color IceFill = Color.Hex("#BFE9FF").WithAlpha(0.62f);
-    private static readonly Color IceEdge = Color.Hex("#F4FCFF");
-    private static readonly Color Crack = Color.Hex("#5C9CC4").WithAlpha(0.9f);
+    private static readonly Color IceFill = Color.Hex("#7CCBF2").WithAlpha(0.8f);
+    private static readonly Color IceEdge = Color.Hex("#2F7FB3");
+    private static readonly Color Crack = Color.Hex("#FFFFFF").WithAlpha(0.95f);
 
     private static void RegisterObstacles(AssetCatalog catalog)
     {
@@ -72,7 +72,7 @@ public static partial class PieceTemplates
             (new(0.02f, 0.02f), new(-0.25f, -0.06f)), (new(0.12f, 0.09f), new(0.14f, 0.26f))), Crack, BoltLayer, 8);
         var shattered = Child(go, "Stage3");
         Draw(shattered, Cracks((new(0, 0), new(0.3f, 0)), (new(0, 0), new(-0.15f, 0.26f)), (new(0, 0), new(-0.15f, -0.26f)),
-            (new(0, 0), new(0.15f, 0.26f)), (new(0, 0), new(0.15f, -0.26f)), (new(0, 0), new(-0.3f, 0))), Color.white, BoltLayer, 8);
+            (new(0, 0), new(0.15f, 0.26f)), (new(0, 0), new(0.15f, -0.26f)), (new(0, 0), new(-0.3f, 0))), Color.Hex("#1F5E8A"), BoltLayer, 8);
         ice.iceSprites = [whole, one, two, shattered];
         foreach (var s in ice.iceSprites) s.SetActive(false);
         whole.SetActive(true);
