@@ -85,6 +85,23 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void Ice_listed_under_a_bolt_holder_rides_on_its_bolt_and_holds_it_on_both_boards()
+    {
+        using var host = new SceneHost();
+        var map = Board(ObstacleKinds.BoltIceBlock, BoltIceBlock.DurableKey, "1");
+        var plate = map.blocks[0];
+        plate.pins[0].objects.AddRange(plate.objects);
+        plate.objects.Clear();
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 3));
+        host.RunUntil(() => !scene.Selection.IsBoltBlocked(Bolts(scene)[0]), 2, "the ice to go");
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 0));
+    }
+
+    [Fact]
     public void In_the_rules_ice_under_a_higher_plate_counts_no_move_and_breaks_once_the_plate_has_gone()
     {
         var map = new FixtureMap().Plate(0, 0, 0, 0.6f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.BoltIceBlock, 0, 0, "Durable", "1")

@@ -134,9 +134,20 @@ public static class ClankrushLevelLint
             if (have != need) Error($"colour {key.Item1} level {key.Item2}: {have} bolts for {need} tray slots");
         }
 
-        if (solve && errors.Count == 0)
+        ClankrushLayout? layout = null;
+        if (errors.Count == 0)
         {
-            var layout = LayoutFromMap.Build(map);
+            try
+            {
+                layout = LayoutFromMap.Build(map);
+            }
+            catch (InvalidDataException e)
+            {
+                Error(e.Message);
+            }
+        }
+        if (solve && layout is not null)
+        {
             var result = ClankrushSolver.Solve(new ClankrushBoard(layout), SolverBudget);
             if (!result.Solved)
                 Error(result.Exhausted ? "cannot be won" : $"the solver found no win within {result.Nodes} boards");

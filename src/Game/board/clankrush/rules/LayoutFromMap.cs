@@ -29,11 +29,22 @@ public static class LayoutFromMap
             foreach (var o in block.objects)
             {
                 if (!ObstacleKinds.IsOverBolt(o.objectName)) continue;
-                int bolt = first + ObstacleRecords.CheckOverBolt(map.levelName, block, o);
-                obstacles.Add(o.objectName == ObstacleKinds.BoltIceBlock
-                    ? new RuleObstacle(RuleObstacleKind.BoltIce, bolt, global::BoltIceBlock.ReadDurable(o.properties))
-                    : new RuleObstacle(RuleObstacleKind.Hatch, bolt, (int)global::BoltHatchBlock.ReadState(o.properties)));
+                obstacles.Add(Obstacle(o, first + ObstacleRecords.CheckOverBolt(map.levelName, block, o)));
             }
+            // One listed under a bolt holder rides on that holder's bolt.
+            for (int j = 0; j < block.pins.Count; j++)
+                foreach (var o in block.pins[j].objects)
+                {
+                    if (!ObstacleKinds.IsOverBolt(o.objectName)) continue;
+                    try
+                    {
+                        obstacles.Add(Obstacle(o, first + j));
+                    }
+                    catch (LevelPropertyException e)
+                    {
+                        throw ObstacleRecords.Error(map.levelName, o, $"on bolt holder \"{block.pins[j].objectName}\"", e.Key, e.Message);
+                    }
+                }
         }
         var trays = map.trays
             .Select(t => new RuleTray(t.id, t.pins.Select(s => new RuleSlot(t.id, s.level)).ToArray()))
@@ -41,6 +52,10 @@ public static class LayoutFromMap
         var reserve = Enumerable.Repeat(false, templateReserveHoles + map.ExtraReserveHoles).ToList();
         return new ClankrushLayout(plates, bolts, trays, reserve, obstacles: obstacles);
     }
+
+    private static RuleObstacle Obstacle(ObjectData o, int bolt) => o.objectName == ObstacleKinds.BoltIceBlock
+        ? new RuleObstacle(RuleObstacleKind.BoltIce, bolt, global::BoltIceBlock.ReadDurable(o.properties))
+        : new RuleObstacle(RuleObstacleKind.Hatch, bolt, (int)global::BoltHatchBlock.ReadState(o.properties));
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
