@@ -54,7 +54,7 @@ public sealed class LevelGenerator
         if (!ClankrushSolver.Replay(new ClankrushBoard(layout, CoverMode.Swing), taps))
             throw new InvalidOperationException($"Level {plan.Number} seed {seed}: the planned order does not win");
 
-        if (plan.Ice + plan.Hatches > 0)
+        if (plan.Ice + plan.Hatches + plan.BoardIce > 0)
         {
             if (!PlaceObstacles(rng, plan, map, layout)) { Reject("no room for the obstacles"); return null; }
             layout = LayoutFromMap.Build(map);
@@ -67,7 +67,7 @@ public sealed class LevelGenerator
 
     /// <summary>
     /// Puts ice and hatches over bolts that no plate can ever lie over, chained to nothing and clear of the
-    /// other bolts of their plate; false when there are too few such bolts.
+    /// other bolts of their plate, and frozen areas over others of those; false when there are too few.
     /// </summary>
     private static bool PlaceObstacles(Random rng, LevelPlan plan, ClankrushLevelMapSO map, ClankrushLayout layout)
     {
@@ -79,7 +79,16 @@ public sealed class LevelGenerator
             layout.CoverPlates(b).Length == 0 && layout.SwingCovers(b).Length == 0 && layout.Bolts[b].ChainId == 0 &&
             owner[b].block.pins.All(p => p == owner[b].pin || Vector2.Distance(new Vector2(p.position.X, p.position.Y), layout.Bolts[b].Position) >= clear))
             .OrderBy(_ => rng.Next()).ToList();
-        if (free.Count < plan.Ice + plan.Hatches) return false;
+        if (free.Count < plan.Ice + plan.Hatches + plan.BoardIce) return false;
+        // Frozen areas: a square over a bolt of its own, away from the bolts that get ice or a hatch.
+        for (int k = 0; k < plan.BoardIce; k++)
+        {
+            var at = layout.Bolts[free[^(k + 1)]].Position;
+            var properties = new PropertyData();
+            properties.Set(IceBlock.ShapeKey, IceBlock.WriteShape([new(-0.45f, -0.45f), new(0.45f, -0.45f), new(0.45f, 0.45f), new(-0.45f, 0.45f)]));
+            properties.Set(IceBlock.DurableKey, plan.BoardIceDurable.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            map.objects.Add(new ObjectData(ObstacleKinds.IceBlock, new Vector3(at, 0), Vector3.Zero, Vector3.One, properties));
+        }
         for (int k = 0; k < plan.Ice + plan.Hatches; k++)
         {
             var (block, pin) = owner[free[k]];

@@ -2,22 +2,25 @@ namespace LevelTool;
 
 /// <summary>The difficulty knobs of one main-mode level, ramping with its number.</summary>
 public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layers, int Trays, int ReserveHoles,
-    int ReserveSlack, double ReserveChance, int Chains, bool OneBoltPlates = false, int Ice = 0, int IceDurable = 1, int Hatches = 0)
+    int ReserveSlack, double ReserveChance, int Chains, bool OneBoltPlates = false, int Ice = 0, int IceDurable = 1, int Hatches = 0, int BoardIce = 0, int BoardIceDurable = 1)
 {
     /// <summary>The obstacle levels as far as they go: which kinds come on each, and how much of them.</summary>
-    public const int LastLevel = 70;
+    public const int LastLevel = 76;
 
     private static LevelPlan ObstaclePlan(int n)
     {
         if (n > LastLevel) throw new ArgumentOutOfRangeException(nameof(n), $"Levels past {LastLevel} have no plan yet");
-        // Levels 61-64 bring ice, 65-68 hatches, 69-70 both; each first level on a board as easy as level 8.
-        int step = n <= 64 ? n - 61 : n <= 68 ? n - 65 : n - 67;
+        // Levels 61-64 bring ice, 65-68 hatches, 69-70 both, 71-74 frozen areas, 75-76 all three; each
+        // kind's first level on a board as easy as level 8.
+        int step = n switch { <= 64 => n - 61, <= 68 => n - 65, <= 70 => n - 67, <= 74 => n - 71, _ => n - 73 };
         var board = For(8 + 6 * step) with { Number = n, Difficulty = 0 };
         return n switch
         {
             <= 64 => board with { Ice = 1 + step, IceDurable = step == 0 ? 1 : 2 + step / 2 },
             <= 68 => board with { Hatches = 1 + step },
-            _ => board with { Ice = 2, IceDurable = 2, Hatches = 2 },
+            <= 70 => board with { Ice = 2, IceDurable = 2, Hatches = 2 },
+            <= 74 => board with { BoardIce = 1 + step / 2, BoardIceDurable = 1 + step },
+            _ => board with { Ice = 1, IceDurable = 2, Hatches = 2, BoardIce = 1, BoardIceDurable = 3 },
         };
     }
 

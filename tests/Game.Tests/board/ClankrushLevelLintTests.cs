@@ -20,7 +20,7 @@ public sealed class ClankrushLevelLintTests
 
         var errors = ClankrushLevelLint.Run(folder, Palette);
 
-        Assert.Equal(70, Directory.GetFiles(folder, "Clankrush_*.json").Length);
+        Assert.Equal(76, Directory.GetFiles(folder, "Clankrush_*.json").Length);
         Assert.True(errors.Count == 0, $"{errors.Count} problems in the levels:\n" + string.Join("\n", errors));
     }
 
@@ -43,12 +43,14 @@ public sealed class ClankrushLevelLintTests
 
     // Each obstacle first comes alone, once, on an easy board; then more of it; then the kinds together.
     [Theory]
-    [InlineData(61, 1, 0, 1)]
-    [InlineData(64, 4, 0, 3)]
-    [InlineData(65, 0, 1, 1)]
-    [InlineData(68, 0, 4, 3)]
-    [InlineData(69, 2, 2, 3)]
-    public void Obstacles_come_in_alone_on_an_easy_board_and_then_mixed(int level, int ice, int hatches, int maxLayers)
+    [InlineData(61, 1, 0, 0, 1)]
+    [InlineData(64, 4, 0, 0, 3)]
+    [InlineData(65, 0, 1, 0, 1)]
+    [InlineData(68, 0, 4, 0, 3)]
+    [InlineData(69, 2, 2, 0, 3)]
+    [InlineData(71, 0, 0, 1, 1)]
+    [InlineData(75, 1, 2, 1, 3)]
+    public void Obstacles_come_in_alone_on_an_easy_board_and_then_mixed(int level, int ice, int hatches, int areas, int maxLayers)
     {
         string file = ContentPaths.Combine($"levels/Clankrush_{level}.json");
         var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(file), AssetCatalog.Json)!;
@@ -56,6 +58,7 @@ public sealed class ClankrushLevelLintTests
 
         Assert.Equal(ice, objects.Count(o => o.objectName == ObstacleKinds.BoltIceBlock));
         Assert.Equal(hatches, objects.Count(o => o.objectName == ObstacleKinds.BoltHatchBlock));
+        Assert.Equal(areas, map.objects.Count(o => o.objectName == ObstacleKinds.IceBlock));
         Assert.InRange(map.blocks.Select(b => b.order).Distinct().Count(), 1, maxLayers);
     }
 

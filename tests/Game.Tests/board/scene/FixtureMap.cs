@@ -40,6 +40,16 @@ internal sealed class FixtureMap
         return this;
     }
 
+    /// <summary>A frozen area of the board: a square of the given half size centred at (x, y).</summary>
+    public FixtureMap BoardIce(float x, float y, float half, string durable)
+    {
+        var data = new PropertyData();
+        data.Set(IceBlock.ShapeKey, IceBlock.WriteShape([new(-half, -half), new(half, -half), new(half, half), new(-half, half)]));
+        data.Set(IceBlock.DurableKey, durable);
+        map.objects.Add(new ObjectData { objectName = ObstacleKinds.IceBlock, position = new Vector3(x, y, 0), scale = Vector3.One, properties = data });
+        return this;
+    }
+
     /// <summary>A plate of its own with one bolt at its centre, far from the others.</summary>
     public FixtureMap Loose(int color, float x, float y, int order = 0, int chain = 0) => Plate(order, x, y, 0.3f).Bolt(color, x, y, chain);
 

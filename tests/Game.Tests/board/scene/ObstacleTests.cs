@@ -102,6 +102,31 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void A_frozen_area_holds_the_bolts_under_it_until_enough_plates_are_collected_each_counted_once()
+    {
+        using var host = new SceneHost();
+        var map = new FixtureMap().Plate(0, 0, 0, 0.4f).Bolt(0, 0, 0).BoardIce(0, 0, 0.5f, "2")
+            .Loose(0, -2, 0).Loose(0, 2, 0).Loose(1, -2, 2).Loose(1, 2, 2)
+            .Tray(1, 2).Tray(0, 3).Reserve(4).Build();
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+        var ice = scene.Board.GetComponentInChildren<IceBlock>()!;
+
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 3));
+        host.RunUntil(() => ice.currentHit == 1, 10, "the first plate to be collected");
+        // The same plate collected again (by a booster, or back into the collector) breaks nothing more.
+        var fallen = Bolts(scene)[3].GetComponentInParent<Block>() ?? scene.Board.originBlocks[3];
+        Messenger.Broadcast<Block>(EventKey.OnBlockCollected, fallen);
+        Assert.Equal(1, ice.currentHit);
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 4));
+        host.RunUntil(() => !ice.gameObject.activeSelf, 10, "the ice to break and go");
+        Assert.Equal(2, ice.currentHit);
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 0));
+    }
+
+    [Fact]
     public void In_the_rules_ice_under_a_higher_plate_counts_no_move_and_breaks_once_the_plate_has_gone()
     {
         var map = new FixtureMap().Plate(0, 0, 0, 0.6f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.BoltIceBlock, 0, 0, "Durable", "1")
@@ -143,10 +168,21 @@ public sealed class ObstacleTests
     [InlineData(ObstacleKinds.BoltHatchBlock, "HatchState", "2", 0f, "HatchState", "outside")]
     [InlineData(ObstacleKinds.BoltHatchBlock, "hatchstate", "1", 0f, "HatchState", "missing")]
     [InlineData(ObstacleKinds.BoltHatchBlock, "HatchState", "1", 0.35f, "HatchState", "no bolt of its block within 0.3")]
+    [InlineData(ObstacleKinds.IceBlock, "ShapeRenderer", "{\"nodes\":[{\"position\":{\"x\":0,\"y\":0}}]}", 0f, "ShapeRenderer", "1 nodes, not 3")]
+    [InlineData(ObstacleKinds.IceBlock, "ShapeRenderer", "[1,2", 0f, "ShapeRenderer", "not the JSON")]
+    [InlineData(ObstacleKinds.IceBlock, "Durable", "3", 0f, "ShapeRenderer", "missing")]
     public void A_bad_obstacle_record_fails_the_build_naming_the_file_the_object_and_the_key(string kind, string key, string? value, float offset, string named, string problem)
     {
         var map = new FixtureMap().Plate(0, 0, 0, 0.6f).Bolt(0, 0, 0)
             .Obstacle(kind, offset, 0, value is null ? [] : [key, value]).Trays(0).Reserve(3).Build();
+        if (kind == ObstacleKinds.IceBlock)
+        {
+            // A frozen area stands on the board, not on a plate; give it a good durability unless that is the key under test.
+            var record = map.blocks[0].objects[0];
+            map.blocks[0].objects.Clear();
+            if (key != "Durable") record.properties.Set("Durable", "2");
+            map.objects.Add(record);
+        }
 
         var rules = Assert.Throws<InvalidDataException>(() => LayoutFromMap.Build(map));
         using var host = new SceneHost();

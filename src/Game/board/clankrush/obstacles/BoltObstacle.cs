@@ -109,26 +109,4 @@ public abstract class BoltObstacle : SpecialObject
         if (attachedBolt is { } bolt && bolt.IsAlive()) bolt.Select();
         else ShowTut();
     }
-
-    /// <summary>Hides the obstacle: its bolt is free and it hears nothing more.</summary>
-    public void Deactive() => gameObject.SetActive(false);
-
-    /// <summary>Hides the obstacle after its feedback has had a moment on screen.</summary>
-    protected async Task DeactiveAfter(int ms)
-    {
-        try
-        {
-            await Wait.Delay(ms, Clock.Scaled, destroyCancellationToken);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-        if (this.IsAlive()) Deactive();
-    }
-
-    protected static void ShowStage(GameObject[] stages, int index)
-    {
-        for (int i = 0; i < stages.Length; i++) stages[i].SetActive(i == index);
-    }
 }

@@ -8,6 +8,7 @@ public static class ObstacleKinds
 {
     public const string BoltIceBlock = "BoltIceBlock";
     public const string BoltHatchBlock = "BoltHatchBlock";
+    public const string IceBlock = "IceBlock";
 
     /// <summary>How far from a bolt of its plate an obstacle over a bolt may sit.</summary>
     public const float BoltReach = 0.3f;

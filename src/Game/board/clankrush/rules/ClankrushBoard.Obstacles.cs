@@ -20,6 +20,11 @@ public sealed partial class ClankrushBoard
         for (int i = 0; i < obstacleState.Length; i++)
         {
             var o = Layout.Obstacles[i];
+            if (o.IsArea)
+            {
+                if (obstacleState[i] < o.Value && Array.IndexOf(o.Held!, bolt) >= 0) return true;
+                continue;
+            }
             if (o.Bolt != bolt) continue;
             if (o.Kind == RuleObstacleKind.BoltIce ? obstacleState[i] < o.Value : obstacleState[i] == 1) return true;
         }
@@ -37,7 +42,14 @@ public sealed partial class ClankrushBoard
     {
         uncoveredScratch.Clear();
         for (int i = 0; i < obstacleState.Length; i++)
-            if (!PlateCovers(Layout.Obstacles[i].Bolt)) uncoveredScratch.Add(i);
+            if (!Layout.Obstacles[i].IsArea && !PlateCovers(Layout.Obstacles[i].Bolt)) uncoveredScratch.Add(i);
+    }
+
+    /// <summary>A plate has fallen: every frozen area breaks one step.</summary>
+    private void AreasTakePlate()
+    {
+        for (int i = 0; i < obstacleState.Length; i++)
+            if (Layout.Obstacles[i].IsArea) obstacleState[i] = Math.Min(obstacleState[i] + 1, Layout.Obstacles[i].Value);
     }
 
     /// <summary>A tap moved bolts: each uncovered ice breaks one step, each uncovered hatch toggles and goes once its bolt has left.</summary>

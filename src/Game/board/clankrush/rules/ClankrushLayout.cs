@@ -20,7 +20,7 @@ public sealed class ClankrushLayout
     {
         Obstacles = obstacles ?? [];
         foreach (var o in Obstacles)
-            if (o.Bolt < 0 || o.Bolt >= bolts.Count) throw new ArgumentException($"An obstacle names bolt {o.Bolt}, which does not exist");
+            if (!o.IsArea && (o.Bolt < 0 || o.Bolt >= bolts.Count) || o.IsArea && (o.Held ?? []).Any(b => b < 0 || b >= bolts.Count)) throw new ArgumentException($"An obstacle names bolt {o.Bolt}, which does not exist");
         Plates = plates;
         Bolts = bolts;
         Trays = trays;

@@ -46,11 +46,32 @@ public static class LayoutFromMap
                     }
                 }
         }
+        foreach (var o in map.objects)
+            if (o.objectName == ObstacleKinds.IceBlock) obstacles.Add(BoardIce(map.levelName, o, bolts));
         var trays = map.trays
             .Select(t => new RuleTray(t.id, t.pins.Select(s => new RuleSlot(t.id, s.level)).ToArray()))
             .ToList();
         var reserve = Enumerable.Repeat(false, templateReserveHoles + map.ExtraReserveHoles).ToList();
         return new ClankrushLayout(plates, bolts, trays, reserve, obstacles: obstacles);
+    }
+
+    /// <summary>A frozen area as the board places it, holding every bolt whose circle reaches its outline.</summary>
+    private static RuleObstacle BoardIce(string levelName, ObjectData o, List<RuleBolt> bolts)
+    {
+        Vector2[] outline;
+        int durable;
+        try
+        {
+            outline = global::IceBlock.ReadShape(o.properties);
+            durable = global::IceBlock.ReadDurable(o.properties);
+        }
+        catch (LevelPropertyException e)
+        {
+            throw ObstacleRecords.Error(levelName, o, "on the board", e.Key, e.Message);
+        }
+        var area = BlockShapes.Place([ShapePart.Polygon(outline)], Flat(o.position), o.rotation.Z, new Vector2(o.scale.X, o.scale.Y));
+        var held = Enumerable.Range(0, bolts.Count).Where(b => ShapeMath.Overlaps(area, bolts[b].Position, Config.BOLT_SIZE)).ToArray();
+        return new RuleObstacle(RuleObstacleKind.BoardIce, -1, durable, held);
     }
 
     private static RuleObstacle Obstacle(ObjectData o, int bolt) => o.objectName == ObstacleKinds.BoltIceBlock

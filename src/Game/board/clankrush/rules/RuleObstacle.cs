@@ -8,7 +8,16 @@ public enum RuleObstacleKind
 
     /// <summary>A hatch over a bolt: toggles on every uncovered move and holds the bolt while closed; <see cref="RuleObstacle.Value"/> 1 starts it closed.</summary>
     Hatch,
+
+    /// <summary>A frozen area of the board: holds the bolts of <see cref="RuleObstacle.Held"/> until <see cref="RuleObstacle.Value"/> plates have fallen.</summary>
+    BoardIce,
 }
 
-/// <summary>An obstacle of the rule model: its kind, the bolt it holds and its number (durability or starting state).</summary>
-public sealed record RuleObstacle(RuleObstacleKind Kind, int Bolt, int Value);
+/// <summary>
+/// An obstacle of the rule model: its kind, the bolt it sits over (-1 for an area of the board), its number
+/// (durability or starting state) and, for an area, the bolts under it.
+/// </summary>
+public sealed record RuleObstacle(RuleObstacleKind Kind, int Bolt, int Value, int[]? Held = null)
+{
+    public bool IsArea => Kind == RuleObstacleKind.BoardIce;
+}

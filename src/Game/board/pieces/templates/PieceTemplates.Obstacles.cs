@@ -17,6 +17,7 @@ public static partial class PieceTemplates
     {
         catalog.Template(ObstacleKinds.BoltIceBlock, BuildBoltIce);
         catalog.Template(ObstacleKinds.BoltHatchBlock, BuildHatch);
+        catalog.Template(ObstacleKinds.IceBlock, BuildBoardIce);
     }
 
     /// <summary>The blocking collider tagged "Object"; the obstacle puts it on its plate's layer.</summary>
@@ -101,6 +102,31 @@ public static partial class PieceTemplates
         hatch.openLook = open;
         hatch.SetState(EHatchState.Close);
         go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>A frozen area: its outline, collider and cracks come from the level's properties.</summary>
+    private static GameObject BuildBoardIce()
+    {
+        var go = new GameObject(ObstacleKinds.IceBlock);
+        var ice = go.AddComponent<IceBlock>();
+        OnClick(go, ice.Select);
+        var fill = Child(go, "Ice");
+        ice.shapeController = Draw(fill, Shape.Circle(0.5f), IceFill.WithAlpha(0.72f), BoltLayer, 20, IceEdge, 0.05f);
+        var body = Child(go, "Blocker");
+        body.tag = CoverTestTag;
+        var collider = body.AddComponent<PolygonCollider2D>();
+        collider.isTrigger = true;
+        ice.blocker = collider;
+        var stages = new List<GameObject>();
+        for (int s = 0; s < 4; s++)
+        {
+            var stage = Child(go, $"Stage{s}");
+            if (s > 0) Draw(stage, Shape.Circle(0.01f), s == 3 ? Color.Hex("#1F5E8A") : Crack, BoltLayer, 21);
+            stages.Add(stage);
+        }
+        ice.iceTextures = stages.ToArray();
+        // A board-level object is active as its template is.
         return go;
     }
 }
