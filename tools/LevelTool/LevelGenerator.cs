@@ -54,7 +54,7 @@ public sealed class LevelGenerator
         if (!ClankrushSolver.Replay(new ClankrushBoard(layout, CoverMode.Swing), taps))
             throw new InvalidOperationException($"Level {plan.Number} seed {seed}: the planned order does not win");
 
-        if (plan.Ice + plan.Hatches + plan.BoardIce > 0)
+        if (plan.Ice + plan.Hatches + plan.BoardIce + plan.Locks + plan.ChainLocks > 0)
         {
             if (!PlaceObstacles(rng, plan, map, layout)) { Reject("no room for the obstacles"); return null; }
             layout = LayoutFromMap.Build(map);
@@ -79,7 +79,34 @@ public sealed class LevelGenerator
             layout.CoverPlates(b).Length == 0 && layout.SwingCovers(b).Length == 0 && layout.Bolts[b].ChainId == 0 &&
             owner[b].block.pins.All(p => p == owner[b].pin || Vector2.Distance(new Vector2(p.position.X, p.position.Y), layout.Bolts[b].Position) >= clear))
             .OrderBy(_ => rng.Next()).ToList();
-        if (free.Count < plan.Ice + plan.Hatches + plan.BoardIce) return false;
+        int over = plan.Ice + plan.Hatches + plan.Locks + plan.ChainLocks;
+        if (free.Count < over + plan.BoardIce) return false;
+        // Locks and chain locks come after ice and hatches; what opens them is any other bolt that no
+        // obstacle holds: a key rides on it, or a chain ties it to the lock.
+        var openers = plan.Locks + plan.ChainLocks == 0 ? [] : Enumerable.Range(0, layout.Bolts.Count)
+            .Where(b => !free.Take(over + plan.BoardIce).Contains(b) && layout.Bolts[b].ChainId == 0).OrderBy(_ => rng.Next()).ToList();
+        int next = 0;
+        for (int k = 0; k < plan.Locks + plan.ChainLocks; k++)
+        {
+            var (block, pin) = owner[free[plan.Ice + plan.Hatches + k]];
+            var properties = new PropertyData();
+            if (k < plan.Locks)
+            {
+                if (next >= openers.Count) return false;
+                var keyPin = owner[openers[next++]].pin;
+                var key = new PropertyData();
+                key.Set(BoltLockKey.IdKey, (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                keyPin.objects.Add(new ObjectData(ObstacleKinds.BoltLockKey, keyPin.position, Vector3.Zero, Vector3.One, key));
+                properties.Set(BoltLockBlock.IdKey, (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                block.objects.Add(new ObjectData(ObstacleKinds.BoltLockBlock, pin.position, Vector3.Zero, Vector3.One, properties));
+                continue;
+            }
+            if (next + plan.Chained > openers.Count) return false;
+            var chained = openers.Skip(next).Take(plan.Chained).Select(b => (owner[b].block.objectName, owner[b].pin.objectName)).ToList();
+            next += plan.Chained;
+            properties.Set(BoltChainLockBlock.ConnectedKey, BoltChainLockBlock.WriteConnected(chained));
+            block.objects.Add(new ObjectData(ObstacleKinds.BoltChainLockBlock, pin.position, Vector3.Zero, Vector3.One, properties));
+        }
         // Frozen areas: a square over a bolt of its own, away from the bolts that get ice or a hatch.
         for (int k = 0; k < plan.BoardIce; k++)
         {

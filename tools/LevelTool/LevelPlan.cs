@@ -2,17 +2,21 @@ namespace LevelTool;
 
 /// <summary>The difficulty knobs of one main-mode level, ramping with its number.</summary>
 public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layers, int Trays, int ReserveHoles,
-    int ReserveSlack, double ReserveChance, int Chains, bool OneBoltPlates = false, int Ice = 0, int IceDurable = 1, int Hatches = 0, int BoardIce = 0, int BoardIceDurable = 1)
+    int ReserveSlack, double ReserveChance, int Chains, bool OneBoltPlates = false, int Ice = 0, int IceDurable = 1, int Hatches = 0, int BoardIce = 0, int BoardIceDurable = 1, int Locks = 0, int ChainLocks = 0, int Chained = 2)
 {
     /// <summary>The obstacle levels as far as they go: which kinds come on each, and how much of them.</summary>
-    public const int LastLevel = 76;
+    public const int LastLevel = 86;
 
     private static LevelPlan ObstaclePlan(int n)
     {
         if (n > LastLevel) throw new ArgumentOutOfRangeException(nameof(n), $"Levels past {LastLevel} have no plan yet");
-        // Levels 61-64 bring ice, 65-68 hatches, 69-70 both, 71-74 frozen areas, 75-76 all three; each
-        // kind's first level on a board as easy as level 8.
-        int step = n switch { <= 64 => n - 61, <= 68 => n - 65, <= 70 => n - 67, <= 74 => n - 71, _ => n - 73 };
+        // Levels 61-64 bring ice, 65-68 hatches, 69-70 both, 71-74 frozen areas, 75-76 all three, 77-80
+        // locks and keys, 81-84 chain locks, 85-86 everything; each kind's first level on a board as easy as level 8.
+        int step = n switch
+        {
+            <= 64 => n - 61, <= 68 => n - 65, <= 70 => n - 67, <= 74 => n - 71, <= 76 => n - 73,
+            <= 80 => n - 77, <= 84 => n - 81, _ => n - 83,
+        };
         var board = For(8 + 6 * step) with { Number = n, Difficulty = 0 };
         return n switch
         {
@@ -20,7 +24,10 @@ public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layer
             <= 68 => board with { Hatches = 1 + step },
             <= 70 => board with { Ice = 2, IceDurable = 2, Hatches = 2 },
             <= 74 => board with { BoardIce = 1 + step / 2, BoardIceDurable = 1 + step },
-            _ => board with { Ice = 1, IceDurable = 2, Hatches = 2, BoardIce = 1, BoardIceDurable = 3 },
+            <= 76 => board with { Ice = 1, IceDurable = 2, Hatches = 2, BoardIce = 1, BoardIceDurable = 3 },
+            <= 80 => board with { Locks = 1 + step / 2 },
+            <= 84 => board with { ChainLocks = 1 + step / 2, Chained = 2 + step % 2 },
+            _ => board with { Ice = 1, IceDurable = 2, Hatches = 1, BoardIce = 1, BoardIceDurable = 2, Locks = 1, ChainLocks = 1 },
         };
     }
 

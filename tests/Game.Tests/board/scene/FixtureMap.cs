@@ -40,6 +40,16 @@ internal sealed class FixtureMap
         return this;
     }
 
+    /// <summary>A key of a lock id riding on the last bolt.</summary>
+    public FixtureMap Key(int id)
+    {
+        var pin = map.blocks[^1].pins[^1];
+        var data = new PropertyData();
+        data.Set(BoltLockKey.IdKey, id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        pin.objects.Add(new ObjectData { objectName = ObstacleKinds.BoltLockKey, position = pin.position, scale = Vector3.One, properties = data });
+        return this;
+    }
+
     /// <summary>A frozen area of the board: a square of the given half size centred at (x, y).</summary>
     public FixtureMap BoardIce(float x, float y, float half, string durable)
     {

@@ -127,6 +127,90 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void A_lock_holds_its_bolt_until_the_key_of_its_id_has_flown_in()
+    {
+        using var host = new SceneHost();
+        var map = new FixtureMap().Plate(0, 0, 0, 0.4f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.BoltLockBlock, 0, 0, "ID", "1")
+            .Loose(0, -2, 0).Key(2).Loose(0, 2, 0).Loose(1, -2, 2).Key(1).Loose(1, 2, 2)
+            .Tray(1, 2).Tray(0, 3).Reserve(4).Build();
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+        var padlock = scene.Board.GetComponentInChildren<BoltLockBlock>()!;
+
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Contains(host.Notices, n => n.Contains(ObstacleKinds.LockNotice));
+        // A key of an id no lock has stays on its bolt and travels with it.
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 1));
+        Assert.True(padlock.gameObject.activeSelf);
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 3));
+        host.RunUntil(() => !padlock.gameObject.activeSelf, 3, "the key to fly in and open the lock");
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 0));
+    }
+
+    [Fact]
+    public void A_chain_lock_loses_a_chain_per_chained_bolt_and_opens_after_the_last()
+    {
+        using var host = new SceneHost();
+        string connected = BoltChainLockBlock.WriteConnected([("Plate3", "Bolt3_0"), ("Plate4", "Bolt4_0"), ("Nowhere", "Bolt9_0")]);
+        var map = new FixtureMap().Plate(0, 0, 0, 0.4f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.BoltChainLockBlock, 0, 0, "ConnectedPin", connected)
+            .Loose(0, -2, 0).Loose(0, 2, 0).Loose(1, -2, 2).Loose(1, 2, 2)
+            .Tray(1, 2).Tray(0, 3).Reserve(4).Build();
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+        var chainLock = scene.Board.GetComponentInChildren<BoltChainLockBlock>()!;
+        host.Run(0.2);
+        Assert.Equal(2, chainLock.ropeDict.Count);
+        Assert.Equal(2, chainLock.countPips.Count(p => p.activeSelf));
+
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Contains(host.Notices, n => n.Contains(ObstacleKinds.ChainLockNotice));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 3));
+        Assert.Equal((1, 0), (chainLock.Shatters, chainLock.Opens));
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 4));
+        Assert.Equal((1, 1), (chainLock.Shatters, chainLock.Opens));
+        host.RunUntil(() => !chainLock.gameObject.activeSelf, 3, "the chain lock to go");
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 0));
+    }
+
+    public static TheoryData<string, string, string> LockFaults() => new()
+    {
+        { "two locks of one id", "ID", "a second lock of id 1" },
+        { "a lock no key opens", "ID", "no key of id 5, so it never opens" },
+        { "a key on the locked bolt", "ID", "its key rides on the bolt it holds" },
+        { "a chain lock of names that resolve to nothing", "ConnectedPin", "none of its entries names a bolt holder" },
+        { "a chain lock on its own bolt", "ConnectedPin", "it chains the bolt it holds" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LockFaults))]
+    public void A_lock_that_could_never_open_or_two_that_one_key_would_open_fail_the_build(string fault, string key, string problem)
+    {
+        var fixture = new FixtureMap().Plate(0, 0, 0, 1.2f).Bolt(0, 0, 0).Bolt(0, 0.8f, 0.8f);
+        fixture = fault switch
+        {
+            "two locks of one id" => fixture.Obstacle(ObstacleKinds.BoltLockBlock, 0, 0, "ID", "1").Obstacle(ObstacleKinds.BoltLockBlock, 0.8f, 0.8f, "ID", "1").Loose(0, 3, 0).Key(1),
+            "a lock no key opens" => fixture.Obstacle(ObstacleKinds.BoltLockBlock, 0, 0, "ID", "5").Loose(0, 3, 0).Key(1),
+            "a key on the locked bolt" => fixture.Key(1).Obstacle(ObstacleKinds.BoltLockBlock, 0.8f, 0.8f, "ID", "1").Loose(0, 3, 0),
+            "a chain lock on its own bolt" => fixture.Obstacle(ObstacleKinds.BoltChainLockBlock, 0, 0, "ConnectedPin", BoltChainLockBlock.WriteConnected([("Plate0", "Bolt0_0")])).Loose(0, 3, 0),
+            _ => fixture.Obstacle(ObstacleKinds.BoltChainLockBlock, 0, 0, "ConnectedPin", BoltChainLockBlock.WriteConnected([("Plate7", "Bolt7_0")])).Loose(0, 3, 0),
+        };
+        var map = fixture.Trays(0).Reserve(3).Build();
+
+        var rules = Assert.Throws<InvalidDataException>(() => LayoutFromMap.Build(map));
+        using var host = new SceneHost();
+        var build = Assert.ThrowsAny<Exception>(() => host.Show(map));
+
+        foreach (var message in new[] { rules.Message, Flatten(build) })
+        {
+            Assert.Contains("\"Fixture.json\"", message);
+            Assert.Contains($"key \"{key}\"", message);
+            Assert.Contains(problem, message);
+        }
+    }
+
+    [Fact]
     public void In_the_rules_ice_under_a_higher_plate_counts_no_move_and_breaks_once_the_plate_has_gone()
     {
         var map = new FixtureMap().Plate(0, 0, 0, 0.6f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.BoltIceBlock, 0, 0, "Durable", "1")

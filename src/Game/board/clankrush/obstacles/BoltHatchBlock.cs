@@ -26,12 +26,7 @@ public sealed class BoltHatchBlock : BoltObstacle
 
     public static EHatchState ReadState(PropertyData properties) => (EHatchState)ObstacleRecords.RequireInt(properties, StateKey, 0, 1);
 
-    public override PropertyData? Properties()
-    {
-        var p = new PropertyData();
-        p.Set(StateKey, ((int)state).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return p;
-    }
+    public override PropertyData? Properties() => ObstacleRecords.One(StateKey, (int)state);
 
     public override void ApplyProperties(PropertyData properties)
     {

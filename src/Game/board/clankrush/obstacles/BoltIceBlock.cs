@@ -25,12 +25,7 @@ public sealed class BoltIceBlock : BoltObstacle
 
     public static int ReadDurable(PropertyData properties) => ObstacleRecords.RequireInt(properties, DurableKey, 1, MaxDurable);
 
-    public override PropertyData? Properties()
-    {
-        var p = new PropertyData();
-        p.Set(DurableKey, Durable.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return p;
-    }
+    public override PropertyData? Properties() => ObstacleRecords.One(DurableKey, Durable);
 
     public override void ApplyProperties(PropertyData properties) => Durable = ReadDurable(properties);
 

@@ -9,6 +9,11 @@ public static class ObstacleKinds
     public const string BoltIceBlock = "BoltIceBlock";
     public const string BoltHatchBlock = "BoltHatchBlock";
     public const string IceBlock = "IceBlock";
+    public const string BoltLockBlock = "BoltLockBlock";
+    public const string BoltLockKey = "BoltLockKey";
+    public const string BoltChainLockBlock = "BoltChainLockBlock";
+    public const string LockNotice = "Use the key";
+    public const string ChainLockNotice = "Release these chains first";
 
     /// <summary>How far from a bolt of its plate an obstacle over a bolt may sit.</summary>
     public const float BoltReach = 0.3f;
@@ -16,7 +21,7 @@ public static class ObstacleKinds
     public const string IceNotice = "Break it first";
 
     /// <summary>The kinds that sit on a plate over one of its bolts and hold it.</summary>
-    public static readonly string[] OverBolt = [BoltIceBlock, BoltHatchBlock];
+    public static readonly string[] OverBolt = [BoltIceBlock, BoltHatchBlock, BoltLockBlock, BoltChainLockBlock];
 
     public static bool IsOverBolt(string objectName) => Array.IndexOf(OverBolt, objectName) >= 0;
 }
@@ -47,6 +52,21 @@ public static class ObstacleRecords
         return value;
     }
 
+    /// <summary>A property list of one integer property, as the kinds write theirs.</summary>
+    public static PropertyData One(string key, int value)
+    {
+        var p = new PropertyData();
+        p.Set(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return p;
+    }
+
+    /// <summary>Paints the first colour handler under a piece in the mode's colour of a lock id (a key and its lock share it).</summary>
+    public static void PaintById(Engine.Component piece, int id, BoardServices services)
+    {
+        if (services.ModeData() is { } mode && id >= 0 && id < mode.colorMaterials.Length && piece.GetComponentInChildren<ColorHandler>() is { } color)
+            color.SetMaterial(mode.GetColorMaterial(id));
+    }
+
     /// <summary>The index of the first bolt holder of the plate within reach of the position, or -1.</summary>
     public static int BoltWithinReach(ClankrushLevelMapSO.Clankrush_BlockData block, System.Numerics.Vector3 position)
     {
@@ -63,6 +83,21 @@ public static class ObstacleRecords
     public static InvalidDataException Error(string levelName, ObjectData record, string where, string key, string message) =>
         new($"Level file \"{levelName}.json\": object \"{record.objectName}\" {where}, key \"{key}\": {message}");
 
+    /// <summary>The property a kind over a bolt reads (the one a level error about it names), read strictly.</summary>
+    public static string ReadOverBolt(ObjectData record) => record.objectName switch
+    {
+        ObstacleKinds.BoltHatchBlock => Key(global::BoltHatchBlock.StateKey, () => global::BoltHatchBlock.ReadState(record.properties)),
+        ObstacleKinds.BoltLockBlock => Key(global::BoltLockBlock.IdKey, () => global::BoltLockBlock.ReadId(record.properties)),
+        ObstacleKinds.BoltChainLockBlock => Key(global::BoltChainLockBlock.ConnectedKey, () => global::BoltChainLockBlock.ReadConnected(record.properties)),
+        _ => Key(global::BoltIceBlock.DurableKey, () => global::BoltIceBlock.ReadDurable(record.properties)),
+    };
+
+    private static string Key(string key, Func<object> read)
+    {
+        read();
+        return key;
+    }
+
     /// <summary>
     /// Checks an obstacle over a bolt on a plate: the properties of its kind read, and a bolt of the plate
     /// lies within reach. Returns the index of that bolt holder.
@@ -70,11 +105,10 @@ public static class ObstacleRecords
     public static int CheckOverBolt(string levelName, ClankrushLevelMapSO.Clankrush_BlockData block, ObjectData record)
     {
         string where = $"on block {block.id} (\"{block.objectName}\")";
-        string key = record.objectName == ObstacleKinds.BoltHatchBlock ? global::BoltHatchBlock.StateKey : global::BoltIceBlock.DurableKey;
+        string key;
         try
         {
-            if (record.objectName == ObstacleKinds.BoltHatchBlock) global::BoltHatchBlock.ReadState(record.properties);
-            else global::BoltIceBlock.ReadDurable(record.properties);
+            key = ReadOverBolt(record);
         }
         catch (LevelPropertyException e)
         {
@@ -84,5 +118,72 @@ public static class ObstacleRecords
         if (bolt < 0)
             throw Error(levelName, record, where, key, $"no bolt of its block within {ObstacleKinds.BoltReach} of the object, so it holds nothing");
         return bolt;
+    }
+
+    /// <summary>
+    /// The locks of a map with what opens each, as (block, lock record, bolt holders that must leave, as
+    /// (block index, holder index)). Two bolt locks of one id, a bolt lock no key opens and a chain lock none
+    /// of whose entries resolve are level errors: each would hold its bolt for ever, or open the wrong one.
+    /// </summary>
+    public static List<(int block, ObjectData record, List<(int block, int pin)> opens)> Locks(ClankrushLevelMapSO map)
+    {
+        var keys = new Dictionary<int, List<(int, int)>>();
+        for (int b = 0; b < map.blocks.Count; b++)
+            for (int p = 0; p < map.blocks[b].pins.Count; p++)
+                foreach (var o in map.blocks[b].pins[p].objects)
+                {
+                    if (o.objectName != ObstacleKinds.BoltLockKey) continue;
+                    int id;
+                    try
+                    {
+                        id = global::BoltLockKey.ReadId(o.properties);
+                    }
+                    catch (LevelPropertyException e)
+                    {
+                        throw Error(map.levelName, o, $"on bolt holder \"{map.blocks[b].pins[p].objectName}\"", e.Key, e.Message);
+                    }
+                    if (!keys.TryGetValue(id, out var list)) keys[id] = list = new List<(int, int)>();
+                    list.Add((b, p));
+                }
+        var locks = new List<(int, ObjectData, List<(int, int)>)>();
+        var ids = new HashSet<int>();
+        for (int b = 0; b < map.blocks.Count; b++)
+        {
+            var block = map.blocks[b];
+            string where = $"on block {block.id} (\"{block.objectName}\")";
+            foreach (var o in block.objects)
+            {
+                if (o.objectName == ObstacleKinds.BoltLockBlock)
+                {
+                    int id = global::BoltLockBlock.ReadId(o.properties);
+                    if (!ids.Add(id)) throw Error(map.levelName, o, where, global::BoltLockBlock.IdKey, $"a second lock of id {id}; a key opens one lock");
+                    if (!keys.TryGetValue(id, out var opens)) throw Error(map.levelName, o, where, global::BoltLockBlock.IdKey, $"no key of id {id}, so it never opens");
+                    CheckNotOwn(map.levelName, block, b, o, where, global::BoltLockBlock.IdKey, opens, "its key rides on the bolt it holds");
+                    locks.Add((b, o, opens));
+                }
+                else if (o.objectName == ObstacleKinds.BoltChainLockBlock)
+                {
+                    var opens = new List<(int, int)>();
+                    foreach (var entry in global::BoltChainLockBlock.ReadConnected(o.properties))
+                    {
+                        int eb = map.blocks.FindIndex(x => x.objectName == entry.blockName);
+                        int ep = eb < 0 ? -1 : map.blocks[eb].pins.FindIndex(x => x.objectName == entry.pinName);
+                        if (ep >= 0) opens.Add((eb, ep));
+                    }
+                    if (opens.Count == 0)
+                        throw Error(map.levelName, o, where, global::BoltChainLockBlock.ConnectedKey, "none of its entries names a bolt holder of the level, so it never opens");
+                    CheckNotOwn(map.levelName, block, b, o, where, global::BoltChainLockBlock.ConnectedKey, opens, "it chains the bolt it holds");
+                    locks.Add((b, o, opens));
+                }
+            }
+        }
+        return locks;
+    }
+
+    private static void CheckNotOwn(string levelName, ClankrushLevelMapSO.Clankrush_BlockData block, int b, ObjectData o, string where, string key,
+        List<(int, int)> opens, string why)
+    {
+        int held = BoltWithinReach(block, o.position);
+        if (held >= 0 && opens.Contains((b, held))) throw Error(levelName, o, where, key, $"{why}, so it never opens");
     }
 }

@@ -26,6 +26,12 @@ public sealed partial class ClankrushBoard
                 continue;
             }
             if (o.Bolt != bolt) continue;
+            if (o.Kind == RuleObstacleKind.Lock)
+            {
+                foreach (int b in o.Held!)
+                    if (IsOnBoard(b)) return true;
+                continue;
+            }
             if (o.Kind == RuleObstacleKind.BoltIce ? obstacleState[i] < o.Value : obstacleState[i] == 1) return true;
         }
         return false;
@@ -42,7 +48,7 @@ public sealed partial class ClankrushBoard
     {
         uncoveredScratch.Clear();
         for (int i = 0; i < obstacleState.Length; i++)
-            if (!Layout.Obstacles[i].IsArea && !PlateCovers(Layout.Obstacles[i].Bolt)) uncoveredScratch.Add(i);
+            if (Layout.Obstacles[i].Kind is RuleObstacleKind.BoltIce or RuleObstacleKind.Hatch && !PlateCovers(Layout.Obstacles[i].Bolt)) uncoveredScratch.Add(i);
     }
 
     /// <summary>A plate has fallen: every frozen area breaks one step.</summary>

@@ -17,6 +17,7 @@ public static class LayoutFromMap
         var plates = new List<RulePlate>();
         var bolts = new List<RuleBolt>();
         var obstacles = new List<RuleObstacle>();
+        var firstBolt = new List<int>();
         foreach (var block in map.blocks)
         {
             if (!BlockShapes.TryGet(block.blockName, out var parts))
@@ -26,16 +27,18 @@ public static class LayoutFromMap
             plates.Add(new RulePlate(block.id, block.order, placed));
             foreach (var pin in block.pins)
                 bolts.Add(new RuleBolt(pin.id, pin.level, pin.chainId, index, Flat(pin.position)));
+            firstBolt.Add(first);
             foreach (var o in block.objects)
             {
                 if (!ObstacleKinds.IsOverBolt(o.objectName)) continue;
-                obstacles.Add(Obstacle(o, first + ObstacleRecords.CheckOverBolt(map.levelName, block, o)));
+                int held = first + ObstacleRecords.CheckOverBolt(map.levelName, block, o);
+                if (o.objectName is not (ObstacleKinds.BoltLockBlock or ObstacleKinds.BoltChainLockBlock)) obstacles.Add(Obstacle(o, held));
             }
             // One listed under a bolt holder rides on that holder's bolt.
             for (int j = 0; j < block.pins.Count; j++)
                 foreach (var o in block.pins[j].objects)
                 {
-                    if (!ObstacleKinds.IsOverBolt(o.objectName)) continue;
+                    if (o.objectName is not (ObstacleKinds.BoltIceBlock or ObstacleKinds.BoltHatchBlock)) continue;
                     try
                     {
                         obstacles.Add(Obstacle(o, first + j));
@@ -45,6 +48,11 @@ public static class LayoutFromMap
                         throw ObstacleRecords.Error(map.levelName, o, $"on bolt holder \"{block.pins[j].objectName}\"", e.Key, e.Message);
                     }
                 }
+        }
+        foreach (var (b, record, opens) in ObstacleRecords.Locks(map))
+        {
+            int held = firstBolt[b] + ObstacleRecords.BoltWithinReach(map.blocks[b], record.position);
+            obstacles.Add(new RuleObstacle(RuleObstacleKind.Lock, held, 0, opens.Select(x => firstBolt[x.block] + x.pin).ToArray()));
         }
         foreach (var o in map.objects)
             if (o.objectName == ObstacleKinds.IceBlock) obstacles.Add(BoardIce(map.levelName, o, bolts));

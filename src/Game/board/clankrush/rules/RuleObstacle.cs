@@ -11,6 +11,9 @@ public enum RuleObstacleKind
 
     /// <summary>A frozen area of the board: holds the bolts of <see cref="RuleObstacle.Held"/> until <see cref="RuleObstacle.Value"/> plates have fallen.</summary>
     BoardIce,
+
+    /// <summary>A lock or chain lock over a bolt: holds it until every bolt of <see cref="RuleObstacle.Held"/> has left the board.</summary>
+    Lock,
 }
 
 /// <summary>

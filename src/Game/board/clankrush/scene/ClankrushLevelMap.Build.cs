@@ -14,6 +14,8 @@ public sealed partial class ClankrushLevelMap
     public async Task CreateFromData(ClankrushLevelMapSO map)
     {
         name = map.levelName;
+        // Locks that could never open, or two that one key would open, are faults of the level file: told now.
+        ObstacleRecords.Locks(map);
         var loader = new TemplateLoader();
         var blocksRoot = Child("Blocks");
         var traysRoot = Child("Trays");

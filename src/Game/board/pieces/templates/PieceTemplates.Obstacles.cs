@@ -18,6 +18,9 @@ public static partial class PieceTemplates
         catalog.Template(ObstacleKinds.BoltIceBlock, BuildBoltIce);
         catalog.Template(ObstacleKinds.BoltHatchBlock, BuildHatch);
         catalog.Template(ObstacleKinds.IceBlock, BuildBoardIce);
+        catalog.Template(ObstacleKinds.BoltLockBlock, BuildLock);
+        catalog.Template(ObstacleKinds.BoltLockKey, BuildKey);
+        catalog.Template(ObstacleKinds.BoltChainLockBlock, BuildChainLock);
     }
 
     /// <summary>The blocking collider tagged "Object"; the obstacle puts it on its plate's layer.</summary>
@@ -127,6 +130,69 @@ public static partial class PieceTemplates
         }
         ice.iceTextures = stages.ToArray();
         // A board-level object is active as its template is.
+        return go;
+    }
+
+    private static readonly Color LockSteel = Color.Hex("#5D6B7A");
+
+    /// <summary>A padlock: shackle, body in the colour of its id, keyhole.</summary>
+    private static void DrawPadlock(GameObject go, Color body, bool coloured)
+    {
+        DrawChild(go, "Shackle", Shape.Ring(0.11f, 0.17f, new Vector2(0, 0.13f)), Color.Hex("#D9DEE3"), BoltLayer, 6);
+        var b = Child(go, "Body", new Vector2(0, -0.05f));
+        Draw(b, Shape.RoundedRect(new Vector2(0.5f, 0.38f), 0.08f), body, BoltLayer, 7, body.Shade(-0.45f), 0.04f);
+        if (coloured) b.AddComponent<ColorHandler>();
+        DrawChild(go, "Keyhole", Shape.Compound([PieceArt.CirclePoints(new Vector2(0, -0.02f), 0.05f, 12),
+            [new(-0.025f, -0.04f), new(0.025f, -0.04f), new(0.035f, -0.14f), new(-0.035f, -0.14f)]]), Color.Hex("#20262D"), BoltLayer, 8);
+    }
+
+    private static GameObject BuildLock()
+    {
+        var go = new GameObject(ObstacleKinds.BoltLockBlock);
+        var padlock = go.AddComponent<BoltLockBlock>();
+        padlock.blocker = Blocker(go);
+        OnClick(go, padlock.Select);
+        DrawPadlock(go, Color.Hex("#F2B233"), coloured: true);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject BuildKey()
+    {
+        var go = new GameObject(ObstacleKinds.BoltLockKey);
+        var key = go.AddComponent<BoltLockKey>();
+        var look = Child(go, "Token", new Vector2(0.2f, 0.2f));
+        var gold = Color.Hex("#F2B233");
+        var shape = Shape.Compound([
+            PieceArt.CirclePoints(new Vector2(-0.09f, 0), 0.08f, 16),
+            [new(-0.03f, 0.025f), new(0.16f, 0.025f), new(0.16f, -0.025f), new(-0.03f, -0.025f)],
+            [new(0.09f, -0.02f), new(0.12f, -0.02f), new(0.12f, -0.08f), new(0.09f, -0.08f)],
+            [new(0.13f, -0.02f), new(0.16f, -0.02f), new(0.16f, -0.06f), new(0.13f, -0.06f)],
+        ]);
+        Draw(look, shape, gold, BoltLayer, 9, gold.Shade(-0.5f), 0.025f);
+        look.AddComponent<ColorHandler>();
+        DrawChild(look, "Eye", Shape.Circle(0.035f, new Vector2(-0.09f, 0)), Color.Hex("#20262D"), BoltLayer, 10);
+        key.token = look;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject BuildChainLock()
+    {
+        var go = new GameObject(ObstacleKinds.BoltChainLockBlock);
+        var chainLock = go.AddComponent<BoltChainLockBlock>();
+        chainLock.blocker = Blocker(go);
+        OnClick(go, chainLock.Select);
+        DrawPadlock(go, LockSteel, coloured: false);
+        var pips = new List<GameObject>();
+        for (int i = 0; i < 4; i++)
+        {
+            var pip = Child(go, $"Pip{i}", new Vector2(-0.15f + 0.1f * i, -0.3f));
+            Draw(pip, Shape.Circle(0.035f), Color.Hex("#F5F7FA"), BoltLayer, 9, LockSteel.Shade(-0.5f), 0.015f);
+            pips.Add(pip);
+        }
+        chainLock.countPips = pips.ToArray();
+        go.SetActive(false);
         return go;
     }
 }
