@@ -54,7 +54,7 @@ public sealed class LevelGenerator
         if (!ClankrushSolver.Replay(new ClankrushBoard(layout, CoverMode.Swing), taps))
             throw new InvalidOperationException($"Level {plan.Number} seed {seed}: the planned order does not win");
 
-        if (plan.Ice + plan.Hatches + plan.BoardIce + plan.Locks + plan.ChainLocks > 0)
+        if (plan.Ice + plan.Hatches + plan.BoardIce + plan.Locks + plan.ChainLocks + plan.ScrewKeys + plan.HiddenKeys > 0)
         {
             if (!PlaceObstacles(rng, plan, map, layout)) { Reject("no room for the obstacles"); return null; }
             layout = LayoutFromMap.Build(map);
@@ -79,7 +79,8 @@ public sealed class LevelGenerator
             layout.CoverPlates(b).Length == 0 && layout.SwingCovers(b).Length == 0 && layout.Bolts[b].ChainId == 0 &&
             owner[b].block.pins.All(p => p == owner[b].pin || Vector2.Distance(new Vector2(p.position.X, p.position.Y), layout.Bolts[b].Position) >= clear))
             .OrderBy(_ => rng.Next()).ToList();
-        int over = plan.Ice + plan.Hatches + plan.Locks + plan.ChainLocks;
+        int screwLocks = plan.ScrewKeys + plan.HiddenKeys;
+        int over = plan.Ice + plan.Hatches + plan.Locks + plan.ChainLocks + screwLocks;
         if (free.Count < over + plan.BoardIce) return false;
         // Locks and chain locks come after ice and hatches; what opens them is any other bolt that no
         // obstacle holds: a key rides on it, or a chain ties it to the lock.
@@ -124,6 +125,21 @@ public sealed class LevelGenerator
             if (ice) properties.Set(BoltIceBlock.DurableKey, plan.IceDurable.ToString(System.Globalization.CultureInfo.InvariantCulture));
             else properties.Set(BoltHatchBlock.StateKey, rng.Next(2).ToString(System.Globalization.CultureInfo.InvariantCulture));
             block.objects.Add(new ObjectData(ice ? ObstacleKinds.BoltIceBlock : ObstacleKinds.BoltHatchBlock, pin.position, Vector3.Zero, Vector3.One, properties));
+        }
+        // Screw locks over the next free bolts; their keys inside other plates, or hidden under them.
+        var lockedPlates = free.Take(over + plan.BoardIce).Select(b => owner[b].block).ToHashSet();
+        var keyPlates = map.blocks.Where(b => !lockedPlates.Contains(b) && b.pins.All(p =>
+            Vector2.Distance(new Vector2(p.position.X, p.position.Y), new Vector2(b.position.X, b.position.Y)) >= clear)).ToList();
+        if (screwLocks > 0) keyPlates = keyPlates.OrderBy(_ => rng.Next()).ToList();
+        if (keyPlates.Count < screwLocks) return false;
+        for (int k = 0; k < screwLocks; k++)
+        {
+            var (block, pin) = owner[free[over - screwLocks + k]];
+            block.objects.Add(new ObjectData(ObstacleKinds.ScrewLock, pin.position, Vector3.Zero, Vector3.One, new PropertyData()));
+            var keyPlate = keyPlates[k];
+            var key = new ObjectData(k < plan.ScrewKeys ? ObstacleKinds.ScrewKey : ObstacleKinds.HiddenScrewKey, keyPlate.position, Vector3.Zero, Vector3.One, new PropertyData());
+            if (k < plan.ScrewKeys) keyPlate.objects.Add(key);
+            else map.objects.Add(key);
         }
         return true;
     }

@@ -50,6 +50,13 @@ internal sealed class FixtureMap
         return this;
     }
 
+    /// <summary>A level-wide object of a kind at (x, y), with no properties.</summary>
+    public FixtureMap BoardObject(string kind, float x, float y)
+    {
+        map.objects.Add(new ObjectData { objectName = kind, position = new Vector3(x, y, 0), scale = Vector3.One });
+        return this;
+    }
+
     /// <summary>A frozen area of the board: a square of the given half size centred at (x, y).</summary>
     public FixtureMap BoardIce(float x, float y, float half, string durable)
     {

@@ -174,6 +174,47 @@ public sealed class ObstacleTests
         Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 0));
     }
 
+    [Fact]
+    public void Two_screw_keys_freed_together_open_one_screw_lock_each_and_a_hidden_key_waits_while_paused()
+    {
+        using var host = new SceneHost();
+        // Bolts 0 and 1 under screw locks; plate 2 holds a screw key; a hidden key lies under plate 3 only.
+        var map = new FixtureMap().Plate(0, -0.6f, 0, 0.3f).Bolt(0, -0.6f, 0).Obstacle(ObstacleKinds.ScrewLock, -0.6f, 0)
+            .Plate(0, 0.6f, 0, 0.3f).Bolt(0, 0.6f, 0).Obstacle(ObstacleKinds.ScrewLock, 0.6f, 0)
+            .Plate(0, -2, 2, 0.4f).Bolt(1, -2, 2).Obstacle(ObstacleKinds.ScrewKey, -2.2f, 2.2f)
+            .Plate(1, 2, 2, 0.4f).Bolt(1, 2, 2).BoardObject(ObstacleKinds.HiddenScrewKey, 2.2f, 1.8f)
+            .Loose(1, 0, 3).Loose(0, 0, -2)
+            .Tray(1, 3).Tray(0, 3).Reserve(4).Build();
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+        var locks = scene.Board.GetComponentsInChildren<ScrewLock>(true);
+        var hidden = scene.Board.GetComponentInChildren<HiddenScrewKey>()!;
+
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        // Paused, the hidden key does not look however long the pause lasts.
+        Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
+        int ticks = hidden.Ticks;
+        host.Run(3);
+        Assert.Equal(ticks, hidden.Ticks);
+        Messenger.Broadcast<bool>(EventKey.OnGamePaused, false);
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 2));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 3));
+        host.RunUntil(() => locks.All(l => !l.gameObject.activeSelf), 10, "both keys to be freed and open a lock each");
+        Assert.Equal(2, model.ScrewKeysFreed);
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 0));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 1));
+    }
+
+    [Fact]
+    public void A_screw_key_without_a_screw_lock_fails_the_build()
+    {
+        var map = new FixtureMap().Plate(0, 0, 0, 0.5f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.ScrewKey, 0.2f, 0.2f).Trays(0).Reserve(3).Build();
+
+        var rules = Assert.Throws<InvalidDataException>(() => LayoutFromMap.Build(map));
+        Assert.Contains("object \"ScrewKey\": 1 screw keys for 0 screw locks", rules.Message);
+        Assert.Contains("\"Fixture.json\"", rules.Message);
+    }
+
     public static TheoryData<string, string, string> LockFaults() => new()
     {
         { "two locks of one id", "ID", "a second lock of id 1" },

@@ -102,22 +102,10 @@ public sealed class BoltLockBlock : BoltObstacle
 
     public override void ApplyProperties(PropertyData properties) => lockID = ReadId(properties);
 
-    protected override void OnEnable()
+    protected override void Listen(bool on)
     {
-        base.OnEnable();
-        Messenger.AddListener<BoltLockPackage>(EventKey.OnBoltKeyCollected, OnBoltKeyCollected);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        Messenger.RemoveListener<BoltLockPackage>(EventKey.OnBoltKeyCollected, OnBoltKeyCollected);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        Messenger.RemoveListener<BoltLockPackage>(EventKey.OnBoltKeyCollected, OnBoltKeyCollected);
+        if (on) Messenger.AddListener<BoltLockPackage>(EventKey.OnBoltKeyCollected, OnBoltKeyCollected);
+        else Messenger.RemoveListener<BoltLockPackage>(EventKey.OnBoltKeyCollected, OnBoltKeyCollected);
     }
 
     protected override void OnReady() => ObstacleRecords.PaintById(this, lockID, Services);
@@ -131,40 +119,6 @@ public sealed class BoltLockBlock : BoltObstacle
         if (package.key is { } key && key.lockID == lockID) package.lockBlock = this;
     }
 
-    /// <summary>Flies the key's look to the lock on the frame clock and opens the lock as it lands.</summary>
-    public async Task FlyKey(GameObject look, Vector3 from)
-    {
-        var ct = destroyCancellationToken;
-        try
-        {
-            float t = 0;
-            while (t < BoltLockKey.FlightSeconds && look.IsAlive())
-            {
-                t += Time.deltaTime;
-                float k = Math.Clamp(t / BoltLockKey.FlightSeconds, 0, 1);
-                var to = transform.position;
-                look.transform.position = Vector3.Lerp(from, to, k) + new Vector3(0, MathF.Sin(k * MathF.PI) * 0.6f, 0);
-                await Wait.NextFrame(ct);
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-        finally
-        {
-            if (look.IsAlive()) Destroy(look);
-        }
-        Unlock();
-    }
-
-    /// <summary>Opens the lock: its bolt is free.</summary>
-    public void Unlock()
-    {
-        if (!this.IsAlive()) return;
-        Services.Effect(BoltIceBlock.BreakEffect, new Vector2(transform.position.X, transform.position.Y));
-        Deactive();
-    }
 }
 
 /// <summary>
@@ -234,22 +188,10 @@ public sealed class BoltChainLockBlock : BoltObstacle
         connectedPins.Capacity = Math.Max(connectedPins.Capacity, connectedPinList.Length);
     }
 
-    protected override void OnEnable()
+    protected override void Listen(bool on)
     {
-        base.OnEnable();
-        Messenger.AddListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        Messenger.RemoveListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        Messenger.RemoveListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
+        if (on) Messenger.AddListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
+        else Messenger.RemoveListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
     }
 
     /// <summary>Resolves the listed holders (names that resolve to nothing are skipped) and hangs a chain to each one's bolt.</summary>
@@ -306,7 +248,7 @@ public sealed class BoltChainLockBlock : BoltObstacle
     }
 
     /// <summary>The last chain has gone: the destroy feedback, then the lock goes and its bolt is free.</summary>
-    public void Unlock()
+    public override void Unlock()
     {
         Opens++;
         ropeDict.Clear();

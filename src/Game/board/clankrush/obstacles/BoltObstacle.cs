@@ -35,6 +35,12 @@ public abstract class BoltObstacle : SpecialObject
         Messenger.AddListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
         Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
         Messenger.AddListener(EventKey.OnPlayerAction, OnPlayerAction);
+        Listen(true);
+    }
+
+    /// <summary>Adds (or removes) the listeners of a kind's own, beside the shared ones.</summary>
+    protected virtual void Listen(bool on)
+    {
     }
 
     protected override void OnDisable() => StopListening();
@@ -48,6 +54,7 @@ public abstract class BoltObstacle : SpecialObject
         Messenger.RemoveListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
         Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
         Messenger.RemoveListener(EventKey.OnPlayerAction, OnPlayerAction);
+        Listen(false);
     }
 
     private void OnLevelPreStart(PreStartPackage package) => Ready();
@@ -109,4 +116,40 @@ public abstract class BoltObstacle : SpecialObject
         if (attachedBolt is { } bolt && bolt.IsAlive()) bolt.Select();
         else ShowTut();
     }
+
+    /// <summary>Opens the obstacle with its effect: its bolt is free.</summary>
+    public virtual void Unlock()
+    {
+        if (!this.IsAlive()) return;
+        Services.Effect(BoltIceBlock.BreakEffect, new Vector2(transform.position.X, transform.position.Y));
+        Deactive();
+    }
+
+    /// <summary>Flies the key's look to the lock on the frame clock and opens the lock as it lands.</summary>
+    public async Task FlyKey(GameObject look, Vector3 from)
+    {
+        var ct = destroyCancellationToken;
+        try
+        {
+            float t = 0;
+            while (t < BoltLockKey.FlightSeconds && look.IsAlive())
+            {
+                t += Time.deltaTime;
+                float k = Math.Clamp(t / BoltLockKey.FlightSeconds, 0, 1);
+                var to = transform.position;
+                look.transform.position = Vector3.Lerp(from, to, k) + new Vector3(0, MathF.Sin(k * MathF.PI) * 0.6f, 0);
+                await Wait.NextFrame(ct);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        finally
+        {
+            if (look.IsAlive()) Destroy(look);
+        }
+        Unlock();
+    }
+
 }

@@ -12,6 +12,9 @@ public static class ObstacleKinds
     public const string BoltLockBlock = "BoltLockBlock";
     public const string BoltLockKey = "BoltLockKey";
     public const string BoltChainLockBlock = "BoltChainLockBlock";
+    public const string ScrewLock = "ScrewLock";
+    public const string ScrewKey = "ScrewKey";
+    public const string HiddenScrewKey = "HiddenScrewKey";
     public const string LockNotice = "Use the key";
     public const string ChainLockNotice = "Release these chains first";
 
@@ -21,7 +24,10 @@ public static class ObstacleKinds
     public const string IceNotice = "Break it first";
 
     /// <summary>The kinds that sit on a plate over one of its bolts and hold it.</summary>
-    public static readonly string[] OverBolt = [BoltIceBlock, BoltHatchBlock, BoltLockBlock, BoltChainLockBlock];
+    public static readonly string[] OverBolt = [BoltIceBlock, BoltHatchBlock, BoltLockBlock, BoltChainLockBlock, ScrewLock];
+
+    /// <summary>How far a hidden key looks for a plate over it: half its radius.</summary>
+    public const float HiddenKeyReach = 0.15f;
 
     public static bool IsOverBolt(string objectName) => Array.IndexOf(OverBolt, objectName) >= 0;
 }
@@ -89,6 +95,7 @@ public static class ObstacleRecords
         ObstacleKinds.BoltHatchBlock => Key(global::BoltHatchBlock.StateKey, () => global::BoltHatchBlock.ReadState(record.properties)),
         ObstacleKinds.BoltLockBlock => Key(global::BoltLockBlock.IdKey, () => global::BoltLockBlock.ReadId(record.properties)),
         ObstacleKinds.BoltChainLockBlock => Key(global::BoltChainLockBlock.ConnectedKey, () => global::BoltChainLockBlock.ReadConnected(record.properties)),
+        ObstacleKinds.ScrewLock => "position",
         _ => Key(global::BoltIceBlock.DurableKey, () => global::BoltIceBlock.ReadDurable(record.properties)),
     };
 
@@ -178,6 +185,24 @@ public static class ObstacleRecords
             }
         }
         return locks;
+    }
+
+    /// <summary>
+    /// Every screw key of a map needs a screw lock to fly to, and every screw lock a key: a key with no lock
+    /// has no target, a lock with no key never opens. Both are level errors.
+    /// </summary>
+    public static void CheckScrewKeys(ClankrushLevelMapSO map)
+    {
+        var all = map.objects.Concat(map.blocks.SelectMany(b => b.objects.Concat(b.pins.SelectMany(p => p.objects)))).ToList();
+        int keys = all.Count(o => o.objectName is ObstacleKinds.ScrewKey or ObstacleKinds.HiddenScrewKey);
+        var locks = all.Where(o => o.objectName == ObstacleKinds.ScrewLock).ToList();
+        if (keys > locks.Count)
+        {
+            var key = all.First(o => o.objectName is ObstacleKinds.ScrewKey or ObstacleKinds.HiddenScrewKey);
+            throw new InvalidDataException($"Level file \"{map.levelName}.json\": object \"{key.objectName}\": {keys} screw keys for {locks.Count} screw locks, so a key has no lock to fly to");
+        }
+        if (keys < locks.Count)
+            throw new InvalidDataException($"Level file \"{map.levelName}.json\": object \"{ObstacleKinds.ScrewLock}\": {locks.Count} screw locks for {keys} screw keys, so a lock never opens");
     }
 
     private static void CheckNotOwn(string levelName, ClankrushLevelMapSO.Clankrush_BlockData block, int b, ObjectData o, string where, string key,

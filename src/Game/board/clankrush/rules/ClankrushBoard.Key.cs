@@ -39,6 +39,11 @@ public sealed partial class ClankrushBoard
             sb.Append('|');
             foreach (int o in obstacleState) sb.Append((char)(o + 1));
         }
+        if (keyFreed.Length > 0)
+        {
+            sb.Append('|');
+            foreach (int k in keyFreed) sb.Append((char)(k + 1));
+        }
         return sb.ToString();
     }
 }

@@ -4,11 +4,15 @@ public sealed partial class ClankrushBoard
 {
     // Per obstacle of the layout: bolt ice counts its breaks, a hatch holds 0 (open), 1 (closed) or Gone.
     private int[] obstacleState = [];
+    // Per screw key: 1 once freed. A freed key opens the last screw lock, in record order, that no key has opened.
+    private int[] keyFreed = [];
+    private int keysFreed;
     private readonly List<int> uncoveredScratch = new(4);
     private const int Gone = 2;
 
     private void StartObstacles()
     {
+        keyFreed = new int[Layout.ScrewKeys.Count];
         obstacleState = new int[Layout.Obstacles.Count];
         for (int i = 0; i < obstacleState.Length; i++)
             obstacleState[i] = Layout.Obstacles[i].Kind == RuleObstacleKind.Hatch ? (Layout.Obstacles[i].Value == 0 ? 0 : 1) : 0;
@@ -26,6 +30,11 @@ public sealed partial class ClankrushBoard
                 continue;
             }
             if (o.Bolt != bolt) continue;
+            if (o.Kind == RuleObstacleKind.ScrewLock)
+            {
+                if (keysFreed < Layout.ScrewLockCount - o.Value) return true;
+                continue;
+            }
             if (o.Kind == RuleObstacleKind.Lock)
             {
                 foreach (int b in o.Held!)
@@ -40,6 +49,9 @@ public sealed partial class ClankrushBoard
     /// <summary>The breaks bolt ice has taken, or the state of a hatch (0 open, 1 closed, 2 gone).</summary>
     public int ObstacleState(int obstacle) => obstacleState[obstacle];
 
+    /// <summary>How many screw keys have been freed.</summary>
+    public int ScrewKeysFreed => keysFreed;
+
     /// <summary>
     /// Notes which obstacles a higher plate lies over as the tap is served, before its bolts leave: only
     /// the others take the move.
@@ -49,6 +61,30 @@ public sealed partial class ClankrushBoard
         uncoveredScratch.Clear();
         for (int i = 0; i < obstacleState.Length; i++)
             if (Layout.Obstacles[i].Kind is RuleObstacleKind.BoltIce or RuleObstacleKind.Hatch && !PlateCovers(Layout.Obstacles[i].Bolt)) uncoveredScratch.Add(i);
+    }
+
+    /// <summary>Frees the screw keys whose plate has fallen, or over which no plate hangs any more.</summary>
+    private void FreeScrewKeys()
+    {
+        for (int k = 0; k < keyFreed.Length; k++)
+        {
+            if (keyFreed[k] == 1) continue;
+            var key = Layout.ScrewKeys[k];
+            bool free = key.Plate >= 0 ? HasFallen(key.Plate) : HiddenKeyUncovered(key);
+            if (!free) continue;
+            keyFreed[k] = 1;
+            keysFreed++;
+        }
+    }
+
+    private bool HiddenKeyUncovered(RuleScrewKey key)
+    {
+        foreach (int p in key.CoverPlates)
+            if (!HasFallen(p)) return false;
+        if (Mode == CoverMode.Swing)
+            foreach (var (p, pivot) in key.SwingCovers)
+                if (plateLeft[p] == 1 && IsOnBoard(pivot)) return false;
+        return true;
     }
 
     /// <summary>A plate has fallen: every frozen area breaks one step.</summary>

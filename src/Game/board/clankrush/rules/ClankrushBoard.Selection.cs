@@ -42,6 +42,7 @@ public sealed partial class ClankrushBoard : IRuleBoard<int, RuleHole>
         foreach (var (b, hole) in plan.Moves) MoveBolt(b, hole);
         ObstaclesTakeMove();
         Settle();
+        FreeScrewKeys();
         return plan;
     }
 

@@ -31,6 +31,7 @@ public sealed partial class ClankrushBoard
         StartObstacles();
         // The first tray is open from the start.
         if (layout.Trays.Count > 0) open.Add(next++);
+        FreeScrewKeys();
     }
 
     private ClankrushBoard(ClankrushBoard from)
@@ -46,6 +47,8 @@ public sealed partial class ClankrushBoard
         reserve = new List<int>(from.reserve);
         reserveLocked = new List<bool>(from.reserveLocked);
         obstacleState = (int[])from.obstacleState.Clone();
+        keyFreed = (int[])from.keyFreed.Clone();
+        keysFreed = from.keysFreed;
         IsWon = from.IsWon;
     }
 

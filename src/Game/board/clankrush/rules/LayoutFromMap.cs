@@ -18,6 +18,9 @@ public static class LayoutFromMap
         var bolts = new List<RuleBolt>();
         var obstacles = new List<RuleObstacle>();
         var firstBolt = new List<int>();
+        var screwKeys = new List<RuleScrewKey>();
+        int screwLocks = 0;
+        ObstacleRecords.CheckScrewKeys(map);
         foreach (var block in map.blocks)
         {
             if (!BlockShapes.TryGet(block.blockName, out var parts))
@@ -32,8 +35,11 @@ public static class LayoutFromMap
             {
                 if (!ObstacleKinds.IsOverBolt(o.objectName)) continue;
                 int held = first + ObstacleRecords.CheckOverBolt(map.levelName, block, o);
-                if (o.objectName is not (ObstacleKinds.BoltLockBlock or ObstacleKinds.BoltChainLockBlock)) obstacles.Add(Obstacle(o, held));
+                if (o.objectName == ObstacleKinds.ScrewLock) obstacles.Add(new RuleObstacle(RuleObstacleKind.ScrewLock, held, screwLocks++));
+                else if (o.objectName is not (ObstacleKinds.BoltLockBlock or ObstacleKinds.BoltChainLockBlock)) obstacles.Add(Obstacle(o, held));
             }
+            foreach (var o in block.objects)
+                if (o.objectName == ObstacleKinds.ScrewKey) screwKeys.Add(new RuleScrewKey(index, [], []));
             // One listed under a bolt holder rides on that holder's bolt.
             for (int j = 0; j < block.pins.Count; j++)
                 foreach (var o in block.pins[j].objects)
@@ -56,11 +62,31 @@ public static class LayoutFromMap
         }
         foreach (var o in map.objects)
             if (o.objectName == ObstacleKinds.IceBlock) obstacles.Add(BoardIce(map.levelName, o, bolts));
+        foreach (var o in map.objects)
+            if (o.objectName == ObstacleKinds.HiddenScrewKey) screwKeys.Add(HiddenKey(Flat(o.position), plates, bolts));
         var trays = map.trays
             .Select(t => new RuleTray(t.id, t.pins.Select(s => new RuleSlot(t.id, s.level)).ToArray()))
             .ToList();
         var reserve = Enumerable.Repeat(false, templateReserveHoles + map.ExtraReserveHoles).ToList();
-        return new ClankrushLayout(plates, bolts, trays, reserve, obstacles: obstacles);
+        return new ClankrushLayout(plates, bolts, trays, reserve, obstacles: obstacles, screwKeys: screwKeys);
+    }
+
+    /// <summary>A hidden key: the plates that lie within its reach, and those that could swing over it about one of their bolts.</summary>
+    private static RuleScrewKey HiddenKey(Vector2 at, List<RulePlate> plates, List<RuleBolt> bolts)
+    {
+        float reach = ObstacleKinds.HiddenKeyReach;
+        var cover = new List<int>();
+        var swing = new List<(int, int)>();
+        for (int p = 0; p < plates.Count; p++)
+        {
+            if (ShapeMath.Overlaps(plates[p].Parts, at, reach)) cover.Add(p);
+            for (int b = 0; b < bolts.Count; b++)
+            {
+                if (bolts[b].Plate != p) continue;
+                if (Vector2.Distance(bolts[b].Position, at) < ShapeMath.Reach(plates[p].Parts, bolts[b].Position) + reach) swing.Add((p, b));
+            }
+        }
+        return new RuleScrewKey(-1, cover.ToArray(), swing.ToArray());
     }
 
     /// <summary>A frozen area as the board places it, holding every bolt whose circle reaches its outline.</summary>

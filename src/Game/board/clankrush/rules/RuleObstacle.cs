@@ -14,7 +14,16 @@ public enum RuleObstacleKind
 
     /// <summary>A lock or chain lock over a bolt: holds it until every bolt of <see cref="RuleObstacle.Held"/> has left the board.</summary>
     Lock,
+
+    /// <summary>A screw lock over a bolt; <see cref="RuleObstacle.Value"/> is its rank among the screw locks in record order.</summary>
+    ScrewLock,
 }
+
+/// <summary>
+/// A screw key: inside a plate (freed when the plate falls), or hidden under the plates that reach it
+/// (freed once none of them hangs any more; in the swinging model also none that could swing over it).
+/// </summary>
+public sealed record RuleScrewKey(int Plate, int[] CoverPlates, (int plate, int pivot)[] SwingCovers);
 
 /// <summary>
 /// An obstacle of the rule model: its kind, the bolt it sits over (-1 for an area of the board), its number

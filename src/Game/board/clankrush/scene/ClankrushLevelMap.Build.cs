@@ -16,6 +16,7 @@ public sealed partial class ClankrushLevelMap
         name = map.levelName;
         // Locks that could never open, or two that one key would open, are faults of the level file: told now.
         ObstacleRecords.Locks(map);
+        ObstacleRecords.CheckScrewKeys(map);
         var loader = new TemplateLoader();
         var blocksRoot = Child("Blocks");
         var traysRoot = Child("Trays");

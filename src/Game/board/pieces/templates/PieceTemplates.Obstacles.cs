@@ -21,6 +21,9 @@ public static partial class PieceTemplates
         catalog.Template(ObstacleKinds.BoltLockBlock, BuildLock);
         catalog.Template(ObstacleKinds.BoltLockKey, BuildKey);
         catalog.Template(ObstacleKinds.BoltChainLockBlock, BuildChainLock);
+        catalog.Template(ObstacleKinds.ScrewLock, BuildScrewLock);
+        catalog.Template(ObstacleKinds.ScrewKey, () => BuildScrewKey(hidden: false));
+        catalog.Template(ObstacleKinds.HiddenScrewKey, () => BuildScrewKey(hidden: true));
     }
 
     /// <summary>The blocking collider tagged "Object"; the obstacle puts it on its plate's layer.</summary>
@@ -161,7 +164,8 @@ public static partial class PieceTemplates
     {
         var go = new GameObject(ObstacleKinds.BoltLockKey);
         var key = go.AddComponent<BoltLockKey>();
-        var look = Child(go, "Token", new Vector2(0.2f, 0.2f));
+        var look = Child(go, "Token", new Vector2(0.2f, 0.22f));
+        look.transform.localScale = new Vector3(1.8f, 1.8f, 1);
         var gold = Color.Hex("#F2B233");
         var shape = Shape.Compound([
             PieceArt.CirclePoints(new Vector2(-0.09f, 0), 0.08f, 16),
@@ -193,6 +197,60 @@ public static partial class PieceTemplates
         }
         chainLock.countPips = pips.ToArray();
         go.SetActive(false);
+        return go;
+    }
+
+    private static readonly Color ScrewGold = Color.Hex("#E9C46A");
+
+    /// <summary>A screw head: a disc with a cross slot.</summary>
+    private static void DrawScrewHead(GameObject parent, Vector2 at, float r, string layer, int order)
+    {
+        DrawChild(parent, "Head", Shape.Circle(r), ScrewGold, layer, order, at).outlineWidth = 0;
+        DrawChild(parent, "Slot", Shape.Compound([
+            [new(at.X - r * 0.7f, at.Y - r * 0.15f), new(at.X + r * 0.7f, at.Y - r * 0.15f), new(at.X + r * 0.7f, at.Y + r * 0.15f), new(at.X - r * 0.7f, at.Y + r * 0.15f)],
+            [new(at.X - r * 0.15f, at.Y - r * 0.7f), new(at.X + r * 0.15f, at.Y - r * 0.7f), new(at.X + r * 0.15f, at.Y + r * 0.7f), new(at.X - r * 0.15f, at.Y + r * 0.7f)],
+        ]), Color.Hex("#7A5A12"), layer, order + 1);
+    }
+
+    private static GameObject BuildScrewLock()
+    {
+        var go = new GameObject(ObstacleKinds.ScrewLock);
+        var screwLock = go.AddComponent<ScrewLock>();
+        screwLock.blocker = Blocker(go);
+        OnClick(go, () =>
+        {
+            screwLock.Shake();
+            screwLock.Select();
+        });
+        DrawPadlock(go, Color.Hex("#8E6BBF"), coloured: false);
+        DrawScrewHead(Child(go, "Screw"), new Vector2(0, -0.06f), 0.08f, BoltLayer, 9);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject BuildScrewKey(bool hidden)
+    {
+        var go = new GameObject(hidden ? ObstacleKinds.HiddenScrewKey : ObstacleKinds.ScrewKey);
+        ScrewKeyBase key = hidden ? go.AddComponent<HiddenScrewKey>() : go.AddComponent<ScrewKey>();
+        string layer = hidden ? BoardLayers.BoardSorting : BoltLayer;
+        int order = hidden ? 5 : 9;
+        var look = Child(go, "Token");
+        Draw(look, Shape.Compound([
+            [new(-0.03f, 0.06f), new(0.03f, 0.06f), new(0.03f, -0.24f), new(-0.03f, -0.24f)],
+            [new(0.03f, -0.12f), new(0.1f, -0.12f), new(0.1f, -0.16f), new(0.03f, -0.16f)],
+            [new(0.03f, -0.19f), new(0.08f, -0.19f), new(0.08f, -0.23f), new(0.03f, -0.23f)],
+        ]), ScrewGold, layer, order, ScrewGold.Shade(-0.5f), 0.02f);
+        DrawScrewHead(look, new Vector2(0, 0.1f), 0.1f, layer, order + 1);
+        key.token = look;
+        if (hidden)
+        {
+            var c = go.AddComponent<CircleCollider2D>();
+            c.radius = ObstacleKinds.HiddenKeyReach * 2;
+            c.isTrigger = true;
+            go.layer = PhysicsLayers.DefaultLayer;
+        }
+        // A hidden key is a board-level object, active as its template is; a key in a plate waits for the board.
+        if (!hidden) go.SetActive(false);
         return go;
     }
 }
