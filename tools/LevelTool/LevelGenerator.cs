@@ -54,7 +54,7 @@ public sealed class LevelGenerator
         if (!ClankrushSolver.Replay(new ClankrushBoard(layout, CoverMode.Swing), taps))
             throw new InvalidOperationException($"Level {plan.Number} seed {seed}: the planned order does not win");
 
-        if (plan.Ice + plan.Hatches + plan.BoardIce + plan.Locks + plan.ChainLocks + plan.ScrewKeys + plan.HiddenKeys > 0)
+        if (plan.Ice + plan.Hatches + plan.BoardIce + plan.Locks + plan.ChainLocks + plan.ScrewKeys + plan.HiddenKeys + plan.MoveBombs > 0)
         {
             if (!PlaceObstacles(rng, plan, map, layout)) { Reject("no room for the obstacles"); return null; }
             layout = LayoutFromMap.Build(map);
@@ -81,11 +81,11 @@ public sealed class LevelGenerator
             .OrderBy(_ => rng.Next()).ToList();
         int screwLocks = plan.ScrewKeys + plan.HiddenKeys;
         int over = plan.Ice + plan.Hatches + plan.Locks + plan.ChainLocks + screwLocks;
-        if (free.Count < over + plan.BoardIce) return false;
+        if (free.Count < over + plan.BoardIce + plan.MoveBombs) return false;
         // Locks and chain locks come after ice and hatches; what opens them is any other bolt that no
         // obstacle holds: a key rides on it, or a chain ties it to the lock.
         var openers = plan.Locks + plan.ChainLocks == 0 ? [] : Enumerable.Range(0, layout.Bolts.Count)
-            .Where(b => !free.Take(over + plan.BoardIce).Contains(b) && layout.Bolts[b].ChainId == 0).OrderBy(_ => rng.Next()).ToList();
+            .Where(b => !free.Take(over + plan.BoardIce + plan.MoveBombs).Contains(b) && layout.Bolts[b].ChainId == 0).OrderBy(_ => rng.Next()).ToList();
         int next = 0;
         for (int k = 0; k < plan.Locks + plan.ChainLocks; k++)
         {
@@ -125,6 +125,19 @@ public sealed class LevelGenerator
             if (ice) properties.Set(BoltIceBlock.DurableKey, plan.IceDurable.ToString(System.Globalization.CultureInfo.InvariantCulture));
             else properties.Set(BoltHatchBlock.StateKey, rng.Next(2).ToString(System.Globalization.CultureInfo.InvariantCulture));
             block.objects.Add(new ObjectData(ice ? ObstacleKinds.BoltIceBlock : ObstacleKinds.BoltHatchBlock, pin.position, Vector3.Zero, Vector3.One, properties));
+        }
+        // Move bombs ride on bolts that nothing holds; the solver proves the count leaves room to send them off.
+        if (plan.MoveBombs > 0)
+        {
+            // Only bolts no plate can ever lie over: the board and the rules then count the same moves.
+            var carriers = free.Skip(over).Take(plan.MoveBombs).ToList();
+            if (carriers.Count < plan.MoveBombs) return false;
+            foreach (int b in carriers)
+            {
+                var pin = owner[b].pin;
+                pin.objects.Add(new ObjectData(ObstacleKinds.BoltMoveBomb, pin.position, Vector3.Zero, Vector3.One,
+                    ObstacleRecords.One(BoltMoveBomb.MoveKey, plan.BombMoves)));
+            }
         }
         // Screw locks over the next free bolts; their keys inside other plates, or hidden under them.
         var lockedPlates = free.Take(over + plan.BoardIce).Select(b => owner[b].block).ToHashSet();

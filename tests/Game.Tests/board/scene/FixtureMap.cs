@@ -41,12 +41,15 @@ internal sealed class FixtureMap
     }
 
     /// <summary>A key of a lock id riding on the last bolt.</summary>
-    public FixtureMap Key(int id)
+    public FixtureMap Key(int id) => Riding(ObstacleKinds.BoltLockKey, BoltLockKey.IdKey, id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>An object of a kind riding on the last bolt, with one property.</summary>
+    public FixtureMap Riding(string kind, string key, string value)
     {
         var pin = map.blocks[^1].pins[^1];
         var data = new PropertyData();
-        data.Set(BoltLockKey.IdKey, id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        pin.objects.Add(new ObjectData { objectName = ObstacleKinds.BoltLockKey, position = pin.position, scale = Vector3.One, properties = data });
+        data.Set(key, value);
+        pin.objects.Add(new ObjectData { objectName = kind, position = pin.position, scale = Vector3.One, properties = data });
         return this;
     }
 

@@ -15,6 +15,8 @@ public static class ObstacleKinds
     public const string ScrewLock = "ScrewLock";
     public const string ScrewKey = "ScrewKey";
     public const string HiddenScrewKey = "HiddenScrewKey";
+    public const string BoltMoveBomb = "BoltMoveBomb";
+    public const string BoltTimeBomb = "BoltTimeBomb";
     public const string LockNotice = "Use the key";
     public const string ChainLockNotice = "Release these chains first";
 
@@ -203,6 +205,28 @@ public static class ObstacleRecords
         }
         if (keys < locks.Count)
             throw new InvalidDataException($"Level file \"{map.levelName}.json\": object \"{ObstacleKinds.ScrewLock}\": {locks.Count} screw locks for {keys} screw keys, so a lock never opens");
+    }
+
+    /// <summary>A bomb rides on a bolt: one listed on a plate or on the board has none, which is a level error; its count must read.</summary>
+    public static void CheckBombs(ClankrushLevelMapSO map)
+    {
+        static bool IsBomb(ObjectData o) => o.objectName is ObstacleKinds.BoltMoveBomb or ObstacleKinds.BoltTimeBomb;
+        foreach (var o in map.objects.Concat(map.blocks.SelectMany(b => b.objects)).Where(IsBomb))
+            throw Error(map.levelName, o, "off every bolt holder", o.objectName == ObstacleKinds.BoltMoveBomb ? global::BoltMoveBomb.MoveKey : global::BoltTimeBomb.TimeKey,
+                "a bomb rides on a bolt; list it under a bolt holder");
+        foreach (var pin in map.blocks.SelectMany(b => b.pins))
+            foreach (var o in pin.objects.Where(IsBomb))
+            {
+                try
+                {
+                    if (o.objectName == ObstacleKinds.BoltMoveBomb) global::BoltMoveBomb.ReadMove(o.properties);
+                    else global::BoltTimeBomb.ReadTime(o.properties);
+                }
+                catch (LevelPropertyException e)
+                {
+                    throw Error(map.levelName, o, $"on bolt holder \"{pin.objectName}\"", e.Key, e.Message);
+                }
+            }
     }
 
     private static void CheckNotOwn(string levelName, ClankrushLevelMapSO.Clankrush_BlockData block, int b, ObjectData o, string where, string key,

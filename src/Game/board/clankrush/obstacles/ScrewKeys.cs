@@ -194,12 +194,7 @@ public sealed class HiddenScrewKey : ScrewKeyBase
             while (!isCollected)
             {
                 // Game time only: nothing counts while the round is paused, and the time scale is followed.
-                float waited = 0;
-                while (waited < TickMilliseconds / 1000f)
-                {
-                    await Wait.NextFrame(ct);
-                    if (!paused) waited += Time.deltaTime;
-                }
+                await ObstacleClock.Seconds(TickMilliseconds / 1000f, () => paused, ct);
                 Ticks++;
                 if (!IsCovered()) Collect();
             }

@@ -9,7 +9,7 @@ public sealed partial class ClankrushBoard
     /// </summary>
     public void Settle()
     {
-        while (!IsWon)
+        while (!IsWon && !IsLost)
         {
             if (open.Count == 0 || IsCurrentFull())
             {

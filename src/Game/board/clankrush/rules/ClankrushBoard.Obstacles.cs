@@ -46,7 +46,10 @@ public sealed partial class ClankrushBoard
         return false;
     }
 
-    /// <summary>The breaks bolt ice has taken, or the state of a hatch (0 open, 1 closed, 2 gone).</summary>
+    /// <summary>A bomb has gone off: the round is lost and no tap is served any more.</summary>
+    public bool IsLost { get; private set; }
+
+    /// <summary>The breaks bolt ice has taken, the state of a hatch (0 open, 1 closed, 2 gone), or a move bomb's moves counted (-1 defused).</summary>
     public int ObstacleState(int obstacle) => obstacleState[obstacle];
 
     /// <summary>How many screw keys have been freed.</summary>
@@ -60,7 +63,8 @@ public sealed partial class ClankrushBoard
     {
         uncoveredScratch.Clear();
         for (int i = 0; i < obstacleState.Length; i++)
-            if (Layout.Obstacles[i].Kind is RuleObstacleKind.BoltIce or RuleObstacleKind.Hatch && !PlateCovers(Layout.Obstacles[i].Bolt)) uncoveredScratch.Add(i);
+            if (Layout.Obstacles[i].Kind is RuleObstacleKind.BoltIce or RuleObstacleKind.Hatch or RuleObstacleKind.MoveBomb && !PlateCovers(Layout.Obstacles[i].Bolt))
+                uncoveredScratch.Add(i);
     }
 
     /// <summary>Frees the screw keys whose plate has fallen, or over which no plate hangs any more.</summary>
@@ -103,6 +107,14 @@ public sealed partial class ClankrushBoard
             if (o.Kind == RuleObstacleKind.BoltIce)
             {
                 obstacleState[i] = Math.Min(obstacleState[i] + 1, o.Value);
+                continue;
+            }
+            if (o.Kind == RuleObstacleKind.MoveBomb)
+            {
+                // Sending its bolt off defuses it, and that move does not count; a bomb at zero loses the round.
+                if (obstacleState[i] < 0) continue;
+                if (!IsOnBoard(o.Bolt)) obstacleState[i] = -1;
+                else if (++obstacleState[i] >= o.Value) IsLost = true;
                 continue;
             }
             if (obstacleState[i] == Gone) continue;

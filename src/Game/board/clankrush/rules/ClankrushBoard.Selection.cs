@@ -15,7 +15,7 @@ public sealed partial class ClankrushBoard : IRuleBoard<int, RuleHole>
     /// </summary>
     public TapResult Plan(int bolt, IReadOnlyDictionary<int, bool>? coverAnswers)
     {
-        if (IsWon) return TapResult.Ignored;
+        if (IsWon || IsLost) return TapResult.Ignored;
         this.coverAnswers = coverAnswers;
         try
         {

@@ -49,6 +49,7 @@ public sealed partial class ClankrushBoard
         obstacleState = (int[])from.obstacleState.Clone();
         keyFreed = (int[])from.keyFreed.Clone();
         keysFreed = from.keysFreed;
+        IsLost = from.IsLost;
         IsWon = from.IsWon;
     }
 

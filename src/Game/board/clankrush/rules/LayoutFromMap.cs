@@ -21,6 +21,7 @@ public static class LayoutFromMap
         var screwKeys = new List<RuleScrewKey>();
         int screwLocks = 0;
         ObstacleRecords.CheckScrewKeys(map);
+        ObstacleRecords.CheckBombs(map);
         foreach (var block in map.blocks)
         {
             if (!BlockShapes.TryGet(block.blockName, out var parts))
@@ -44,6 +45,18 @@ public static class LayoutFromMap
             for (int j = 0; j < block.pins.Count; j++)
                 foreach (var o in block.pins[j].objects)
                 {
+                    if (o.objectName == ObstacleKinds.BoltMoveBomb)
+                    {
+                        try
+                        {
+                            obstacles.Add(new RuleObstacle(RuleObstacleKind.MoveBomb, first + j, global::BoltMoveBomb.ReadMove(o.properties)));
+                        }
+                        catch (LevelPropertyException e)
+                        {
+                            throw ObstacleRecords.Error(map.levelName, o, $"on bolt holder \"{block.pins[j].objectName}\"", e.Key, e.Message);
+                        }
+                        continue;
+                    }
                     if (o.objectName is not (ObstacleKinds.BoltIceBlock or ObstacleKinds.BoltHatchBlock)) continue;
                     try
                     {

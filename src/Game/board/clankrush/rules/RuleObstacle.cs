@@ -17,6 +17,9 @@ public enum RuleObstacleKind
 
     /// <summary>A screw lock over a bolt; <see cref="RuleObstacle.Value"/> is its rank among the screw locks in record order.</summary>
     ScrewLock,
+
+    /// <summary>A move bomb on a bolt: the round is lost after <see cref="RuleObstacle.Value"/> uncovered moves unless that bolt is sent off first.</summary>
+    MoveBomb,
 }
 
 /// <summary>

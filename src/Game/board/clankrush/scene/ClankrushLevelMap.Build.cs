@@ -17,6 +17,7 @@ public sealed partial class ClankrushLevelMap
         // Locks that could never open, or two that one key would open, are faults of the level file: told now.
         ObstacleRecords.Locks(map);
         ObstacleRecords.CheckScrewKeys(map);
+        ObstacleRecords.CheckBombs(map);
         var loader = new TemplateLoader();
         var blocksRoot = Child("Blocks");
         var traysRoot = Child("Trays");

@@ -22,6 +22,8 @@ public static partial class PieceTemplates
         catalog.Template(ObstacleKinds.BoltLockKey, BuildKey);
         catalog.Template(ObstacleKinds.BoltChainLockBlock, BuildChainLock);
         catalog.Template(ObstacleKinds.ScrewLock, BuildScrewLock);
+        catalog.Template(ObstacleKinds.BoltMoveBomb, () => BuildBomb(timed: false));
+        catalog.Template(ObstacleKinds.BoltTimeBomb, () => BuildBomb(timed: true));
         catalog.Template(ObstacleKinds.ScrewKey, () => BuildScrewKey(hidden: false));
         catalog.Template(ObstacleKinds.HiddenScrewKey, () => BuildScrewKey(hidden: true));
     }
@@ -251,6 +253,50 @@ public static partial class PieceTemplates
         }
         // A hidden key is a board-level object, active as its template is; a key in a plate waits for the board.
         if (!hidden) go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>Two seven-segment digits centred at a point, each w wide and h high.</summary>
+    private static SegmentNumber Digits(GameObject parent, Vector2 at, float w, float h, Color color, string layer, int order)
+    {
+        var go = Child(parent, "Counter", at);
+        var number = go.AddComponent<SegmentNumber>();
+        float t = w * 0.22f, gap = w * 0.35f;
+        var segments = new List<GameObject>();
+        foreach (float cx in new[] { -(w + gap) / 2, (w + gap) / 2 })
+        {
+            // a (top), b (top right), c (bottom right), d (bottom), e (bottom left), f (top left), g (middle).
+            (Vector2 c, Vector2 size)[] parts =
+            [
+                (new(cx, h / 2), new(w, t)), (new(cx + w / 2, h / 4), new(t, h / 2)), (new(cx + w / 2, -h / 4), new(t, h / 2)),
+                (new(cx, -h / 2), new(w, t)), (new(cx - w / 2, -h / 4), new(t, h / 2)), (new(cx - w / 2, h / 4), new(t, h / 2)),
+                (new(cx, 0), new(w, t)),
+            ];
+            foreach (var (c, size) in parts)
+            {
+                var seg = Child(go, "Segment");
+                Draw(seg, Shape.Rect(size, c), color, layer, order);
+                segments.Add(seg);
+            }
+        }
+        number.segments = segments.ToArray();
+        return number;
+    }
+
+    private static GameObject BuildBomb(bool timed)
+    {
+        var go = new GameObject(timed ? ObstacleKinds.BoltTimeBomb : ObstacleKinds.BoltMoveBomb);
+        BombBase bomb = timed ? go.AddComponent<BoltTimeBomb>() : go.AddComponent<BoltMoveBomb>();
+        var shell = timed ? Color.Hex("#C0392B") : Color.Hex("#2B2D35");
+        Draw(Child(go, "Shell"), Shape.Ring(0.25f, 0.36f), shell, BoltLayer, 6, shell.Shade(-0.5f), 0.03f);
+        DrawChild(go, "Fuse", Shape.RoundedRect(new Vector2(0.06f, 0.14f), 0.02f, new Vector2(-0.2f, 0.36f)), Color.Hex("#8B5A2B"), BoltLayer, 7);
+        DrawChild(go, "Spark", Shape.Circle(0.05f, new Vector2(-0.2f, 0.45f)), Color.Hex("#FFB020"), BoltLayer, 8);
+        var badge = Child(go, "Badge", new Vector2(0.27f, 0.27f));
+        Draw(badge, Shape.Circle(0.17f), Color.white, BoltLayer, 9, shell, 0.03f);
+        bomb.counterText = Digits(badge, Vector2.Zero, 0.07f, 0.13f, shell, BoltLayer, 10);
+        if (bomb is BoltMoveBomb moves)
+            moves.colors = [Color.Hex("#E03131"), Color.Hex("#E03131"), Color.Hex("#F08C00"), Color.Hex("#2B2D35")];
+        go.SetActive(false);
         return go;
     }
 }
