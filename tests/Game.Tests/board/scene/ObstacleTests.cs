@@ -206,6 +206,18 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void A_chain_id_on_three_bolts_fails_the_build_before_any_rope_is_hung()
+    {
+        var map = new FixtureMap().Loose(0, -2, 0, chain: 4).Loose(0, 0, 0, chain: 4).Loose(0, 2, 0, chain: 4).Trays(0).Reserve(3).Build();
+
+        using var host = new SceneHost();
+        var build = Assert.ThrowsAny<Exception>(() => host.Show(map));
+
+        Assert.Contains("chain 4 joins 3 bolts; a chain joins 2", build.ToString());
+        Assert.Contains("\"Fixture.json\"", build.ToString());
+    }
+
+    [Fact]
     public void A_screw_key_without_a_screw_lock_fails_the_build()
     {
         var map = new FixtureMap().Plate(0, 0, 0, 0.5f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.ScrewKey, 0.2f, 0.2f).Trays(0).Reserve(3).Build();

@@ -207,6 +207,14 @@ public static class ObstacleRecords
             throw new InvalidDataException($"Level file \"{map.levelName}.json\": object \"{ObstacleKinds.ScrewLock}\": {locks.Count} screw locks for {keys} screw keys, so a lock never opens");
     }
 
+    /// <summary>A chain joins two bolts; a chain id on more is a level error, told when the board is built rather than as its ropes are hung.</summary>
+    public static void CheckChains(ClankrushLevelMapSO map)
+    {
+        foreach (var g in map.blocks.SelectMany(b => b.pins).Where(p => p.chainId != 0).GroupBy(p => p.chainId))
+            if (g.Count() > Game.Clankrush.Clankrush_ChainHandler.MaxChain)
+                throw new InvalidDataException($"Level file \"{map.levelName}.json\": bolt holder \"{g.First().objectName}\", key \"chainId\": chain {g.Key} joins {g.Count()} bolts; a chain joins {Game.Clankrush.Clankrush_ChainHandler.MaxChain}");
+    }
+
     /// <summary>A bomb rides on a bolt: one listed on a plate or on the board has none, which is a level error; its count must read.</summary>
     public static void CheckBombs(ClankrushLevelMapSO map)
     {

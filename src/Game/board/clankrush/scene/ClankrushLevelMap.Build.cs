@@ -18,6 +18,7 @@ public sealed partial class ClankrushLevelMap
         ObstacleRecords.Locks(map);
         ObstacleRecords.CheckScrewKeys(map);
         ObstacleRecords.CheckBombs(map);
+        ObstacleRecords.CheckChains(map);
         var loader = new TemplateLoader();
         var blocksRoot = Child("Blocks");
         var traysRoot = Child("Trays");
