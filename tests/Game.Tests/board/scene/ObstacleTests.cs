@@ -283,6 +283,24 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void A_dead_board_behind_an_obstacle_with_help_is_lost_for_want_of_a_move_without_an_offer()
+    {
+        using var host = new SceneHost();
+        int offers = 0;
+        host.Services = host.Services with { OutOfMoveOffer = _ => { offers++; return Task.FromResult<int?>(1); } };
+        // The only tray wants the bolt under the ice; the other bolt fills the one reserve hole.
+        var map = new FixtureMap().Plate(0, 0, 0, 0.4f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.BoltIceBlock, 0, 0, "Durable", "9")
+            .Loose(1, 2, 0).Tray(0, 1).Tray(1, 1).Reserve(1).Build();
+        var scene = host.Show(map);
+
+        host.Tap(Bolts(scene)[1].transform);
+        host.RunUntil(() => host.Verdicts.Count > 0, 20, "the round's verdict");
+
+        Assert.Equal([(false, ELoseReason.NoMove)], host.Verdicts);
+        Assert.Equal(0, offers);
+    }
+
+    [Fact]
     public void A_tap_dropped_while_the_round_is_frozen_changes_no_obstacle()
     {
         using var host = new SceneHost();
