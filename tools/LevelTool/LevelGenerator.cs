@@ -54,7 +54,7 @@ public sealed class LevelGenerator
         if (!ClankrushSolver.Replay(new ClankrushBoard(layout, CoverMode.Swing), taps))
             throw new InvalidOperationException($"Level {plan.Number} seed {seed}: the planned order does not win");
 
-        if (plan.Ice + plan.Hatches + plan.BoardIce + plan.Locks + plan.ChainLocks + plan.ScrewKeys + plan.HiddenKeys + plan.MoveBombs > 0)
+        if (plan.Ice + plan.Hatches + plan.BoardIce + plan.Locks + plan.ChainLocks + plan.ScrewKeys + plan.HiddenKeys + plan.MoveBombs + plan.Collectables > 0)
         {
             if (!PlaceObstacles(rng, plan, map, layout)) { Reject("no room for the obstacles"); return null; }
             layout = LayoutFromMap.Build(map);
@@ -143,8 +143,12 @@ public sealed class LevelGenerator
         var lockedPlates = free.Take(over + plan.BoardIce).Select(b => owner[b].block).ToHashSet();
         var keyPlates = map.blocks.Where(b => !lockedPlates.Contains(b) && b.pins.All(p =>
             Vector2.Distance(new Vector2(p.position.X, p.position.Y), new Vector2(b.position.X, b.position.Y)) >= clear)).ToList();
-        if (screwLocks > 0) keyPlates = keyPlates.OrderBy(_ => rng.Next()).ToList();
+        if (screwLocks + plan.Collectables > 0) keyPlates = keyPlates.OrderBy(_ => rng.Next()).ToList();
         if (keyPlates.Count < screwLocks) return false;
+        if (keyPlates.Count < screwLocks + plan.Collectables) return false;
+        // Golden keys to collect lie under plates that hold no screw key.
+        for (int k = 0; k < plan.Collectables; k++)
+            map.objects.Add(new ObjectData(ObstacleKinds.CollectableItem, keyPlates[^(k + 1)].position, Vector3.Zero, Vector3.One, new PropertyData()));
         for (int k = 0; k < screwLocks; k++)
         {
             var (block, pin) = owner[free[over - screwLocks + k]];

@@ -20,7 +20,7 @@ public sealed class ClankrushLevelLintTests
 
         var errors = ClankrushLevelLint.Run(folder, Palette);
 
-        Assert.Equal(98, Directory.GetFiles(folder, "Clankrush_*.json").Length);
+        Assert.Equal(100, Directory.GetFiles(folder, "Clankrush_*.json").Length);
         Assert.True(errors.Count == 0, $"{errors.Count} problems in the levels:\n" + string.Join("\n", errors));
     }
 
@@ -43,6 +43,8 @@ public sealed class ClankrushLevelLintTests
 
     // Each obstacle first comes alone, once, on an easy board; then more of it; then the kinds together.
     [Theory]
+    [InlineData(99, 0, 0, 0, 1, 0, 0, 0, 0, 0, 1)]
+    [InlineData(100, 1, 1, 1, 3, 1, 1, 1, 0, 1, 1)]
     [InlineData(93, 0, 0, 0, 1, 0, 0, 0, 0, 1)]
     [InlineData(97, 1, 1, 1, 3, 1, 0, 0, 0, 1)]
     [InlineData(87, 0, 0, 0, 1, 0, 0, 1, 0)]
@@ -58,7 +60,7 @@ public sealed class ClankrushLevelLintTests
     [InlineData(69, 2, 2, 0, 3)]
     [InlineData(71, 0, 0, 1, 1)]
     [InlineData(75, 1, 2, 1, 3)]
-    public void Obstacles_come_in_alone_on_an_easy_board_and_then_mixed(int level, int ice, int hatches, int areas, int maxLayers, int locks = 0, int chainLocks = 0, int screwKeys = 0, int hiddenKeys = 0, int bombs = 0)
+    public void Obstacles_come_in_alone_on_an_easy_board_and_then_mixed(int level, int ice, int hatches, int areas, int maxLayers, int locks = 0, int chainLocks = 0, int screwKeys = 0, int hiddenKeys = 0, int bombs = 0, int items = 0)
     {
         string file = ContentPaths.Combine($"levels/Clankrush_{level}.json");
         var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(file), AssetCatalog.Json)!;
@@ -73,6 +75,7 @@ public sealed class ClankrushLevelLintTests
         Assert.Equal(screwKeys, objects.Count(o => o.objectName == ObstacleKinds.ScrewKey));
         Assert.Equal(hiddenKeys, map.objects.Count(o => o.objectName == ObstacleKinds.HiddenScrewKey));
         Assert.Equal(screwKeys + hiddenKeys, objects.Count(o => o.objectName == ObstacleKinds.ScrewLock));
+        Assert.Equal(items, map.objects.Count(o => o.objectName == ObstacleKinds.CollectableItem));
         Assert.Equal(bombs, map.blocks.SelectMany(b => b.pins).SelectMany(p => p.objects).Count(o => o.objectName == ObstacleKinds.BoltMoveBomb));
         Assert.InRange(map.blocks.Select(b => b.order).Distinct().Count(), 1, maxLayers);
     }

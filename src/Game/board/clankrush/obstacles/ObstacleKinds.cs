@@ -17,6 +17,8 @@ public static class ObstacleKinds
     public const string HiddenScrewKey = "HiddenScrewKey";
     public const string BoltMoveBomb = "BoltMoveBomb";
     public const string BoltTimeBomb = "BoltTimeBomb";
+    public const string CollectableItem = "CollectableItem";
+    public const string ZoneKey = "ZoneKey";
     public const string LockNotice = "Use the key";
     public const string ChainLockNotice = "Release these chains first";
 

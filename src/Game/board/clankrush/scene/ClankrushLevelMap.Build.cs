@@ -102,7 +102,18 @@ public sealed partial class ClankrushLevelMap
             }
             foreach (var o in map.objects)
             {
-                var special = await SpawnObject(loader, o);
+                var template = await loader.Load(string.Format(ObjectAddress, o.objectName));
+                var go = template.Instantiate();
+                // Level items (collectables) are not obstacles: they are placed and take no properties.
+                if (go.GetComponent<SpecialObject>() is null && go.GetComponent<CollectableItem>() is { } item)
+                {
+                    item.transform.SetParent(objectsRoot, true);
+                    item.transform.SetPositionAndRotation(origin + o.position, o.rotation.Z);
+                    item.transform.localScale = o.scale;
+                    levelItems.Add(item);
+                    continue;
+                }
+                var special = go.GetComponent<SpecialObject>() ?? throw new InvalidDataException($"Template '{template.Key}' is not a level object");
                 special.transform.SetParent(objectsRoot, true);
                 special.transform.SetPositionAndRotation(origin + o.position, o.rotation.Z);
                 special.transform.localScale = o.scale;

@@ -22,6 +22,8 @@ public static partial class PieceTemplates
         catalog.Template(ObstacleKinds.BoltLockKey, BuildKey);
         catalog.Template(ObstacleKinds.BoltChainLockBlock, BuildChainLock);
         catalog.Template(ObstacleKinds.ScrewLock, BuildScrewLock);
+        catalog.Template(ObstacleKinds.CollectableItem, () => BuildCollectable(zoneKey: false));
+        catalog.Template(ObstacleKinds.ZoneKey, () => BuildCollectable(zoneKey: true));
         catalog.Template(ObstacleKinds.BoltMoveBomb, () => BuildBomb(timed: false));
         catalog.Template(ObstacleKinds.BoltTimeBomb, () => BuildBomb(timed: true));
         catalog.Template(ObstacleKinds.ScrewKey, () => BuildScrewKey(hidden: false));
@@ -297,6 +299,27 @@ public static partial class PieceTemplates
         if (bomb is BoltMoveBomb moves)
             moves.colors = [Color.Hex("#E03131"), Color.Hex("#E03131"), Color.Hex("#F08C00"), Color.Hex("#2B2D35")];
         go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>A golden key lying on the board under the plates; a zone key has a halo.</summary>
+    private static GameObject BuildCollectable(bool zoneKey)
+    {
+        var go = new GameObject(zoneKey ? ObstacleKinds.ZoneKey : ObstacleKinds.CollectableItem);
+        CollectableItem item = zoneKey ? go.AddComponent<ZoneKey>() : go.AddComponent<CollectableItem>();
+        OnClick(go, item.Select);
+        var c = go.AddComponent<CircleCollider2D>();
+        c.radius = 0.3f;
+        c.isTrigger = true;
+        go.layer = PhysicsLayers.DefaultLayer;
+        string layer = BoardLayers.BoardSorting;
+        if (zoneKey) DrawChild(go, "Halo", Shape.Circle(0.34f), Color.Hex("#FFE58A").WithAlpha(0.55f), layer, 4);
+        var gold = Color.Hex("#F2B233");
+        Draw(Child(go, "Key"), Shape.Compound([
+            PieceArt.CirclePoints(new Vector2(-0.12f, 0), 0.1f, 16),
+            [new(-0.04f, 0.03f), new(0.22f, 0.03f), new(0.22f, -0.03f), new(-0.04f, -0.03f)],
+            [new(0.13f, -0.03f), new(0.17f, -0.03f), new(0.17f, -0.11f), new(0.13f, -0.11f)],
+        ]), gold, layer, 5, gold.Shade(-0.5f), 0.025f);
         return go;
     }
 }
