@@ -42,22 +42,7 @@ public class CollectableItem : Behaviour, ISelectable
     }
 
     /// <summary>Whether a plate lies within half the item's own circle radius.</summary>
-    public bool IsCovered()
-    {
-        float radius = GetComponent<CircleCollider2D>()?.radius ?? 1;
-        var p = transform.position;
-        Physics2D.OverlapCircle(new Vector2(p.X, p.Y), radius * 0.5f, BoardLayers.BlockMask, tempBlockColliders);
-        try
-        {
-            foreach (var c in tempBlockColliders)
-                if (c.GetComponentInParent<Block>() is not null) return true;
-            return false;
-        }
-        finally
-        {
-            tempBlockColliders.Clear();
-        }
-    }
+    public bool IsCovered() => HiddenItemCover.IsCovered(transform.position, GetComponent<CircleCollider2D>()?.radius ?? 1, tempBlockColliders);
 
     protected async Task Collect()
     {

@@ -206,19 +206,5 @@ public sealed class HiddenScrewKey : ScrewKeyBase
     }
 
     /// <summary>Whether a plate lies within half the key's radius.</summary>
-    public bool IsCovered()
-    {
-        var at = new Vector2(transform.position.X, transform.position.Y);
-        Physics2D.OverlapCircle(at, objectRadius * 0.5f, BoardLayers.BlockMask, tempBlockColliders);
-        try
-        {
-            foreach (var c in tempBlockColliders)
-                if (c.GetComponentInParent<Block>() is not null) return true;
-            return false;
-        }
-        finally
-        {
-            tempBlockColliders.Clear();
-        }
-    }
+    public bool IsCovered() => HiddenItemCover.IsCovered(transform.position, objectRadius, tempBlockColliders);
 }
