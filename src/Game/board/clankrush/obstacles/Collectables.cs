@@ -91,7 +91,8 @@ public class CollectableItem : Behaviour, ISelectable
 
 /// <summary>
 /// The key item of a world: it collects itself as soon as nothing covers it, looking once a second of
-/// game time from when it is enabled (before play has begun a look does nothing); its look-out ends with it.
+/// unpaused game time from when it is enabled (before play has begun a look does nothing); its look-out
+/// ends with it.
 /// </summary>
 public sealed class ZoneKey : CollectableItem
 {
@@ -99,10 +100,12 @@ public sealed class ZoneKey : CollectableItem
     public const int EffectMilliseconds = 1900;
 
     private CancellationTokenSource? dispose;
+    private bool paused;
 
     protected override void OnEnable()
     {
         base.OnEnable();
+        Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
         dispose?.Cancel();
         dispose = new CancellationTokenSource();
         Watch(dispose.Token).Forget();
@@ -111,6 +114,7 @@ public sealed class ZoneKey : CollectableItem
     protected override void OnDisable()
     {
         base.OnDisable();
+        Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
         dispose?.Cancel();
         dispose?.Dispose();
         dispose = null;
@@ -122,7 +126,7 @@ public sealed class ZoneKey : CollectableItem
         {
             while (!isCollected)
             {
-                await ObstacleClock.Seconds(1f, () => false, ct);
+                await ObstacleClock.Seconds(1f, () => paused, ct);
                 if (!IsCovered()) await Collect();
             }
         }
@@ -131,6 +135,8 @@ public sealed class ZoneKey : CollectableItem
             // Hidden, or its board went away.
         }
     }
+
+    private void OnGamePaused(bool value) => paused = value;
 
     protected override async Task ShowEffect()
     {
