@@ -54,10 +54,111 @@ public sealed class LevelGenerator
         if (!ClankrushSolver.Replay(new ClankrushBoard(layout, CoverMode.Swing), taps))
             throw new InvalidOperationException($"Level {plan.Number} seed {seed}: the planned order does not win");
 
+        if (plan.Ice + plan.Hatches + plan.BoardIce + plan.Locks + plan.ChainLocks + plan.ScrewKeys + plan.HiddenKeys + plan.MoveBombs + plan.Collectables > 0)
+        {
+            if (!PlaceObstacles(rng, plan, map, layout)) { Reject("no room for the obstacles"); return null; }
+            layout = LayoutFromMap.Build(map);
+        }
         var placed = ClankrushSolver.Solve(new ClankrushBoard(layout, CoverMode.Placed), NodeBudget);
         var swing = ClankrushSolver.Solve(new ClankrushBoard(layout, CoverMode.Swing), NodeBudget);
         if (!placed.Solved || !swing.Solved) { Reject("not solved within the budget"); return null; }
         return (map, Math.Max(placed.Nodes, swing.Nodes));
+    }
+
+    /// <summary>
+    /// Puts ice and hatches over bolts that no plate can ever lie over, chained to nothing and clear of the
+    /// other bolts of their plate, and frozen areas over others of those; false when there are too few.
+    /// </summary>
+    private static bool PlaceObstacles(Random rng, LevelPlan plan, ClankrushLevelMapSO map, ClankrushLayout layout)
+    {
+        var owner = new List<(ClankrushLevelMapSO.Clankrush_BlockData block, ClankrushLevelMapSO.PinBlockData pin)>();
+        foreach (var block in map.blocks)
+            foreach (var pin in block.pins) owner.Add((block, pin));
+        float clear = PieceTemplates.BlockerRadius + Config.BOLT_SIZE + 0.1f;
+        var free = Enumerable.Range(0, layout.Bolts.Count).Where(b =>
+            layout.CoverPlates(b).Length == 0 && layout.SwingCovers(b).Length == 0 && layout.Bolts[b].ChainId == 0 &&
+            owner[b].block.pins.All(p => p == owner[b].pin || Vector2.Distance(new Vector2(p.position.X, p.position.Y), layout.Bolts[b].Position) >= clear))
+            .OrderBy(_ => rng.Next()).ToList();
+        int screwLocks = plan.ScrewKeys + plan.HiddenKeys;
+        int over = plan.Ice + plan.Hatches + plan.Locks + plan.ChainLocks + screwLocks;
+        if (free.Count < over + plan.BoardIce + plan.MoveBombs) return false;
+        // Locks and chain locks come after ice and hatches; what opens them is any other bolt that no
+        // obstacle holds: a key rides on it, or a chain ties it to the lock.
+        var openers = plan.Locks + plan.ChainLocks == 0 ? [] : Enumerable.Range(0, layout.Bolts.Count)
+            .Where(b => !free.Take(over + plan.BoardIce + plan.MoveBombs).Contains(b) && layout.Bolts[b].ChainId == 0).OrderBy(_ => rng.Next()).ToList();
+        int next = 0;
+        for (int k = 0; k < plan.Locks + plan.ChainLocks; k++)
+        {
+            var (block, pin) = owner[free[plan.Ice + plan.Hatches + k]];
+            var properties = new PropertyData();
+            if (k < plan.Locks)
+            {
+                if (next >= openers.Count) return false;
+                var keyPin = owner[openers[next++]].pin;
+                var key = new PropertyData();
+                key.Set(BoltLockKey.IdKey, (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                keyPin.objects.Add(new ObjectData(ObstacleKinds.BoltLockKey, keyPin.position, Vector3.Zero, Vector3.One, key));
+                properties.Set(BoltLockBlock.IdKey, (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                block.objects.Add(new ObjectData(ObstacleKinds.BoltLockBlock, pin.position, Vector3.Zero, Vector3.One, properties));
+                continue;
+            }
+            if (next + plan.Chained > openers.Count) return false;
+            var chained = openers.Skip(next).Take(plan.Chained).Select(b => (owner[b].block.objectName, owner[b].pin.objectName)).ToList();
+            next += plan.Chained;
+            properties.Set(BoltChainLockBlock.ConnectedKey, BoltChainLockBlock.WriteConnected(chained));
+            block.objects.Add(new ObjectData(ObstacleKinds.BoltChainLockBlock, pin.position, Vector3.Zero, Vector3.One, properties));
+        }
+        // Frozen areas: a square over a bolt of its own, away from the bolts that get ice or a hatch.
+        for (int k = 0; k < plan.BoardIce; k++)
+        {
+            var at = layout.Bolts[free[^(k + 1)]].Position;
+            var properties = new PropertyData();
+            properties.Set(IceBlock.ShapeKey, IceBlock.WriteShape([new(-0.45f, -0.45f), new(0.45f, -0.45f), new(0.45f, 0.45f), new(-0.45f, 0.45f)]));
+            properties.Set(IceBlock.DurableKey, plan.BoardIceDurable.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            map.objects.Add(new ObjectData(ObstacleKinds.IceBlock, new Vector3(at, 0), Vector3.Zero, Vector3.One, properties));
+        }
+        for (int k = 0; k < plan.Ice + plan.Hatches; k++)
+        {
+            var (block, pin) = owner[free[k]];
+            bool ice = k < plan.Ice;
+            var properties = new PropertyData();
+            if (ice) properties.Set(BoltIceBlock.DurableKey, plan.IceDurable.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            else properties.Set(BoltHatchBlock.StateKey, rng.Next(2).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            block.objects.Add(new ObjectData(ice ? ObstacleKinds.BoltIceBlock : ObstacleKinds.BoltHatchBlock, pin.position, Vector3.Zero, Vector3.One, properties));
+        }
+        // Move bombs ride on bolts that nothing holds; the solver proves the count leaves room to send them off.
+        if (plan.MoveBombs > 0)
+        {
+            // Only bolts no plate can ever lie over: the board and the rules then count the same moves.
+            var carriers = free.Skip(over).Take(plan.MoveBombs).ToList();
+            if (carriers.Count < plan.MoveBombs) return false;
+            foreach (int b in carriers)
+            {
+                var pin = owner[b].pin;
+                pin.objects.Add(new ObjectData(ObstacleKinds.BoltMoveBomb, pin.position, Vector3.Zero, Vector3.One,
+                    ObstacleRecords.One(BoltMoveBomb.MoveKey, plan.BombMoves)));
+            }
+        }
+        // Screw locks over the next free bolts; their keys inside other plates, or hidden under them.
+        var lockedPlates = free.Take(over + plan.BoardIce).Select(b => owner[b].block).ToHashSet();
+        var keyPlates = map.blocks.Where(b => !lockedPlates.Contains(b) && b.pins.All(p =>
+            Vector2.Distance(new Vector2(p.position.X, p.position.Y), new Vector2(b.position.X, b.position.Y)) >= clear)).ToList();
+        if (screwLocks + plan.Collectables > 0) keyPlates = keyPlates.OrderBy(_ => rng.Next()).ToList();
+        if (keyPlates.Count < screwLocks) return false;
+        if (keyPlates.Count < screwLocks + plan.Collectables) return false;
+        // Golden keys to collect lie under plates that hold no screw key.
+        for (int k = 0; k < plan.Collectables; k++)
+            map.objects.Add(new ObjectData(ObstacleKinds.CollectableItem, keyPlates[^(k + 1)].position, Vector3.Zero, Vector3.One, new PropertyData()));
+        for (int k = 0; k < screwLocks; k++)
+        {
+            var (block, pin) = owner[free[over - screwLocks + k]];
+            block.objects.Add(new ObjectData(ObstacleKinds.ScrewLock, pin.position, Vector3.Zero, Vector3.One, new PropertyData()));
+            var keyPlate = keyPlates[k];
+            var key = new ObjectData(k < plan.ScrewKeys ? ObstacleKinds.ScrewKey : ObstacleKinds.HiddenScrewKey, keyPlate.position, Vector3.Zero, Vector3.One, new PropertyData());
+            if (k < plan.ScrewKeys) keyPlate.objects.Add(key);
+            else map.objects.Add(key);
+        }
+        return true;
     }
 
     /// <summary>

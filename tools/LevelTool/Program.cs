@@ -28,7 +28,8 @@ switch (command)
             LevelFiles.Write(folder, map);
             Console.WriteLine($"{map.levelName}: seed {used}, {map.blocks.Count} plates, {map.blocks.Sum(b => b.pins.Count)} bolts, " +
                 $"{plan.Colors} colours, {plan.Layers} layers, {map.trays.Count} trays, {map.pins.Count} reserve, " +
-                $"{map.blocks.Sum(b => b.pins.Count(p => p.chainId != 0)) / 2} chains, solver {nodes} boards, {clock.ElapsedMilliseconds} ms");
+                $"{map.blocks.Sum(b => b.pins.Count(p => p.chainId != 0)) / 2} chains, " +
+                $"{string.Join(" ", map.blocks.SelectMany(b => b.objects.Concat(b.pins.SelectMany(p => p.objects))).Concat(map.objects).GroupBy(o => o.objectName).Select(g => $"{g.Count()} {g.Key}"))}, solver {nodes} boards, {clock.ElapsedMilliseconds} ms");
         }
         return 0;
     case "solve":

@@ -20,7 +20,7 @@ public sealed class ClankrushLevelLintTests
 
         var errors = ClankrushLevelLint.Run(folder, Palette);
 
-        Assert.Equal(60, Directory.GetFiles(folder, "Clankrush_*.json").Length);
+        Assert.Equal(100, Directory.GetFiles(folder, "Clankrush_*.json").Length);
         Assert.True(errors.Count == 0, $"{errors.Count} problems in the levels:\n" + string.Join("\n", errors));
     }
 
@@ -39,6 +39,68 @@ public sealed class ClankrushLevelLintTests
         Assert.True(orders.Count >= minLayers, $"{orders.Count} layers");
         Assert.Equal(Enumerable.Range(0, orders.Count), orders);
         Assert.True(map.blocks.Sum(b => b.pins.Count(p => p.chainId != 0)) / 2 >= minChains);
+    }
+
+    // Each obstacle first comes alone, once, on an easy board; then more of it; then the kinds together.
+    [Theory]
+    [InlineData(99, 0, 0, 0, 1, 0, 0, 0, 0, 0, 1)]
+    [InlineData(100, 1, 1, 1, 3, 1, 1, 1, 0, 1, 1)]
+    [InlineData(93, 0, 0, 0, 1, 0, 0, 0, 0, 1)]
+    [InlineData(97, 1, 1, 1, 3, 1, 0, 0, 0, 1)]
+    [InlineData(87, 0, 0, 0, 1, 0, 0, 1, 0)]
+    [InlineData(88, 0, 0, 0, 2, 0, 0, 0, 1)]
+    [InlineData(91, 1, 1, 0, 3, 1, 1, 1, 1)]
+    [InlineData(77, 0, 0, 0, 1, 1, 0)]
+    [InlineData(81, 0, 0, 0, 1, 0, 1)]
+    [InlineData(85, 1, 1, 1, 3, 1, 1)]
+    [InlineData(61, 1, 0, 0, 1)]
+    [InlineData(64, 4, 0, 0, 3)]
+    [InlineData(65, 0, 1, 0, 1)]
+    [InlineData(68, 0, 4, 0, 3)]
+    [InlineData(69, 2, 2, 0, 3)]
+    [InlineData(71, 0, 0, 1, 1)]
+    [InlineData(75, 1, 2, 1, 3)]
+    public void Obstacles_come_in_alone_on_an_easy_board_and_then_mixed(int level, int ice, int hatches, int areas, int maxLayers, int locks = 0, int chainLocks = 0, int screwKeys = 0, int hiddenKeys = 0, int bombs = 0, int items = 0)
+    {
+        string file = ContentPaths.Combine($"levels/Clankrush_{level}.json");
+        var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(file), AssetCatalog.Json)!;
+        var objects = map.blocks.SelectMany(b => b.objects).ToList();
+
+        Assert.Equal(ice, objects.Count(o => o.objectName == ObstacleKinds.BoltIceBlock));
+        Assert.Equal(hatches, objects.Count(o => o.objectName == ObstacleKinds.BoltHatchBlock));
+        Assert.Equal(areas, map.objects.Count(o => o.objectName == ObstacleKinds.IceBlock));
+        Assert.Equal(locks, objects.Count(o => o.objectName == ObstacleKinds.BoltLockBlock));
+        Assert.Equal(locks, map.blocks.SelectMany(b => b.pins).SelectMany(p => p.objects).Count(o => o.objectName == ObstacleKinds.BoltLockKey));
+        Assert.Equal(chainLocks, objects.Count(o => o.objectName == ObstacleKinds.BoltChainLockBlock));
+        Assert.Equal(screwKeys, objects.Count(o => o.objectName == ObstacleKinds.ScrewKey));
+        Assert.Equal(hiddenKeys, map.objects.Count(o => o.objectName == ObstacleKinds.HiddenScrewKey));
+        Assert.Equal(screwKeys + hiddenKeys, objects.Count(o => o.objectName == ObstacleKinds.ScrewLock));
+        Assert.Equal(items, map.objects.Count(o => o.objectName == ObstacleKinds.CollectableItem));
+        Assert.Equal(bombs, map.blocks.SelectMany(b => b.pins).SelectMany(p => p.objects).Count(o => o.objectName == ObstacleKinds.BoltMoveBomb));
+        Assert.InRange(map.blocks.Select(b => b.order).Distinct().Count(), 1, maxLayers);
+    }
+
+    [Fact]
+    public void The_lint_names_an_obstacle_that_holds_no_bolt_or_two()
+    {
+        var map = new ClankrushLevelMapSO { levelName = "Clankrush_98" };
+        map.pins.Add(new PinData());
+        var block = Block(0, "Rect", (0, 0));
+        block.scale = new Vector3(2, 2, 1);
+        block.pins.Add(new ClankrushLevelMapSO.PinBlockData { objectName = "Near", id = 0, position = new Vector3(0.3f, 0, 0) });
+        var ice = new PropertyData();
+        ice.Set(BoltIceBlock.DurableKey, "2");
+        block.objects.Add(new ObjectData(ObstacleKinds.BoltIceBlock, Vector3.Zero, Vector3.Zero, Vector3.One, ice));
+        var hatch = new PropertyData();
+        hatch.Set(BoltHatchBlock.StateKey, "1");
+        block.objects.Add(new ObjectData(ObstacleKinds.BoltHatchBlock, new Vector3(-0.8f, 0.8f, 0), Vector3.Zero, Vector3.One, hatch));
+        map.blocks.Add(block);
+        map.trays.Add(new ClankrushLevelMapSO.TrayData { id = 0, pins = [new() { id = 0 }, new() { id = 0 }] });
+
+        var errors = ClankrushLevelLint.Check("Clankrush_98", map, Palette);
+
+        Assert.Contains(errors, e => e.Contains("object \"BoltIceBlock\" on block 0 also lies over bolt \"Near\""));
+        Assert.Contains(errors, e => e.Contains("object \"BoltHatchBlock\" on block 0") && e.Contains("key \"HatchState\"") && e.Contains("no bolt of its block within 0.3"));
     }
 
     [Fact]

@@ -31,6 +31,45 @@ internal sealed class FixtureMap
         return this;
     }
 
+    /// <summary>An obstacle on the last plate at (x, y) with its properties, given as key, value, key, value…</summary>
+    public FixtureMap Obstacle(string kind, float x, float y, params string[] properties)
+    {
+        var data = new PropertyData();
+        for (int i = 0; i + 1 < properties.Length; i += 2) data.Properties.Add(new PropertyData.Property(properties[i], properties[i + 1]));
+        map.blocks[^1].objects.Add(new ObjectData { objectName = kind, position = new Vector3(x, y, 0), scale = Vector3.One, properties = data });
+        return this;
+    }
+
+    /// <summary>A key of a lock id riding on the last bolt.</summary>
+    public FixtureMap Key(int id) => Riding(ObstacleKinds.BoltLockKey, BoltLockKey.IdKey, id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>An object of a kind riding on the last bolt, with one property.</summary>
+    public FixtureMap Riding(string kind, string key, string value)
+    {
+        var pin = map.blocks[^1].pins[^1];
+        var data = new PropertyData();
+        data.Set(key, value);
+        pin.objects.Add(new ObjectData { objectName = kind, position = pin.position, scale = Vector3.One, properties = data });
+        return this;
+    }
+
+    /// <summary>A level-wide object of a kind at (x, y), with no properties.</summary>
+    public FixtureMap BoardObject(string kind, float x, float y)
+    {
+        map.objects.Add(new ObjectData { objectName = kind, position = new Vector3(x, y, 0), scale = Vector3.One });
+        return this;
+    }
+
+    /// <summary>A frozen area of the board: a square of the given half size centred at (x, y).</summary>
+    public FixtureMap BoardIce(float x, float y, float half, string durable)
+    {
+        var data = new PropertyData();
+        data.Set(IceBlock.ShapeKey, IceBlock.WriteShape([new(-half, -half), new(half, -half), new(half, half), new(-half, half)]));
+        data.Set(IceBlock.DurableKey, durable);
+        map.objects.Add(new ObjectData { objectName = ObstacleKinds.IceBlock, position = new Vector3(x, y, 0), scale = Vector3.One, properties = data });
+        return this;
+    }
+
     /// <summary>A plate of its own with one bolt at its centre, far from the others.</summary>
     public FixtureMap Loose(int color, float x, float y, int order = 0, int chain = 0) => Plate(order, x, y, 0.3f).Bolt(color, x, y, chain);
 

@@ -14,12 +14,29 @@ public abstract class SpecialObject : Behaviour
 
     public abstract void ApplyProperties(PropertyData properties);
 
-    /// <summary>Reads a required integer property: decimal text, strictly; a missing key fails the build.</summary>
-    protected static int RequireInt(PropertyData properties, string key)
+    /// <summary>Hides the object; it hears nothing more.</summary>
+    public void Deactive() => gameObject.SetActive(false);
+
+    /// <summary>Hides the object after its feedback has had a moment on screen; the wait ends with the object.</summary>
+    protected async Task DeactiveAfter(int ms)
     {
-        string text = properties.Get(key, "");
-        if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int value))
-            throw new FormatException($"Property \"{key}\" is \"{text}\", not a decimal integer");
-        return value;
+        try
+        {
+            await Wait.Delay(ms, Clock.Scaled, destroyCancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        if (this.IsAlive()) Deactive();
     }
+
+    /// <summary>Shows the look of one stage and hides the others.</summary>
+    protected static void ShowStage(GameObject[] stages, int index)
+    {
+        for (int i = 0; i < stages.Length; i++) stages[i].SetActive(i == index);
+    }
+
+    /// <summary>Reads a required integer property: decimal text, strictly; a missing key fails the build.</summary>
+    protected static int RequireInt(PropertyData properties, string key) => ObstacleRecords.RequireInt(properties, key);
 }

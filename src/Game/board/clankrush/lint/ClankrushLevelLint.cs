@@ -108,6 +108,7 @@ public static class ClankrushLevelLint
                 if (pin.chainId != 0) chains[pin.chainId] = chains.GetValueOrDefault(pin.chainId) + 1;
             }
         }
+        foreach (var block in map.blocks) CheckObstacles(name, block, Error);
         foreach (var (chain, count) in chains.Where(c => c.Value != 2))
             Error($"chain {chain} joins {count} bolts; a chain joins two");
 
@@ -133,9 +134,20 @@ public static class ClankrushLevelLint
             if (have != need) Error($"colour {key.Item1} level {key.Item2}: {have} bolts for {need} tray slots");
         }
 
-        if (solve && errors.Count == 0)
+        ClankrushLayout? layout = null;
+        if (errors.Count == 0)
         {
-            var layout = LayoutFromMap.Build(map);
+            try
+            {
+                layout = LayoutFromMap.Build(map);
+            }
+            catch (InvalidDataException e)
+            {
+                Error(e.Message);
+            }
+        }
+        if (solve && layout is not null)
+        {
             var result = ClankrushSolver.Solve(new ClankrushBoard(layout), SolverBudget);
             if (!result.Solved)
                 Error(result.Exhausted ? "cannot be won" : $"the solver found no win within {result.Nodes} boards");
@@ -144,5 +156,36 @@ public static class ClankrushLevelLint
                 Error("may become unwinnable when plates hanging on one bolt swing over others");
         }
         return errors;
+    }
+
+    /// <summary>
+    /// Obstacles over bolts: their properties read and a bolt of their plate lies within reach (the board's
+    /// own build check), and no other bolt of the plate is so near that the obstacle would hold it too.
+    /// </summary>
+    private static void CheckObstacles(string name, ClankrushLevelMapSO.Clankrush_BlockData block, Action<string> error)
+    {
+        if (block.objects is null || block.pins is null) return;
+        float near = Game.Level.PieceTemplates.BlockerRadius + Config.BOLT_SIZE;
+        foreach (var o in block.objects)
+        {
+            if (!ObstacleKinds.IsOverBolt(o.objectName)) continue;
+            int held;
+            try
+            {
+                held = ObstacleRecords.CheckOverBolt(name, block, o);
+            }
+            catch (InvalidDataException e)
+            {
+                error(e.Message.Replace($"Level file \"{name}.json\": ", ""));
+                continue;
+            }
+            for (int i = 0; i < block.pins.Count; i++)
+            {
+                if (i == held) continue;
+                var p = block.pins[i].position;
+                if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(o.position.X, o.position.Y)) < near)
+                    error($"object \"{o.objectName}\" on block {block.id} also lies over bolt \"{block.pins[i].objectName}\"");
+            }
+        }
     }
 }

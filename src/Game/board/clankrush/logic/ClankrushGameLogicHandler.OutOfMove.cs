@@ -50,8 +50,16 @@ public sealed partial class ClankrushGameLogicHandler
                 cover = judgement.CoveredBolt is { } coveredBolt ? this.cover.FindCover(coveredBolt) : null;
                 await Wait.Delay(1000, Clock.Scaled, ct);
             }
-            if (judgement.Covered && !judgement.Fit && cover is not null && cover.CompareTag(OBJECT_TAG) && HasHelp(cover)) return;
             if (Bolts.Count == 0 || judgement.Fit || isRoundOver) return;
+            // No offer of holes when an obstacle with help holds the last move; until the stuck panel
+            // answers that, the round is lost for want of a move rather than left without a verdict.
+            if (judgement.Covered && cover is not null && cover.CompareTag(OBJECT_TAG) && HasHelp(cover))
+            {
+                isCleared = true;
+                isOutOfMove = true;
+                Declare(false, ELoseReason.NoMove);
+                return;
+            }
             await NoMoveLeft();
         }
         catch (OperationCanceledException)
@@ -61,7 +69,17 @@ public sealed partial class ClankrushGameLogicHandler
     }
 
     private bool HasHelp(Collider2D cover) =>
-        objectHelperData is { } help && cover.GetComponentInParent<SpecialObject>() is { } o && help(o.GetType().Name);
+        cover.GetComponentInParent<SpecialObject>() is { } o && (objectHelperData ?? HelpDataHas)(o.GetType().Name);
+
+    private bool HelpDataHas(string objectId)
+    {
+        if (!helpRead)
+        {
+            helpRead = true;
+            helpData = SpecialObjectHelpSO.Load();
+        }
+        return helpData?.IsValid(objectId) ?? false;
+    }
 
     private async Task NoMoveLeft()
     {

@@ -21,8 +21,10 @@ public sealed partial class ClankrushGameLogicHandler : Behaviour
     public bool isCleared;
     public bool isOutOfMove;
     private readonly List<Hole> holeInCurrentTrays = new();
-    /// <summary>Whether an obstacle type has help to offer when it holds the last move (none yet).</summary>
+    /// <summary>Whether an obstacle type has help to offer when it holds the last move; default: the help data in content.</summary>
     public Func<string, bool>? objectHelperData;
+    private SpecialObjectHelpSO? helpData;
+    private bool helpRead;
     public float boltMoveSpeed = 0.1f;
     public float boltInHoleScaleRatio = 0.93f;
     public int boltFillSpacing = 200;

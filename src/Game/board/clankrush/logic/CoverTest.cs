@@ -29,7 +29,12 @@ public sealed class CoverTest
             foreach (var c in found)
             {
                 var hit = c.GetComponentInParent<Block>();
-                if (hit is null) continue;
+                if (hit is null)
+                {
+                    // A frozen area of the board lies over every plate.
+                    if (c.CompareTag(OBJECT_TAG) && c.GetComponentInParent<IceBlock>() is not null) return c;
+                    continue;
+                }
                 var judged = new CoverHit(hit.Order, hit == own, c.CompareTag(OBJECT_TAG));
                 if (CoverJudge.Covers(judged, own.Order)) return c;
             }

@@ -104,6 +104,8 @@ public sealed class ObjectSelectionHandler : Behaviour
                 break;
             case TapOutcome.ChainWithoutHole or TapOutcome.Covered:
                 foreach (var b in plan.Bolts) Shake(b);
+                // An obstacle that holds the bolt says what it wants.
+                if (outcome == TapOutcome.Covered && cover.FindCover(bolt)?.GetComponentInParent<BoltObstacle>() is { } obstacle) obstacle.ShowTut();
                 break;
             case TapOutcome.Stuck:
                 Shake(bolt);

@@ -34,6 +34,16 @@ public sealed partial class ClankrushBoard
         }
         if (!reserveLocked.Contains(true)) codes.Sort();
         sb.Append(codes);
+        if (obstacleState.Length > 0)
+        {
+            sb.Append('|');
+            foreach (int o in obstacleState) sb.Append((char)(o + 1));
+        }
+        if (keyFreed.Length > 0)
+        {
+            sb.Append('|');
+            foreach (int k in keyFreed) sb.Append((char)(k + 1));
+        }
         return sb.ToString();
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class ClankrushBoard
     /// </summary>
     public void Settle()
     {
-        while (!IsWon)
+        while (!IsWon && !IsLost)
         {
             if (open.Count == 0 || IsCurrentFull())
             {
@@ -73,6 +73,8 @@ public sealed partial class ClankrushBoard
             spots[bolt] = new BoltSpot(BoltSpotKind.Reserve, hole.Index, 0);
         }
         Events?.Add(new BoardEvent(BoardEventKind.BoltMoved, bolt, hole));
-        if (fell) Events?.Add(new BoardEvent(BoardEventKind.PlateFell, Layout.Bolts[bolt].Plate));
+        if (!fell) return;
+        AreasTakePlate();
+        Events?.Add(new BoardEvent(BoardEventKind.PlateFell, Layout.Bolts[bolt].Plate));
     }
 }

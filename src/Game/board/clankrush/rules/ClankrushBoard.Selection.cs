@@ -15,7 +15,7 @@ public sealed partial class ClankrushBoard : IRuleBoard<int, RuleHole>
     /// </summary>
     public TapResult Plan(int bolt, IReadOnlyDictionary<int, bool>? coverAnswers)
     {
-        if (IsWon) return TapResult.Ignored;
+        if (IsWon || IsLost) return TapResult.Ignored;
         this.coverAnswers = coverAnswers;
         try
         {
@@ -38,8 +38,11 @@ public sealed partial class ClankrushBoard : IRuleBoard<int, RuleHole>
     {
         var plan = Plan(bolt, coverAnswers);
         if (plan.Outcome != TapOutcome.Moved) return plan;
+        NoteUncoveredObstacles();
         foreach (var (b, hole) in plan.Moves) MoveBolt(b, hole);
+        ObstaclesTakeMove();
         Settle();
+        FreeScrewKeys();
         return plan;
     }
 

@@ -28,8 +28,10 @@ public sealed partial class ClankrushBoard
         open = new List<int>(2);
         reserve = Enumerable.Repeat(-1, layout.ReserveLocked.Count).ToList();
         reserveLocked = layout.ReserveLocked.ToList();
+        StartObstacles();
         // The first tray is open from the start.
         if (layout.Trays.Count > 0) open.Add(next++);
+        FreeScrewKeys();
     }
 
     private ClankrushBoard(ClankrushBoard from)
@@ -44,6 +46,10 @@ public sealed partial class ClankrushBoard
         next = from.next;
         reserve = new List<int>(from.reserve);
         reserveLocked = new List<bool>(from.reserveLocked);
+        obstacleState = (int[])from.obstacleState.Clone();
+        keyFreed = (int[])from.keyFreed.Clone();
+        keysFreed = from.keysFreed;
+        IsLost = from.IsLost;
         IsWon = from.IsWon;
     }
 
@@ -83,10 +89,13 @@ public sealed partial class ClankrushBoard
     }
 
     /// <summary>
-    /// A bolt is covered when a plate of a higher layer that still hangs overlaps its circle; plates of the
-    /// same or a lower layer never cover. Bolts off the board are never covered.
+    /// A bolt is covered when a plate of a higher layer that still hangs overlaps its circle (plates of the
+    /// same or a lower layer never cover), or an obstacle holds it. Bolts off the board are never covered.
     /// </summary>
-    public bool IsCovered(int bolt)
+    public bool IsCovered(int bolt) => PlateCovers(bolt) || IsOnBoard(bolt) && IsHeld(bolt);
+
+    /// <summary>Whether a plate of a higher layer lies over the bolt's circle (the covered test of an obstacle on it too).</summary>
+    public bool PlateCovers(int bolt)
     {
         if (!IsOnBoard(bolt)) return false;
         foreach (int p in Layout.CoverPlates(bolt))

@@ -16,8 +16,13 @@ public sealed class ClankrushLayout
     private readonly int[][] chains;
 
     public ClankrushLayout(IReadOnlyList<RulePlate> plates, IReadOnlyList<RuleBolt> bolts, IReadOnlyList<RuleTray> trays,
-        IReadOnlyList<bool> reserveLocked, float boltRadius = Config.BOLT_SIZE)
+        IReadOnlyList<bool> reserveLocked, float boltRadius = Config.BOLT_SIZE, IReadOnlyList<RuleObstacle>? obstacles = null, IReadOnlyList<RuleScrewKey>? screwKeys = null)
     {
+        Obstacles = obstacles ?? [];
+        ScrewKeys = screwKeys ?? [];
+        ScrewLockCount = Obstacles.Count(o => o.Kind == RuleObstacleKind.ScrewLock);
+        foreach (var o in Obstacles)
+            if (!o.IsArea && (o.Bolt < 0 || o.Bolt >= bolts.Count) || o.IsArea && (o.Held ?? []).Any(b => b < 0 || b >= bolts.Count)) throw new ArgumentException($"An obstacle names bolt {o.Bolt}, which does not exist");
         Plates = plates;
         Bolts = bolts;
         Trays = trays;
@@ -53,6 +58,13 @@ public sealed class ClankrushLayout
     public IReadOnlyList<RuleTray> Trays { get; }
     public IReadOnlyList<bool> ReserveLocked { get; }
     public float BoltRadius { get; }
+
+    /// <summary>The obstacles over bolts, in record order.</summary>
+    public IReadOnlyList<RuleObstacle> Obstacles { get; }
+
+    /// <summary>The screw keys, and how many screw locks there are for them.</summary>
+    public IReadOnlyList<RuleScrewKey> ScrewKeys { get; }
+    public int ScrewLockCount { get; }
 
     /// <summary>The number of chains; chain index i groups the bolts of one chain id, in board order.</summary>
     public int ChainCount => chains.Length;

@@ -14,6 +14,11 @@ public sealed partial class ClankrushLevelMap
     public async Task CreateFromData(ClankrushLevelMapSO map)
     {
         name = map.levelName;
+        // Locks that could never open, or two that one key would open, are faults of the level file: told now.
+        ObstacleRecords.Locks(map);
+        ObstacleRecords.CheckScrewKeys(map);
+        ObstacleRecords.CheckBombs(map);
+        ObstacleRecords.CheckChains(map);
         var loader = new TemplateLoader();
         var blocksRoot = Child("Blocks");
         var traysRoot = Child("Trays");
@@ -41,13 +46,15 @@ public sealed partial class ClankrushLevelMap
                 objects.localScale = inverse;
                 foreach (var o in record.objects)
                 {
+                    // An obstacle over a bolt that holds none is a fault of the level file, told now, not mid-move.
+                    if (ObstacleKinds.IsOverBolt(o.objectName)) ObstacleRecords.CheckOverBolt(map.levelName, record, o);
                     var special = await SpawnObject(loader, o);
                     special.transform.position = origin + new Vector3(o.position.X, o.position.Y, 0);
                     special.transform.SetParent(objects, true);
                     special.transform.localRotation = 0;
                     special.transform.localScale = Vector3.One;
                     Flatten(special.transform);
-                    Apply(special, o);
+                    Apply(special, o, $"on block {record.id} (\"{record.objectName}\")");
                     special.gameObject.SetActive(true);
                 }
                 var pins = RequireChild(t, "Pins");
@@ -69,7 +76,7 @@ public sealed partial class ClankrushLevelMap
                         special.transform.SetPositionAndRotation(origin + new Vector3(o.position.X, o.position.Y, 0), o.rotation.Z);
                         special.transform.localScale = Vector3.One;
                         special.transform.SetParent(holder.transform, true);
-                        Apply(special, o);
+                        Apply(special, o, $"on bolt holder \"{p.objectName}\"");
                         special.gameObject.SetActive(true);
                     }
                 }
@@ -95,11 +102,22 @@ public sealed partial class ClankrushLevelMap
             }
             foreach (var o in map.objects)
             {
-                var special = await SpawnObject(loader, o);
+                var template = await loader.Load(string.Format(ObjectAddress, o.objectName));
+                var go = template.Instantiate();
+                // Level items (collectables) are not obstacles: they are placed and take no properties.
+                if (go.GetComponent<SpecialObject>() is null && go.GetComponent<CollectableItem>() is { } item)
+                {
+                    item.transform.SetParent(objectsRoot, true);
+                    item.transform.SetPositionAndRotation(origin + o.position, o.rotation.Z);
+                    item.transform.localScale = o.scale;
+                    levelItems.Add(item);
+                    continue;
+                }
+                var special = go.GetComponent<SpecialObject>() ?? throw new InvalidDataException($"Template '{template.Key}' is not a level object");
                 special.transform.SetParent(objectsRoot, true);
                 special.transform.SetPositionAndRotation(origin + o.position, o.rotation.Z);
                 special.transform.localScale = o.scale;
-                Apply(special, o);
+                Apply(special, o, "on the board");
             }
         }
         finally
@@ -121,11 +139,18 @@ public sealed partial class ClankrushLevelMap
             ?? throw new InvalidDataException($"Template '{template.Key}' is not a level object");
     }
 
-    private void Apply(SpecialObject special, ObjectData record)
+    private void Apply(SpecialObject special, ObjectData record, string where)
     {
         special.levelMap = this;
-        special.ApplyProperties(record.properties);
         specialObjects.Add(special);
+        try
+        {
+            special.ApplyProperties(record.properties);
+        }
+        catch (LevelPropertyException e)
+        {
+            throw ObstacleRecords.Error(name, record, where, e.Key, e.Message);
+        }
     }
 
     private static void Flatten(Transform t)

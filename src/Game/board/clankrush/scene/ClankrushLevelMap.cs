@@ -27,6 +27,7 @@ public sealed partial class ClankrushLevelMap : LevelMap
     public readonly List<Block> originBlocks = new();
     public readonly List<Bolt> bolts = new();
     public readonly List<SpecialObject> specialObjects = new();
+    public readonly List<CollectableItem> levelItems = new();
     public TrayHandler? trayHandler;
     public int totalReservedHole;
     public float blockTransparency = 0.8f;
@@ -161,6 +162,9 @@ public sealed partial class ClankrushLevelMap : LevelMap
             if (h.IsAlive()) h.gameObject.SetActive(false);
         foreach (var o in specialObjects)
             if (o.IsAlive()) Destroy(o.gameObject);
+        foreach (var o in levelItems)
+            if (o.IsAlive()) Destroy(o.gameObject);
+        levelItems.Clear();
         reserveHoles.Clear();
         bolts.Clear();
         holes.Clear();

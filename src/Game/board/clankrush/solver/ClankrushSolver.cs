@@ -48,6 +48,7 @@ public static class ClankrushSolver
         public bool Run(ClankrushBoard board, List<int> taps)
         {
             if (board.IsWon) return true;
+            if (board.IsLost) return false;
             if (Aborted || ++Nodes > maxNodes)
             {
                 Aborted = true;

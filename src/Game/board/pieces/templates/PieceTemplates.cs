@@ -42,6 +42,7 @@ public static partial class PieceTemplates
         catalog.Template(ReserveHoleKey, BuildReserveHole);
         catalog.Template(TraySlotKey, BuildTraySlot);
         catalog.Template(Clankrush_ChainHandler.RopeAddress, BuildRope);
+        RegisterObstacles(catalog);
     }
 
     /// <summary>The clips of a bolt: settling into a hole, lifting out of one, taken off by a booster.</summary>

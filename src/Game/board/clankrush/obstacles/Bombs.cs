@@ -1,0 +1,255 @@
+using System.Numerics;
+using Engine;
+using Game;
+using Game.Clankrush;
+using Game.Level;
+
+/// <summary>
+/// What the two bombs share: they ride on a bolt, are defused (hidden) when that bolt is sent off, show a
+/// count, and explode into a lost round. The covered test: a plate above the bolt's own lies over the bomb.
+/// </summary>
+public abstract class BombBase : SpecialObject
+{
+    public const string ExplodeEffect = "BombExplodeEffect";
+
+    public Bolt? CurrentBolt;
+    public SegmentNumber? counterText;
+    private readonly List<Collider2D> blockColliders = new(5);
+    private readonly Dictionary<Collider2D, Block?> blockDicts = new(8);
+
+    /// <summary>The bomb has gone off.</summary>
+    public bool IsExplodedHere { get; private set; }
+
+    protected BoardServices Services => levelMap?.Services ?? BoardServices.Of(this);
+
+    /// <summary>Takes the bolt it rides on and its board, once.</summary>
+    protected void Ready()
+    {
+        CurrentBolt ??= GetComponentInParent<Bolt>();
+        levelMap ??= GetComponentInParent<LevelMap>();
+    }
+
+    /// <summary>Whether a plate above the bolt's own lies within a bolt's radius of the bomb.</summary>
+    public bool IsBlocked()
+    {
+        int own = CurrentBolt?.connectedBlocks.Count > 0 ? CurrentBolt.connectedBlocks[0].Order : int.MinValue;
+        var p = transform.position;
+        Physics2D.OverlapCircle(new Vector2(p.X, p.Y), Config.BOLT_SIZE, BoardLayers.BlockMask, blockColliders);
+        try
+        {
+            foreach (var c in blockColliders)
+            {
+                if (!blockDicts.TryGetValue(c, out var block)) blockDicts[c] = block = c.GetComponentInParent<Block>();
+                if (block is not null && block.Order > own) return true;
+            }
+            return false;
+        }
+        finally
+        {
+            blockColliders.Clear();
+        }
+    }
+
+    /// <summary>Goes off: the effect, a lost round for the bomb, and the bomb hides.</summary>
+    public void Explode()
+    {
+        if (IsExplodedHere) return;
+        IsExplodedHere = true;
+        Services.Effect(ExplodeEffect, new Vector2(transform.position.X, transform.position.Y));
+        Messenger.Broadcast<bool, ELoseReason>(EventKey.LevelClear, false, ELoseReason.Bomb);
+        gameObject.SetActive(false);
+    }
+}
+
+/// <summary>
+/// A bomb that counts the player's moves while nothing lies over it; at zero it goes off and the round is
+/// lost. Moving its bolt defuses it, and that move does not count.
+/// </summary>
+public sealed class BoltMoveBomb : BombBase
+{
+    public const string MoveKey = "Move";
+    public const int MaxMove = 99;
+
+    public int Move = 1;
+    public int move;
+    /// <summary>The counter's colour by moves left: entry 0 for none, the last for that many and more.</summary>
+    public Color[] colors = [];
+    private bool listening;
+
+    public static int ReadMove(PropertyData properties) => ObstacleRecords.RequireInt(properties, MoveKey, 1, MaxMove);
+
+    public override PropertyData? Properties() => ObstacleRecords.One(MoveKey, Move);
+
+    public override void ApplyProperties(PropertyData properties)
+    {
+        Move = ReadMove(properties);
+        SetCounter(Move);
+    }
+
+    private void SetCounter(int value)
+    {
+        move = value;
+        counterText?.Show(Math.Max(0, value));
+        if (colors.Length > 0) counterText?.Paint(colors[Math.Clamp(value, 0, colors.Length - 1)]);
+    }
+
+    protected override void OnEnable()
+    {
+        SetCounter(move == 0 ? Move : move);
+        if (listening) return;
+        listening = true;
+        Messenger.AddListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
+        Messenger.AddListener(EventKey.OnGameStart, Ready);
+        Messenger.AddListener<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
+        Messenger.AddListener(EventKey.OnPlayerAction, OnPlayerAction);
+    }
+
+    protected override void OnDisable() => Dispose();
+
+    protected override void OnDestroy() => Dispose();
+
+    /// <summary>Stops hearing the board.</summary>
+    public void Dispose()
+    {
+        if (!listening) return;
+        listening = false;
+        Messenger.RemoveListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
+        Messenger.RemoveListener(EventKey.OnGameStart, Ready);
+        Messenger.RemoveListener<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
+        Messenger.RemoveListener(EventKey.OnPlayerAction, OnPlayerAction);
+    }
+
+    private void OnLevelPreStart(PreStartPackage package) => Ready();
+
+    private void OnBoltReadyToMove(Bolt bolt, HoleSpot hole)
+    {
+        Ready();
+        if (CurrentBolt is null || bolt != CurrentBolt) return;
+        Dispose();
+        gameObject.SetActive(false);
+    }
+
+    private void OnPlayerAction()
+    {
+        Ready();
+        if (IsBlocked()) return;
+        SetCounter(move - 1);
+        if (move > 0) return;
+        // Until the panel that offers to resolve the bomb exists, a bomb at zero goes off.
+        Explode();
+    }
+}
+
+/// <summary>
+/// A bomb that counts seconds once nothing lies over it (from then on it ignores cover); at zero it goes off.
+/// Its seconds are unpaused game time: nothing counts while the round is paused, the time scale is
+/// followed, and the countdown ends with the round and with the bomb.
+/// </summary>
+public sealed class BoltTimeBomb : BombBase
+{
+    public const string TimeKey = "Time";
+    public const int MaxTime = 999;
+
+    public int Time = 1;
+    public int time;
+    public bool isBlocked = true;
+    private CancellationTokenSource? timer;
+    private bool paused;
+    private bool listening;
+
+    public static int ReadTime(PropertyData properties) => ObstacleRecords.RequireInt(properties, TimeKey, 1, MaxTime);
+
+    public override PropertyData? Properties() => ObstacleRecords.One(TimeKey, Time);
+
+    public override void ApplyProperties(PropertyData properties)
+    {
+        Time = ReadTime(properties);
+        time = Time;
+        counterText?.Show(time);
+    }
+
+    protected override void OnEnable()
+    {
+        counterText?.Show(time);
+        if (listening) return;
+        listening = true;
+        Messenger.AddListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
+        Messenger.AddListener(EventKey.OnGameStart, Start);
+        Messenger.AddListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
+        Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+        Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
+    }
+
+    protected override void OnDisable() => Dispose();
+
+    protected override void OnDestroy() => Dispose();
+
+    /// <summary>Stops the countdown and stops hearing the board.</summary>
+    public void Dispose()
+    {
+        timer?.Cancel();
+        timer?.Dispose();
+        timer = null;
+        if (!listening) return;
+        listening = false;
+        Messenger.RemoveListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
+        Messenger.RemoveListener(EventKey.OnGameStart, Start);
+        Messenger.RemoveListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
+        Messenger.RemoveListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+        Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
+    }
+
+    private void OnLevelPreStart(PreStartPackage package) => Start();
+
+    private new void Start()
+    {
+        Ready();
+        paused = false;
+        if (timer is not null) return;
+        timer = new CancellationTokenSource();
+        Tick(timer.Token).Forget();
+    }
+
+    private void OnGamePaused(bool value) => paused = value;
+
+    private void OnLevelClear(bool won, ELoseReason reason) => Dispose();
+
+    private void OnBoltMoved(Bolt bolt, Hole hole)
+    {
+        if (CurrentBolt is null || bolt != CurrentBolt) return;
+        Dispose();
+        gameObject.SetActive(false);
+    }
+
+    private async Task Tick(CancellationToken ct)
+    {
+        try
+        {
+            while (true)
+            {
+                await ObstacleClock.Seconds(1f, () => paused, ct);
+                if (isBlocked)
+                {
+                    isBlocked = IsBlocked();
+                    continue;
+                }
+                counterText?.Show(Math.Max(0, time));
+                if (time <= Time / 3f)
+                {
+                    var p = transform.position;
+                    transform.Shake(0.2f, 0.03f, 0.03f, new Vector2(p.X, p.Y), ct).Forget();
+                }
+                if (time <= 0)
+                {
+                    Explode();
+                    return;
+                }
+                time--;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Defused, the round ended, or the board went away.
+        }
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Engine;
+using Game;
+using Game.Level;
+
+/// <summary>The question a freed screw key asks: a screw lock that no key is on its way to yet writes itself in.</summary>
+public sealed class ScrewLockPackage
+{
+    public ScrewLock? screwLock;
+}
+
+/// <summary>
+/// A screw lock over a bolt: it holds the bolt until a screw key has flown in. Each lock takes one key: a
+/// lock that a key is already flying to does not answer the next, so two keys freed close together open
+/// two locks.
+/// </summary>
+public sealed class ScrewLock : BoltObstacle
+{
+    public const float ShakeSpacing = 1f;
+
+    public float time = float.NegativeInfinity;
+
+    /// <summary>A key is on its way (or has arrived).</summary>
+    public bool IsClaimed { get; private set; }
+
+    protected override string? NoticeText => ObstacleKinds.LockNotice;
+
+    public override PropertyData? Properties() => null;
+
+    public override void ApplyProperties(PropertyData properties)
+    {
+    }
+
+    protected override void Listen(bool on)
+    {
+        if (on) Messenger.AddListener<ScrewLockPackage>(EventKey.OnScrewKeyCollected, OnScrewKeyCollected);
+        else Messenger.RemoveListener<ScrewLockPackage>(EventKey.OnScrewKeyCollected, OnScrewKeyCollected);
+    }
+
+    protected override void OnReady()
+    {
+    }
+
+    protected override void TakeMove()
+    {
+    }
+
+    private void OnScrewKeyCollected(ScrewLockPackage package)
+    {
+        if (!IsClaimed) package.screwLock = this;
+    }
+
+    /// <summary>Takes the key that chose this lock.</summary>
+    public void Claim() => IsClaimed = true;
+
+
+    /// <summary>A tap on the lock: a shake, at most once a second, and its notice.</summary>
+    public void Shake()
+    {
+        if (Time.time - time <= ShakeSpacing) return;
+        time = Time.time;
+        var p = transform.position;
+        transform.Shake(0.15f, 0.04f, 0.05f, new Vector2(p.X, p.Y), destroyCancellationToken).Forget();
+    }
+}
+
+/// <summary>What the two screw keys share: once freed, the key asks for a lock and flies its look there.</summary>
+public abstract class ScrewKeyBase : SpecialObject
+{
+    public GameObject? token;
+    public bool isCollected;
+
+    public override PropertyData? Properties() => null;
+
+    public override void ApplyProperties(PropertyData properties)
+    {
+    }
+
+    /// <summary>Frees the key: the lock that answers is claimed at once and opens when the key lands; the key hides.</summary>
+    protected void Collect()
+    {
+        if (isCollected) return;
+        isCollected = true;
+        var package = new ScrewLockPackage();
+        Messenger.Broadcast<ScrewLockPackage>(EventKey.OnScrewKeyCollected, package);
+        if (package.screwLock is { } target)
+        {
+            target.Claim();
+            if (token is not null && levelMap is not null)
+            {
+                var from = transform.position;
+                token.transform.SetParent(levelMap.transform, true);
+                token.transform.position = from;
+                target.FlyKey(token, from).Forget();
+            }
+            else target.Unlock();
+        }
+        gameObject.SetActive(false);
+    }
+}
+
+/// <summary>A screw key inside a plate: freed when that plate is collected, by any means.</summary>
+public sealed class ScrewKey : ScrewKeyBase
+{
+    public Block? block;
+    private bool listening;
+
+    protected override void OnEnable()
+    {
+        block = null;
+        isCollected = false;
+        if (listening) return;
+        listening = true;
+        Messenger.AddListener<Block>(EventKey.OnBlockCollected, OnBlockCollected);
+    }
+
+    protected override void OnDisable() => StopListening();
+
+    protected override void OnDestroy() => StopListening();
+
+    private void StopListening()
+    {
+        if (!listening) return;
+        listening = false;
+        Messenger.RemoveListener<Block>(EventKey.OnBlockCollected, OnBlockCollected);
+    }
+
+    private void OnBlockCollected(Block collected)
+    {
+        if (isCollected) return;
+        block ??= GetComponentInParent<Block>();
+        if (block is null || collected != block) return;
+        Collect();
+    }
+}
+
+/// <summary>
+/// A screw key under plates: from the start of play it looks once a second whether anything still lies over
+/// it, and frees itself once nothing does. Its look-out keeps game time: it waits while the round is paused,
+/// follows the time scale and ends with the key.
+/// </summary>
+public sealed class HiddenScrewKey : ScrewKeyBase
+{
+    public const string Block_Layer = "Block";
+    public const int TickMilliseconds = 1000;
+
+    public float objectRadius = 1;
+    private readonly List<Collider2D> tempBlockColliders = new(5);
+    private CancellationTokenSource? dispose;
+    private bool paused;
+    private bool listening;
+
+    /// <summary>Looks taken so far.</summary>
+    public int Ticks { get; private set; }
+
+    protected override void OnEnable()
+    {
+        if (GetComponent<CircleCollider2D>() is { } c) objectRadius = c.radius;
+        if (listening) return;
+        listening = true;
+        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
+        Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
+    }
+
+    protected override void OnDisable() => Stop();
+
+    protected override void OnDestroy() => Stop();
+
+    private void Stop()
+    {
+        dispose?.Cancel();
+        dispose?.Dispose();
+        dispose = null;
+        if (!listening) return;
+        listening = false;
+        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
+        Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
+    }
+
+    private void OnGamePaused(bool value) => paused = value;
+
+    private void OnGameStart()
+    {
+        paused = false;
+        if (dispose is not null || isCollected) return;
+        dispose = new CancellationTokenSource();
+        Watch(dispose.Token).Forget();
+    }
+
+    private async Task Watch(CancellationToken ct)
+    {
+        try
+        {
+            while (!isCollected)
+            {
+                // Game time only: nothing counts while the round is paused, and the time scale is followed.
+                await ObstacleClock.Seconds(TickMilliseconds / 1000f, () => paused, ct);
+                Ticks++;
+                if (!IsCovered()) Collect();
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The key was hidden or its board went away.
+        }
+    }
+
+    /// <summary>Whether a plate lies within half the key's radius.</summary>
+    public bool IsCovered() => HiddenItemCover.IsCovered(transform.position, objectRadius, tempBlockColliders);
+}

@@ -1,0 +1,109 @@
+using Game.Clankrush;
+using Game.Clankrush.Rules;
+using Game.Level;
+
+namespace Game.Tests.Board.Scene;
+
+/// <summary>Move and time bombs on small boards: the count, the defusing move, the lost round and its verdict, and paused time.</summary>
+[Collection("Game")]
+public sealed class BombTests
+{
+    private static List<Bolt> Bolts(BoardScene scene) => BoardBot.BoltsInRecordOrder(scene.Board);
+
+    /// <summary>Bolt 0 (colour 1) carries the bomb; bolts 1 to 3 are colour 0 and fill the only tray of their colour.</summary>
+    private static ClankrushLevelMapSO Board(string kind, string key, string value) =>
+        new FixtureMap().Loose(1, 0, 2).Riding(kind, key, value).Loose(0, -2, 0).Loose(0, 0, 0).Loose(0, 2, 0)
+            .Loose(1, -2, 2).Loose(1, 2, 2).Tray(0, 3).Tray(1, 3).Reserve(4).Build();
+
+    private static void Tap(SceneHost host, BoardScene scene, ClankrushBoard model, int b)
+    {
+        host.RunUntil(() => scene.Rules.IsSettled, 20, "the board to settle");
+        host.Tap(Bolts(scene)[b].transform);
+        model.Tap(b);
+    }
+
+    [Fact]
+    public void A_move_bomb_counts_down_each_move_and_goes_off_at_zero_and_the_loss_stands()
+    {
+        using var host = new SceneHost();
+        var map = Board(ObstacleKinds.BoltMoveBomb, BoltMoveBomb.MoveKey, "3");
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+        var bomb = scene.Board.GetComponentInChildren<BoltMoveBomb>()!;
+        Assert.Equal(3, bomb.counterText!.Value);
+
+        Tap(host, scene, model, 1);
+        Assert.Equal(2, bomb.counterText.Value);
+        Tap(host, scene, model, 2);
+        Assert.Equal(1, bomb.counterText.Value);
+        // The third move fills a tray as the bomb goes off: the loss stands while that tray is collected and the next comes in.
+        Tap(host, scene, model, 3);
+        host.Run(5);
+
+        Assert.Equal([(false, ELoseReason.Bomb)], host.Verdicts);
+        Assert.True(model.IsLost);
+        Assert.False(model.IsWon);
+        Assert.Equal(TapOutcome.Ignored, model.Tap(4).Outcome);
+    }
+
+    [Fact]
+    public void Sending_the_bombs_bolt_off_defuses_it_and_that_move_does_not_count()
+    {
+        using var host = new SceneHost();
+        var map = Board(ObstacleKinds.BoltMoveBomb, BoltMoveBomb.MoveKey, "1");
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+        var bomb = scene.Board.GetComponentInChildren<BoltMoveBomb>()!;
+
+        Tap(host, scene, model, 0);
+        foreach (int b in new[] { 1, 2, 3, 4, 5 }) Tap(host, scene, model, b);
+        host.RunUntil(() => host.Verdicts.Count > 0, 20, "the round's verdict");
+
+        Assert.False(bomb.gameObject.activeSelf);
+        Assert.Equal([(true, ELoseReason.None)], host.Verdicts);
+        Assert.True(model.IsWon);
+    }
+
+    [Fact]
+    public void A_time_bomb_counts_unpaused_seconds_only_and_goes_off_at_zero()
+    {
+        using var host = new SceneHost();
+        var scene = host.Show(Board(ObstacleKinds.BoltTimeBomb, BoltTimeBomb.TimeKey, "2"));
+        var bomb = scene.Board.GetComponentInChildren<BoltTimeBomb>()!;
+
+        // Pausing (panels pause this way and leave the time scale at 1) stops its clock.
+        Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
+        host.Run(10);
+        Assert.Equal(2, bomb.time);
+        Assert.Empty(host.Verdicts);
+        Messenger.Broadcast<bool>(EventKey.OnGamePaused, false);
+        // One tick finds it uncovered; the next shows 2; it goes off on the tick that shows 0.
+        host.Run(3.5);
+        Assert.Empty(host.Verdicts);
+        host.RunUntil(() => host.Verdicts.Count > 0, 3, "the bomb to go off");
+        Assert.Equal([(false, ELoseReason.Bomb)], host.Verdicts);
+    }
+
+    [Theory]
+    [InlineData(ObstacleKinds.BoltMoveBomb, "Move", "0", "Move", "outside")]
+    [InlineData(ObstacleKinds.BoltTimeBomb, "Time", "soon", "Time", "not a decimal integer")]
+    [InlineData(ObstacleKinds.BoltMoveBomb, "Move", "3", "Move", "list it under a bolt holder")]
+    public void A_bad_bomb_record_fails_the_build(string kind, string key, string value, string named, string problem)
+    {
+        var fixture = new FixtureMap().Loose(0, 0, 0);
+        fixture = problem.Contains("holder") ? fixture.Obstacle(kind, 0, 0, key, value) : fixture.Riding(kind, key, value);
+        var map = fixture.Loose(0, 2, 0).Loose(0, -2, 0).Trays(0).Reserve(3).Build();
+
+        var rules = Assert.Throws<InvalidDataException>(() => LayoutFromMap.Build(map));
+        using var host = new SceneHost();
+        var build = Assert.ThrowsAny<Exception>(() => host.Show(map));
+
+        foreach (var message in new[] { rules.Message, build.ToString() })
+        {
+            Assert.Contains("\"Fixture.json\"", message);
+            Assert.Contains($"object \"{kind}\"", message);
+            Assert.Contains($"key \"{named}\"", message);
+            Assert.Contains(problem, message);
+        }
+    }
+}

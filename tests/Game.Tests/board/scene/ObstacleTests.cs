@@ -1,0 +1,356 @@
+using Game.Clankrush;
+using Game.Clankrush.Rules;
+using Game.Level;
+
+namespace Game.Tests.Board.Scene;
+
+/// <summary>Ice and hatches on small boards, played through the physics and checked against the rule model tap by tap.</summary>
+[Collection("Game")]
+public sealed class ObstacleTests
+{
+    private static List<Bolt> Bolts(BoardScene scene) => BoardBot.BoltsInRecordOrder(scene.Board);
+
+    /// <summary>Bolt 0 (colour 0) under an obstacle; bolts 1 to 4 loose, colours 0, 0, 1, 1; one tray of each colour then a spare.</summary>
+    private static ClankrushLevelMapSO Board(string kind, string key, string value) =>
+        new FixtureMap().Plate(0, 0, 0, 0.4f).Bolt(0, 0, 0).Obstacle(kind, 0, 0, key, value)
+            .Loose(0, -2, 0).Loose(0, 2, 0).Loose(1, -2, 2).Loose(1, 2, 2)
+            .Tray(1, 2).Tray(0, 3).Reserve(4).Build();
+
+    /// <summary>Taps a bolt once the board is quiet and checks that the scene and the rule model came to the same outcome.</summary>
+    private static TapOutcome Tap(SceneHost host, BoardScene scene, ClankrushBoard model, int b)
+    {
+        var bolt = Bolts(scene)[b];
+        host.RunUntil(() => scene.Rules.IsSettled, 20, "the board to settle");
+        host.Run(0.4);
+        int served = scene.Selection.ServedTaps;
+        host.Tap(bolt.transform);
+        Assert.True(scene.Selection.ServedTaps > served, $"the tap on bolt {b} was not served");
+        var expected = model.Tap(b).Outcome;
+        Assert.Equal(expected, scene.Selection.LastTap);
+        return expected;
+    }
+
+    [Fact]
+    public void Ice_holds_its_bolt_says_so_and_breaks_one_step_per_move_until_it_lets_go()
+    {
+        using var host = new SceneHost();
+        var map = Board(ObstacleKinds.BoltIceBlock, BoltIceBlock.DurableKey, "2");
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+        var ice = scene.Board.GetComponentInChildren<BoltIceBlock>()!;
+
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Contains(host.Notices, n => n.Contains(ObstacleKinds.IceNotice));
+        Assert.Equal(0, ice.currentHit);
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 3));
+        Assert.Equal(1, ice.currentHit);
+        Assert.True(ice.iceSprites[1].activeSelf);
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 4));
+        Assert.Equal(1, ice.DestroyPlays);
+        host.RunUntil(() => !ice.gameObject.activeSelf, 2, "the shattered ice to go");
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 0));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 1));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 2));
+        host.RunUntil(() => host.Verdicts.Count > 0, 20, "the win");
+        Assert.Equal((true, ELoseReason.None), host.Verdicts[0]);
+        Assert.True(model.IsWon);
+    }
+
+    [Theory]
+    [InlineData("0", new[] { 3, 0 }, "open: the first move shuts it, the second opens it again")]
+    [InlineData("1", new[] { 3, 0 }, "shut: the first move opens it")]
+    public void A_hatch_opens_and_shuts_on_every_move_and_goes_with_its_bolt(string start, int[] taps, string why)
+    {
+        using var host = new SceneHost();
+        var map = Board(ObstacleKinds.BoltHatchBlock, BoltHatchBlock.StateKey, start);
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+        var hatch = scene.Board.GetComponentInChildren<BoltHatchBlock>()!;
+        Assert.Equal(start == "0" ? EHatchState.Open : EHatchState.Close, hatch.state);
+
+        foreach (int b in taps) Tap(host, scene, model, b);
+        if (start == "0")
+        {
+            // Shut by the first move, the bolt waits; the second move opens it and the hatch is still there.
+            Assert.Equal(EHatchState.Close, hatch.state);
+            Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 4));
+            Assert.Equal(EHatchState.Open, hatch.state);
+        }
+        else Assert.False(model.IsOnBoard(0), "the first move opened it and the second took its bolt");
+        // Now open: moving its bolt shuts it in the same tap, and then it goes.
+        if (model.IsOnBoard(0)) Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 0));
+        Assert.False(hatch.gameObject.activeSelf, why);
+        Assert.Equal(2, model.ObstacleState(0));
+    }
+
+    [Fact]
+    public void Ice_listed_under_a_bolt_holder_rides_on_its_bolt_and_holds_it_on_both_boards()
+    {
+        using var host = new SceneHost();
+        var map = Board(ObstacleKinds.BoltIceBlock, BoltIceBlock.DurableKey, "1");
+        var plate = map.blocks[0];
+        plate.pins[0].objects.AddRange(plate.objects);
+        plate.objects.Clear();
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 3));
+        host.RunUntil(() => !scene.Selection.IsBoltBlocked(Bolts(scene)[0]), 2, "the ice to go");
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 0));
+    }
+
+    [Fact]
+    public void A_frozen_area_holds_the_bolts_under_it_until_enough_plates_are_collected_each_counted_once()
+    {
+        using var host = new SceneHost();
+        var map = new FixtureMap().Plate(0, 0, 0, 0.4f).Bolt(0, 0, 0).BoardIce(0, 0, 0.5f, "2")
+            .Loose(0, -2, 0).Loose(0, 2, 0).Loose(1, -2, 2).Loose(1, 2, 2)
+            .Tray(1, 2).Tray(0, 3).Reserve(4).Build();
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+        var ice = scene.Board.GetComponentInChildren<IceBlock>()!;
+
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 3));
+        host.RunUntil(() => ice.currentHit == 1, 10, "the first plate to be collected");
+        // The same plate collected again (by a booster, or back into the collector) breaks nothing more.
+        var fallen = Bolts(scene)[3].GetComponentInParent<Block>() ?? scene.Board.originBlocks[3];
+        Messenger.Broadcast<Block>(EventKey.OnBlockCollected, fallen);
+        Assert.Equal(1, ice.currentHit);
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 4));
+        host.RunUntil(() => !ice.gameObject.activeSelf, 10, "the ice to break and go");
+        Assert.Equal(2, ice.currentHit);
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 0));
+    }
+
+    [Fact]
+    public void A_lock_holds_its_bolt_until_the_key_of_its_id_has_flown_in()
+    {
+        using var host = new SceneHost();
+        var map = new FixtureMap().Plate(0, 0, 0, 0.4f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.BoltLockBlock, 0, 0, "ID", "1")
+            .Loose(0, -2, 0).Key(2).Loose(0, 2, 0).Loose(1, -2, 2).Key(1).Loose(1, 2, 2)
+            .Tray(1, 2).Tray(0, 3).Reserve(4).Build();
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+        var padlock = scene.Board.GetComponentInChildren<BoltLockBlock>()!;
+
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Contains(host.Notices, n => n.Contains(ObstacleKinds.LockNotice));
+        // A key of an id no lock has stays on its bolt and travels with it.
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 1));
+        Assert.True(padlock.gameObject.activeSelf);
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 3));
+        host.RunUntil(() => !padlock.gameObject.activeSelf, 3, "the key to fly in and open the lock");
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 0));
+    }
+
+    [Fact]
+    public void A_chain_lock_loses_a_chain_per_chained_bolt_and_opens_after_the_last()
+    {
+        using var host = new SceneHost();
+        string connected = BoltChainLockBlock.WriteConnected([("Plate3", "Bolt3_0"), ("Plate4", "Bolt4_0"), ("Nowhere", "Bolt9_0")]);
+        var map = new FixtureMap().Plate(0, 0, 0, 0.4f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.BoltChainLockBlock, 0, 0, "ConnectedPin", connected)
+            .Loose(0, -2, 0).Loose(0, 2, 0).Loose(1, -2, 2).Loose(1, 2, 2)
+            .Tray(1, 2).Tray(0, 3).Reserve(4).Build();
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+        var chainLock = scene.Board.GetComponentInChildren<BoltChainLockBlock>()!;
+        host.Run(0.2);
+        Assert.Equal(2, chainLock.ropeDict.Count);
+        Assert.Equal(2, chainLock.countPips.Count(p => p.activeSelf));
+
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Contains(host.Notices, n => n.Contains(ObstacleKinds.ChainLockNotice));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 3));
+        Assert.Equal((1, 0), (chainLock.Shatters, chainLock.Opens));
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 4));
+        Assert.Equal((1, 1), (chainLock.Shatters, chainLock.Opens));
+        host.RunUntil(() => !chainLock.gameObject.activeSelf, 3, "the chain lock to go");
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 0));
+    }
+
+    [Fact]
+    public void Two_screw_keys_freed_together_open_one_screw_lock_each_and_a_hidden_key_waits_while_paused()
+    {
+        using var host = new SceneHost();
+        // Bolts 0 and 1 under screw locks; plate 2 holds a screw key; a hidden key lies under plate 3 only.
+        var map = new FixtureMap().Plate(0, -0.6f, 0, 0.3f).Bolt(0, -0.6f, 0).Obstacle(ObstacleKinds.ScrewLock, -0.6f, 0)
+            .Plate(0, 0.6f, 0, 0.3f).Bolt(0, 0.6f, 0).Obstacle(ObstacleKinds.ScrewLock, 0.6f, 0)
+            .Plate(0, -2, 2, 0.4f).Bolt(1, -2, 2).Obstacle(ObstacleKinds.ScrewKey, -2.2f, 2.2f)
+            .Plate(1, 2, 2, 0.4f).Bolt(1, 2, 2).BoardObject(ObstacleKinds.HiddenScrewKey, 2.2f, 1.8f)
+            .Loose(1, 0, 3).Loose(0, 0, -2)
+            .Tray(1, 3).Tray(0, 3).Reserve(4).Build();
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+        var locks = scene.Board.GetComponentsInChildren<ScrewLock>(true);
+        var hidden = scene.Board.GetComponentInChildren<HiddenScrewKey>()!;
+
+        Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
+        // Paused, the hidden key does not look however long the pause lasts.
+        Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
+        int ticks = hidden.Ticks;
+        host.Run(3);
+        Assert.Equal(ticks, hidden.Ticks);
+        Messenger.Broadcast<bool>(EventKey.OnGamePaused, false);
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 2));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 3));
+        host.RunUntil(() => locks.All(l => !l.gameObject.activeSelf), 10, "both keys to be freed and open a lock each");
+        Assert.Equal(2, model.ScrewKeysFreed);
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 0));
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 1));
+    }
+
+    [Fact]
+    public void A_chain_id_on_three_bolts_fails_the_build_before_any_rope_is_hung()
+    {
+        var map = new FixtureMap().Loose(0, -2, 0, chain: 4).Loose(0, 0, 0, chain: 4).Loose(0, 2, 0, chain: 4).Trays(0).Reserve(3).Build();
+
+        using var host = new SceneHost();
+        var build = Assert.ThrowsAny<Exception>(() => host.Show(map));
+
+        Assert.Contains("chain 4 joins 3 bolts; a chain joins 2", build.ToString());
+        Assert.Contains("\"Fixture.json\"", build.ToString());
+    }
+
+    [Fact]
+    public void A_screw_key_without_a_screw_lock_fails_the_build()
+    {
+        var map = new FixtureMap().Plate(0, 0, 0, 0.5f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.ScrewKey, 0.2f, 0.2f).Trays(0).Reserve(3).Build();
+
+        var rules = Assert.Throws<InvalidDataException>(() => LayoutFromMap.Build(map));
+        Assert.Contains("object \"ScrewKey\": 1 screw keys for 0 screw locks", rules.Message);
+        Assert.Contains("\"Fixture.json\"", rules.Message);
+    }
+
+    public static TheoryData<string, string, string> LockFaults() => new()
+    {
+        { "two locks of one id", "ID", "a second lock of id 1" },
+        { "a lock no key opens", "ID", "no key of id 5, so it never opens" },
+        { "a key on the locked bolt", "ID", "its key rides on the bolt it holds" },
+        { "a chain lock of names that resolve to nothing", "ConnectedPin", "none of its entries names a bolt holder" },
+        { "a chain lock on its own bolt", "ConnectedPin", "it chains the bolt it holds" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LockFaults))]
+    public void A_lock_that_could_never_open_or_two_that_one_key_would_open_fail_the_build(string fault, string key, string problem)
+    {
+        var fixture = new FixtureMap().Plate(0, 0, 0, 1.2f).Bolt(0, 0, 0).Bolt(0, 0.8f, 0.8f);
+        fixture = fault switch
+        {
+            "two locks of one id" => fixture.Obstacle(ObstacleKinds.BoltLockBlock, 0, 0, "ID", "1").Obstacle(ObstacleKinds.BoltLockBlock, 0.8f, 0.8f, "ID", "1").Loose(0, 3, 0).Key(1),
+            "a lock no key opens" => fixture.Obstacle(ObstacleKinds.BoltLockBlock, 0, 0, "ID", "5").Loose(0, 3, 0).Key(1),
+            "a key on the locked bolt" => fixture.Key(1).Obstacle(ObstacleKinds.BoltLockBlock, 0.8f, 0.8f, "ID", "1").Loose(0, 3, 0),
+            "a chain lock on its own bolt" => fixture.Obstacle(ObstacleKinds.BoltChainLockBlock, 0, 0, "ConnectedPin", BoltChainLockBlock.WriteConnected([("Plate0", "Bolt0_0")])).Loose(0, 3, 0),
+            _ => fixture.Obstacle(ObstacleKinds.BoltChainLockBlock, 0, 0, "ConnectedPin", BoltChainLockBlock.WriteConnected([("Plate7", "Bolt7_0")])).Loose(0, 3, 0),
+        };
+        var map = fixture.Trays(0).Reserve(3).Build();
+
+        var rules = Assert.Throws<InvalidDataException>(() => LayoutFromMap.Build(map));
+        using var host = new SceneHost();
+        var build = Assert.ThrowsAny<Exception>(() => host.Show(map));
+
+        foreach (var message in new[] { rules.Message, Flatten(build) })
+        {
+            Assert.Contains("\"Fixture.json\"", message);
+            Assert.Contains($"key \"{key}\"", message);
+            Assert.Contains(problem, message);
+        }
+    }
+
+    [Fact]
+    public void In_the_rules_ice_under_a_higher_plate_counts_no_move_and_breaks_once_the_plate_has_gone()
+    {
+        var map = new FixtureMap().Plate(0, 0, 0, 0.6f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.BoltIceBlock, 0, 0, "Durable", "1")
+            .Plate(1, 0.2f, 0, 0.3f).Bolt(1, 0.3f, 0).Loose(1, -2, 0).Loose(1, 2, 0).Loose(0, -2, 2).Loose(0, 2, 2)
+            .Tray(1, 3).Tray(0, 3).Reserve(3).Build();
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+
+        Assert.Equal(TapOutcome.Moved, model.Tap(2).Outcome);
+        Assert.Equal(0, model.ObstacleState(0));
+        // This tap takes the covering plate's last bolt: the plate still lies over the ice as the move is made.
+        Assert.Equal(TapOutcome.Moved, model.Tap(1).Outcome);
+        Assert.Equal(0, model.ObstacleState(0));
+        Assert.Equal(TapOutcome.Covered, model.Tap(0).Outcome);
+        Assert.Equal(TapOutcome.Moved, model.Tap(3).Outcome);
+        Assert.Equal(1, model.ObstacleState(0));
+        Assert.Equal(TapOutcome.Moved, model.Tap(0).Outcome);
+    }
+
+    [Fact]
+    public void A_dead_board_behind_an_obstacle_with_help_is_lost_for_want_of_a_move_without_an_offer()
+    {
+        using var host = new SceneHost();
+        int offers = 0;
+        host.Services = host.Services with { OutOfMoveOffer = _ => { offers++; return Task.FromResult<int?>(1); } };
+        // The only tray wants the bolt under the ice; the other bolt fills the one reserve hole.
+        var map = new FixtureMap().Plate(0, 0, 0, 0.4f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.BoltIceBlock, 0, 0, "Durable", "9")
+            .Loose(1, 2, 0).Tray(0, 1).Tray(1, 1).Reserve(1).Build();
+        var scene = host.Show(map);
+
+        host.Tap(Bolts(scene)[1].transform);
+        host.RunUntil(() => host.Verdicts.Count > 0, 20, "the round's verdict");
+
+        Assert.Equal([(false, ELoseReason.NoMove)], host.Verdicts);
+        Assert.Equal(0, offers);
+    }
+
+    [Fact]
+    public void A_tap_dropped_while_the_round_is_frozen_changes_no_obstacle()
+    {
+        using var host = new SceneHost();
+        var scene = host.Show(Board(ObstacleKinds.BoltIceBlock, BoltIceBlock.DurableKey, "1"));
+        var ice = scene.Board.GetComponentInChildren<BoltIceBlock>()!;
+
+        Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
+        host.Tap(Bolts(scene)[3].transform);
+        host.Run(1);
+
+        Assert.Equal(0, ice.currentHit);
+        Assert.True(ice.gameObject.activeSelf);
+        Assert.Equal("board", SelectionTests.Where(Bolts(scene)[3]));
+    }
+
+    [Theory]
+    [InlineData(ObstacleKinds.BoltIceBlock, "Durable", null, 0f, "Durable", "missing")]
+    [InlineData(ObstacleKinds.BoltIceBlock, "Durable", "two", 0f, "Durable", "not a decimal integer")]
+    [InlineData(ObstacleKinds.BoltIceBlock, "Durable", "0", 0f, "Durable", "outside")]
+    [InlineData(ObstacleKinds.BoltHatchBlock, "HatchState", "2", 0f, "HatchState", "outside")]
+    [InlineData(ObstacleKinds.BoltHatchBlock, "hatchstate", "1", 0f, "HatchState", "missing")]
+    [InlineData(ObstacleKinds.BoltHatchBlock, "HatchState", "1", 0.35f, "HatchState", "no bolt of its block within 0.3")]
+    [InlineData(ObstacleKinds.IceBlock, "ShapeRenderer", "{\"nodes\":[{\"position\":{\"x\":0,\"y\":0}}]}", 0f, "ShapeRenderer", "1 nodes, not 3")]
+    [InlineData(ObstacleKinds.IceBlock, "ShapeRenderer", "[1,2", 0f, "ShapeRenderer", "not the JSON")]
+    [InlineData(ObstacleKinds.IceBlock, "Durable", "3", 0f, "ShapeRenderer", "missing")]
+    public void A_bad_obstacle_record_fails_the_build_naming_the_file_the_object_and_the_key(string kind, string key, string? value, float offset, string named, string problem)
+    {
+        var map = new FixtureMap().Plate(0, 0, 0, 0.6f).Bolt(0, 0, 0)
+            .Obstacle(kind, offset, 0, value is null ? [] : [key, value]).Trays(0).Reserve(3).Build();
+        if (kind == ObstacleKinds.IceBlock)
+        {
+            // A frozen area stands on the board, not on a plate; give it a good durability unless that is the key under test.
+            var record = map.blocks[0].objects[0];
+            map.blocks[0].objects.Clear();
+            if (key != "Durable") record.properties.Set("Durable", "2");
+            map.objects.Add(record);
+        }
+
+        var rules = Assert.Throws<InvalidDataException>(() => LayoutFromMap.Build(map));
+        using var host = new SceneHost();
+        var build = Assert.ThrowsAny<Exception>(() => host.Show(map));
+
+        foreach (var message in new[] { rules.Message, Flatten(build) })
+        {
+            Assert.Contains("\"Fixture.json\"", message);
+            Assert.Contains($"object \"{kind}\"", message);
+            Assert.Contains($"key \"{named}\"", message);
+            Assert.Contains(problem, message);
+        }
+    }
+
+    private static string Flatten(Exception e) => e is AggregateException a ? string.Join(" ", a.InnerExceptions.Select(Flatten)) : e.Message + " " + (e.InnerException is { } i ? Flatten(i) : "");
+}
