@@ -50,6 +50,7 @@ public static class GameScenes
         new DatabaseService(),
         new AttributionService(),
         new AdService(),
+        new IAPService(),
         new TimeService(),
     ];
 
