@@ -15,5 +15,6 @@ public static class MetaTemplates
         catalog.Template(UI.Key.IAPBonusRewardPanel, RewardTemplates.BuildBonusPanel);
         catalog.Template(UI.Key.QuickRewardViewPopUp, RewardTemplates.BuildQuickPreview);
         catalog.Template(UI.Key.ShopPanel, ShopTemplates.BuildShop);
+        catalog.Template(UI.Key.TicketExchangePanel, ShopTemplates.BuildTicketExchange);
     }
 }

@@ -31,7 +31,6 @@ public static class GameScenes
         TokenTemplates.Register(catalog);
         Level.LevelAssets.Register(catalog);
         catalog.Template(UI.Key.InternetPanel, InternetPanel.Build);
-        StartupPanels.Register(catalog);
         MetaTemplates.Register(catalog);
     }
 
@@ -94,6 +93,7 @@ public static class GameScenes
         home.AddComponent<UnclaimRewardHandler>();
         home.AddComponent<DateUpdater>();
         Trackers.Build();
+        PurchaseListeners.Build();
         HomeScene.Build();
     }
 

@@ -8,7 +8,7 @@ using UI;
 internal static class ShopTemplates
 {
     private static readonly (string name, EIcon icon, string[] prefixes)[] pages =
-        [("VIP", EIcon.Star, ["vip_"]), ("Tickets", EIcon.Ticket, ["tickets_"]), ("Coins", EIcon.Coin, ["coins_"]), ("Gems & Lives", EIcon.Gem, ["gems_", "lives_"])];
+        [("VIP", EIcon.Star, ["vip_"]), ("Tickets", EIcon.Ticket, ["tickets_"]), ("Coins", EIcon.Coin, ["coins_"]), ("Gems & Lives", EIcon.Gem, ["gems_small", "gems_medium", "gems_large", "lives_"])];
 
     public static GameObject BuildShop()
     {
@@ -27,7 +27,8 @@ internal static class ShopTemplates
             var page = Ui.Rect(name + "Page").Stretch().Active(i == 2);
             var packs = Service.GameDataTables.IAPProductTable.Dictionary.Values
                 .Where(p => prefixes.Any(x => p.productID.StartsWith(x, StringComparison.Ordinal))).Take(5).ToList();
-            for (int k = 0; k < packs.Count; k++) page.Child(Pack(packs[k], icon).At(0, 280 - k * 150));
+            for (int k = 0; k < packs.Count; k++)
+                page.Child(Pack(packs[k], packs[k].productID.StartsWith("lives_", StringComparison.Ordinal) ? EIcon.Heart : icon).At(0, 280 - k * 140));
             holder.Child(page);
         }
         var frame = Ui.Frame(940, 1300).At(0, 20).Children(Ui.Ribbon("Shop"), Ui.CloseButton(), strip, holder);
@@ -41,22 +42,26 @@ internal static class ShopTemplates
 
     private static UiNode Pack(IAPProductEntity product, EIcon icon)
     {
-        var title = Ui.Label(product.title, Theme.Body with { Size = 38 }, 380, 60).At(-150, 20);
-        var description = Ui.Label(product.rewards.Replace(";", "  ").Replace(",", " "), Theme.Body with { Size = 28 }, 380, 44).At(-150, -30);
-        var rate = Ui.Label(product.saleRate > 0 ? product.saleRate + "%" : "", Theme.BodyLight with { Size = 30 }, 110, 50).At(60, 40);
-        var origin = Ui.Label("", Theme.Body with { Size = 26 }, 200, 40).At(265, 55);
-        var buy = Ui.PillButton("$" + product.defaultPrice.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), Theme.Buy, width: 260).Named(product.productID).At(265, -15);
+        var title = Ui.Label(product.title, Theme.Body with { Size = 38 }, 360, 56).At(-125, 22);
+        var description = Ui.Label(product.rewards.Replace(";", "  ").Replace(",", " "), Theme.Body with { Size = 26 }, 300, 40).At(-155, -28);
+        var rateLabel = Ui.Label(product.saleRate > 0 ? product.saleRate + "%" : "", Theme.BodyLight with { Size = 28 }, 100, 44);
+        var rate = MetaUi.Box("SaleRate", 100, 44, Theme.RibbonRed, 22).At(-330, 40).Child(rateLabel).Active(product.saleRate > 0)
+            .Add<SaleRateBanner>(b => b.rateText = rateLabel.Get<Text>());
+        var origin = Ui.Label("", Theme.Body with { Size = 26, Color = Theme.Ink.WithAlpha(0.6f) }, 150, 36).Named("OriginPrice").At(45, -28);
+        var buy = Ui.PillButton("$" + product.defaultPrice.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), Theme.Buy, width: 250)
+            .Named(product.productID).At(255, -14);
+        buy.rect.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1);
         var price = buy.gameObject.GetComponentInChildren<Text>();
         buy.Add<IAP.PurchaseButton>(b =>
         {
             b.productId = product.productID;
             b.titleText = title.Get<Text>();
             b.priceText = price;
-            b.saleRateText = rate.Get<Text>();
+            b.saleRateBanner = rate.Get<SaleRateBanner>();
             b.originPriceText = origin.Get<Text>();
         }).OnClick<IAP.PurchaseButton>(b => b.PurchaseProduct());
-        return MetaUi.Box(product.productID + "Pack", 800, 136, Theme.PaperDeep, 30).Children(
-            Ui.Icon(icon, 90).At(-345, 0), title, description, rate, origin, buy);
+        return MetaUi.Box(product.productID + "Pack", 800, 130, Theme.PaperDeep, 30).Children(
+            Ui.Icon(icon, 84).At(-330, -6), title, description, origin, buy, rate);
     }
 
     private static UiNode Tab(string name, EIcon icon, bool current)
@@ -70,5 +75,32 @@ internal static class ShopTemplates
             b.currentState = current ? StateHandler.StatusState.Current : StateHandler.StatusState.Unlock;
         });
         return tab.OnClick<TabButton>(b => b.Select());
+    }
+
+    /// <summary>The exchange notice: the rate in its message, then the gems taken and the tickets given.</summary>
+    public static GameObject BuildTicketExchange()
+    {
+        var message = Ui.Label("Every {0} gems make a ticket.\nYour gems became tickets:", Theme.Body, 720, 160).Named("Message").At(0, 150);
+        var gems = RewardTemplates.Slot().Named("GemSlot").At(-200, -90);
+        var tickets = RewardTemplates.Slot().Named("TicketSlot").At(200, -90);
+        var frame = Ui.Frame(860, 720).Children(Ui.Ribbon("Tickets"), Ui.CloseButton(), message, gems, Ui.Label(">", Theme.Title with { Color = Theme.Ink, Outline = 0 }, 80, 90).At(0, -90), tickets);
+        return Ui.Panel<TicketExchangePanel>("TicketExchangePanel").Child(frame).Build<TicketExchangePanel>(p =>
+        {
+            p.messageText = message.Get<Text>();
+            p.gemSlot = gems.Get<RewardSlot>();
+            p.ticketSlot = tickets.Get<RewardSlot>();
+        });
+    }
+
+    /// <summary>The shop page of the home: the shop's picture and a button that opens it.</summary>
+    public static UiNode ShopPage()
+    {
+        var button = Ui.PillButton("Open Shop", Theme.Buy, EIcon.Coin, width: 560).Named("FeatureButton").Anchor(bottom: 0).At(0, 150)
+            .Add<ShopFunctionButton>().OnClick<ShopFunctionButton>(b => b.Select());
+        return Ui.Rect("ShopPage").Stretch().Children(
+            MetaUi.Circle("Halo", 460, Theme.PaperDeep).At(0, 250).Child(Ui.Icon(EIcon.Coin, 300)),
+            Ui.Label("Shop", Theme.Title, 800, 100).At(0, -60),
+            Ui.Label("Coins, gems, tickets, lives and VIP passes", Theme.BodyLight with { Size = 38 }, 820, 80).At(0, -160),
+            button);
     }
 }

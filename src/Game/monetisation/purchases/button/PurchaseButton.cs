@@ -22,7 +22,7 @@ public sealed class PurchaseButton : Behaviour
     public Text? titleText;
     public Text? descriptionText;
     public Text? priceText;
-    public Text? saleRateText;
+    public SaleRateBanner? saleRateBanner;
     public Text? originPriceText;
     public float clickTime = float.NegativeInfinity;
 
@@ -39,9 +39,13 @@ public sealed class PurchaseButton : Behaviour
         if (row is null) return;
         if (titleText is not null) titleText.text = row.title;
         if (descriptionText is not null) descriptionText.text = row.description;
-        if (saleRateText is not null) saleRateText.text = row.saleRate > 0 ? $"{row.saleRate}%" : "";
         var record = ServiceHandler.Instance?.services.services.OfType<IAPService>().FirstOrDefault()?.GetProduct(productId);
         if (record is null) return;
+        if (saleRateBanner is not null)
+        {
+            saleRateBanner.SetRate(row.saleRate);
+            saleRateBanner.SetActive(row.saleRate != 0);
+        }
         if (priceText is not null) priceText.text = record.localizedPriceString + record.isoCurrencyCode;
         if (originPriceText is not null)
             originPriceText.text = OriginPrice(record.localizedPrice, row.saleRate) is { } origin
