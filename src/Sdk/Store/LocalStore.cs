@@ -34,6 +34,10 @@ public sealed class LocalStore : IPurchaser
 
     public IPurchaseCallback? Callback { get; set; }
 
+    /// <summary>The store's own buy events, beside the callback: a purchase completed, or failed with its reason.</summary>
+    public event Action<Product>? onPurchaseCompleted;
+    public event Action<Product, PurchaseFailureReason>? onPurchaseFailed;
+
     public bool Ready { get; private set; }
 
     public StoreLedger Ledger => ledger;
@@ -107,6 +111,7 @@ public sealed class LocalStore : IPurchaser
         ledger.Add(transaction);
         Stamp(record, transaction);
         Callback?.OnPurchased(productId);
+        onPurchaseCompleted?.Invoke(record);
     }
 
     public void ConfirmPendingPurchase(string transactionID)
@@ -114,8 +119,11 @@ public sealed class LocalStore : IPurchaser
         if (!ledger.Finish(transactionID)) Log.Error($"The store holds no transaction {transactionID} to confirm");
     }
 
-    private void Fail(string productId, PurchaseFailureReason reason, string description) =>
+    private void Fail(string productId, PurchaseFailureReason reason, string description)
+    {
         Callback?.OnPurchaseFailed(productId, reason.ToString(), description);
+        if (records.TryGetValue(productId, out var record)) onPurchaseFailed?.Invoke(record, reason);
+    }
 
     private Product Record(PurchaseProduct product)
     {

@@ -123,9 +123,12 @@ public sealed class PurchaseServiceTests : IDisposable
             services.Host.Step();
             Assert.Equal(["ready", "ok remove_ads"], second.Reports);
             again.ConfirmPendingPurchase(again.GetProduct("remove_ads")!.transactionID);
+            var packageFailures = new List<PurchaseFailureReason>();
+            again.onPurchaseFailed += (_, reason) => packageFailures.Add(reason);
             again.InitiatePurchase("remove_ads");
             services.Host.Step();
             Assert.Equal("fail remove_ads DuplicateTransaction", second.Reports[^1]);
+            Assert.Equal([PurchaseFailureReason.DuplicateTransaction], packageFailures);
             Assert.Empty(new StoreLedger(path).Unfinished);
         }
         finally { Directory.Delete(folder, true); }

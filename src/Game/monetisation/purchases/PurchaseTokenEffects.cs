@@ -59,8 +59,5 @@ public sealed class PurchaseTokenEffects
         save.subscriptionData.RegisterNewSubscription(kind, new ConfigValue(DurationKey(kind), "").GetInt());
     }
 
-    private static void AdsOff()
-    {
-        if (ServiceHandler.Instance?.services.services.OfType<AdService>().FirstOrDefault() is { } ads) ads.isAd = false;
-    }
+    private static void AdsOff() => AdSwitch.Set(false);
 }

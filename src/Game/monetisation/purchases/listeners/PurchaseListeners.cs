@@ -11,6 +11,7 @@ public static class PurchaseListeners
         listeners.AddComponent<VipBonusTimeRewardHandler>();
         listeners.AddComponent<IAPTracker>();
         listeners.AddComponent<GameEventListenner>();
+        listeners.AddComponent<RemoveAdPurchaseListenner>();
         return listeners;
     }
 }

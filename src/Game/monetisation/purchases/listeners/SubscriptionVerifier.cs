@@ -46,7 +46,7 @@ public sealed class SubscriptionVerifier : Behaviour
                 for (var token = EResource.UnlimitLife1Token; token <= EResource.UnlimitLife8Token; token++) resources.Set(token, 0);
                 break;
         }
-        if (services.IsAd() && ServiceHandler.Instance?.services.services.OfType<AdService>().FirstOrDefault() is { } ads) ads.isAd = true;
+        if (services.IsAd()) AdSwitch.Set(true);
         services.Save();
     }
 
