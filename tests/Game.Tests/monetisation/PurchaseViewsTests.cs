@@ -101,3 +101,50 @@ public sealed class PurchaseViewsTests
         Assert.Equal([true, false], paused);
     }
 }
+
+[Collection("Game")]
+public sealed class VipViewsTests : IDisposable
+{
+    private readonly ServicesHost services = new();
+
+    public void Dispose() => services.Dispose();
+
+    [Fact]
+    public void The_vip_offer_hides_while_a_vip_pass_runs_and_not_for_an_ad_break()
+    {
+        services.Save.subscriptionData.RegisterNewSubscription(ESubscription.RemoveAd72H, 600);
+        var go = new GameObject("Vip");
+        var button = go.AddComponent<VipOfferButton>();
+        services.Host.Step();
+        Assert.True(button.IsAvailable());
+        Assert.True(go.activeSelf);
+        // Any subscription that starts while it is shown hides it.
+        services.Save.subscriptionData.RegisterNewSubscription(ESubscription.UnlimitLife, 600);
+        Assert.False(go.activeSelf);
+        services.Save.subscriptionData.RegisterNewSubscription(ESubscription.Vip2, 600);
+        go.SetActive(true);
+        Assert.False(button.IsAvailable());
+        Assert.False(go.activeSelf);
+    }
+
+    [Fact]
+    public void The_badge_follows_the_token_and_the_count_down_shows_minutes_past_59()
+    {
+        var holder = new GameObject("Badge");
+        holder.SetActive(false);
+        var badge = holder.AddComponent<VipPassActiveStateView>();
+        badge.stateText = holder.AddComponent<Engine.Text>();
+        holder.SetActive(true);
+        Assert.Equal("InActive", badge.stateText.text);
+        services.Save.resourceData.Set(EResource.Vip1Token, 1);
+        Assert.Equal("Activated", badge.stateText.text);
+        services.Save.resourceData.Set(EResource.Vip1Token, 0);
+        Assert.Equal("InActive", badge.stateText.text);
+
+        services.Save.subscriptionData.RegisterNewSubscription(ESubscription.UnlimitLife, 3726);
+        var left = new GameObject("Left").AddComponent<Engine.Text>();
+        left.gameObject.AddComponent<UnlimitLifeTimeCountDownView>();
+        services.Host.Advance(1.05);
+        Assert.Equal("62:05", left.text);
+    }
+}

@@ -60,9 +60,25 @@ internal static class ShopTemplates
             b.saleRateBanner = rate.Get<SaleRateBanner>();
             b.originPriceText = origin.Get<Text>();
         }).OnClick<IAP.PurchaseButton>(b => b.PurchaseProduct());
-        return MetaUi.Box(product.productID + "Pack", 800, 130, Theme.PaperDeep, 30).Children(
+        var pack = MetaUi.Box(product.productID + "Pack", 800, 130, Theme.PaperDeep, 30).Children(
             Ui.Icon(icon, 84).At(-330, -6), title, description, origin, buy, rate);
+        if (Guarded(product) is { } kind) buy.Add<VipSubscriptionObject>(v => v.Type = kind);
+        if (product.rewards.Contains("UnlimitLife", StringComparison.Ordinal))
+        {
+            var left = Ui.Label("", Theme.BodyLight with { Size = 26 }, 140, 36).Named("UnlimitedLeft").At(-330, -48);
+            left.Add<UnlimitLifeTimeCountDownView>(v => v.timeText = left.Get<Text>());
+            pack.Child(left);
+        }
+        return pack;
     }
+
+    /// <summary>The subscription a pack starts, which its button must not sell again while it runs.</summary>
+    private static DataManagement.ESubscription? Guarded(IAPProductEntity product) =>
+        product.productType != IAP.ProductType.Subscription ? null
+        : product.rewards.Contains("Vip1Token", StringComparison.Ordinal) ? DataManagement.ESubscription.Vip1
+        : product.rewards.Contains("Vip2Token", StringComparison.Ordinal) ? DataManagement.ESubscription.Vip2
+        : product.rewards.Contains("Vip3Token", StringComparison.Ordinal) ? DataManagement.ESubscription.Vip3
+        : null;
 
     private static UiNode Tab(string name, EIcon icon, bool current)
     {
