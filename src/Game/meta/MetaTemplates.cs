@@ -16,5 +16,6 @@ public static class MetaTemplates
         catalog.Template(UI.Key.QuickRewardViewPopUp, RewardTemplates.BuildQuickPreview);
         catalog.Template(UI.Key.ShopPanel, ShopTemplates.BuildShop);
         catalog.Template(UI.Key.TicketExchangePanel, ShopTemplates.BuildTicketExchange);
+        catalog.Template(UI.Key.StorePanel, StoreTemplates.Build);
     }
 }

@@ -12,13 +12,7 @@ internal static class ShopTemplates
 
     public static GameObject BuildShop()
     {
-        var strip = Ui.Rect("TabButtons", 880, 130).At(0, 380).Add<HorizontalLayoutGroup>(g =>
-        {
-            g.spacing = 12;
-            g.childAlignment = TextAnchor.MiddleCenter;
-            g.childForceExpandWidth = false;
-            g.childForceExpandHeight = false;
-        });
+        var strip = TabStrip(880);
         var holder = Ui.Rect("Pages", 840, 700).At(0, -120);
         for (int i = 0; i < pages.Length; i++)
         {
@@ -80,7 +74,16 @@ internal static class ShopTemplates
         : product.rewards.Contains("Vip3Token", StringComparison.Ordinal) ? DataManagement.ESubscription.Vip3
         : null;
 
-    private static UiNode Tab(string name, EIcon icon, bool current)
+    /// <summary>The row of tab buttons across the top of a tabbed frame.</summary>
+    internal static UiNode TabStrip(float width) => Ui.Rect("TabButtons", width, 130).At(0, 380).Add<HorizontalLayoutGroup>(g =>
+    {
+        g.spacing = 12;
+        g.childAlignment = TextAnchor.MiddleCenter;
+        g.childForceExpandWidth = false;
+        g.childForceExpandHeight = false;
+    });
+
+    internal static UiNode Tab(string name, EIcon icon, bool current)
     {
         var on = MetaUi.Box("On", 200, 120, Theme.Neutral.Fill, 30).Stretch().Active(current);
         var tab = MetaUi.Box(name + "Tab", 200, 120, Theme.PaperDeep, 30, raycast: true).Children(
@@ -111,12 +114,14 @@ internal static class ShopTemplates
     /// <summary>The shop page of the home: the shop's picture and a button that opens it.</summary>
     public static UiNode ShopPage()
     {
-        var button = Ui.PillButton("Open Shop", Theme.Buy, EIcon.Coin, width: 560).Named("FeatureButton").Anchor(bottom: 0).At(0, 150)
+        var button = Ui.PillButton("Open Shop", Theme.Buy, EIcon.Coin, width: 560).Named("FeatureButton").Anchor(bottom: 0).At(0, 480)
             .Add<ShopFunctionButton>().OnClick<ShopFunctionButton>(b => b.Select());
+        var store = Ui.PillButton("Cosmetics", Theme.Neutral, EIcon.Star, width: 560).Named("StoreButton").Anchor(bottom: 0).At(0, 310)
+            .Add<StoreFunctionButton>().OnClick<StoreFunctionButton>(b => b.Select());
         return Ui.Rect("ShopPage").Stretch().Children(
-            MetaUi.Circle("Halo", 460, Theme.PaperDeep).At(0, 250).Child(Ui.Icon(EIcon.Coin, 300)),
-            Ui.Label("Shop", Theme.Title, 800, 100).At(0, -60),
-            Ui.Label("Coins, gems, tickets, lives and VIP passes", Theme.BodyLight with { Size = 38 }, 820, 80).At(0, -160),
-            button);
+            MetaUi.Circle("Halo", 460, Theme.PaperDeep).At(0, 330).Child(Ui.Icon(EIcon.Coin, 300)),
+            Ui.Label("Shop", Theme.Title, 800, 100).At(0, 20),
+            Ui.Label("Coins, gems, tickets, lives and VIP passes", Theme.BodyLight with { Size = 38 }, 820, 80).At(0, -80),
+            button, store);
     }
 }
