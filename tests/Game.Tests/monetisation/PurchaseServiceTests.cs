@@ -48,6 +48,43 @@ public sealed class PurchaseServiceTests : IDisposable
     }
 
     [Fact]
+    public void After_a_kill_between_the_saved_grant_and_the_store_confirmation_the_next_run_grants_nothing_more()
+    {
+        services.ConnectStore();
+        int before = Coins;
+        services.Store.Complete("coins_small", "t1");
+        // Killed here: the next run reads the save from disk, and the store reports the purchase again.
+        var next = new SavePackage();
+        ServiceHandler.GetService<PlayerDataService>().PlayerSave = next;
+        Assert.Equal(before + 1050, next.resourceData.Get(EResource.Coin));
+        services.Store.Complete("coins_small", "t1");
+        services.Host.Advance(1.6);
+        Assert.Equal(before + 1050, next.resourceData.Get(EResource.Coin));
+        Assert.Equal(1, next.progressData.TotalPurchase);
+    }
+
+    [Fact]
+    public void A_request_before_the_store_is_ready_fails_at_once_and_store_reasons_reach_listeners_cleaned()
+    {
+        var failures = new List<(string?, string)>();
+        var cancelled = new List<string>();
+        IAPService.onPurchaseCancelled += (id, reason) => cancelled.Add(id + " " + reason);
+        var early = services.Purchases.InitiatePurchase(null, (id, r, _) => failures.Add((id, r)), "coins_small");
+        Assert.True(early.IsCompletedSuccessfully);
+        Assert.False(early.Result);
+        Assert.Equal([(null, "PurchasingUnavailable")], failures);
+        Assert.Equal(["coins_small nullpurchaser"], cancelled);
+
+        services.ConnectStore();
+        var request = services.Purchases.InitiatePurchase(null, (id, r, _) => failures.Add((id, r)), "coins_small");
+        services.Host.Await(request, 120, "the request to reach the store");
+        ((IPurchaseCallback)services.Purchases).OnPurchaseFailed("coins_small", "User Cancelled: by_player", "");
+        Assert.Equal(("coins_small", "User Cancelled: by_player"), failures[^1]);
+        Assert.Equal("coins_small UserCancelledbyplayer", cancelled[^1]);
+        Assert.False(services.Purchases.IsPurchasing);
+    }
+
+    [Fact]
     public void One_request_at_a_time_and_every_listener_runs_though_one_fails()
     {
         services.ConnectStore();
