@@ -74,3 +74,27 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(fromSlot, StoreSpending.SlotShopTab(resource));
     }
 }
+
+[Collection("Game")]
+public sealed class SpringSaleTests : IDisposable
+{
+    private readonly ServicesHost services = new();
+
+    public void Dispose() => services.Dispose();
+
+    [Fact]
+    public void The_spring_sale_lists_its_products_rewards_in_order_and_none_for_an_unknown_product()
+    {
+        var panel = ShopTemplates.BuildSpringSale().GetComponent<SpringSalePanel>()!;
+        panel.PostInit();
+        var values = panel.pool!.busyPool.Select(c => c.GetComponent<RewardSlot>()!.valueText!.text).ToList();
+        Assert.Equal(4, values.Count);
+        Assert.Contains("3000", values[0]);
+        Assert.Contains("300", values[1]);
+
+        var none = ShopTemplates.BuildSpringSale().GetComponent<SpringSalePanel>()!;
+        none.productID = "nowhere";
+        none.PostInit();
+        Assert.Empty(none.pool!.busyPool);
+    }
+}

@@ -34,7 +34,7 @@ internal static class RewardTemplates
     }
 
     /// <summary>A centred row of reward tiles, with "+" separators when asked; the templates stay switched off beside it.</summary>
-    private static UiNode List(out RewardPoolHandler pool, bool usePlus)
+    internal static UiNode List(out RewardPoolHandler pool, bool usePlus)
     {
         var row = Ui.Rect("Rewards", 880, 300).Add<HorizontalLayoutGroup>(g =>
         {

@@ -124,4 +124,14 @@ internal static class ShopTemplates
             Ui.Label("Coins, gems, tickets, lives and VIP passes", Theme.BodyLight with { Size = 38 }, 820, 80).At(0, -80),
             button, store);
     }
+
+    /// <summary>The spring sale pop-up: its product's rewards in a row, and the buy button with its price and discount.</summary>
+    public static GameObject BuildSpringSale()
+    {
+        var list = RewardTemplates.List(out var rewards, usePlus: false).At(0, 60);
+        var product = Service.GameDataTables.IAPProductTable.GetItem("spring_sale");
+        var frame = Ui.Frame(940, 760).Children(Ui.Ribbon("Spring Sale"), Ui.CloseButton(), list);
+        if (product is not null) frame.Child(Pack(product, EIcon.Gift).At(0, -230));
+        return Ui.Panel<SpringSalePanel>("SpringSalePanel").Child(frame).Build<SpringSalePanel>(p => p.pool = rewards.Pool);
+    }
 }
