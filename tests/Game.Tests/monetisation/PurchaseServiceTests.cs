@@ -106,6 +106,32 @@ public sealed class PurchaseServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_buy_button_shows_the_store_price_and_ignores_a_second_tap_within_a_second()
+    {
+        services.ConnectStore();
+        var go = new GameObject("Buy");
+        go.SetActive(false);
+        var button = go.AddComponent<IAP.PurchaseButton>();
+        button.productId = "coins_large";
+        button.priceText = go.AddComponent<Engine.Text>();
+        var origin = new GameObject("Origin").AddComponent<Engine.Text>();
+        button.originPriceText = origin;
+        var started = new List<string>();
+        button.onPurchaseStarted += started.Add;
+        go.SetActive(true);
+        services.Host.Step();
+        Assert.Equal("$4.99USD", button.priceText.text);
+        Assert.Equal("6.24USD", origin.text);
+
+        button.PurchaseProduct();
+        services.Host.Advance(0.5);
+        button.PurchaseProduct();
+        services.Host.Advance(0.7);
+        button.PurchaseProduct();
+        Assert.Equal(["coins_large", "coins_large"], started);
+    }
+
+    [Fact]
     public void A_product_without_a_table_row_grants_and_counts_nothing()
     {
         services.ConnectStore();
