@@ -15,5 +15,8 @@ public static class MetaTemplates
         catalog.Template(UI.Key.IAPBonusRewardPanel, RewardTemplates.BuildBonusPanel);
         catalog.Template(UI.Key.QuickRewardViewPopUp, RewardTemplates.BuildQuickPreview);
         catalog.Template(UI.Key.ShopPanel, ShopTemplates.BuildShop);
+        catalog.Template(UI.Key.TicketExchangePanel, ShopTemplates.BuildTicketExchange);
+        catalog.Template(UI.Key.StorePanel, StoreTemplates.Build);
+        catalog.Template(UI.Key.SpringSalePanel, ShopTemplates.BuildSpringSale);
     }
 }

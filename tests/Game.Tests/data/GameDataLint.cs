@@ -35,6 +35,9 @@ public sealed partial class GameDataLint
         lint.CheckLevels();
         lint.CheckOrderedTables();
         lint.CheckConfig();
+        lint.CheckSubscriptionDurations();
+        string catalog = Path.Combine(folder, "..", "resources", CatalogFile);
+        if (File.Exists(catalog)) lint.CheckCatalog(catalog);
         return lint.errors;
     }
 
@@ -193,8 +196,8 @@ public sealed partial class GameDataLint
             }
         }
         foreach (var row in Rows("IAPProduct"))
-            if (Safe(() => row.GetFloat("Price")) <= 0 || Safe(() => row.GetFloat("SaleRate")) is < 0 or > 100)
-                Error(row, "Price", "a product needs a positive price and a sale rate of 0 to 100");
+            if (Safe(() => row.GetFloat("Price")) <= 0 || Safe(() => row.GetFloat("SaleRate")) is < 0 or > 99)
+                Error(row, "Price", "a product needs a positive price and a sale rate of 0 to 99");
     }
 
     private void CheckConfig()

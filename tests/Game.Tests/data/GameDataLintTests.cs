@@ -34,4 +34,31 @@ public sealed class GameDataLintTests
         Assert.Contains(errors, e => e.StartsWith("Table 'DailyGift' row 1 ('d2') column 'Rewards': entry \"Coin,x\""));
         Assert.Contains("Extra.json: no table of that name in the schema", errors);
     }
+
+    [Fact]
+    public void The_catalog_must_match_the_product_table_once_per_id()
+    {
+        using var tables = new TableFixture();
+        string folder = TableDb.TableDatabase.Folder;
+        foreach (string file in Directory.GetFiles(ContentPaths.Combine("tables"), "*.json"))
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        string catalog = Path.Combine(folder, "catalog.json");
+        File.WriteAllText(catalog, """
+            {"products": [
+              {"id": "coins_small", "price": 0.99, "saleRate": 0, "title": "Coin Pile", "productType": 0},
+              {"id": "coins_small", "price": 0.99, "saleRate": 0, "title": "Coin Pile", "productType": 0},
+              {"id": "gems_small", "price": 2.49, "saleRate": 0, "title": "Small Gem Pack", "productType": 0},
+              {"id": "nowhere", "price": 1, "saleRate": 0, "title": "", "productType": 0}]}
+            """);
+        tables.Table("Config", "Key:text,Value:text", ["Subscription_Vip1_Duration", "Subscription_Vip1_Duration", ""]);
+
+        var errors = GameDataLint.RunCatalog(folder, catalog);
+
+        Assert.Contains(errors, e => e.Contains("\"coins_small\": the id repeats"));
+        Assert.Contains(errors, e => e.Contains("\"gems_small\": price 2.49 differs"));
+        Assert.Contains(errors, e => e.Contains("\"nowhere\": no row in table 'IAPProduct'"));
+        Assert.Contains(errors, e => e.Contains("\"coins_large\": not in catalog"));
+        Assert.Contains(errors, e => e.Contains("\"Subscription_Vip1_Duration\" must hold a duration"));
+        Assert.Contains(errors, e => e.Contains("\"Subscription_UnlimitLife8_Duration\" must hold a duration"));
+    }
 }

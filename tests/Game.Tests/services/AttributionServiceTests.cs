@@ -17,13 +17,7 @@ public sealed class AttributionServiceTests : IDisposable
 
     private AttributionService Attribution => services.AttributionService;
 
-    private static Product Bought(string receipt) => new()
-    {
-        id = "com.pack.small",
-        localizedPrice = 1.99m,
-        isoCurrencyCode = "EUR",
-        receipt = receipt,
-    };
+    private const string Product = "coins_small";
 
     private static string Receipt(string token) =>
         System.Text.Json.JsonSerializer.Serialize(new ReceiptData
@@ -37,9 +31,9 @@ public sealed class AttributionServiceTests : IDisposable
     [Fact]
     public void Starts_three_seconds_after_its_start_step_and_then_reports_a_purchase_made_before_with_its_token()
     {
-        IAPService.RaisePurchased(Bought(Receipt(PurchaseToken)));
+        services.Buy(Product, "t1", Receipt(PurchaseToken));
         Assert.Equal(1, Attribution.HeldPurchases);
-        services.Host.Advance(2.8);
+        services.Host.Advance(1.2);
         Assert.False(Attribution.IsLoaded);
         Assert.Empty(services.Attribution.Calls);
 
@@ -47,11 +41,11 @@ public sealed class AttributionServiceTests : IDisposable
         Assert.True(Attribution.IsLoaded);
         var purchase = Assert.Single(services.Attribution.Events);
         Assert.Equal("desktop-test-attribution-iap-purchase", purchase.EventToken);
-        Assert.Equal((1.99, "EUR", "com.pack.small", PurchaseToken), (purchase.Revenue, purchase.Currency, purchase.ProductId, purchase.PurchaseToken));
+        Assert.Equal((0.99, "USD", Product, PurchaseToken), (purchase.Revenue, purchase.Currency, purchase.ProductId, purchase.PurchaseToken));
         Assert.Equal(0, Attribution.HeldPurchases);
 
         // A receipt that cannot be read still reports the purchase, without a token.
-        IAPService.RaisePurchased(Bought("not a receipt"));
+        services.Buy(Product, "t2", "not a receipt");
         Assert.Equal("", services.Attribution.Events[^1].PurchaseToken);
         Assert.DoesNotContain(services.Core.Lines, l => l.Contains(PurchaseToken));
     }
@@ -61,7 +55,7 @@ public sealed class AttributionServiceTests : IDisposable
     {
         services.Host.Advance(3.2);
         Attribution.OnDestroyed();
-        IAPService.RaisePurchased(Bought(Receipt(PurchaseToken)));
+        services.Buy(Product, "t3", Receipt(PurchaseToken));
         Assert.Empty(services.Attribution.Events);
     }
 

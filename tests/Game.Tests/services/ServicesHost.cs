@@ -16,14 +16,17 @@ public sealed class ServicesHost : IDisposable
     public readonly RecordingAttribution Attribution = new();
     public readonly AnalysticService AnalyticsService;
     public readonly AttributionService AttributionService;
+    public readonly Monetisation.ScriptedPurchaser Store = new();
+    public readonly IAPService Purchases;
 
     public ServicesHost(bool start = true)
     {
         Analytics = new LocalAnalytics(new MemoryLines(), () => TimeManager.Now);
         AnalyticsService = new AnalysticService(Analytics);
         AttributionService = new AttributionService(Attribution);
+        Purchases = new IAPService(_ => Store);
         var registry = new GameObject("Services").AddComponent<ServiceHandler>();
-        registry.services.services = [AnalyticsService, new PlayerDataService(), new DatabaseService(), AttributionService];
+        registry.services.services = [AnalyticsService, new PlayerDataService(), new DatabaseService(), AttributionService, Purchases];
         if (!start) return;
         Host.Step();
         Host.Await(registry.StartServices(), 120, "the services to start");
@@ -35,6 +38,17 @@ public sealed class ServicesHost : IDisposable
 
     /// <summary>The events written so far, described as in the tables of the tests.</summary>
     public List<string> Events => Analytics.Lines.ReadAll().Select(AnalyticsLines.Describe).ToList();
+
+    /// <summary>Connects the store over the catalog at once, without the start's wait.</summary>
+    public void ConnectStore() => Purchases.InitProduct(Resources.Load<IAPPackageSO>(IAPService.IAP_PACKAGE_PATH)!.products);
+
+    /// <summary>The store reports a purchase; the listeners hear of it 1.5 s later.</summary>
+    public void Buy(string productId, string transactionID, string receipt = "")
+    {
+        if (!Purchases.IsInitialized) ConnectStore();
+        Store.Complete(productId, transactionID, receipt);
+        Host.Advance(1.6);
+    }
 
     public void Dispose() => Core.Dispose();
 }

@@ -31,7 +31,6 @@ public static class GameScenes
         TokenTemplates.Register(catalog);
         Level.LevelAssets.Register(catalog);
         catalog.Template(UI.Key.InternetPanel, InternetPanel.Build);
-        StartupPanels.Register(catalog);
         MetaTemplates.Register(catalog);
     }
 
@@ -53,6 +52,7 @@ public static class GameScenes
         new CloudDocumentService(),
         new AttributionService(),
         new AdService(),
+        new IAPService(),
         new GDPRService(),
         new ATTService(),
         new NotificationService(),
@@ -100,6 +100,7 @@ public static class GameScenes
         home.AddComponent<UnclaimRewardHandler>();
         home.AddComponent<DateUpdater>();
         Trackers.Build();
+        PurchaseListeners.Build();
         HomeScene.Build();
     }
 

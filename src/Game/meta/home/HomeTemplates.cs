@@ -18,7 +18,7 @@ internal static class HomeTemplates
         var pages = Ui.Rect("Pages").Stretch();
         var screens = new[]
         {
-            FeaturePage("ShopPage", "Shop", EIcon.Coin, "Coin packs and special offers are on their way.", default, default),
+            ShopTemplates.ShopPage(),
             HomePage(),
             FeaturePage("HousePage", "House", EIcon.Hammer, "Build and decorate a cosy house with the coins you win.",
                 new ConfigValue("House_LevelUnlock", "3"), new ConfigValue("", "1")),
@@ -107,7 +107,7 @@ internal static class HomeTemplates
         return board;
     }
 
-    // STAND-IN(shop) STAND-IN(house): the shop and house pages replace these in the page row.
+    // STAND-IN(house): the house page replaces this in the page row.
     /// <summary>A page whose feature comes later: its frame, a picture and a button that keeps the feature's lock rules.</summary>
     private static UiNode FeaturePage(string name, string title, EIcon icon, string blurb, ConfigValue unlock, ConfigValue visible)
     {

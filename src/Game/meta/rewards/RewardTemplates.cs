@@ -34,7 +34,7 @@ internal static class RewardTemplates
     }
 
     /// <summary>A centred row of reward tiles, with "+" separators when asked; the templates stay switched off beside it.</summary>
-    private static UiNode List(out RewardPoolHandler pool, bool usePlus)
+    internal static UiNode List(out RewardPoolHandler pool, bool usePlus)
     {
         var row = Ui.Rect("Rewards", 880, 300).Add<HorizontalLayoutGroup>(g =>
         {
@@ -57,7 +57,7 @@ internal static class RewardTemplates
         return holder;
     }
 
-    private static UiNode Slot()
+    internal static UiNode Slot()
     {
         var tile = MetaUi.Tile("RewardSlot", 220, out var icon, out var amount, out var title);
         var extra = MetaUi.Box("Extra", 200, 50, Theme.RibbonRed, 25).Anchor(top: 0).At(0, 10).Active(false);

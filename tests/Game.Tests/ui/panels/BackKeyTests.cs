@@ -40,6 +40,8 @@ public sealed class BackKeyTests : IDisposable
         [Key.NoticePopUp] = Back.Closes,
         [Key.QuickNoticePopUp] = Back.Closes,
         [Key.TicketExchangePanel] = Back.Closes,
+        [Key.StorePanel] = Back.Closes,
+        [Key.SpringSalePanel] = Back.Closes,
         [Key.HomeSalePanel] = Back.Closes,
         [Key.MoreLifePanel] = Back.Closes,
         [Key.RewardPanel] = Back.Closes,

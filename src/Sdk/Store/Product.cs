@@ -1,9 +1,6 @@
 namespace IAP;
 
-/// <summary>
-/// A store's record of one product, as the store layer hands it to the listeners of a purchase. Kept beside
-/// the purchase stand-in until the purchase service lands with its store layer.
-/// </summary>
+/// <summary>A store's record of one product, made by the store layer and handed to the listeners of a purchase unchanged.</summary>
 public sealed class Product
 {
     public string id = "";
@@ -13,7 +10,7 @@ public sealed class Product
     /// <summary>ISO 4217 code of the store's currency.</summary>
     public string isoCurrencyCode = "";
     public bool availableToPurchase;
-    /// <summary>The store's receipt: a JSON text whose "Payload" holds the purchase record.</summary>
+    /// <summary>The store's receipt of the latest purchase: a JSON text whose "Payload" holds the purchase record.</summary>
     public string receipt = "";
     public string transactionID = "";
 }

@@ -1,0 +1,73 @@
+using System.Globalization;
+using Engine;
+using Service;
+using UI;
+
+namespace IAP;
+
+/// <summary>
+/// The buy button of one store product: fills its labels from the store's price and the product row, starts
+/// the purchase through the purchase service and reports the outcome through its four events.
+/// </summary>
+public sealed class PurchaseButton : Behaviour
+{
+    public enum ButtonType { Purchase, Restore }
+
+    public string productId = "";
+    public ButtonType buttonType;
+    public event Action<string>? onPurchaseCreated;
+    public event Action<string>? onPurchaseStarted;
+    public event Action<string>? onPurchaseComplete;
+    public event Action<string?, string, string>? onPurchaseFailed;
+    public Text? titleText;
+    public Text? descriptionText;
+    public Text? priceText;
+    public SaleRateBanner? saleRateBanner;
+    public Text? originPriceText;
+    public float clickTime = float.NegativeInfinity;
+
+    protected override void Start()
+    {
+        onPurchaseCreated?.Invoke(productId);
+        if (buttonType == ButtonType.Purchase) UpdateText();
+    }
+
+    public void UpdateText()
+    {
+        if (productId.Length == 0) return;
+        var row = GameDataTables.IAPProductTable.GetItem(productId);
+        if (row is null) return;
+        if (titleText is not null) titleText.text = row.title;
+        if (descriptionText is not null) descriptionText.text = row.description;
+        var record = ServiceHandler.Instance?.services.services.OfType<IAPService>().FirstOrDefault()?.GetProduct(productId);
+        if (record is null) return;
+        if (saleRateBanner is not null)
+        {
+            saleRateBanner.SetRate(row.saleRate);
+            saleRateBanner.SetActive(row.saleRate != 0);
+        }
+        if (priceText is not null) priceText.text = record.localizedPriceString + record.isoCurrencyCode;
+        if (originPriceText is not null)
+            originPriceText.text = OriginPrice(record.localizedPrice, row.saleRate) is { } origin
+                ? origin.ToString("0.##", CultureInfo.InvariantCulture) + record.isoCurrencyCode : "";
+    }
+
+    /// <summary>The price before a discount, rounded to the cent as the price sheet is; none without a discount or for a rate outside 1 to 99.</summary>
+    public static decimal? OriginPrice(decimal price, int saleRate) =>
+        saleRate is < 1 or > 99 ? null : Math.Round(price * 100m / (100 - saleRate), 2, MidpointRounding.AwayFromZero);
+
+    public void PurchaseProduct()
+    {
+        if (!enabled || Time.time - clickTime < 1f || buttonType != ButtonType.Purchase) return;
+        onPurchaseStarted?.Invoke(productId);
+        var service = ServiceHandler.GetService<IAPService>();
+        service.InitiatePurchase(OnPurchaseSucceeded, OnPurchaseFailed, productId).Forget();
+        clickTime = Time.time;
+    }
+
+    public void Restore() { }
+
+    public void OnPurchaseSucceeded(string id) => onPurchaseComplete?.Invoke(id);
+
+    public void OnPurchaseFailed(string? id, string reason, string message) => onPurchaseFailed?.Invoke(id, reason, message);
+}

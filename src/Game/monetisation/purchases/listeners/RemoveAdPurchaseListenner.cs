@@ -1,0 +1,43 @@
+using Engine;
+using IAP;
+using Sdk.Store;
+using Service;
+
+/// <summary>
+/// Switches ads off when the remove-ads product is bought through the store's own buy events, or when the
+/// store answers that the player owns it already.
+/// </summary>
+public sealed class RemoveAdPurchaseListenner : Behaviour
+{
+    public string id = "remove_ads";
+
+    private LocalStore? store;
+
+    protected override void Update()
+    {
+        // The store exists only once the purchase service has started it.
+        if (store is not null || ServiceHandler.Instance?.services.services.OfType<IAPService>().FirstOrDefault()?.purchaser is not LocalStore local) return;
+        store = local;
+        store.onPurchaseCompleted += OnPurchaseCompleted;
+        store.onPurchaseFailed += OnPurchaseFailed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (store is null) return;
+        store.onPurchaseCompleted -= OnPurchaseCompleted;
+        store.onPurchaseFailed -= OnPurchaseFailed;
+    }
+
+    public void OnPurchaseCompleted(Product product)
+    {
+        if (product.id == id) OnPurchased();
+    }
+
+    public void OnPurchaseFailed(Product product, PurchaseFailureReason reason)
+    {
+        if (product.id == id && reason == PurchaseFailureReason.DuplicateTransaction) OnPurchased();
+    }
+
+    public void OnPurchased() => AdSwitch.Set(false);
+}

@@ -1,0 +1,19 @@
+namespace IAP;
+
+/// <summary>
+/// The store layer. <see cref="InitProduct"/> later reports exactly one of <c>OnInitialized</c> or
+/// <c>OnInitializeFailed</c>; <see cref="InitiatePurchase"/> later reports exactly one of <c>OnPurchased</c> or
+/// <c>OnPurchaseFailed</c> for that product. A reported purchase stays pending, and is reported again after the
+/// next connect, until the game confirms that it delivered it.
+/// </summary>
+public interface IPurchaser
+{
+    IPurchaseCallback? Callback { get; set; }
+    void InitProduct(List<PurchaseProduct> products);
+    void InitiatePurchase(string productId);
+    /// <summary>The record with the store's price, price text and currency, or null for a product the store does not know.</summary>
+    Product? GetProduct(string productId);
+    bool Ready { get; }
+    /// <summary>The game has delivered and saved this transaction; the store stops reporting it.</summary>
+    void ConfirmPendingPurchase(string transactionID);
+}
