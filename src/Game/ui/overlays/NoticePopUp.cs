@@ -63,7 +63,19 @@ public sealed class NoticePopUp : Panel
             if (point.GetComponent<PointerImage>() is { } image) image.up = below;
             reach = (MathF.Abs(point.anchoredPosition.Y) + point.rect.height / 2) * MathF.Abs(bubble.lossyScale.Y);
         }
-        bubble.position = new System.Numerics.Vector3(edge.X, edge.Y + side * reach, 0);
+        // Kept inside the screen's side margins; the pointer moves the other way, so it still touches the piece.
+        float x = edge.X;
+        float half = bubble.rect.width * MathF.Abs(bubble.lossyScale.X) / 2;
+        float screenWidth = GameLoop.Current?.Renderer?.Width ?? 0;
+        float margin = Theme.SafeMargin * MathF.Abs(bubble.lossyScale.X);
+        if (screenWidth > 2 * (half + margin)) x = Math.Clamp(x, margin + half, screenWidth - margin - half);
+        if (bubble.Find("Point") is RectTransform shifted && bubble.lossyScale.X != 0)
+        {
+            float limit = Math.Max(0, bubble.rect.width / 2 - shifted.rect.width / 2 - 16);
+            float offset = Math.Clamp((edge.X - x) / MathF.Abs(bubble.lossyScale.X), -limit, limit);
+            shifted.anchoredPosition = new System.Numerics.Vector2(offset, shifted.anchoredPosition.Y);
+        }
+        bubble.position = new System.Numerics.Vector3(x, edge.Y + side * reach, 0);
     }
 
     public override void PostInit() { }

@@ -12,8 +12,8 @@ namespace Game.Tests.Board.Scene;
 public sealed class StuckNoticeTests
 {
     // Bolt 0 (orange) has no tray of its colour open and no reserve hole to go to.
-    private static ClankrushLevelMapSO NowhereToGo(float y) =>
-        new FixtureMap().Loose(1, -2, y).Loose(0, 0, 0).Loose(0, 2, 0).Loose(0, 0, 2).Loose(1, -2, 2).Loose(1, 2, 2.5f).Trays(0, 1).Reserve(2).Build();
+    private static ClankrushLevelMapSO NowhereToGo(float y, float x = -2) =>
+        new FixtureMap().Loose(1, x, y).Loose(0, 0, 0).Loose(0, 2, 0).Loose(0, 0, 2).Loose(1, -2, 2).Loose(1, 2, 2.5f).Trays(0, 1).Reserve(2).Build();
 
     private static void FillReserve(SceneHost host, BoardScene scene)
     {
@@ -60,10 +60,12 @@ public sealed class StuckNoticeTests
     }
 
     // A bolt high up on the board and one low down: the bubble points at each from the side of the middle.
+    // A bolt near the side: the bubble stays inside the screen's margins and its pointer still reaches the bolt.
     [Theory]
-    [InlineData(3.5f)]
-    [InlineData(-3.5f)]
-    public void The_stuck_notice_points_at_the_bolt_clear_of_the_trays_and_holes(float boltY)
+    [InlineData(3.5f, -2f)]
+    [InlineData(-3.5f, -2f)]
+    [InlineData(-3.5f, 3.2f)]
+    public void The_stuck_notice_points_at_the_bolt_clear_of_the_trays_and_holes(float boltY, float boltX)
     {
         using var host = new SceneHost();
         OverlayTemplates.Register(Assets.Catalog);
@@ -72,7 +74,7 @@ public sealed class StuckNoticeTests
         panels.rect.SetParent(canvas.transform, false);
         panels.gameObject.AddComponent<PanelManager>();
         host.Services = PlayWiring.LevelServices();
-        var scene = host.Show(NowhereToGo(boltY));
+        var scene = host.Show(NowhereToGo(boltY, boltX));
         FillReserve(host, scene);
         var bolt = BoardBot.BoltsInRecordOrder(scene.Board)[0];
 
@@ -83,7 +85,9 @@ public sealed class StuckNoticeTests
         Assert.Equal(ObjectSelectionHandler.STUCK_TEXT, notice.messageText!.text);
         var bubble = notice.popupTransform!.screenRect;
         var at = scene.Camera.WorldToScreenPoint(Flat(bolt.transform.position));
-        Assert.InRange(bubble.center.X, at.X - 1, at.X + 1);
+        var pointer = ((RectTransform)notice.popupTransform!.Find("Point")!).screenRect;
+        Assert.InRange(pointer.center.X, at.X - 1, at.X + 1);
+        Assert.True(bubble.xMin >= Theme.SafeMargin - 1 && bubble.xMax <= 1080 - Theme.SafeMargin + 1, $"the notice should stay inside the screen's margins (spans {bubble.xMin}..{bubble.xMax} of 1080)");
         // Just above or below the bolt (screen y grows downward), not over it.
         float gap = boltY > 0 ? bubble.yMin - at.Y : at.Y - bubble.yMax;
         Assert.InRange(gap, 10, 80);
