@@ -14,6 +14,11 @@ public sealed class StoreDialogPanel : Behaviour
         Destroy(gameObject);
     }
 
+    // Back cancels here and goes no further: the panel beneath (the shop) stays.
+    protected override void OnEnable() => UI.PanelManager.Instance?.HoldBack(this);
+
+    protected override void OnDisable() => UI.PanelManager.Instance?.ReleaseBack(this);
+
     protected override void Update()
     {
         if (Input.GetKeyDown(Engine.Key.Escape)) Choose(StoreAnswer.Cancel);

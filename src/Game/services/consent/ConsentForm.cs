@@ -29,6 +29,11 @@ public sealed class ConsentForm : Behaviour
 
     public void Decline() => Answer(false);
 
+    // The form is answered only by its buttons; back neither answers it nor reaches the panels beneath.
+    protected override void OnEnable() => UI.PanelManager.Instance?.HoldBack(this);
+
+    protected override void OnDisable() => UI.PanelManager.Instance?.ReleaseBack(this);
+
     protected override void OnDestroy()
     {
         // Torn down with the game: the question stays unanswered.

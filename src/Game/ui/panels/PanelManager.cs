@@ -23,6 +23,18 @@ public sealed class PanelManager : Behaviour
     /// <summary>The panel on top of the shown stack, or none.</summary>
     public Panel? Top => stack.Count == 0 ? null : stack[^1];
 
+    // Dialogs drawn above every panel that answer the back key themselves (the store's confirmation, the
+    // consent form): while one is up, back does not reach the panels beneath it.
+    private readonly List<Behaviour> backHolders = new();
+
+    /// <summary>Keeps the back key from the panels while <paramref name="owner"/> is up; it answers back itself.</summary>
+    public void HoldBack(Behaviour owner)
+    {
+        if (!backHolders.Contains(owner)) backHolders.Add(owner);
+    }
+
+    public void ReleaseBack(Behaviour owner) => backHolders.Remove(owner);
+
     internal static PanelManager Require() => Instance.IsAlive() ? Instance!
         : throw new InvalidOperationException("No PanelManager has started: a panel needs the scene's manager before it is created, shown or closed");
 
@@ -51,6 +63,8 @@ public sealed class PanelManager : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(Engine.Key.Escape)) return;
+        backHolders.RemoveAll(b => !b.IsAlive());
+        if (backHolders.Count > 0) return;
         for (int i = stack.Count - 1; i >= 0; i--)
         {
             var top = stack[i];

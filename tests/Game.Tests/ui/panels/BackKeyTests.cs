@@ -87,6 +87,37 @@ public sealed class BackKeyTests : IDisposable
             Assert.True(ReachableButton() is not null, $"after back on {key} no button can be pressed; shown: {Shown()}");
     }
 
+    // The store's confirmation and the consent form are drawn above every panel and answer back themselves:
+    // one press cancels the dialog (the form ignores it) and leaves the panel beneath as it was.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Back_on_a_dialog_above_the_panels_goes_no_further(bool store)
+    {
+        meta.Create<MainMenuPanel>(Key.MainMenuPanel).SetUp();
+        var shop = all.Open(Key.ShopPanel);
+        meta.Host.Step(40);
+        Task<Sdk.Store.StoreAnswer>? answer = null;
+        bool? consent = null;
+        bool consentHeard = false;
+        if (store) answer = new StoreDialog().Ask(new IAP.PurchaseProduct { id = "coin", title = "Coins" }, new IAP.Product { id = "coin" });
+        else new Service.ConsentFormPrompt().Ask(a => { consent = a; consentHeard = true; });
+        meta.Host.Step(5);
+
+        meta.Host.PressKey(Engine.Key.Escape);
+        meta.Host.Step(40);
+
+        Assert.True(meta.Manager.stack.Contains(shop) && shop.isActiveAndEnabled, "the shop beneath the dialog should stay");
+        if (store) Assert.Equal(Sdk.Store.StoreAnswer.Cancel, answer!.Result);
+        else Assert.True(EngineObject.FindObjectOfType<Service.ConsentForm>().IsAlive() && !consentHeard, $"the consent form should wait for its buttons (heard {consent})");
+
+        EngineObject.FindObjectOfType<Service.ConsentForm>()?.Decline();
+        meta.Host.Step(5);
+        meta.Host.PressKey(Engine.Key.Escape);
+        meta.Host.Step(40);
+        Assert.False(meta.Manager.stack.Contains(shop), "with the dialog gone, back closes the shop again");
+    }
+
     /// <summary>An enabled button whose centre, under the pointer, reaches that button (nothing covers it).</summary>
     public static UIButton? ReachableButton() =>
         EngineObject.FindObjectsOfType<UIButton>().FirstOrDefault(b =>
