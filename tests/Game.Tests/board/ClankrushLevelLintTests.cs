@@ -20,7 +20,7 @@ public sealed class ClankrushLevelLintTests
 
         var errors = ClankrushLevelLint.Run(folder, Palette);
 
-        Assert.Equal(100, Directory.GetFiles(folder, "Clankrush_*.json").Length);
+        Assert.Equal(120, Directory.GetFiles(folder, "Clankrush_*.json").Length);
         Assert.True(errors.Count == 0, $"{errors.Count} problems in the levels:\n" + string.Join("\n", errors));
     }
 
@@ -45,6 +45,8 @@ public sealed class ClankrushLevelLintTests
     [Theory]
     [InlineData(99, 0, 0, 0, 1, 0, 0, 0, 0, 0, 1)]
     [InlineData(100, 1, 1, 1, 3, 1, 1, 1, 0, 1, 1)]
+    [InlineData(101, 1, 1, 0, 3, 1, 0)]
+    [InlineData(120, 1, 1, 1, 3, 1, 1, 1, 1, 1, 1)]
     [InlineData(93, 0, 0, 0, 1, 0, 0, 0, 0, 1)]
     [InlineData(97, 1, 1, 1, 3, 1, 0, 0, 0, 1)]
     [InlineData(87, 0, 0, 0, 1, 0, 0, 1, 0)]
