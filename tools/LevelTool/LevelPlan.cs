@@ -2,7 +2,7 @@ namespace LevelTool;
 
 /// <summary>The difficulty knobs of one main-mode level, ramping with its number.</summary>
 public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layers, int Trays, int ReserveHoles,
-    int ReserveSlack, double ReserveChance, int Chains, bool OneBoltPlates = false, int Ice = 0, int IceDurable = 1, int Hatches = 0, int BoardIce = 0, int BoardIceDurable = 1, int Locks = 0, int ChainLocks = 0, int Chained = 2, int ScrewKeys = 0, int HiddenKeys = 0, int MoveBombs = 0, int BombMoves = 0, int Collectables = 0)
+    int ReserveSlack, double ReserveChance, int Chains, bool OneBoltPlates = false, int Ice = 0, int IceDurable = 1, int Hatches = 0, int BoardIce = 0, int BoardIceDurable = 1, int Locks = 0, int ChainLocks = 0, int Chained = 2, int ScrewKeys = 0, int HiddenKeys = 0, int MoveBombs = 0, int BombMoves = 0, int Collectables = 0, int Ropes = 0)
 {
     /// <summary>The obstacle levels as far as they go: which kinds come on each, and how much of them.</summary>
     public const int LastLevel = 120;
@@ -42,29 +42,30 @@ public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layer
         };
     }
 
-    // Levels 101-120 mix the kinds, three to five on a board, each kind with at least two others, on boards
-    // that grow in four steps and start again; 120 has every kind.
+    // Level 101 brings ropes between plates alone on an easy board; 102-120 mix the kinds, three to five on
+    // a board, each kind with at least two others, on boards that grow in steps and start again; 120 has
+    // every kind.
     private static readonly string[] Mixes =
     [
-        "ice hatch lock", "chainlock screw bomb", "area hidden item", "ice chainlock bomb", "hatch lock screw area",
-        "ice area item", "lock hidden bomb", "hatch chainlock screw", "ice lock item bomb", "area chainlock hidden hatch",
-        "ice hatch screw", "lock chainlock area", "hidden bomb item", "ice screw chainlock", "hatch area bomb lock",
-        "ice hidden item lock", "chainlock area bomb", "hatch screw item ice", "lock hidden chainlock area bomb",
-        "ice hatch area lock chainlock screw hidden bomb item",
+        "rope", "rope ice hatch", "area hidden item", "rope chainlock bomb", "hatch lock screw area",
+        "rope ice area item", "lock hidden bomb", "hatch chainlock screw rope", "ice lock item bomb", "area chainlock hidden hatch",
+        "rope ice hatch screw", "lock chainlock area", "hidden bomb item rope", "ice screw chainlock", "hatch area bomb lock rope",
+        "ice hidden item lock", "chainlock area bomb rope", "hatch screw item ice", "lock hidden chainlock area bomb rope",
+        "rope ice hatch area lock chainlock screw hidden bomb item",
     ];
 
     private static LevelPlan Mixed(int n)
     {
         var kinds = Mixes[n - 101].Split(' ');
         bool Has(string k) => kinds.Contains(k);
-        int step = 1 + (n - 101) % 4 % 3;
+        int step = n == 101 ? 0 : 1 + (n - 101) % 4 % 3;
         var board = For(8 + 6 * step) with { Number = n, Difficulty = 0 };
         return board with
         {
             Ice = Has("ice") ? 1 : 0, IceDurable = 2, Hatches = Has("hatch") ? 1 : 0,
             BoardIce = Has("area") ? 1 : 0, BoardIceDurable = 2, Locks = Has("lock") ? 1 : 0, ChainLocks = Has("chainlock") ? 1 : 0,
             ScrewKeys = Has("screw") ? 1 : 0, HiddenKeys = Has("hidden") ? 1 : 0, MoveBombs = Has("bomb") ? 1 : 0, BombMoves = 10,
-            Collectables = Has("item") ? 1 : 0,
+            Collectables = Has("item") ? 1 : 0, Ropes = Has("rope") ? (n == 101 ? 1 : 2) : 0,
         };
     }
 
