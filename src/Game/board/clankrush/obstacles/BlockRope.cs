@@ -146,7 +146,7 @@ public sealed class RopeLine : Renderer2D
 {
     public const int Points = 18;
     public readonly List<Vector2> points = new(Points + 1);
-    public float thickness = 0.09f;
+    public float thickness = 0.12f;
     public Color color = Color.Hex("#C89B5E");
     public Color edge = Color.Hex("#6E4E2A");
     public Color strand = Color.Hex("#9C7340");
