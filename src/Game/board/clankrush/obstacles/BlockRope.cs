@@ -154,23 +154,8 @@ public sealed class RopeLine : Renderer2D
 
     public void Clear() => points.Clear();
 
-    /// <summary>
-    /// The rope between the ends: for a length L over a gap d, a parabola sags by s with
-    /// L ≈ d + 8s²/(3d), so s = √(3d(L − d)/8); straight down when the ends meet.
-    /// </summary>
-    public void Hang(Vector2 a, Vector2 b, float length)
-    {
-        points.Clear();
-        float d = Vector2.Distance(a, b);
-        float sag = d > 1e-4f ? MathF.Sqrt(MathF.Max(0, 3 * d * (length - d) / 8)) : length / 2;
-        for (int i = 0; i <= Points; i++)
-        {
-            float t = i / (float)Points;
-            var at = Vector2.Lerp(a, b, t);
-            at.Y -= sag * 4 * t * (1 - t);
-            points.Add(at);
-        }
-    }
+    /// <summary>The rope between the ends, sagging to take up its length.</summary>
+    public void Hang(Vector2 a, Vector2 b, float length) => RopeCurve.Hang(points, a, b, length, Points);
 
     /// <summary>How far the middle of the rope hangs below the straight line between its ends.</summary>
     public float Sag => points.Count < 3 ? 0 : Vector2.Lerp(points[0], points[^1], 0.5f).Y - points[points.Count / 2].Y;
@@ -194,5 +179,28 @@ public sealed class RopeLine : Renderer2D
         }
         renderer.FillCircle(points[0], thickness * 0.8f, edge);
         renderer.FillCircle(points[^1], thickness * 0.8f, edge);
+    }
+}
+
+/// <summary>The shape of a hanging rope or chain.</summary>
+public static class RopeCurve
+{
+    /// <summary>
+    /// Fills <paramref name="points"/> with a rope of a length hung between two ends: for a length L over a
+    /// gap d, a parabola sags by s with L ≈ d + 8s²/(3d), so s = √(3d(L − d)/8); straight down when the ends
+    /// meet, straight across when pulled tight.
+    /// </summary>
+    public static void Hang(List<Vector2> points, Vector2 a, Vector2 b, float length, int steps)
+    {
+        points.Clear();
+        float d = Vector2.Distance(a, b);
+        float sag = d > 1e-4f ? MathF.Sqrt(MathF.Max(0, 3 * d * (length - d) / 8)) : length / 2;
+        for (int i = 0; i <= steps; i++)
+        {
+            float t = i / (float)steps;
+            var at = Vector2.Lerp(a, b, t);
+            at.Y -= sag * 4 * t * (1 - t);
+            points.Add(at);
+        }
     }
 }
