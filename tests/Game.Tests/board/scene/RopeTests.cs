@@ -69,6 +69,7 @@ public sealed class RopeTests
         host.Run(0.5);
         // Slack while both plates are bolted: the rope droops below the line between its hooks.
         Assert.InRange(line.Sag, 0.2f, 0.6f);
+        Assert.Equal(0, rope.Jerks);
 
         host.Tap(bolts[0].transform);
         host.Run(3);
@@ -78,6 +79,8 @@ public sealed class RopeTests
         Assert.True(first.transform.position.Y > -rope.length - 0.5f, $"plate at {first.transform.position}");
         Assert.True(Vector2Distance(rope.HookAt(0), rope.HookAt(1)) > rope.length * 0.9f);
         Assert.True(line.Sag < 0.2f, $"sag {line.Sag}");
+        // The drop jerked the loose plate's hook: the feedback played, and not once per frame of the fall.
+        Assert.InRange(rope.Jerks, 1, 3 / BlockRope.JerkRest);
 
         host.Tap(bolts[1].transform);
         host.Run(4);

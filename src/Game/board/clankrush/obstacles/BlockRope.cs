@@ -36,6 +36,14 @@ public sealed class BlockRope : SpecialObject
     public readonly Vector2[] hooks = new Vector2[2];
     public float length;
     public RopeJoint2D? joint;
+    /// <summary>Played when a hook is jerked away from where it last was.</summary>
+    public AudioClip[] collideFB = [];
+    /// <summary>How far a hook must be jerked, and how long the feedback then rests.</summary>
+    public const float JerkDistance = 0.25f, JerkRest = 0.25f;
+    public readonly Vector2[] lastHookPositions = new Vector2[2];
+    public float collideDetectTime = float.NegativeInfinity;
+    /// <summary>Times the jerk feedback played.</summary>
+    public int Jerks { get; private set; }
     private RopeLine? line;
 
     /// <summary>The two plate names, strictly: the JSON of a name list with exactly two non-empty names.</summary>
@@ -110,7 +118,28 @@ public sealed class BlockRope : SpecialObject
         joint.connectedAnchor = hooks[1];
         joint.maxDistance = length;
         line = GetComponent<RopeLine>();
+        for (int i = 0; i < 2; i++) lastHookPositions[i] = HookAt(i);
         DrawRope();
+    }
+
+    /// <summary>
+    /// The jerk feedback: at most once a rest, for the first hook that has moved more than the jerk
+    /// distance from where it was last recorded (that position is then recorded).
+    /// </summary>
+    public void CheckJerk(float now)
+    {
+        if (now - collideDetectTime < JerkRest || !IsHeld) return;
+        for (int i = 0; i < 2; i++)
+        {
+            var at = HookAt(i);
+            if (Vector2.Distance(at, lastHookPositions[i]) <= JerkDistance) continue;
+            lastHookPositions[i] = at;
+            collideDetectTime = now;
+            Jerks++;
+            var services = levelMap?.Services ?? BoardServices.Of(this);
+            if (collideFB.Random() is { } clip) services.PlayOneShot(clip, 0.5f);
+            return;
+        }
     }
 
     /// <summary>Hook i where its plate now is.</summary>
@@ -135,7 +164,11 @@ public sealed class BlockRope : SpecialObject
         line.Hang(HookAt(0), HookAt(1), length);
     }
 
-    protected override void LateUpdate() => DrawRope();
+    protected override void LateUpdate()
+    {
+        CheckJerk(Time.time);
+        DrawRope();
+    }
 }
 
 /// <summary>
@@ -150,6 +183,9 @@ public sealed class RopeLine : Renderer2D
     public Color color = Color.Hex("#C89B5E");
     public Color edge = Color.Hex("#6E4E2A");
     public Color strand = Color.Hex("#9C7340");
+    /// <summary>The rope's shadow on the board beneath it.</summary>
+    public Color shadow = new(0, 0, 0, 0.24f);
+    public Vector2 shadowOffset = new(0.05f, -0.07f);
     private readonly Vector2[] buffer = new Vector2[Points + 1];
 
     public void Clear() => points.Clear();
@@ -165,6 +201,9 @@ public sealed class RopeLine : Renderer2D
         if (points.Count < 2) return;
         points.CopyTo(buffer);
         var span = buffer.AsSpan(0, points.Count);
+        for (int i = 0; i < span.Length; i++) span[i] += shadowOffset;
+        renderer.Polyline(span, thickness + 0.04f, shadow);
+        points.CopyTo(buffer);
         renderer.Polyline(span, thickness + 0.04f, edge);
         renderer.Polyline(span, thickness, color);
         // The twist: short strokes across the rope at even steps.

@@ -35,7 +35,7 @@ public static partial class PieceTemplates
     private static GameObject BuildBlockRope()
     {
         var go = new GameObject(ObstacleKinds.BlockRope);
-        go.AddComponent<BlockRope>();
+        go.AddComponent<BlockRope>().collideFB = Sound.SoundLibrary.BoltDrop();
         var line = go.AddComponent<RopeLine>();
         line.sortingLayerName = BoardLayers.BoltSorting;
         line.sortingOrder = 9;
