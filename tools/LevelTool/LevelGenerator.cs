@@ -54,7 +54,7 @@ public sealed class LevelGenerator
         if (!ClankrushSolver.Replay(new ClankrushBoard(layout, CoverMode.Swing), taps))
             throw new InvalidOperationException($"Level {plan.Number} seed {seed}: the planned order does not win");
 
-        if (plan.Ice + plan.Hatches + plan.BoardIce + plan.Locks + plan.ChainLocks + plan.ScrewKeys + plan.HiddenKeys + plan.MoveBombs + plan.Collectables > 0)
+        if (plan.Ice + plan.Hatches + plan.BoardIce + plan.Locks + plan.ChainLocks + plan.ScrewKeys + plan.HiddenKeys + plan.MoveBombs + plan.Collectables + plan.Ropes > 0)
         {
             if (!PlaceObstacles(rng, plan, map, layout)) { Reject("no room for the obstacles"); return null; }
             layout = LayoutFromMap.Build(map);
@@ -139,6 +139,7 @@ public sealed class LevelGenerator
                     ObstacleRecords.One(BoltMoveBomb.MoveKey, plan.BombMoves)));
             }
         }
+        if (!PlaceRopes(rng, plan, map)) return false;
         // Screw locks over the next free bolts; their keys inside other plates, or hidden under them.
         var lockedPlates = free.Take(over + plan.BoardIce).Select(b => owner[b].block).ToHashSet();
         var keyPlates = map.blocks.Where(b => !lockedPlates.Contains(b) && b.pins.All(p =>
@@ -159,6 +160,37 @@ public sealed class LevelGenerator
             else map.objects.Add(key);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Ties pairs of plates of the lowest layer that stand near each other with a rope between hooks a
+    /// quarter of the way in from their centres; each plate takes one rope at most. False when too few pairs.
+    /// </summary>
+    private static bool PlaceRopes(Random rng, LevelPlan plan, ClankrushLevelMapSO map)
+    {
+        static Vector2 At(ClankrushLevelMapSO.Clankrush_BlockData b) => new(b.position.X, b.position.Y);
+        var used = new HashSet<int>();
+        var pairs = (from a in Enumerable.Range(0, map.blocks.Count)
+                     from b in Enumerable.Range(0, map.blocks.Count)
+                     where a < b && map.blocks[a].order == 0 && map.blocks[b].order == 0
+                     let d = Vector2.Distance(At(map.blocks[a]), At(map.blocks[b]))
+                     where d is > 1.2f and < 3f
+                     select (a, b)).OrderBy(_ => rng.Next()).ToList();
+        int made = 0;
+        foreach (var (a, b) in pairs)
+        {
+            if (made >= plan.Ropes) break;
+            if (used.Contains(a) || used.Contains(b)) continue;
+            var pa = At(map.blocks[a]);
+            var pb = At(map.blocks[b]);
+            var dir = Vector2.Normalize(pb - pa);
+            map.objects.Add(new ObjectData(ObstacleKinds.BlockRope, Vector3.Zero, Vector3.Zero, Vector3.One,
+                BlockRope.Write(map.blocks[a].objectName, map.blocks[b].objectName, pa + dir * 0.25f, pb - dir * 0.25f)));
+            used.Add(a);
+            used.Add(b);
+            made++;
+        }
+        return made == plan.Ropes;
     }
 
     /// <summary>

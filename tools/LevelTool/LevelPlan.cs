@@ -2,10 +2,10 @@ namespace LevelTool;
 
 /// <summary>The difficulty knobs of one main-mode level, ramping with its number.</summary>
 public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layers, int Trays, int ReserveHoles,
-    int ReserveSlack, double ReserveChance, int Chains, bool OneBoltPlates = false, int Ice = 0, int IceDurable = 1, int Hatches = 0, int BoardIce = 0, int BoardIceDurable = 1, int Locks = 0, int ChainLocks = 0, int Chained = 2, int ScrewKeys = 0, int HiddenKeys = 0, int MoveBombs = 0, int BombMoves = 0, int Collectables = 0)
+    int ReserveSlack, double ReserveChance, int Chains, bool OneBoltPlates = false, int Ice = 0, int IceDurable = 1, int Hatches = 0, int BoardIce = 0, int BoardIceDurable = 1, int Locks = 0, int ChainLocks = 0, int Chained = 2, int ScrewKeys = 0, int HiddenKeys = 0, int MoveBombs = 0, int BombMoves = 0, int Collectables = 0, int Ropes = 0)
 {
     /// <summary>The obstacle levels as far as they go: which kinds come on each, and how much of them.</summary>
-    public const int LastLevel = 100;
+    public const int LastLevel = 120;
 
     private static LevelPlan ObstaclePlan(int n)
     {
@@ -19,6 +19,7 @@ public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layer
             <= 64 => n - 61, <= 68 => n - 65, <= 70 => n - 67, <= 74 => n - 71, <= 76 => n - 73,
             <= 80 => n - 77, <= 84 => n - 81, <= 86 => n - 83, <= 90 => n - 87, <= 92 => n - 89, <= 96 => n - 93, <= 98 => n - 95, 99 => 0, _ => 3,
         };
+        if (n > 100) return Mixed(n);
         var board = For(8 + 6 * step) with { Number = n, Difficulty = 0 };
         return n switch
         {
@@ -38,6 +39,33 @@ public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layer
             <= 98 => board with { Ice = 1, IceDurable = 2, Hatches = 1, BoardIce = 1, BoardIceDurable = 2, Locks = 1, MoveBombs = 1, BombMoves = 8 },
             99 => board with { Collectables = 1 },
             _ => board with { Ice = 1, IceDurable = 2, Hatches = 1, BoardIce = 1, BoardIceDurable = 2, Locks = 1, ChainLocks = 1, ScrewKeys = 1, MoveBombs = 1, BombMoves = 10, Collectables = 1 },
+        };
+    }
+
+    // Level 101 brings ropes between plates alone on an easy board; 102-120 mix the kinds, three to five on
+    // a board, each kind with at least two others, on boards that grow in steps and start again; 120 has
+    // every kind.
+    private static readonly string[] Mixes =
+    [
+        "rope", "rope ice hatch", "area hidden item", "rope chainlock bomb", "hatch lock screw area",
+        "rope ice area item", "lock hidden bomb", "hatch chainlock screw rope", "ice lock item bomb", "area chainlock hidden hatch",
+        "rope ice hatch screw", "lock chainlock area", "hidden bomb item rope", "ice screw chainlock", "hatch area bomb lock rope",
+        "ice hidden item lock", "chainlock area bomb rope", "hatch screw item ice", "lock hidden chainlock area bomb rope",
+        "rope ice hatch area lock chainlock screw hidden bomb item",
+    ];
+
+    private static LevelPlan Mixed(int n)
+    {
+        var kinds = Mixes[n - 101].Split(' ');
+        bool Has(string k) => kinds.Contains(k);
+        int step = n == 101 ? 0 : 1 + (n - 101) % 4 % 3;
+        var board = For(8 + 6 * step) with { Number = n, Difficulty = 0 };
+        return board with
+        {
+            Ice = Has("ice") ? 1 : 0, IceDurable = 2, Hatches = Has("hatch") ? 1 : 0,
+            BoardIce = Has("area") ? 1 : 0, BoardIceDurable = 2, Locks = Has("lock") ? 1 : 0, ChainLocks = Has("chainlock") ? 1 : 0,
+            ScrewKeys = Has("screw") ? 1 : 0, HiddenKeys = Has("hidden") ? 1 : 0, MoveBombs = Has("bomb") ? 1 : 0, BombMoves = 10,
+            Collectables = Has("item") ? 1 : 0, Ropes = Has("rope") ? (n == 101 ? 1 : 2) : 0,
         };
     }
 

@@ -20,7 +20,7 @@ public sealed class ClankrushLevelLintTests
 
         var errors = ClankrushLevelLint.Run(folder, Palette);
 
-        Assert.Equal(100, Directory.GetFiles(folder, "Clankrush_*.json").Length);
+        Assert.Equal(120, Directory.GetFiles(folder, "Clankrush_*.json").Length);
         Assert.True(errors.Count == 0, $"{errors.Count} problems in the levels:\n" + string.Join("\n", errors));
     }
 
@@ -41,10 +41,27 @@ public sealed class ClankrushLevelLintTests
         Assert.True(map.blocks.Sum(b => b.pins.Count(p => p.chainId != 0)) / 2 >= minChains);
     }
 
+    // Ropes first tie two plates on an easy board with nothing else, then come with the other kinds.
+    [Theory]
+    [InlineData(101, 1, 0)]
+    [InlineData(102, 2, 2)]
+    [InlineData(120, 2, 10)]
+    public void Ropes_come_in_alone_and_then_with_other_kinds(int level, int ropes, int otherKinds)
+    {
+        var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(ContentPaths.Combine($"levels/Clankrush_{level}.json")), AssetCatalog.Json)!;
+        var kinds = map.objects.Concat(map.blocks.SelectMany(b => b.objects.Concat(b.pins.SelectMany(p => p.objects))))
+            .Select(o => o.objectName).Where(k => k != ObstacleKinds.BlockRope && k != ObstacleKinds.BoltLockKey).Distinct().Count();
+
+        Assert.Equal(ropes, map.objects.Count(o => o.objectName == ObstacleKinds.BlockRope));
+        Assert.Equal(otherKinds, kinds);
+    }
+
     // Each obstacle first comes alone, once, on an easy board; then more of it; then the kinds together.
     [Theory]
     [InlineData(99, 0, 0, 0, 1, 0, 0, 0, 0, 0, 1)]
     [InlineData(100, 1, 1, 1, 3, 1, 1, 1, 0, 1, 1)]
+    [InlineData(102, 1, 1, 0, 3)]
+    [InlineData(120, 1, 1, 1, 3, 1, 1, 1, 1, 1, 1)]
     [InlineData(93, 0, 0, 0, 1, 0, 0, 0, 0, 1)]
     [InlineData(97, 1, 1, 1, 3, 1, 0, 0, 0, 1)]
     [InlineData(87, 0, 0, 0, 1, 0, 0, 1, 0)]

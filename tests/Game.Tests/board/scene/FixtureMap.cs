@@ -60,6 +60,16 @@ internal sealed class FixtureMap
         return this;
     }
 
+    /// <summary>A rope on the board with its two properties as they stand in the file (null leaves a key out).</summary>
+    public FixtureMap Rope(string? connected, string? hooks)
+    {
+        var data = new PropertyData();
+        if (connected is not null) data.Set(BlockRope.ConnectedKey, connected);
+        if (hooks is not null) data.Set(BlockRope.HooksKey, hooks);
+        map.objects.Add(new ObjectData { objectName = ObstacleKinds.BlockRope, scale = Vector3.One, properties = data });
+        return this;
+    }
+
     /// <summary>A frozen area of the board: a square of the given half size centred at (x, y).</summary>
     public FixtureMap BoardIce(float x, float y, float half, string durable)
     {

@@ -162,6 +162,12 @@ public sealed class ObstacleTests
         host.Run(0.2);
         Assert.Equal(2, chainLock.ropeDict.Count);
         Assert.Equal(2, chainLock.countPips.Count(p => p.activeSelf));
+        // Each chain hangs slack from the lock to its bolt: its middle link below the line between the ends.
+        Assert.All(chainLock.ropeDict.Values, rope =>
+        {
+            var links = rope!.GetComponent<ChainLinks>()!.points;
+            Assert.True(System.Numerics.Vector2.Lerp(links[0], links[^1], 0.5f).Y - links[links.Count / 2].Y > 0.1f);
+        });
 
         Assert.Equal(TapOutcome.Covered, Tap(host, scene, model, 0));
         Assert.Contains(host.Notices, n => n.Contains(ObstacleKinds.ChainLockNotice));

@@ -9,7 +9,7 @@ namespace Game.Tests.Board.Scene;
 [Trait("Category", "Playthrough")]
 public sealed class PlaythroughTests
 {
-    public static TheoryData<int> Levels() => new(Enumerable.Range(1, 100));
+    public static TheoryData<int> Levels() => new(Enumerable.Range(1, 120));
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -84,6 +84,34 @@ public sealed class SelectionTests
         Assert.Equal("board", Where(bolt));
     }
 
+    // A tap before the round starts, or after a pause that ended before it, must not move one chained bolt
+    // alone; once the board is built the same tap moves the chain.
+    [Fact]
+    public void A_chained_bolt_is_not_tapped_alone_before_the_chains_are_hung()
+    {
+        using var host = new SceneHost();
+        var scene = host.Show(Board(Case.ChainMovesTogether), start: false);
+        var bolts = BoardBot.BoltsInRecordOrder(scene.Board);
+        int announced = 0;
+        Messenger.AddListener<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, (_, _) => announced++);
+
+        host.Tap(bolts[0].transform);
+        Messenger.Broadcast(EventKey.OnGamePaused, true);
+        Messenger.Broadcast(EventKey.OnGamePaused, false);
+        host.Tap(bolts[0].transform);
+        Assert.Equal(0, announced);
+        Assert.False(scene.Chains.IsBuilt);
+
+        Messenger.Broadcast(EventKey.OnGameStart);
+        host.Tap(bolts[0].transform);
+        host.Run(2);
+
+        Assert.True(scene.Chains.IsBuilt);
+        Assert.Equal(2, announced);
+        Assert.Equal("tray", Where(bolts[0]));
+        Assert.Equal("tray", Where(bolts[1]));
+    }
+
     [Fact]
     public void A_locked_reserve_hole_asks_to_unlock_and_leaves_the_bolt_stuck()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Level;
 
 /// <summary>Draws a chain of small oval links along a polyline in world space.</summary>
 public sealed class ChainLinks : Renderer2D
@@ -9,6 +10,17 @@ public sealed class ChainLinks : Renderer2D
     public float linkRadius = 0.07f;
     public Color color = Color.Hex("#9AA4AE");
     public Color edge = Color.Hex("#4E5660");
+
+    /// <summary>The lift a chain gets when it lets go, before it drops.</summary>
+    public static readonly Vector2 DropVelocity = new(0, 1.5f);
+
+    /// <summary>Moves a chain that has let go one step down; true once all of it is out of sight.</summary>
+    public bool Fall(ref Vector2 velocity, float dt)
+    {
+        velocity += new Vector2(0, -20f) * dt;
+        for (int i = 0; i < points.Count; i++) points[i] += velocity * dt;
+        return points.Count == 0 || points.TrueForAll(p => p.Y < Block.OutOfPlayY / 2);
+    }
 
     public override void Draw(IRenderer renderer)
     {

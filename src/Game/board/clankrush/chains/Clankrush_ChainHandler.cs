@@ -37,11 +37,15 @@ public sealed class Clankrush_ChainHandler : Behaviour
         Messenger.RemoveListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
     }
 
+    /// <summary>Whether this round's chains are hung; until then the selection serves no tap.</summary>
+    public bool IsBuilt { get; private set; }
+
     /// <summary>The number of chains still in play.</summary>
     public int Count => chains.Count;
 
     private void Clear()
     {
+        IsBuilt = false;
         chains.Clear();
         order.Clear();
     }
@@ -55,7 +59,11 @@ public sealed class Clankrush_ChainHandler : Behaviour
     private Task Build()
     {
         var board = GetComponentInParent<IBoardSource>()?.CurrentLevelMap;
-        if (board is null) return Task.CompletedTask;
+        if (board is null)
+        {
+            IsBuilt = true;
+            return Task.CompletedTask;
+        }
         foreach (var bolt in board.Bolts()) OnBoltSpawn(bolt, board);
         foreach (int id in order)
         {
@@ -67,6 +75,7 @@ public sealed class Clankrush_ChainHandler : Behaviour
             }
             rope.CreateSegment();
         }
+        IsBuilt = true;
         return Task.CompletedTask;
     }
 

@@ -21,7 +21,11 @@ public sealed class ObjectSelectionHandler : Behaviour
     private CancellationTokenSource? cancellation;
     public ClankrushGameLogicHandler? logicHandler;
     public ConfigValue StuckNoticeConfig = new("StuckNoticeText", "");
-    public bool active;
+    /// <summary>Whether taps are served: the round has started and is not paused.</summary>
+    public bool active => started && !paused;
+    private bool started;
+    private bool paused;
+    private Clankrush_ChainHandler? chains;
     /// <summary>Seconds of game time within which a second stuck notice is not shown.</summary>
     public const float StuckNoticeSpacing = 1f;
     private float lastStuckNoticeTime;
@@ -44,6 +48,7 @@ public sealed class ObjectSelectionHandler : Behaviour
     {
         Instance = this;
         logicHandler ??= GetComponent<ClankrushGameLogicHandler>();
+        chains = GetComponent<Clankrush_ChainHandler>();
         Bolt.onSelected += OnBoltSelected;
         HoleSpot.onSelected += OnHoleSelected;
         subscribed = true;
@@ -78,11 +83,12 @@ public sealed class ObjectSelectionHandler : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    private void OnGameStart() => active = true;
+    private void OnGameStart() => started = true;
 
-    private void OnGameFinished(LevelSession session, bool won, ELoseReason reason) => active = false;
+    private void OnGameFinished(LevelSession session, bool won, ELoseReason reason) => started = false;
 
-    private void OnGamePaused(bool paused) => active = !paused;
+    // A pause ended before the round starts (or after it ends) does not open the board to taps.
+    private void OnGamePaused(bool paused) => this.paused = paused;
 
     /// <summary>
     /// Serves a bolt tap: the shared tap rule decides, on the live board, and this carries the decision
@@ -90,7 +96,8 @@ public sealed class ObjectSelectionHandler : Behaviour
     /// </summary>
     public void OnBoltSelected(Bolt bolt)
     {
-        if (!active || logicHandler is null) return;
+        // Until the chains are hung a chained bolt would go alone: the board takes taps once it is built.
+        if (!active || logicHandler is null || chains is { IsBuilt: false }) return;
         if (LiveRuleBoard.Spot(bolt) != BoltSpotKind.Board) return;
         logicHandler.Services.Vibrate();
         live ??= new LiveRuleBoard(logicHandler, cover);

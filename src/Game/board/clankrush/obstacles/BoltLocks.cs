@@ -142,8 +142,9 @@ public sealed class BoltChainLockBlock : BoltObstacle
 
     public ConnectedPinData[] connectedPinList = [];
     public readonly List<PinBlock> connectedPins = new();
-    public readonly Dictionary<Bolt, BoltRope?> ropeDict = new();
-    public string ropeRef = Clankrush_ChainHandler.RopeAddress;
+    public readonly Dictionary<Bolt, BoltLockRope?> ropeDict = new();
+    public string ropeRef = BoltChainLockBlock.RopeAddress;
+    public const string RopeAddress = "BoltLockRope";
     /// <summary>The count of chains left, shown on the lock as one pip per chain.</summary>
     public GameObject[] countPips = [];
     private readonly HashSet<Bolt> moved = new();
@@ -212,10 +213,10 @@ public sealed class BoltChainLockBlock : BoltObstacle
         if (ropeDict.Count == 0 && connectedPins.Count > 0) Unlock();
     }
 
-    private BoltRope? HangChain(Bolt bolt)
+    private BoltLockRope? HangChain(Bolt bolt)
     {
         if (levelMap is null) return null;
-        var rope = Services.Spawn(ropeRef, levelMap.transform).GetComponent<BoltRope>();
+        var rope = Services.Spawn(ropeRef, levelMap.transform).GetComponent<BoltLockRope>();
         if (rope is null) return null;
         rope.connectedObjects.Clear();
         rope.connectedObjects.Add(bolt.gameObject);

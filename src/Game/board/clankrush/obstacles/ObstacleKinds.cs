@@ -19,6 +19,7 @@ public static class ObstacleKinds
     public const string BoltTimeBomb = "BoltTimeBomb";
     public const string CollectableItem = "CollectableItem";
     public const string ZoneKey = "ZoneKey";
+    public const string BlockRope = "BlockRope";
     public const string LockNotice = "Use the key";
     public const string ChainLockNotice = "Release these chains first";
 
@@ -215,6 +216,36 @@ public static class ObstacleRecords
         foreach (var g in map.blocks.SelectMany(b => b.pins).Where(p => p.chainId != 0).GroupBy(p => p.chainId))
             if (g.Count() > Game.Clankrush.Clankrush_ChainHandler.MaxChain)
                 throw new InvalidDataException($"Level file \"{map.levelName}.json\": bolt holder \"{g.First().objectName}\", key \"chainId\": chain {g.Key} joins {g.Count()} bolts; a chain joins {Game.Clankrush.Clankrush_ChainHandler.MaxChain}");
+    }
+
+    /// <summary>
+    /// The ropes between plates, as (first plate, second plate) by record index: each names two plates of the
+    /// level and has two hooks, read strictly; anything else is a level error naming the file, object and key.
+    /// </summary>
+    public static List<(int first, int second)> BlockRopes(ClankrushLevelMapSO map)
+    {
+        var ropes = new List<(int, int)>();
+        foreach (var o in map.objects.Where(o => o.objectName == ObstacleKinds.BlockRope))
+        {
+            string[] names;
+            try
+            {
+                names = global::BlockRope.ReadConnected(o.properties);
+                global::BlockRope.ReadHooks(o.properties);
+            }
+            catch (LevelPropertyException e)
+            {
+                throw Error(map.levelName, o, "on the board", e.Key, e.Message);
+            }
+            int a = map.blocks.FindIndex(b => b.objectName == names[0]), b = map.blocks.FindIndex(b => b.objectName == names[1]);
+            if (a < 0 || b < 0)
+                throw Error(map.levelName, o, "on the board", global::BlockRope.ConnectedKey, $"\"{(a < 0 ? names[0] : names[1])}\" is no plate of the level");
+            if (a == b) throw Error(map.levelName, o, "on the board", global::BlockRope.ConnectedKey, $"it ties plate \"{names[0]}\" to itself");
+            ropes.Add((a, b));
+        }
+        foreach (var o in map.blocks.SelectMany(b => b.objects.Concat(b.pins.SelectMany(p => p.objects))).Where(o => o.objectName == ObstacleKinds.BlockRope))
+            throw Error(map.levelName, o, "on a plate", global::BlockRope.ConnectedKey, "a rope ties plates together; list it on the board");
+        return ropes;
     }
 
     /// <summary>A bomb rides on a bolt: one listed on a plate or on the board has none, which is a level error; its count must read.</summary>

@@ -56,7 +56,8 @@ public sealed partial class ClankrushBoard
     {
         var from = spots[bolt];
         bool fell = false;
-        if (from.Kind == BoltSpotKind.Board) fell = --plateLeft[Layout.Bolts[bolt].Plate] == 0;
+        int plate = Layout.Bolts[bolt].Plate;
+        if (from.Kind == BoltSpotKind.Board) fell = --plateLeft[plate] == 0 && HasFallen(plate);
         else if (from.Kind == BoltSpotKind.Reserve) reserve[from.Index] = -1;
         // A chain is used up as soon as one of its bolts moves.
         int chain = Layout.ChainOf(bolt);
@@ -74,7 +75,11 @@ public sealed partial class ClankrushBoard
         }
         Events?.Add(new BoardEvent(BoardEventKind.BoltMoved, bolt, hole));
         if (!fell) return;
-        AreasTakePlate();
-        Events?.Add(new BoardEvent(BoardEventKind.PlateFell, Layout.Bolts[bolt].Plate));
+        // A plate that hung by a rope falls with the last plate of its group to lose its bolts.
+        foreach (int p in Layout.RopeGroup(plate))
+        {
+            AreasTakePlate();
+            Events?.Add(new BoardEvent(BoardEventKind.PlateFell, p));
+        }
     }
 }

@@ -69,7 +69,13 @@ public sealed partial class ClankrushBoard
 
     public BoltSpot SpotOf(int bolt) => spots[bolt];
     public bool IsOnBoard(int bolt) => spots[bolt].Kind == BoltSpotKind.Board;
-    public bool HasFallen(int plate) => plateLeft[plate] == 0;
+    /// <summary>A plate has fallen once it and every plate roped to it have lost their bolts; until then it hangs.</summary>
+    public bool HasFallen(int plate)
+    {
+        foreach (int p in Layout.RopeGroup(plate))
+            if (plateLeft[p] > 0) return false;
+        return true;
+    }
     public int BoltsLeft(int plate) => plateLeft[plate];
     public int BoltInSlot(int tray, int slot) => slotBolt[tray][slot];
 

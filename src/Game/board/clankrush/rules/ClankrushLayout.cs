@@ -16,7 +16,8 @@ public sealed class ClankrushLayout
     private readonly int[][] chains;
 
     public ClankrushLayout(IReadOnlyList<RulePlate> plates, IReadOnlyList<RuleBolt> bolts, IReadOnlyList<RuleTray> trays,
-        IReadOnlyList<bool> reserveLocked, float boltRadius = Config.BOLT_SIZE, IReadOnlyList<RuleObstacle>? obstacles = null, IReadOnlyList<RuleScrewKey>? screwKeys = null)
+        IReadOnlyList<bool> reserveLocked, float boltRadius = Config.BOLT_SIZE, IReadOnlyList<RuleObstacle>? obstacles = null, IReadOnlyList<RuleScrewKey>? screwKeys = null,
+        IReadOnlyList<(int first, int second)>? ropes = null)
     {
         Obstacles = obstacles ?? [];
         ScrewKeys = screwKeys ?? [];
@@ -51,7 +52,31 @@ public sealed class ClankrushLayout
         }
         for (int b = 0; b < bolts.Count; b++) chainOf[b]--;
         chains = groups.ToArray();
+
+        // Plates tied by ropes hang from one another: each plate's group is every plate joined to it.
+        Ropes = ropes ?? [];
+        var root = Enumerable.Range(0, plates.Count).ToArray();
+        int Find(int p) => root[p] == p ? p : root[p] = Find(root[p]);
+        foreach (var (a, b) in Ropes)
+        {
+            if (a < 0 || a >= plates.Count || b < 0 || b >= plates.Count) throw new ArgumentException($"A rope names plate {Math.Max(a, b)}, which does not exist");
+            root[Find(a)] = Find(b);
+        }
+        ropeGroup = new int[plates.Count][];
+        foreach (var g in Enumerable.Range(0, plates.Count).GroupBy(Find))
+        {
+            var members = g.ToArray();
+            foreach (int p in members) ropeGroup[p] = members;
+        }
     }
+
+    private readonly int[][] ropeGroup;
+
+    /// <summary>The ropes between plates, as plate indices.</summary>
+    public IReadOnlyList<(int first, int second)> Ropes { get; }
+
+    /// <summary>The plates tied to this one by ropes, directly or through others, itself included: they fall together.</summary>
+    public ReadOnlySpan<int> RopeGroup(int plate) => ropeGroup[plate];
 
     public IReadOnlyList<RulePlate> Plates { get; }
     public IReadOnlyList<RuleBolt> Bolts { get; }

@@ -22,6 +22,7 @@ public static class LayoutFromMap
         int screwLocks = 0;
         ObstacleRecords.CheckScrewKeys(map);
         ObstacleRecords.CheckBombs(map);
+        var ropes = ObstacleRecords.BlockRopes(map);
         foreach (var block in map.blocks)
         {
             if (!BlockShapes.TryGet(block.blockName, out var parts))
@@ -81,7 +82,7 @@ public static class LayoutFromMap
             .Select(t => new RuleTray(t.id, t.pins.Select(s => new RuleSlot(t.id, s.level)).ToArray()))
             .ToList();
         var reserve = Enumerable.Repeat(false, templateReserveHoles + map.ExtraReserveHoles).ToList();
-        return new ClankrushLayout(plates, bolts, trays, reserve, obstacles: obstacles, screwKeys: screwKeys);
+        return new ClankrushLayout(plates, bolts, trays, reserve, obstacles: obstacles, screwKeys: screwKeys, ropes: ropes);
     }
 
     /// <summary>A hidden key: the plates that lie within its reach, and those that could swing over it about one of their bolts.</summary>

@@ -19,6 +19,7 @@ public sealed partial class ClankrushLevelMap
         ObstacleRecords.CheckScrewKeys(map);
         ObstacleRecords.CheckBombs(map);
         ObstacleRecords.CheckChains(map);
+        ObstacleRecords.BlockRopes(map);
         var loader = new TemplateLoader();
         var blocksRoot = Child("Blocks");
         var traysRoot = Child("Trays");

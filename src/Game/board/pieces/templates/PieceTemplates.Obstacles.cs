@@ -26,8 +26,20 @@ public static partial class PieceTemplates
         catalog.Template(ObstacleKinds.ZoneKey, () => BuildCollectable(zoneKey: true));
         catalog.Template(ObstacleKinds.BoltMoveBomb, () => BuildBomb(timed: false));
         catalog.Template(ObstacleKinds.BoltTimeBomb, () => BuildBomb(timed: true));
+        catalog.Template(ObstacleKinds.BlockRope, BuildBlockRope);
         catalog.Template(ObstacleKinds.ScrewKey, () => BuildScrewKey(hidden: false));
         catalog.Template(ObstacleKinds.HiddenScrewKey, () => BuildScrewKey(hidden: true));
+    }
+
+    /// <summary>A rope between two plates, drawn over the bolts so it reads above both.</summary>
+    private static GameObject BuildBlockRope()
+    {
+        var go = new GameObject(ObstacleKinds.BlockRope);
+        go.AddComponent<BlockRope>().collideFB = Sound.SoundLibrary.BoltDrop();
+        var line = go.AddComponent<RopeLine>();
+        line.sortingLayerName = BoardLayers.BoltSorting;
+        line.sortingOrder = 9;
+        return go;
     }
 
     /// <summary>The blocking collider tagged "Object"; the obstacle puts it on its plate's layer.</summary>

@@ -42,6 +42,7 @@ public static partial class PieceTemplates
         catalog.Template(ReserveHoleKey, BuildReserveHole);
         catalog.Template(TraySlotKey, BuildTraySlot);
         catalog.Template(Clankrush_ChainHandler.RopeAddress, BuildRope);
+        catalog.Template(BoltChainLockBlock.RopeAddress, BuildLockRope);
         RegisterObstacles(catalog);
     }
 
@@ -75,6 +76,16 @@ public static partial class PieceTemplates
         var go = new GameObject("PinTray");
         go.AddComponent<PinTray>().holeRef = TraySlotKey;
         go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject BuildLockRope()
+    {
+        var go = new GameObject(BoltChainLockBlock.RopeAddress);
+        go.AddComponent<BoltLockRope>();
+        var links = go.AddComponent<ChainLinks>();
+        links.sortingLayerName = BoardLayers.BoltSorting;
+        links.sortingOrder = 10;
         return go;
     }
 

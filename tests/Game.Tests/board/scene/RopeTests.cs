@@ -1,0 +1,95 @@
+using Game.Clankrush.Rules;
+using Game.Level;
+
+namespace Game.Tests.Board.Scene;
+
+/// <summary>Ropes between plates: read strictly when the board is built, sagging and pulling in the physics, followed by the rules.</summary>
+[Collection("Game")]
+public sealed class RopeTests
+{
+    private const string Tied = """{"strings":["Plate0","Plate1"]}""";
+    private const string Hooks = """{"vectors":[{"x":-0.8,"y":0},{"x":0.8,"y":0}]}""";
+
+    // Two plates side by side, tied; a third bolt fills the tray.
+    private static ClankrushLevelMapSO Board(string? connected = Tied, string? hooks = Hooks) =>
+        new FixtureMap().Loose(0, -1, 0).Loose(0, 1, 0).Loose(0, 3, 2).Rope(connected, hooks).Trays(0).Reserve(3).Build();
+
+    [Theory]
+    [InlineData(null, Hooks, "ConnectedObjects", "is missing")]
+    [InlineData("Plate0", Hooks, "ConnectedObjects", "not the JSON")]
+    [InlineData("""{"strings":["Plate0"]}""", Hooks, "ConnectedObjects", "names 1 plates")]
+    [InlineData("""{"strings":["Plate0","Plate9"]}""", Hooks, "ConnectedObjects", "\"Plate9\" is no plate")]
+    [InlineData("""{"strings":["Plate0","Plate0"]}""", Hooks, "ConnectedObjects", "to itself")]
+    [InlineData(Tied, null, "Hooks", "is missing")]
+    [InlineData(Tied, """{"vectors":[{"x":0,"y":0}]}""", "Hooks", "holds 1 points")]
+    [InlineData(Tied, """{"vectors":[{"x":0,"y":0},{"x":1,"y":0},{"x":2,"y":0}]}""", "Hooks", "holds 3 points")]
+    [InlineData(Tied, """{"vectors":"here"}""", "Hooks", "not the JSON")]
+    public void A_bad_rope_is_a_level_error_naming_the_file_the_object_and_the_key(string? connected, string? hooks, string key, string problem)
+    {
+        var map = Board(connected, hooks);
+
+        var rules = Assert.Throws<InvalidDataException>(() => LayoutFromMap.Build(map));
+        using var host = new SceneHost();
+        var build = Assert.ThrowsAny<Exception>(() => host.Show(map));
+
+        foreach (var message in new[] { rules.Message, Flatten(build) })
+        {
+            Assert.Contains("\"Fixture.json\"", message);
+            Assert.Contains("object \"BlockRope\"", message);
+            Assert.Contains($"key \"{key}\"", message);
+            Assert.Contains(problem, message);
+        }
+    }
+
+    [Fact]
+    public void In_the_rules_a_plate_hangs_by_its_rope_until_the_plate_it_is_tied_to_falls_too()
+    {
+        var model = new ClankrushBoard(LayoutFromMap.Build(Board())) { Events = new List<BoardEvent>() };
+
+        Assert.Equal(TapOutcome.Moved, model.Tap(0).Outcome);
+        Assert.False(model.HasFallen(0));
+        Assert.DoesNotContain(model.Events, e => e.Kind == BoardEventKind.PlateFell);
+
+        Assert.Equal(TapOutcome.Moved, model.Tap(1).Outcome);
+        Assert.True(model.HasFallen(0));
+        Assert.True(model.HasFallen(1));
+        Assert.Equal(2, model.Events.Count(e => e.Kind == BoardEventKind.PlateFell));
+    }
+
+    [Fact]
+    public void On_the_board_the_rope_sags_holds_a_plate_that_lost_its_bolt_and_lets_both_fall_together()
+    {
+        using var host = new SceneHost();
+        var scene = host.Show(Board());
+        var bolts = BoardBot.BoltsInRecordOrder(scene.Board);
+        var rope = scene.Board.GetComponentInChildren<BlockRope>()!;
+        var line = rope.GetComponent<RopeLine>()!;
+        var first = scene.Board.GetBlockByName("Plate0")!;
+        var second = scene.Board.GetBlockByName("Plate1")!;
+        host.Run(0.5);
+        // Slack while both plates are bolted: the rope droops below the line between its hooks.
+        Assert.InRange(line.Sag, 0.2f, 0.6f);
+        Assert.Equal(0, rope.Jerks);
+
+        host.Tap(bolts[0].transform);
+        host.Run(3);
+
+        // The loose plate hangs from the other, the rope pulled straight (it may stretch a hair in the solver).
+        Assert.True(rope.IsHeld);
+        Assert.True(first.transform.position.Y > -rope.length - 0.5f, $"plate at {first.transform.position}");
+        Assert.True(Vector2Distance(rope.HookAt(0), rope.HookAt(1)) > rope.length * 0.9f);
+        Assert.True(line.Sag < 0.2f, $"sag {line.Sag}");
+        // The drop jerked the loose plate's hook: the feedback played, and not once per frame of the fall.
+        Assert.InRange(rope.Jerks, 1, 3 / BlockRope.JerkRest);
+
+        host.Tap(bolts[1].transform);
+        host.Run(4);
+
+        Assert.True(first.transform.position.Y < -3 || !first.gameObject.activeInHierarchy, $"plate at {first.transform.position}");
+        Assert.True(second.transform.position.Y < -3 || !second.gameObject.activeInHierarchy, $"plate at {second.transform.position}");
+    }
+
+    private static float Vector2Distance(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => System.Numerics.Vector2.Distance(a, b);
+
+    private static string Flatten(Exception e) => e is AggregateException a ? string.Join(" ", a.InnerExceptions.Select(Flatten)) : e.Message + " " + (e.InnerException is { } i ? Flatten(i) : "");
+}
