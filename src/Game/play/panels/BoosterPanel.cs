@@ -16,6 +16,7 @@ public sealed class BoosterPanel : Panel
     public const string NotEnoughCoin = "Not enough coin";
     public const string OutOfLife = "Out Of Life";
     public const string AdNotAvailable = "No ad available right now";
+    public const string AdNotAvailableCaption = "Ad not available";
     public const string PaymentFailed = "Payment failed";
     public const string KeptAsToken = "The booster could not be used; it is kept for later";
 
@@ -95,14 +96,27 @@ public sealed class BoosterPanel : Panel
     {
         bool ad = button is PurchaseWithAdButton;
         // A rewarded ad may never answer, so it never makes the panel busy; its pay-out is still taken once.
-        button.SetUp(price, completed, OnFailed, ad ? null : () => isBusy = true, reward).Show();
+        button.SetUp(price, completed, OnFailed, ad ? null : Busy, reward).Show();
+        button.canInteract = true;
         if (ad && Seams.Current.Purchase.ShowRewardedAd is null)
         {
-            button.canInteract = true;
-            if (button.GetComponentInChildren<Text>() is { } caption) caption.text = "Ad not available";
+            if (button.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault(t => t.name == "Caption") is { } caption) caption.text = AdNotAvailableCaption;
             button.GetComponent<StateHandler>()?.SetState(StateHandler.StatusState.Lock);
         }
         shown.Add(button);
+    }
+
+    // A payment is under way: no button takes a second press until it answers.
+    private void Busy()
+    {
+        isBusy = true;
+        SetInteract(false);
+    }
+
+    private void SetInteract(bool on)
+    {
+        foreach (var b in shown)
+            if (b.IsAlive()) b.canInteract = on;
     }
 
     public void OnPurchased(EResource paid)
@@ -129,6 +143,7 @@ public sealed class BoosterPanel : Panel
     public void OnFailed(EResource failed)
     {
         isBusy = false;
+        SetInteract(true);
         switch (failed)
         {
             case EResource.Life:
