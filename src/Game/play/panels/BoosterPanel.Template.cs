@@ -32,18 +32,18 @@ public static class BoosterPanelTemplate
         var title = Ui.Label("Booster", Theme.Heading with { Color = Theme.Ink, Outline = 0 }, 700, 90).Named("BoosterTitle").Anchor(top: 0).At(0, -160);
         var picture = Ui.Icon(icon, 240).Anchor(top: 0).At(0, -350);
         var description = Ui.Label("", Theme.Body, 720, 120).Named("Description").Anchor(top: 0).At(0, -540);
-        var buttons = Ui.Rect("Buttons", 780, Theme.PillHeight + 40).Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton).Add<HorizontalLayoutGroup>(g =>
+        var buttons = Ui.Rect("Buttons", 800, Theme.PillHeight + 40).Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton).Add<HorizontalLayoutGroup>(g =>
         {
-            g.spacing = 30;
+            g.spacing = 20;
             g.childAlignment = TextAnchor.MiddleCenter;
             g.childForceExpandWidth = false;
             g.childForceExpandHeight = false;
         });
         var spare = Ui.Rect("Templates").Active(false);
-        var use = MetaUi.Element("UseButton", () => PayButton<PurchaseWithResourceButton>("UseButton", Theme.Go), spare);
-        var coin = MetaUi.Element("CoinButton", () => PayButton<PurchaseWithResourceButton>("CoinButton", Theme.Buy, b => b.resourceType = EResource.Coin), spare);
-        var gem = MetaUi.Element("GemButton", () => PayButton<PurchaseWithResourceButton>("GemButton", Theme.Buy, b => b.resourceType = EResource.Gem), spare);
-        var ad = MetaUi.Element("AdButton", () => PayButton<PurchaseWithAdButton>("AdButton", Theme.Go, b => b.placement = "Booster"), spare);
+        var use = MetaUi.Element("UseButton", () => PayButton<PurchaseWithResourceButton>("UseButton", Theme.Go, null), spare);
+        var coin = MetaUi.Element("CoinButton", () => PayButton<PurchaseWithResourceButton>("CoinButton", Theme.Buy, EIcon.Coin, b => b.resourceType = EResource.Coin), spare);
+        var gem = MetaUi.Element("GemButton", () => PayButton<PurchaseWithResourceButton>("GemButton", Theme.Buy, EIcon.Gem, b => b.resourceType = EResource.Gem), spare);
+        var ad = MetaUi.Element("AdButton", () => PayButton<PurchaseWithAdButton>("AdButton", Theme.Go, null, b => b.placement = "Booster"), spare);
         // Indexed by payment method: the token and the free entry use the first; unsold methods fall back to coins.
         var templates = Enumerable.Repeat(coin, (int)EPaymentMethod.None + 1).ToArray();
         templates[(int)EPaymentMethod.Free] = use;
@@ -64,16 +64,19 @@ public static class BoosterPanelTemplate
         });
     }
 
-    private static GameObject PayButton<T>(string name, ButtonStyle style, Action<T>? setup = null) where T : PurchaseButton, new()
+    public const float ButtonWidth = 250;
+
+    private static GameObject PayButton<T>(string name, ButtonStyle style, EIcon? icon, Action<T>? setup = null) where T : PurchaseButton, new()
     {
         bool ad = typeof(T) == typeof(PurchaseWithAdButton);
-        var node = Ui.PillButton<T>(ad ? "Watch ad" : "", style, width: 340).Named(name);
+        var node = Ui.PillButton<T>(ad ? "Watch ad" : "", style, icon, ButtonWidth).Named(name);
         node.With<T>(b =>
         {
             if (b is PurchaseWithResourceButton resource)
             {
                 resource.text = MetaUi.Caption(node);
-                resource.useSmallIcon = true;
+                // The price stands beside the icon of its resource.
+                resource.useSmallIcon = false;
             }
             setup?.Invoke(b);
         });

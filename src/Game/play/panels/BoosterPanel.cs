@@ -16,7 +16,7 @@ public sealed class BoosterPanel : Panel
     public const string NotEnoughCoin = "Not enough coin";
     public const string OutOfLife = "Out Of Life";
     public const string AdNotAvailable = "No ad available right now";
-    public const string AdNotAvailableCaption = "Ad not available";
+    public const string AdNotAvailableCaption = "No ad now";
     public const string PaymentFailed = "Payment failed";
     public const string KeptAsToken = "The booster could not be used; it is kept for later";
 

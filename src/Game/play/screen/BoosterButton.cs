@@ -93,6 +93,7 @@ public sealed class BoosterButton : Behaviour
         // Locked and used-up buttons wear the locked colour; a locked one still answers a tap with its unlock level.
         GetComponent<StateHandler>()?.SetState(state == StateHandler.StatusState.Current ? StateHandler.StatusState.Current : StateHandler.StatusState.Lock);
         if (button is not null) button.canInteract = state != StateHandler.StatusState.Unlock;
+        if (GetComponent<RoundButtonImage>() is { } look) look.iconColour = look.iconColour.WithAlpha(state == StateHandler.StatusState.Current ? 1f : 0.3f);
     }
 
     private void OnBalance(EResource resource, int before, int after)

@@ -156,8 +156,9 @@ public static class GamePanelTemplate
         foreach (var (icon, action, booster, token, unlockKey, unlockDefault) in BarBoosters)
         {
             var count = Ui.Label(BoosterButton.BuyMark, Theme.Number with { Size = 40 }, 64, 64).Named("Count").Stretch();
-            var unlock = Ui.Label("", Theme.Number with { Size = 30 }, 160, 44).Named("UnlockText").Anchor(bottom: 0).At(0, 6);
-            var lockView = Ui.Rect("Locked", 160, 160).Children(Ui.Icon(EIcon.Lock, 70).At(0, 18), unlock);
+            var unlock = Ui.Label("", Theme.Number with { Size = 30 }, 150, 44).Named("UnlockText").Stretch();
+            var unlockPill = Ui.Rect("UnlockPill", 150, 44).Anchor(bottom: 0).At(0, 10).Child(PillBox(150, 44)).Child(unlock);
+            var lockView = Ui.Rect("Locked", 160, 160).Children(Ui.Icon(EIcon.Lock, 80).At(0, 16), unlockPill);
             var button = Ui.IconButton(icon, Theme.Neutral, 160).Named(action + "Button").At(x, 0)
                 .Add<BoosterButton>()
                 .Children(Badge().Child(count), lockView);

@@ -124,7 +124,7 @@ public sealed class BoosterBarTests : IDisposable
     {
         var panel = OpenFromBar(EBooster.UnlockHole);
         var ad = Shown(panel).OfType<PurchaseWithAdButton>().Single();
-        Assert.Contains(ad.GetComponentsInChildren<Text>(), t => t.text == "Ad not available");
+        Assert.Contains(ad.GetComponentsInChildren<Text>(), t => t.text == BoosterPanel.AdNotAvailableCaption);
 
         play.Tap(ad.gameObject);
         play.Host.Step(30);
