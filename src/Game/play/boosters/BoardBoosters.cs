@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Clankrush;
+using Game.Level;
 
 namespace Game;
 
@@ -73,8 +74,91 @@ public sealed class DoubleBoxBooster(GameController controller) : Booster(contro
     }
 }
 
-// STAND-IN(block hammer): announced only until the hammer's tap-and-strike lands.
+/// <summary>
+/// Strikes the plate the player taps out of play. The round stands while the hammer waits (its clock too);
+/// closing the hammer's panel or the round ending calls it off. Whatever happens, input, the clock, the
+/// screen and the time scale go back to how the hammer found them.
+/// </summary>
 public sealed class BlockHammerBooster(GameController controller) : Booster(controller, EBooster.BlockHammer)
 {
     public const string EffectKey = "Booster/BlockHammerEffect";
+    public const string BreakEffectKey = "BlockDisableEffect";
+    public const int ArmDelayMs = 500;
+    public const int AfterStrikeMs = 800;
+
+    public override async Task Trigger()
+    {
+        await base.Trigger();
+        if (ObjectSelectionHandler.Instance is not { } handler)
+        {
+            Log.Warning("The block hammer needs the tray-mode board's input; nothing is struck");
+            return;
+        }
+        bool wasActive = handler.active;
+        float timeScale = Time.timeScale;
+        var timer = gameController.LevelTimer;
+        bool timerWasPaused = timer?.isPaused ?? false;
+        var gamePanel = GamePanel.Instance;
+        bool panelWasShown = gamePanel.IsAlive() && gamePanel!.gameObject.activeSelf;
+        using var calledOff = CancellationTokenSource.CreateLinkedTokenSource(gameController.Token);
+        HammerPanel? panel = null;
+        handler.active = false;
+        Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
+        try
+        {
+            panel = await UI.PanelManager.Require().CreateAsync<HammerPanel>(UI.Key.HammerPanel);
+            panel.Show();
+            CallOffWhenClosed(panel, calledOff).Forget();
+            if (panelWasShown) gamePanel!.HideNoDestroy();
+            await Wait.Delay(ArmDelayMs, Clock.Unscaled, calledOff.Token);
+            var block = await handler.WaitForBlock(calledOff.Token);
+            if (block is null || calledOff.IsCancellationRequested) return;
+            panel.Close();
+            await PlayEffect(block);
+            await Wait.Delay(AfterStrikeMs, Clock.Unscaled, calledOff.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // Called off: nothing was struck.
+        }
+        finally
+        {
+            if (panel.IsAlive() && panel!.isActiveAndEnabled) panel.Close();
+            Messenger.Broadcast<bool>(EventKey.OnGamePaused, false);
+            if (timer is not null) timer.isPaused = timerWasPaused;
+            if (panelWasShown && gamePanel.IsAlive()) gamePanel!.Show();
+            if (handler.IsAlive()) handler.active = wasActive && !gameController.isFinished;
+            Time.timeScale = timeScale;
+        }
+    }
+
+    private static async Task CallOffWhenClosed(HammerPanel panel, CancellationTokenSource calledOff)
+    {
+        await panel.WaitForClose();
+        try
+        {
+            calledOff.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+            // The hammer has finished already.
+        }
+    }
+
+    /// <summary>The strike: the plate is collected, breaks where it stands and stays there, still, without its blockers.</summary>
+    public static Task PlayEffect(Block block)
+    {
+        Messenger.Broadcast<Block>(EventKey.OnBlockCollected, block);
+        var at = block.transform.position;
+        Effect.SceneEffects.Play(BreakEffectKey, new Vector2(at.X, at.Y));
+        if (block.rb is { } body)
+        {
+            body.isKinematic = true;
+            body.velocity = Vector2.Zero;
+            body.angularVelocity = 0;
+        }
+        block.DeactiveBlocker();
+        Vibration.Vibrate();
+        return Task.CompletedTask;
+    }
 }

@@ -25,6 +25,21 @@ public static class BoosterPanelTemplate
     public static void Register(AssetCatalog catalog)
     {
         foreach (var (key, icon) in Panels) catalog.Template(key, () => Build(icon));
+        catalog.Template(Key.HammerPanel, Hammer);
+    }
+
+    /// <summary>
+    /// The hammer's hint: a card at the top naming what to tap, with a close button that calls the hammer
+    /// off. The rest of the screen lets taps through to the board.
+    /// </summary>
+    public static GameObject Hammer()
+    {
+        var card = Ui.Frame(820, 300).Anchor(top: 0).At(0, -Theme.SafeMargin - 230).Children(
+            Ui.Ribbon("Block Hammer", 620),
+            Ui.CloseButton(),
+            Ui.Icon(EIcon.Hammer, 120).Anchor(left: 0).At(120, -20),
+            Ui.Label("Tap a plate to break it", Theme.Body, 560, 120).Anchor(right: 0).At(-320, -20));
+        return Ui.Panel<HammerPanel>("HammerPanel", popUp: false).Child(card).Build();
     }
 
     public static GameObject Build(EIcon icon)

@@ -52,6 +52,7 @@ public sealed class BackKeyTests : IDisposable
         [Key.UnlockHole_BoosterPanel] = Back.Closes,
         [Key.DoubleBox_BoosterPanel] = Back.Closes,
         [Key.BlockHammer_BoosterPanel] = Back.Closes,
+        [Key.HammerPanel] = Back.Closes,
     };
 
     public static TheoryData<string> Keys => [.. Expected.Keys];
