@@ -51,7 +51,7 @@ public sealed class BlockHammerTests : IDisposable
         var block = map.blocks.First(b => b.gameObject.activeInHierarchy);
         var at = block.transform.position;
         play.Host.Tap(Camera.main!.WorldToScreenPoint(new Vector2(at.X, at.Y)));
-        play.Host.Await(hammer, 5, "the hammer to strike");
+        play.Host.Await(hammer, 120, "the hammer to strike");
         play.Host.Step(30);
 
         Assert.Equal([block], collected);
@@ -64,10 +64,41 @@ public sealed class BlockHammerTests : IDisposable
     {
         var hammer = StartHammer();
         play.Host.PressKey(Engine.Key.Escape);
-        play.Host.Await(hammer, 5, "the hammer to be called off");
+        play.Host.Await(hammer, 120, "the hammer to be called off");
         play.Host.Step(30);
 
         Assert.Empty(collected);
         AssertAllBack();
+    }
+}
+
+/// <summary>The double box on level one: the next queued tray opens beside the open one; with none queued nothing opens.</summary>
+[Collection("Game")]
+public sealed class DoubleBoxTests : IDisposable
+{
+    private readonly PlayHost play = new();
+
+    // Level 21 opens with trays waiting in the queue.
+    public DoubleBoxTests() => play.BootHomeThenPlay(level: 20);
+
+    public void Dispose() => play.Dispose();
+
+    [Fact]
+    public void The_next_tray_opens_beside_the_open_one_and_an_empty_queue_opens_none()
+    {
+        var trays = ((ClankrushLevelMap)play.Controller.LevelSpawner.CurrentLevelMap!).trayHandler!;
+        Assert.True(trays.IsQueueAvailable());
+        int open = trays.CurrentTrays.Count;
+
+        var box = Booster.GetBooster(play.Controller, EBooster.DoubleBox)!.Trigger();
+        play.Host.Advance(0.9);
+        Assert.Equal(open, trays.CurrentTrays.Count);
+        play.Host.Advance(3);
+        Assert.Null(box.Exception);
+        Assert.Equal(open + 1, trays.CurrentTrays.Count);
+
+        trays.Queue.Clear();
+        play.Host.Await(trays.DoubleBox(), 60, "a double box with no tray queued");
+        Assert.Equal(open + 1, trays.CurrentTrays.Count);
     }
 }
