@@ -8,15 +8,19 @@ namespace Game;
 /// </summary>
 public abstract class RoundBooster(GameController controller, EBooster id) : Booster(controller, id)
 {
+    /// <summary>True while another round booster rebuilds the round: this one is neither counted nor run.</summary>
+    protected bool Refused()
+    {
+        if (!gameController.roundBoosterRunning) return false;
+        Log.Warning($"{booster} asked while another round booster runs; ignored");
+        return true;
+    }
+
     /// <summary>Covers the screen, runs <paramref name="prepare"/> (which moves the session), rebuilds and restarts the round.</summary>
     protected async Task Rebuild(string? trackerText, Action prepare, Func<Task>? initialize = null)
     {
         var controller = gameController;
-        if (controller.roundBoosterRunning)
-        {
-            Log.Warning($"{booster} asked while another round booster runs; ignored");
-            return;
-        }
+        if (Refused()) return;
         controller.roundBoosterRunning = true;
         bool covered = false;
         try
@@ -47,6 +51,7 @@ public sealed class ReplayBooster(GameController controller) : RoundBooster(cont
 
     public override async Task Trigger()
     {
+        if (Refused()) return;
         await base.Trigger();
         await ReplayThisRound();
     }
@@ -61,6 +66,7 @@ public sealed class SkipBooster(GameController controller) : RoundBooster(contro
 
     public override async Task Trigger()
     {
+        if (Refused()) return;
         await base.Trigger();
         await SkipRound();
     }
@@ -102,6 +108,7 @@ public sealed class ReplayLevelBooster(GameController controller) : RoundBooster
 
     public override async Task Trigger()
     {
+        if (Refused()) return;
         await base.Trigger();
         await Replay();
     }

@@ -24,6 +24,8 @@ public sealed class RoundBoosterTests : IDisposable
     {
         play.Host.Advance(5);
         var before = play.Controller.LevelSpawner.CurrentLevelMap;
+        var triggered = new List<EBooster>();
+        Messenger.AddListener<EBooster>(EventKey.OnBoosterTriggered, triggered.Add);
         Booster.TriggerOnRunningLevel(EBooster.Replay);
         // A second round booster while the first runs does not start.
         Booster.TriggerOnRunningLevel(EBooster.Replay);
@@ -34,6 +36,7 @@ public sealed class RoundBoosterTests : IDisposable
         Assert.Equal(0, play.Controller.Session.SubLevel);
         Assert.NotSame(before, play.Controller.LevelSpawner.CurrentLevelMap);
         Assert.Equal(["ReplayRound"], tracker);
+        Assert.Equal([EBooster.Replay], triggered);
         Assert.False(play.Controller.roundBoosterRunning);
         Assert.False(Covered);
     }
