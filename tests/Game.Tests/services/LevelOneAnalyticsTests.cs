@@ -17,6 +17,9 @@ public sealed partial class LevelOneAnalyticsTests : IDisposable
     {
         play.BootIntoFirstLevel();
         Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, EGameAction.UnlockHole, null);
+        // With no token held the action opens the buy panel, which the player closes.
+        play.RunUntil(() => play.Find<BoosterPanel>() is { isActiveAndEnabled: true }, 5, "the extra-hole buy panel");
+        play.Find<BoosterPanel>()!.Close();
         Messenger.Broadcast<EBooster, DataManagement.EResource>(EventKey.SendPlayBoosterTracker, EBooster.DoubleBox, DataManagement.EResource.AdToken);
         new PlayBot(play).Win();
         play.RunUntil(() => EndGamePanel.Instance is { isBusy: false }, 10, "the end panel to show its rewards");

@@ -193,6 +193,8 @@ public partial class ChallengeGameController : GameController
         LevelTimer = null;
     }
 
+    public override int RoundCount => RequireLevelEntity(Session.Level).GetTotalMap(LevelPack);
+
     public LevelEntity? GetLevelEntity() => PlaySave.LevelTable(Session.GameMode).GetLevel(Session.CurrentLevel);
 
     protected LevelEntity RequireLevelEntity(int? level = null)

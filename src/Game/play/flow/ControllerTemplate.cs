@@ -19,6 +19,7 @@ public static class ControllerTemplate
         root.AddComponent<ClankrushGameController>();
         Child(root, "LevelSpawner").AddComponent<ClankrushLevelSpawner>();
         Child(root, "BlockCounter").AddComponent<BlockCounter>();
+        Child(root, "ActionReceiver").AddComponent<ActionReceiver>();
         var rules = Child(root, "Rules");
         var logic = rules.AddComponent<ClankrushGameLogicHandler>();
         rules.AddComponent<ObjectSelectionHandler>().logicHandler = logic;

@@ -20,6 +20,8 @@ public abstract class GameController : Behaviour
     private LevelTimerHandler? currentLevelTimer;
     public LevelSession Session = new();
     private TimerHandle? loadedTimer;
+    /// <summary>Set while a booster rebuilds the round; a second one waits its turn by not starting.</summary>
+    public bool roundBoosterRunning;
 
     /// <summary>The token of the flow's waits; cancelled when the controller is disabled or destroyed.</summary>
     public CancellationToken Token => cancellation?.Token ?? new CancellationToken(canceled: true);
@@ -91,6 +93,9 @@ public abstract class GameController : Behaviour
     }
 
     public abstract Task StartBattle();
+
+    /// <summary>The rounds of the level in play.</summary>
+    public virtual int RoundCount => 1;
 
     public virtual void ClearTimer() { }
 

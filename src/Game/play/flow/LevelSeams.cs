@@ -6,9 +6,6 @@ namespace Game;
 /// </summary>
 public sealed class LevelSeams
 {
-    /// <summary>A booster paid for outside the booster panels (the skip bought with an ad).</summary>
-    public Action<EBooster> TriggerBooster = LevelBoosters.Trigger;
-
     /// <summary>Opens the house shop of the room on screen.</summary>
     public Action ShowHouseShop = LevelHome.ShowHouseShop;
 

@@ -38,6 +38,7 @@ public static class PlayWiring
         catalog.Template(Key.PausePanel, PlayPanelTemplates.Pause);
         catalog.Template(Key.ModeEndPanel, PlayPanelTemplates.ModeEnd);
         catalog.Template(Key.LevelClearPanel, PlayPanelTemplates.LevelClear);
+        BoosterPanelTemplate.Register(catalog);
 
         var seams = Seams.Current;
         seams.Startup.StartFirstLevel = StartMainLevel;

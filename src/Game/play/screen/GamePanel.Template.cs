@@ -140,26 +140,48 @@ public static class GamePanelTemplate
 
     public static readonly Vector2 CounterSize = new(176, 84);
 
+    /// <summary>The boosters of the bar: their picture, action, token, the configuration key of their unlock level and its default.</summary>
+    public static readonly (EIcon icon, EGameAction action, EBooster booster, DataManagement.EResource token, string unlockKey, string unlockDefault)[] BarBoosters =
+    [
+        (EIcon.Drill, EGameAction.UnlockHole, EBooster.UnlockHole, DataManagement.EResource.UnlockHoleToken, "UnlockHoleUnlockLevel", "3"),
+        (EIcon.Hammer, EGameAction.BlockHammer, EBooster.BlockHammer, DataManagement.EResource.BlockHammerToken, "BlockHammerUnlockLevel", "5"),
+        (EIcon.Box, EGameAction.DoubleBox, EBooster.DoubleBox, DataManagement.EResource.DoubleBoxToken, "DoubleBoxUnlockLevel", "7"),
+    ];
+
     private static UiNode BoosterBar()
     {
-        var bar = Ui.Rect("Boosters", 900, 200).Anchor(bottom: 0.06f).Child(PillBox(900, 200));
-        (EIcon icon, EGameAction action, float x)[] slots =
-        [
-            (EIcon.Drill, EGameAction.UnlockHole, -280),
-            (EIcon.Hammer, EGameAction.BlockHammer, 0),
-            (EIcon.Box, EGameAction.DoubleBox, 280),
-        ];
-        foreach (var (icon, action, x) in slots)
+        var bar = Ui.Rect("Boosters", 900, 200).Anchor(bottom: 0.06f).Child(PillBox(900, 200)).Add<BoosterButtonGroup>();
+        var buttons = new BoosterButton?[(int)EBooster.OutOfMove + 1];
+        float x = -280;
+        foreach (var (icon, action, booster, token, unlockKey, unlockDefault) in BarBoosters)
         {
+            var count = Ui.Label(BoosterButton.BuyMark, Theme.Number with { Size = 40 }, 64, 64).Named("Count").Stretch();
+            var unlock = Ui.Label("", Theme.Number with { Size = 30 }, 150, 44).Named("UnlockText").Stretch();
+            var unlockPill = Ui.Rect("UnlockPill", 150, 44).Anchor(bottom: 0).At(0, 10).Child(PillBox(150, 44)).Child(unlock);
+            var lockView = Ui.Rect("Locked", 160, 160).Children(Ui.Icon(EIcon.Lock, 80).At(0, 16), unlockPill);
             var button = Ui.IconButton(icon, Theme.Neutral, 160).Named(action + "Button").At(x, 0)
-                .OnClick(() => Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, action, null));
-            button.Child(Badge());
+                .Add<BoosterButton>()
+                .Children(Badge().Child(count), lockView);
+            button.With<BoosterButton>(b =>
+            {
+                b.booster = booster;
+                b.resourceToken = token;
+                b.UnlockLevelConfig = new ConfigValue(unlockKey, unlockDefault);
+                b.countText = count.Get<Text>();
+                b.unlockText = unlock.Get<Text>();
+                b.lockView = lockView.gameObject;
+                b.button = button.Get<UIButton>();
+            });
+            button.OnClick<BoosterButton>(b => b.OnClick(action));
+            buttons[(int)booster] = button.Get<BoosterButton>();
             bar.Child(button);
+            x += 280;
         }
+        bar.With<BoosterButtonGroup>(g => g.boosterButtons = buttons);
         return bar;
     }
 
-    /// <summary>The "+" badge of a booster slot: buy more.</summary>
+    /// <summary>The badge of a booster slot: the tokens held, or "+" to buy more.</summary>
     private static UiNode Badge() =>
         Ui.Rect("Badge", 64, 64).Anchor(right: 0, top: 0).At(-14, -14)
             .Add<Image>(i =>
@@ -167,8 +189,7 @@ public static class GamePanelTemplate
                 i.shape = ImageShape.Circle;
                 i.color = Theme.Go.Fill;
                 i.raycastTarget = false;
-            })
-            .Child(Ui.Label("+", Theme.Number with { Size = 48 }, 64, 64).Stretch());
+            });
 
     /// <summary>A round button in the house style whose glyph the icon set does not have.</summary>
     public static UiNode GlyphButton(string name, Action<IRenderer, ScreenQuad, Color> glyph, ButtonStyle? style = null, float size = 130)

@@ -107,7 +107,7 @@ public class GamePanel : Panel
     {
         if (!rewarded) return;
         Messenger.Broadcast<EBooster, DataManagement.EResource>(EventKey.SendPlayBoosterTracker, EBooster.Skip, DataManagement.EResource.AdToken);
-        Seams.Current.Level.TriggerBooster(EBooster.Skip);
+        Booster.TriggerOnRunningLevel(EBooster.Skip);
     });
 
     public void OnClickRemoveAd() => LevelAnalytics.Push(RemoveAdClickEvent);

@@ -48,6 +48,13 @@ public sealed class BackKeyTests : IDisposable
         [Key.IAPBonusRewardPanel] = Back.Closes,
         [Key.QuickRewardViewPopUp] = Back.Closes,
         [Key.ShopPanel] = Back.Closes,
+        [Key.BoosterPanel] = Back.Closes,
+        [Key.ReplayBoosterPanel] = Back.Closes,
+        [Key.Time_BoosterPanel] = Back.Closes,
+        [Key.UnlockHole_BoosterPanel] = Back.Closes,
+        [Key.DoubleBox_BoosterPanel] = Back.Closes,
+        [Key.BlockHammer_BoosterPanel] = Back.Closes,
+        [Key.HammerPanel] = Back.Closes,
     };
 
     public static TheoryData<string> Keys => [.. Expected.Keys];

@@ -145,22 +145,33 @@ public sealed class ObjectSelectionHandler : Behaviour
 
     public bool IsBoltBlocked(Bolt bolt) => cover.IsCovered(bolt);
 
-    /// <summary>The next plate the player presses (the block hammer waits for one).</summary>
-    public async Task<Block?> WaitForBlock()
+    /// <summary>
+    /// The next plate the player presses (the block hammer waits for one). A press on the screen's buttons is
+    /// theirs, as with every other tap; <paramref name="cancel"/> (or the handler going away) ends the wait with nothing.
+    /// </summary>
+    public async Task<Block?> WaitForBlock(CancellationToken cancel = default)
     {
-        Block? result = null;
-        var ct = cancellation?.Token ?? destroyCancellationToken;
-        while (result is null)
+        var own = cancellation?.Token ?? destroyCancellationToken;
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(own, cancel);
+        var ct = linked.Token;
+        while (!ct.IsCancellationRequested)
         {
-            if (Input.pointerDown && Camera.main is { } camera)
+            if (Input.pointerDown && Camera.main is { } camera && EventSystem.current?.IsPointerOverUI() != true)
             {
                 var at = camera.ScreenToWorldPoint(Input.pointerPosition);
                 var hit = Physics2D.Raycast(at, System.Numerics.Vector2.Zero, 10f, BoardLayers.BlockMask);
-                if (hit.collider is { } c) result = c.transform.parent?.GetComponent<Block>() ?? c.GetComponentInParent<Block>();
+                if (hit.collider is { } c && (c.transform.parent?.GetComponent<Block>() ?? c.GetComponentInParent<Block>()) is { } block) return block;
             }
-            if (result is null) await Wait.NextFrame(ct);
+            try
+            {
+                await Wait.NextFrame(ct);
+            }
+            catch (OperationCanceledException)
+            {
+                break;
+            }
         }
-        return result;
+        return null;
     }
 
     private static void Shake(Bolt bolt)

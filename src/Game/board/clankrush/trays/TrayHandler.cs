@@ -23,7 +23,6 @@ public sealed class TrayHandler : Behaviour
     public ShapeRenderer? board;
     public float offscreenDistance;
     // Per handler: a shared list would mix the moves of two boards.
-    private readonly List<Task> tasks = new();
     private CancellationTokenSource? cancellation;
     private readonly List<BoltTray> tempTrays = new();
     private (float left, float right) laidOutFor;
@@ -67,7 +66,7 @@ public sealed class TrayHandler : Behaviour
         trays = GetComponentsInChildren<BoltTray>(true);
         CurrentTrays.Clear();
         Queue.Clear();
-        tasks.Clear();
+        var tasks = new List<Task>();
         laidOutFor = View();
         float openLeft = trays.Length > 0 ? -HalfWidth(trays[0]) : 0;
         for (int i = 0; i < trays.Length; i++)
@@ -75,14 +74,7 @@ public sealed class TrayHandler : Behaviour
             tasks.Add(trays[i].SetUp(i, new Vector2(i == 0 ? 0 : WaitingX(i - 1, trays[i], openLeft), 0)));
             Queue.Add(trays[i]);
         }
-        try
-        {
-            await Task.WhenAll(tasks);
-        }
-        finally
-        {
-            tasks.Clear();
-        }
+        await Task.WhenAll(tasks);
         // Until the game starts the queue waits out of sight, however wide the view.
         for (int i = 1; i < trays.Length; i++)
         {
@@ -129,7 +121,8 @@ public sealed class TrayHandler : Behaviour
 
     private async Task<bool> ChangeTrays()
     {
-        tasks.Clear();
+        // Each change moves its own trays, so a double box during a tray change cannot clear this one's moves.
+        var tasks = new List<Task>();
         var ct = Token;
         foreach (var tray in CurrentTrays)
         {
@@ -150,15 +143,8 @@ public sealed class TrayHandler : Behaviour
             tasks.Add(Move(NextInQueue, new Vector2(0, NextInQueue.transform.localPosition.Y), false));
             AddNextToCurrent();
         }
-        MoveQueueUp();
-        try
-        {
-            await Task.WhenAll(tasks);
-        }
-        finally
-        {
-            tasks.Clear();
-        }
+        MoveQueueUp(tasks);
+        await Task.WhenAll(tasks);
         foreach (var t in tempTrays)
             if (t.IsAlive()) t.gameObject.SetActive(false);
         tempTrays.Clear();
@@ -182,7 +168,9 @@ public sealed class TrayHandler : Behaviour
 
     private async Task OpenSecond()
     {
-        tasks.Clear();
+        // No second box without a tray waiting for it.
+        if (!IsQueueAvailable()) return;
+        var tasks = new List<Task>();
         AddNextToCurrent();
         float w = 0.15f;
         foreach (var t in CurrentTrays) w += t.Size * t.Scale;
@@ -194,15 +182,8 @@ public sealed class TrayHandler : Behaviour
             tasks.Add(Move(t, new Vector2(x, t.transform.localPosition.Y), false));
             x += t.Size * t.Scale / 2 + 0.15f;
         }
-        MoveQueueUp();
-        try
-        {
-            await Task.WhenAll(tasks);
-        }
-        finally
-        {
-            tasks.Clear();
-        }
+        MoveQueueUp(tasks);
+        await Task.WhenAll(tasks);
         if (IsQueueAvailable()) NextInQueue.ActiveAnim(true);
     }
 
@@ -242,7 +223,7 @@ public sealed class TrayHandler : Behaviour
     }
 
     /// <summary>Sends the waiting trays to their places after the open trays changed.</summary>
-    private void MoveQueueUp()
+    private void MoveQueueUp(List<Task> tasks)
     {
         laidOutFor = View();
         float openLeft = OpenLeft();

@@ -1,0 +1,82 @@
+using DataManagement;
+using Engine;
+using UI;
+using Key = UI.Key;
+
+namespace Game;
+
+/// <summary>
+/// Turns the in-level screen's game actions into boosters: a booster with a token gate spends one token and
+/// runs at once; otherwise (or without a token) its buy panel opens, and paying there runs it. Lives under
+/// the level controller and listens while enabled.
+/// </summary>
+public sealed class ActionReceiver : Behaviour
+{
+    /// <summary>How one action reaches its booster; <see cref="Gate"/> is the token spent before any panel, if any.</summary>
+    public sealed record Row(EResource? Gate, string PanelKey, EBooster PanelRow, EResource Token, EBooster Triggered);
+
+    /// <summary>The actions the receiver handles; every other action is ignored.</summary>
+    public static readonly IReadOnlyDictionary<EGameAction, Row> Actions = new Dictionary<EGameAction, Row>
+    {
+        [EGameAction.Replay] = new(null, Key.ReplayBoosterPanel, EBooster.Replay, EResource.ReplayToken, EBooster.Replay),
+        [EGameAction.GetMoreTime] = new(null, Key.Time_BoosterPanel, EBooster.AddTime, EResource.TimeToken, EBooster.AddTime),
+        [EGameAction.UnlockHole] = new(EResource.UnlockHoleToken, Key.UnlockHole_BoosterPanel, EBooster.UnlockHole, EResource.UnlockHoleToken, EBooster.UnlockHole),
+        [EGameAction.Skip] = new(null, Key.BoosterPanel, EBooster.Skip, EResource.SkipToken, EBooster.Skip),
+        // The skip-level panel shows the skip row: the player sees one skip offer, paid with the level's own token.
+        [EGameAction.SkipLevel] = new(null, Key.BoosterPanel, EBooster.Skip, EResource.SkipLevelToken, EBooster.SkipLevel),
+        [EGameAction.DoubleBox] = new(EResource.DoubleBoxToken, Key.DoubleBox_BoosterPanel, EBooster.DoubleBox, EResource.DoubleBoxToken, EBooster.DoubleBox),
+        [EGameAction.BlockHammer] = new(EResource.BlockHammerToken, Key.BlockHammer_BoosterPanel, EBooster.BlockHammer, EResource.BlockHammerToken, EBooster.BlockHammer),
+        [EGameAction.ReplayLevel] = new(null, Key.ReplayBoosterPanel, EBooster.ReplayLevel, EResource.ReplayLevelToken, EBooster.ReplayLevel),
+    };
+
+    public GameController? gameController;
+    private bool listening;
+    // A second press while the buy panel is being made opens no second panel.
+    private bool panelOpening;
+
+    protected override void OnEnable()
+    {
+        gameController = GetComponentInParent<GameController>();
+        if (listening) return;
+        listening = true;
+        Messenger.AddListener<EGameAction, object?>(EventKey.SendGameAction, OnReceiveAction);
+    }
+
+    protected override void OnDisable() => StopListening();
+
+    protected override void OnDestroy() => StopListening();
+
+    private void StopListening()
+    {
+        if (!listening) return;
+        listening = false;
+        Messenger.RemoveListener<EGameAction, object?>(EventKey.SendGameAction, OnReceiveAction);
+    }
+
+    public void OnReceiveAction(EGameAction action, object? data)
+    {
+        if (gameController is not { isFinished: false } controller || !Actions.TryGetValue(action, out var row)) return;
+        if (row.Gate is { } gate && PurchaseHandler.Purchase(gate, 1))
+        {
+            if (Booster.GetBooster(controller, row.Triggered) is { } booster) booster.Trigger().Forget();
+            Messenger.Broadcast<EBooster, EResource>(EventKey.SendPlayBoosterTracker, row.Triggered, gate);
+            return;
+        }
+        if (panelOpening) return;
+        panelOpening = true;
+        OpenPanel(controller, row).Forget();
+    }
+
+    private async Task OpenPanel(GameController controller, Row row)
+    {
+        try
+        {
+            var panel = await PanelManager.Require().CreateAsync<BoosterPanel>(row.PanelKey);
+            panel.SetUp(row.PanelRow, row.Token, () => Booster.GetBooster(controller, row.Triggered)?.Trigger().Forget());
+        }
+        finally
+        {
+            panelOpening = false;
+        }
+    }
+}

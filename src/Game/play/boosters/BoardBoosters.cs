@@ -1,0 +1,164 @@
+using System.Numerics;
+using Engine;
+using Game.Clankrush;
+using Game.Level;
+
+namespace Game;
+
+/// <summary>Opens reserve holes on the tray-mode board: the drill plays once at the next slot, then <see cref="totalHole"/> holes open.</summary>
+public sealed class HoleUnlockBooster(GameController controller) : Booster(controller, EBooster.UnlockHole)
+{
+    public const string EffectKey = "Booster/UnlockHoleEffect";
+
+    public int totalHole = 1;
+
+    public override async Task Trigger()
+    {
+        await base.Trigger();
+        await PlayEffect();
+    }
+
+    public Task PlayEffect()
+    {
+        if (gameController.LevelSpawner.CurrentLevelMap is not ClankrushLevelMap map)
+        {
+            // A board without reserve holes adds none.
+            Log.Warning("The extra-hole booster needs a tray-mode board; nothing opens");
+            return Task.CompletedTask;
+        }
+        // The board's own hole spawn effect stands at each new hole as it opens.
+        for (int i = 0; i < totalHole; i++) map.UnlockMoreHole();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// Where the next reserve slot stands: <paramref name="holes"/> slots exist, <paramref name="perRow"/> a row
+    /// (0: one row), centred on <paramref name="pins"/>; counts divide as integers.
+    /// </summary>
+    public static Vector2 NextSlotPosition(int holes, int perRow, float spacingX, float spacingY, float width, Vector2 pins)
+    {
+        int r = perRow == 0 ? 0 : holes / perRow;
+        int c = holes - r * perRow;
+        int m = Math.Min(perRow, c);
+        float stepX = spacingX + width, stepY = width + spacingY;
+        float x = pins.X + stepX * (c - m / 2) + (m % 2 == 0 ? stepX / 2 : 0);
+        float y = pins.Y + stepY * (r - (r + 1) / 2) + ((r + 1) % 2 == 0 ? stepY / 2 : 0);
+        return new Vector2(x, y);
+    }
+}
+
+/// <summary>Opens the next queued tray beside the open one; with no tray queued nothing opens.</summary>
+public sealed class DoubleBoxBooster(GameController controller) : Booster(controller, EBooster.DoubleBox)
+{
+    public const int OpenDelayMs = 1000;
+    public const int CheckDelayMs = 300;
+
+    public override async Task Trigger()
+    {
+        await base.Trigger();
+        await Active();
+    }
+
+    public async Task Active()
+    {
+        var token = gameController.Token;
+        await Wait.Delay(OpenDelayMs, Clock.Scaled, token);
+        if (gameController.LevelSpawner.CurrentLevelMap is not ClankrushLevelMap { trayHandler: { } trays } || !trays.IsQueueAvailable())
+        {
+            Log.Info("Double box: no queued tray to open");
+            return;
+        }
+        await trays.DoubleBox();
+        await Wait.Delay(CheckDelayMs, Clock.Scaled, token);
+        gameController.GetComponentInChildren<ClankrushGameLogicHandler>(includeInactive: true)?.CheckTrayFill();
+    }
+}
+
+/// <summary>
+/// Strikes the plate the player taps out of play. The round stands while the hammer waits (its clock too);
+/// closing the hammer's panel or the round ending calls it off. Whatever happens, input, the clock, the
+/// screen and the time scale go back to how the hammer found them.
+/// </summary>
+public sealed class BlockHammerBooster(GameController controller) : Booster(controller, EBooster.BlockHammer)
+{
+    public const string EffectKey = "Booster/BlockHammerEffect";
+    public const string BreakEffectKey = "BlockDisableEffect";
+    public const int ArmDelayMs = 500;
+    public const int AfterStrikeMs = 800;
+
+    public override async Task Trigger()
+    {
+        await base.Trigger();
+        if (ObjectSelectionHandler.Instance is not { } handler)
+        {
+            Log.Warning("The block hammer needs the tray-mode board's input; nothing is struck");
+            return;
+        }
+        bool wasActive = handler.active;
+        float timeScale = Time.timeScale;
+        var timer = gameController.LevelTimer;
+        bool timerWasPaused = timer?.isPaused ?? false;
+        var gamePanel = GamePanel.Instance;
+        bool panelWasShown = gamePanel.IsAlive() && gamePanel!.gameObject.activeSelf;
+        using var calledOff = CancellationTokenSource.CreateLinkedTokenSource(gameController.Token);
+        HammerPanel? panel = null;
+        handler.active = false;
+        Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
+        try
+        {
+            panel = await UI.PanelManager.Require().CreateAsync<HammerPanel>(UI.Key.HammerPanel);
+            panel.Show();
+            CallOffWhenClosed(panel, calledOff).Forget();
+            if (panelWasShown) gamePanel!.HideNoDestroy();
+            await Wait.Delay(ArmDelayMs, Clock.Unscaled, calledOff.Token);
+            var block = await handler.WaitForBlock(calledOff.Token);
+            if (block is null || calledOff.IsCancellationRequested) return;
+            panel.Close();
+            await PlayEffect(block);
+            await Wait.Delay(AfterStrikeMs, Clock.Unscaled, calledOff.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // Called off: nothing was struck.
+        }
+        finally
+        {
+            if (panel.IsAlive() && panel!.isActiveAndEnabled) panel.Close();
+            Messenger.Broadcast<bool>(EventKey.OnGamePaused, false);
+            if (timer is not null) timer.isPaused = timerWasPaused;
+            if (panelWasShown && gamePanel.IsAlive()) gamePanel!.Show();
+            if (handler.IsAlive()) handler.active = wasActive && !gameController.isFinished;
+            Time.timeScale = timeScale;
+        }
+    }
+
+    private static async Task CallOffWhenClosed(HammerPanel panel, CancellationTokenSource calledOff)
+    {
+        await panel.WaitForClose();
+        try
+        {
+            calledOff.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+            // The hammer has finished already.
+        }
+    }
+
+    /// <summary>The strike: the plate is collected, breaks where it stands and stays there, still, without its blockers.</summary>
+    public static Task PlayEffect(Block block)
+    {
+        Messenger.Broadcast<Block>(EventKey.OnBlockCollected, block);
+        var at = block.transform.position;
+        Effect.SceneEffects.Play(BreakEffectKey, new Vector2(at.X, at.Y));
+        if (block.rb is { } body)
+        {
+            body.isKinematic = true;
+            body.velocity = Vector2.Zero;
+            body.angularVelocity = 0;
+        }
+        block.DeactiveBlocker();
+        Vibration.Vibrate();
+        return Task.CompletedTask;
+    }
+}

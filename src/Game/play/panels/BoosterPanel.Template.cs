@@ -1,0 +1,100 @@
+using DataManagement;
+using Engine;
+using Game;
+using Game.Pooling;
+using UI;
+using Key = UI.Key;
+using UiNode = UI.UiNode;
+
+/// <summary>
+/// The buy panels of the boosters: a framed card with the booster's picture, name and text, and a row of
+/// purchase buttons, one template per payment method. One template per panel key, each with its picture.
+/// </summary>
+public static class BoosterPanelTemplate
+{
+    public static readonly (string key, EIcon icon)[] Panels =
+    [
+        (Key.BoosterPanel, EIcon.Star),
+        (Key.ReplayBoosterPanel, EIcon.Star),
+        (Key.Time_BoosterPanel, EIcon.Star),
+        (Key.UnlockHole_BoosterPanel, EIcon.Drill),
+        (Key.DoubleBox_BoosterPanel, EIcon.Box),
+        (Key.BlockHammer_BoosterPanel, EIcon.Hammer),
+    ];
+
+    public static void Register(AssetCatalog catalog)
+    {
+        foreach (var (key, icon) in Panels) catalog.Template(key, () => Build(icon));
+        catalog.Template(Key.HammerPanel, Hammer);
+    }
+
+    /// <summary>
+    /// The hammer's hint: a card at the top naming what to tap, with a close button that calls the hammer
+    /// off. The rest of the screen lets taps through to the board.
+    /// </summary>
+    public static GameObject Hammer()
+    {
+        var card = Ui.Frame(820, 300).Anchor(top: 0).At(0, -Theme.SafeMargin - 230).Children(
+            Ui.Ribbon("Block Hammer", 620),
+            Ui.CloseButton(),
+            Ui.Icon(EIcon.Hammer, 120).Anchor(left: 0).At(120, -20),
+            Ui.Label("Tap a plate to break it", Theme.Body, 560, 120).Anchor(right: 0).At(-320, -20));
+        return Ui.Panel<HammerPanel>("HammerPanel", popUp: false).Child(card).Build();
+    }
+
+    public static GameObject Build(EIcon icon)
+    {
+        var title = Ui.Label("Booster", Theme.Heading with { Color = Theme.Ink, Outline = 0 }, 700, 90).Named("BoosterTitle").Anchor(top: 0).At(0, -160);
+        var picture = Ui.Icon(icon, 240).Anchor(top: 0).At(0, -350);
+        var description = Ui.Label("", Theme.Body, 720, 120).Named("Description").Anchor(top: 0).At(0, -540);
+        var buttons = Ui.Rect("Buttons", 800, Theme.PillHeight + 40).Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton).Add<HorizontalLayoutGroup>(g =>
+        {
+            g.spacing = 20;
+            g.childAlignment = TextAnchor.MiddleCenter;
+            g.childForceExpandWidth = false;
+            g.childForceExpandHeight = false;
+        });
+        var spare = Ui.Rect("Templates").Active(false);
+        var use = MetaUi.Element("UseButton", () => PayButton<PurchaseWithResourceButton>("UseButton", Theme.Go, null), spare);
+        var coin = MetaUi.Element("CoinButton", () => PayButton<PurchaseWithResourceButton>("CoinButton", Theme.Buy, EIcon.Coin, b => b.resourceType = EResource.Coin), spare);
+        var gem = MetaUi.Element("GemButton", () => PayButton<PurchaseWithResourceButton>("GemButton", Theme.Buy, EIcon.Gem, b => b.resourceType = EResource.Gem), spare);
+        var ad = MetaUi.Element("AdButton", () => PayButton<PurchaseWithAdButton>("AdButton", Theme.Go, null, b => b.placement = "Booster"), spare);
+        // Indexed by payment method: the token and the free entry use the first; unsold methods fall back to coins.
+        var templates = Enumerable.Repeat(coin, (int)EPaymentMethod.None + 1).ToArray();
+        templates[(int)EPaymentMethod.Free] = use;
+        templates[(int)EPaymentMethod.Ad] = ad;
+        templates[(int)EPaymentMethod.Gem] = gem;
+        buttons.Add<PoolHandler>(p =>
+        {
+            p.templates = templates;
+            p.holder = buttons.rect;
+        });
+        var card = Ui.Frame(880, 960).Children(Ui.Ribbon("Booster", 700), Ui.CloseButton(), title, picture, description, buttons, spare);
+        return Ui.Panel<BoosterPanel>("BoosterPanel").Child(card).Build<BoosterPanel>(p =>
+        {
+            p.btnPool = buttons.Get<PoolHandler>();
+            p.boosterTitleText = title.Get<Text>();
+            p.boosterDescriptionText = description.Get<Text>();
+            p.boosterIconImg = picture.Get<Image>();
+        });
+    }
+
+    public const float ButtonWidth = 250;
+
+    private static GameObject PayButton<T>(string name, ButtonStyle style, EIcon? icon, Action<T>? setup = null) where T : PurchaseButton, new()
+    {
+        bool ad = typeof(T) == typeof(PurchaseWithAdButton);
+        var node = Ui.PillButton<T>(ad ? "Watch ad" : "", style, icon, ButtonWidth).Named(name);
+        node.With<T>(b =>
+        {
+            if (b is PurchaseWithResourceButton resource)
+            {
+                resource.text = MetaUi.Caption(node);
+                // The price stands beside the icon of its resource.
+                resource.useSmallIcon = false;
+            }
+            setup?.Invoke(b);
+        });
+        return node.Build();
+    }
+}

@@ -1,0 +1,148 @@
+using DataManagement;
+using Engine;
+using Service;
+using UI;
+using UIHandler;
+
+namespace Game;
+
+/// <summary>
+/// One booster of the in-level booster bar: locked with its unlock level below that level, used up past the
+/// booster's uses in a round, usable otherwise; the badge shows the tokens held, or "+" to buy.
+/// </summary>
+public sealed class BoosterButton : Behaviour
+{
+    public const string UnlockFormat = "Level {0}";
+    public const string UnlockNoticeFormat = "Unlock at Lv.{0}";
+    public const string BuyMark = "+";
+
+    public ConfigValue UnlockLevelConfig;
+    public Text? unlockText;
+    public EBooster booster;
+    public EResource resourceToken;
+    public Text? countText;
+    /// <summary>Shown while the booster is locked.</summary>
+    public GameObject? lockView;
+    public UIButton? button;
+    public bool isInit;
+    private bool listening;
+    private ResourceData? balances;
+
+    public StateHandler.StatusState State { get; private set; } = StateHandler.StatusState.Lock;
+
+    public int UnlockLevel => UnlockLevelConfig.GetInt();
+
+    protected override void OnEnable()
+    {
+        if (!isInit)
+        {
+            SetState(StateHandler.StatusState.Lock);
+            isInit = true;
+        }
+        if (listening) return;
+        listening = true;
+        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
+        balances = ServiceHandler.GetService<PlayerDataService>().PlayerSave?.resourceData;
+        if (balances is not null) balances.onUpdated += OnBalance;
+        ShowCount();
+    }
+
+    protected override void OnDisable() => StopListening();
+
+    protected override void OnDestroy() => StopListening();
+
+    private void StopListening()
+    {
+        if (!listening) return;
+        listening = false;
+        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
+        if (balances is not null) balances.onUpdated -= OnBalance;
+        balances = null;
+    }
+
+    /// <summary>At every round start: locked below the unlock level, else usable again.</summary>
+    public void OnGameStart()
+    {
+        if (unlockText is not null) unlockText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, UnlockFormat, UnlockLevel);
+        SetState(Seams.Current.Ui.CurrentMainLevel() < UnlockLevel ? StateHandler.StatusState.Lock : StateHandler.StatusState.Current);
+        ShowCount();
+    }
+
+    /// <summary>A tap on the button: a locked booster says where it unlocks; a usable one sends its action.</summary>
+    public void OnClick(EGameAction action)
+    {
+        switch (State)
+        {
+            case StateHandler.StatusState.Lock:
+                OnClickLock();
+                break;
+            case StateHandler.StatusState.Current:
+                Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, action, null);
+                break;
+        }
+    }
+
+    public void OnClickLock() =>
+        QuickNoticePopUp.ShowOrLog(string.Format(System.Globalization.CultureInfo.InvariantCulture, UnlockNoticeFormat, UnlockLevel));
+
+    public void SetState(StateHandler.StatusState state)
+    {
+        State = state;
+        if (lockView is not null) lockView.SetActive(state == StateHandler.StatusState.Lock);
+        if (countText is not null) countText.transform.parent?.gameObject.SetActive(state != StateHandler.StatusState.Lock);
+        // Locked and used-up buttons wear the locked colour; a locked one still answers a tap with its unlock level.
+        GetComponent<StateHandler>()?.SetState(state == StateHandler.StatusState.Current ? StateHandler.StatusState.Current : StateHandler.StatusState.Lock);
+        if (button is not null) button.canInteract = state != StateHandler.StatusState.Unlock;
+        if (GetComponent<RoundButtonImage>() is { } look) look.iconColour = look.iconColour.WithAlpha(state == StateHandler.StatusState.Current ? 1f : 0.3f);
+    }
+
+    private void OnBalance(EResource resource, int before, int after)
+    {
+        if (resource == resourceToken) ShowCount();
+    }
+
+    private void ShowCount()
+    {
+        if (countText is null || balances is null) return;
+        int held = balances.Get(resourceToken);
+        countText.text = held > 0 ? held.ToString(System.Globalization.CultureInfo.InvariantCulture) : BuyMark;
+    }
+}
+
+/// <summary>Locks a booster's button for the rest of the round once it has been used more than its table allows.</summary>
+public sealed class BoosterButtonGroup : Behaviour
+{
+    public BoosterButton?[] boosterButtons = [];
+    private bool listening;
+
+    public BoosterButton? GetButton(EBooster booster) =>
+        (int)booster >= 0 && (int)booster < boosterButtons.Length ? boosterButtons[(int)booster] : null;
+
+    /// <summary>Used up once the round's uses pass the limit: a limit of 1 allows two uses, 0 one.</summary>
+    public static bool IsUsedUp(int uses, int maxUse) => uses > maxUse;
+
+    protected override void OnEnable()
+    {
+        if (listening) return;
+        listening = true;
+        Messenger.AddListener<EBooster>(EventKey.OnBoosterTriggered, OnBoosterTriggered);
+    }
+
+    protected override void OnDisable() => StopListening();
+
+    protected override void OnDestroy() => StopListening();
+
+    private void StopListening()
+    {
+        if (!listening) return;
+        listening = false;
+        Messenger.RemoveListener<EBooster>(EventKey.OnBoosterTriggered, OnBoosterTriggered);
+    }
+
+    public void OnBoosterTriggered(EBooster booster)
+    {
+        if (GameDataTables.BoosterTable.GetBooster((int)booster) is not { } row || GetButton(booster) is not { } button) return;
+        if (Controller.Instance?.gameController is not { } controller) return;
+        if (IsUsedUp(controller.Session.GetBoosterUseCount(booster), row.MaxUse)) button.SetState(StateHandler.StatusState.Unlock);
+    }
+}
