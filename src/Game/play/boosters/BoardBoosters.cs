@@ -94,7 +94,6 @@ public sealed class BlockHammerBooster(GameController controller) : Booster(cont
             Log.Warning("The block hammer needs the tray-mode board's input; nothing is struck");
             return;
         }
-        bool wasActive = handler.active;
         float timeScale = Time.timeScale;
         var timer = gameController.LevelTimer;
         bool timerWasPaused = timer?.isPaused ?? false;
@@ -102,7 +101,7 @@ public sealed class BlockHammerBooster(GameController controller) : Booster(cont
         bool panelWasShown = gamePanel.IsAlive() && gamePanel!.gameObject.activeSelf;
         using var calledOff = CancellationTokenSource.CreateLinkedTokenSource(gameController.Token);
         HammerPanel? panel = null;
-        handler.active = false;
+        // The pause stops the board's taps too; the end of the pause gives them back (unless the round ended).
         Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
         try
         {
@@ -127,7 +126,6 @@ public sealed class BlockHammerBooster(GameController controller) : Booster(cont
             Messenger.Broadcast<bool>(EventKey.OnGamePaused, false);
             if (timer is not null) timer.isPaused = timerWasPaused;
             if (panelWasShown && gamePanel.IsAlive()) gamePanel!.Show();
-            if (handler.IsAlive()) handler.active = wasActive && !gameController.isFinished;
             Time.timeScale = timeScale;
         }
     }
