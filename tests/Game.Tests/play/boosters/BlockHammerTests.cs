@@ -96,6 +96,9 @@ public sealed class DoubleBoxTests : IDisposable
         play.Host.Advance(3);
         Assert.Null(box.Exception);
         Assert.Equal(open + 1, trays.CurrentTrays.Count);
+        // The trays settle where they were sent and the booster finishes with its tray check.
+        play.RunUntil(() => box.IsCompleted, 5, "the double box to finish");
+        Assert.All(trays.CurrentTrays, t => Assert.True(System.Numerics.Vector2.Distance(new(t.transform.localPosition.X, t.transform.localPosition.Y), t.position) < 0.01f, $"a tray rests at {t.transform.localPosition}, sent to {t.position}"));
 
         trays.Queue.Clear();
         play.Host.Await(trays.DoubleBox(), 60, "a double box with no tray queued");

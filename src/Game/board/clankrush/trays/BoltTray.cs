@@ -70,10 +70,22 @@ public sealed class BoltTray : Behaviour
         SetColor(id);
     }
 
+    // The glide into place when the game starts; a move the tray handler gives the tray later takes over.
+    private CancellationTokenSource? startGlide;
+
     private void OnGameStart()
     {
         StopWaiting();
-        transform.LerpLocalPosition(0.1f, position, 0.04f, destroyCancellationToken).Forget();
+        startGlide = CancellationTokenSource.CreateLinkedTokenSource(destroyCancellationToken);
+        transform.LerpLocalPosition(0.1f, position, 0.04f, startGlide.Token).Forget();
+    }
+
+    /// <summary>Stops the start's glide, so that it does not pull against a move to another place.</summary>
+    internal void StopStartGlide()
+    {
+        startGlide?.Cancel();
+        startGlide?.Dispose();
+        startGlide = null;
     }
 
     private void StopWaiting()

@@ -259,6 +259,7 @@ public sealed class TrayHandler : Behaviour
     public async Task Move(BoltTray tray, Vector2 destination, bool useSFX)
     {
         if (!tray.IsAlive()) return;
+        tray.StopStartGlide();
         tray.position = destination;
         if (useSFX) tray.Move();
         var ct = Token;
