@@ -19,7 +19,7 @@ public sealed class RandomTapTests
 {
     private const int MaxTaps = 60;
 
-    public static TheoryData<int> Levels() => new(Enumerable.Range(1, 60));
+    public static TheoryData<int> Levels() => new(Enumerable.Range(1, Directory.GetFiles(ContentPaths.Combine("levels"), "Clankrush_*.json").Length));
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -142,6 +142,14 @@ public sealed class RandomTapTests
         /// <summary>Compares the verdict and, once there is one, waits for the scene to give it. True when the round is over.</summary>
         private bool CompareVerdict()
         {
+            // A move bomb that reaches zero loses the round on both sides, and nothing else may.
+            if (model.IsLost)
+            {
+                for (int i = 0; i < 80 && host.Verdicts.Count == 0; i++) host.Run(0.1);
+                Assert.True(host.Verdicts is [(false, ELoseReason.Bomb)], $"{level} after tap {taps}: a bomb lost the round in the rules, the scene gave [{string.Join(", ", host.Verdicts)}]");
+                return true;
+            }
+            Assert.False(host.Verdicts.Contains((false, ELoseReason.Bomb)), $"{level} after tap {taps}: the scene lost to a bomb, the rules did not");
             var live = scene.Rules.Live;
             bool sceneOut = ClankrushRules.IsOutOfMove(live, ClankrushRules.Judge(live, scratch));
             var answers = Enumerable.Range(0, bolts.Count).Where(model.IsOnBoard).ToDictionary(k => k, k => live.IsCovered(bolts[k]));
