@@ -59,6 +59,7 @@ public static class GameStatics
         AD.ApplicationPauseListenner.Reset();
         SessionTracker.IsInit = false;
         SdkDependencyService.ResetStatics();
+        AdRevenueTracker.ResetStatics();
     }
 
     private static void ResetData()

@@ -66,6 +66,7 @@ public static class GameScenes
     {
         new GameObject("Services").AddComponent<ServiceHandler>().services.services = Seams.Current.Startup.ServiceList();
         new GameObject("PauseListener").AddComponent<AD.ApplicationPauseListenner>();
+        new GameObject("AdRevenueTracker").AddComponent<AdRevenueTracker>();
         new GameObject("Sound").AddComponent<Sound.Controller>();
         new GameObject("Vibration").AddComponent<Vibration>();
         Transitioner.TransitionTemplates.Build(Transitioner.TransitionKind.Block);
