@@ -74,6 +74,7 @@ public static class GameStatics
     {
         PanelManager.ResetStatics();
         WaitingPanel.ResetStatics();
+        AdBreakPanel.ResetStatics();
         NoticePopUp.ResetStatics();
         PageHandler.Reset();
         Sound.Controller.Reset();

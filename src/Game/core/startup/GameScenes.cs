@@ -32,6 +32,7 @@ public static class GameScenes
         Level.LevelAssets.Register(catalog);
         catalog.Template(UI.Key.InternetPanel, InternetPanel.Build);
         MetaTemplates.Register(catalog);
+        AdViewTemplates.Register(catalog);
     }
 
     /// <summary>
