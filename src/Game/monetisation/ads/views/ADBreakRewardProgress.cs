@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using DataManagement;
 using Engine;
 using Game;
@@ -32,6 +31,8 @@ public sealed class ADBreakRewardProgress : Behaviour
     public RewardConfig[] rewardConfigs = [];
 
     public int TotalToken => progressSteps.Length - 1;
+
+    private Task? shaking;
 
     private static int Balance => Service.ServiceHandler.GetService<Service.PlayerDataService>().PlayerSave!.resourceData.Get(EResource.AdBreakGiftToken);
 
@@ -89,8 +90,9 @@ public sealed class ADBreakRewardProgress : Behaviour
             {
                 lastBurst = Time.time;
                 increasePS?.Play();
-                var at = transform.localPosition;
-                transform.Shake(0.09f, 0.04f, 3, new Vector2(at.X, at.Y), cancellationToken).Forget();
+                // One shake at a time: a shake started over another would take its offset for the rest position.
+                if (transform is RectTransform rect && shaking is not { IsCompleted: false })
+                    shaking = UiShake.Shake(rect, 0.09f, 0.04f, 3, cancellationToken);
             }
             await Wait.NextFrame(cancellationToken);
         }
@@ -108,6 +110,8 @@ public sealed class ADBreakRewardProgress : Behaviour
             var reward = GetReward();
             // STAND-IN(gallery gift): the gift-box panel comes with the gallery; until then the reward panel shows the gift.
             var panel = await PanelManager.Require().CreateAsync<RewardPanel>(UI.Key.RewardPanel);
+            // The panels' canvas lies beneath the ad break: the gift opens on the break's own canvas, in sight.
+            if (GetComponentInParent<Canvas>() is { } canvas) panel.transform.SetParent(canvas.transform, false);
             var closed = new TaskCompletionSource();
             panel.onClosed += () => closed.TrySetResult();
             panel.SetUp(reward is null ? [] : [reward]);

@@ -16,6 +16,8 @@ public static class AdBreakBackgrounds
     public const int Count = 12;
     public const int Width = 270;
     public const int Height = 480;
+    /// <summary>Raised whenever the painting changes, so pictures painted by an earlier version are not reused.</summary>
+    public const int PaintVersion = 2;
 
     public static string KeyOf(int number) => string.Format(CultureInfo.InvariantCulture, KeyFormat, number);
 
@@ -58,8 +60,9 @@ public static class AdBreakBackgrounds
 
     private static IEnumerable<string> Folders()
     {
-        yield return Path.Combine(AppContext.BaseDirectory, "generated");
-        yield return Path.Combine(Path.GetTempPath(), "quilletry-generated");
+        string version = "v" + PaintVersion.ToString(CultureInfo.InvariantCulture);
+        yield return Path.Combine(AppContext.BaseDirectory, "generated", version);
+        yield return Path.Combine(Path.GetTempPath(), "quilletry-generated", version);
     }
 
     /// <summary>The pixels of picture <paramref name="number"/> (three bytes a pixel, rows top first).</summary>
@@ -71,8 +74,9 @@ public static class AdBreakBackgrounds
         // Soft round lights in the back.
         for (int i = 0; i < 5; i++)
             canvas.Disc(random.Next(Width), random.Next(Height), 30 + random.Next(50), Theme.NavyBottom.Shade(0.12f), 0.5f);
-        float boardW = 200 + random.Next(40), boardH = 150 + random.Next(80);
-        float cx = Width / 2f, cy = 150 + random.Next(180);
+        // The board sits low, below the ad break's card, where the picture shows.
+        float boardW = 200 + random.Next(40), boardH = 110 + random.Next(30);
+        float cx = Width / 2f, cy = 405 + random.Next(20);
         canvas.RoundRect(cx + 4, cy + 6, boardW, boardH, 20, Theme.NavyTop.Shade(-0.5f), 0.6f);
         canvas.RoundRect(cx, cy, boardW, boardH, 20, Theme.Wood.Shade(-0.25f), 1);
         canvas.RoundRect(cx, cy, boardW - 8, boardH - 8, 16, Theme.Wood, 1);
