@@ -83,4 +83,28 @@ public sealed class RemoveAdOfferTests
 
         Assert.Equal(back, button.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void Bought_ad_removal_switches_ads_off_where_the_offers_hear_it_and_an_ended_72_hour_pass_does_not_bring_them_back()
+    {
+        using var home = new Home();
+        var effects = new PurchaseTokenEffects();
+        effects.Start();
+        var banner = home.Button<ADBannerPlaceHolder>();
+        banner.removeAdBtn = UI.Ui.Rect("RemoveAdButton").gameObject;
+        banner.enabled = false;
+        banner.enabled = true;
+        home.Meta.Host.Step();
+        Assert.True(banner.removeAdBtn.activeSelf);
+
+        home.Meta.Resources.Add(EResource.RemoveAd72HToken, 1);
+        home.Meta.Resources.Add(EResource.RemoveAdToken, 1);
+        Assert.False(home.Ads.IsAd);
+        Assert.False(banner.removeAdBtn.activeSelf);
+        new GameObject("Verifier").AddComponent<SubscriptionVerifier>().Cancel(ESubscription.RemoveAd72H);
+
+        Assert.False(home.Ads.IsAd);
+        Assert.False(banner.removeAdBtn.activeSelf);
+        effects.Stop();
+    }
 }
