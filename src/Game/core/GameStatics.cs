@@ -59,6 +59,7 @@ public static class GameStatics
         AD.ApplicationPauseListenner.Reset();
         SessionTracker.IsInit = false;
         SdkDependencyService.ResetStatics();
+        AdRevenueTracker.ResetStatics();
     }
 
     private static void ResetData()
@@ -73,6 +74,7 @@ public static class GameStatics
     {
         PanelManager.ResetStatics();
         WaitingPanel.ResetStatics();
+        AdBreakPanel.ResetStatics();
         NoticePopUp.ResetStatics();
         PageHandler.Reset();
         Sound.Controller.Reset();

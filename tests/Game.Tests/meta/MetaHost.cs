@@ -13,12 +13,14 @@ namespace Game.Tests.Meta;
 /// </summary>
 public sealed class MetaHost : IDisposable
 {
-    public readonly SaveFixture Save = new(new DatabaseService());
+    public readonly SaveFixture Save;
     public readonly PanelManager Manager;
     public readonly RectTransform Screen;
 
-    public MetaHost(int levels = 500)
+    /// <param name="more">Services the registry holds besides the save and the game data.</param>
+    public MetaHost(int levels = 500, params ServiceSO[] more)
     {
+        Save = new([new DatabaseService(), .. more]);
         Save.Tables.Table("Item", "Type:text,ID:text,Description:text,BigIcon:text,SmallIcon:text,ItemIcon:text,Texture:text,ResourceType:enum:DataManagement.EResource",
             ["Coin", "Currency", "Coin", "Coins", "", "<sprite name=Coin>", "", "", "Coin"],
             ["Gem", "Currency", "Gem", "Gems", "", "<sprite name=Gem>", "", "", "Gem"],

@@ -19,14 +19,14 @@ public sealed class ServicesHost : IDisposable
     public readonly Monetisation.ScriptedPurchaser Store = new();
     public readonly IAPService Purchases;
 
-    public ServicesHost(bool start = true)
+    public ServicesHost(bool start = true, params ServiceSO[] more)
     {
         Analytics = new LocalAnalytics(new MemoryLines(), () => TimeManager.Now);
         AnalyticsService = new AnalysticService(Analytics);
         AttributionService = new AttributionService(Attribution);
         Purchases = new IAPService(_ => Store);
         var registry = new GameObject("Services").AddComponent<ServiceHandler>();
-        registry.services.services = [AnalyticsService, new PlayerDataService(), new DatabaseService(), AttributionService, Purchases];
+        registry.services.services = [AnalyticsService, new PlayerDataService(), new DatabaseService(), AttributionService, Purchases, .. more];
         if (!start) return;
         Host.Step();
         Host.Await(registry.StartServices(), 120, "the services to start");

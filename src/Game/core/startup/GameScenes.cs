@@ -32,6 +32,7 @@ public static class GameScenes
         Level.LevelAssets.Register(catalog);
         catalog.Template(UI.Key.InternetPanel, InternetPanel.Build);
         MetaTemplates.Register(catalog);
+        AdViewTemplates.Register(catalog);
     }
 
     /// <summary>
@@ -66,6 +67,7 @@ public static class GameScenes
     {
         new GameObject("Services").AddComponent<ServiceHandler>().services.services = Seams.Current.Startup.ServiceList();
         new GameObject("PauseListener").AddComponent<AD.ApplicationPauseListenner>();
+        new GameObject("AdRevenueTracker").AddComponent<AdRevenueTracker>();
         new GameObject("Sound").AddComponent<Sound.Controller>();
         new GameObject("Vibration").AddComponent<Vibration>();
         Transitioner.TransitionTemplates.Build(Transitioner.TransitionKind.Block);

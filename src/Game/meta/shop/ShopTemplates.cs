@@ -34,7 +34,7 @@ internal static class ShopTemplates
         return Ui.Panel<ShopPanel>("ShopPanel").Child(frame).Build<ShopPanel>(p => p.tabHandler = frame.Get<TabHandler>());
     }
 
-    private static UiNode Pack(IAPProductEntity product, EIcon icon)
+    internal static UiNode Pack(IAPProductEntity product, EIcon icon)
     {
         var title = Ui.Label(product.title, Theme.Body with { Size = 38 }, 360, 56).At(-125, 22);
         var description = Ui.Label(product.rewards.Replace(";", "  ").Replace(",", " "), Theme.Body with { Size = 26 }, 300, 40).At(-155, -28);

@@ -55,6 +55,10 @@ public sealed class BackKeyTests : IDisposable
         [Key.DoubleBox_BoosterPanel] = Back.Closes,
         [Key.BlockHammer_BoosterPanel] = Back.Closes,
         [Key.HammerPanel] = Back.Closes,
+        [Key.ForceAdNoticePanel] = Back.Closes,
+        [Key.RemoveAdOfferPanel] = Back.Closes,
+        [Key.RemoveAdOffer2Panel] = Back.Closes,
+        [Key.PreATTPanel] = Back.Stays,
     };
 
     public static TheoryData<string> Keys => [.. Expected.Keys];

@@ -16,6 +16,7 @@ public static class Trackers
         trackers.AddComponent<ReplayCoinOfferTracker>();
         trackers.AddComponent<HomeClickTracker>();
         trackers.AddComponent<AdAlertTracker>();
+        trackers.AddComponent<AdTracker>();
         trackers.AddComponent<FlashSalePopUpTracker>();
         trackers.AddComponent<FlashSaleBelowPopUpTracker>();
         return trackers;

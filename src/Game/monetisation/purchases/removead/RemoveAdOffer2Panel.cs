@@ -1,0 +1,9 @@
+using UI;
+
+/// <summary>The second remove-ads offer, opened by authored actions only.</summary>
+public sealed class RemoveAdOffer2Panel : Panel
+{
+    public void SetUp() => Show();
+
+    public override void PostInit() { }
+}
