@@ -55,6 +55,10 @@ public sealed class BackKeyTests : IDisposable
         [Key.DoubleBox_BoosterPanel] = Back.Closes,
         [Key.BlockHammer_BoosterPanel] = Back.Closes,
         [Key.HammerPanel] = Back.Closes,
+        [Key.ChallengeModePanel] = Back.Closes,
+        [Key.NormalModeRedirectPanel] = Back.Closes,
+        [Key.ChallengeEndGamePanel] = Back.Stays,
+        [Key.ChallengeLevelClearPanel] = Back.Closes,
     };
 
     public static TheoryData<string> Keys => [.. Expected.Keys];
