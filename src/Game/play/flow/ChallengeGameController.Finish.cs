@@ -190,6 +190,9 @@ public partial class ChallengeGameController
         panel.onNext = nextPackLocked ? HomeToChallenges(ChallengeFunctionButton.HomePlace) : () => Controller.Guard(ContinueNextLevel(), "moving on to the next level");
     }
 
+    /// <summary>The level just won (an index) completes a pack; a mode without a pack size never has one.</summary>
+    public static bool PackRewardDue(int wonLevel, int levelPerTier) => levelPerTier > 0 && (wonLevel + 1) % levelPerTier == 0;
+
     private static Action HomeToChallenges(string previous) =>
         () => Controller.Instance?.LoadMenuScene(() => ChallengeModePanel.Open(previous).Forget()).Forget();
 
@@ -197,7 +200,7 @@ public partial class ChallengeGameController
     public async Task<(bool due, bool nextPackLocked, bool lastLevel, Reward[] rewards)> CheckProgress()
     {
         var p = await ChallengeModeProgressHandler.GetProgress(Session.GameMode);
-        bool due = p.levelPerTier > 0 && (Session.CurrentLevel + 1) % p.levelPerTier == 0;
+        bool due = PackRewardDue(Session.CurrentLevel, p.levelPerTier);
         Reward[] rewards = [];
         if (due) rewards = ChallengeModeProgressHandler.PackRewards(gameModeData ?? await ChallengeModeProgressHandler.LoadModeData(Session.GameMode));
         return (due, p.isNextPackLocked, p.isLastLevel, rewards);

@@ -69,4 +69,13 @@ public sealed class ChallengeProgressTests
 
         Assert.Equal((target, finished), (EndGameChallengeRewardProgress.Target(p), EndGameChallengeRewardProgress.FinishedPack(p)));
     }
+
+    [Theory]
+    [InlineData(3, 5, false)]
+    [InlineData(4, 5, true)]
+    [InlineData(9, 5, true)]
+    [InlineData(14, 5, true)]
+    [InlineData(4, 0, false)]
+    public void A_pack_reward_is_due_after_each_whole_pack(int wonLevel, int levelPerTier, bool due) =>
+        Assert.Equal(due, ChallengeGameController.PackRewardDue(wonLevel, levelPerTier));
 }
