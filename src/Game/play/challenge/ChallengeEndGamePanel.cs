@@ -30,6 +30,8 @@ public sealed class ChallengeEndGamePanel : Panel
     public ObjectStateHandler? buttons;
     public FeedbackPlayer? confetti;
     public EndGameChallengeRewardProgress? rewardView;
+    /// <summary>The level's own rewards, shown apart from the pack's.</summary>
+    public Text? levelRewardText;
     public bool isBusy;
     public LevelSession? session;
     /// <summary>The pack rewards; empty when the level just won completes no pack.</summary>
@@ -51,6 +53,8 @@ public sealed class ChallengeEndGamePanel : Panel
         this.levelRewards = levelRewards;
         this.totalStar = totalStar;
         WritePackRewards();
+        if (levelRewardText is not null)
+            levelRewardText.text = string.Join("  ", levelRewards.Where(r => r.item is not null).Select(r => "+" + r.value.ToString(CultureInfo.InvariantCulture) + RewardIcons.SmallIcon(r.item!)));
         LevelSound.PlayWin();
         if (bannerAnim is not null) bannerAnim.onEvent += OnBannerEvent;
         int multiplier = Multiplier(Utility.Random(X2Chance.GetFloat()), session.Level);

@@ -66,16 +66,16 @@ public static class ChallengeTemplates
         var title = Ui.Label(mode.ToString(), InkHeading, 560, 80).Named("Title").At(-150, 135);
         var tier = Ui.Label("Pack 1", InkSmall with { Font = Theme.Bold }, 250, 60).Named("TierText").At(-300, 60);
         var level = Ui.Label("Level 1", InkSmall, 250, 60).Named("LevelText").At(-40, 60);
-        var bar = MetaUi.ProgressBar(520, 50, out var fill).At(-160, -10);
-        var barText = Ui.Label("Level 0/0", Theme.Number with { Size = 34 }, 500, 50).Named("ProgressText").At(-160, -10);
-        var rewards = RewardTemplates.List(out var pool, usePlus: false).At(-160, -120);
-        rewards.rect.localScale = new Vector3(0.42f, 0.42f, 1);
+        var bar = MetaUi.ProgressBar(520, 50, out var fill).At(-160, 5);
+        var barText = Ui.Label("Level 0/0", Theme.Number with { Size = 34 }, 500, 50).Named("ProgressText").At(-160, 5);
+        var rewards = RewardTemplates.List(out var pool, usePlus: false).At(-160, -115);
+        rewards.rect.localScale = new Vector3(0.5f, 0.5f, 1);
         var content = Ui.Rect("Content", 900, 390).Children(tier, level, bar, barText, rewards);
-        var lockLabel = Ui.Label("", Theme.Body with { Size = 42 }, 520, 130).Named("LockText").At(-140, -40);
-        var lockOverlay = Ui.Rect("Locked", 900, 390).Children(Ui.Icon(EIcon.Lock, 120).At(-380, -40), lockLabel).Active(false);
+        var lockLabel = Ui.Label("", Theme.Body with { Size = 42 }, 460, 130).Named("LockText").At(-100, -40);
+        var lockOverlay = Ui.Rect("Locked", 900, 390).Children(Ui.Icon(EIcon.Lock, 110).At(-385, -40), lockLabel).Active(false);
 
         var play = Ui.PillButton("Play", Theme.Go, width: 250).Named("PlayButton").At(300, -40).OnClick<ChallengeModeButton>(b => b.Select());
-        var tierLock = Ui.Label("Level 1", Theme.ButtonText with { Size = 40 }, 170, 120).Named("TierLockText").Stretch(new RectOffset(80, 10, 0, 10));
+        var tierLock = Ui.Label("Level 1", Theme.ButtonText with { Size = 38 }, 130, 120).Named("TierLockText").Stretch(new RectOffset(112, 12, 0, 10));
         var locked = Ui.PillButton("", Theme.Locked, EIcon.Lock, 250).Named("LockButton").At(300, -40).Child(tierLock)
             .OnClick<ChallengeModeButton>(b => b.SelectLock()).Active(false);
         var soon = Ui.PillButton("Soon", Theme.Neutral, width: 250).Named("ComingSoonButton").At(300, -40)
@@ -143,6 +143,8 @@ public static class ChallengeTemplates
         var (stars, gold, effects) = Stars();
         var progress = PackProgress();
         var holder = Ui.Rect("RewardHolder", 200, 200).Anchor(top: 0).At(0, -720);
+        var levelReward = Ui.Label("", Theme.Title with { Size = 72, Color = Theme.CoinGold, Outline = 5 }, 700, 110).Named("LevelRewardText")
+            .Anchor(top: 0).At(0, -860).With<Text>(t => t.outlineColor = Theme.WoodDark);
 
         var x2 = Ui.Label("x2", Theme.ButtonText, 200, 120).Named("X2").Stretch(new RectOffset(110, 24, 0, 10));
         var x3 = Ui.Label("x3", Theme.ButtonText, 200, 120).Named("X3").Stretch(new RectOffset(110, 24, 0, 10)).Active(false);
@@ -160,7 +162,7 @@ public static class ChallengeTemplates
         var highIQSet = Ui.Rect("HighIQButtons", 920, 1400).Stretch().Child(homeOnly).Active(false);
 
         var frame = Ui.Frame(920, 1400).At(0, -40).Children(banner, stars.Anchor(top: 0).At(0, -250), progress.node.Anchor(top: 0).At(0, -560),
-            holder, adButton, normalSet, highIQSet);
+            holder, levelReward, adButton, normalSet, highIQSet);
         var home = GamePanelTemplate.GlyphButton("HomeButton", PlayGlyphs.Home, Theme.Neutral, 130)
             .Anchor(left: 0, bottom: 0).At(Theme.SafeMargin + 80, Theme.SafeMargin + 80).OnClick<ChallengeEndGamePanel>(p => p.Home());
         var counters = Ui.Rect("Counters", 760, 110).Anchor(top: 0).At(0, -Theme.SafeMargin - 55).Children(
@@ -181,6 +183,7 @@ public static class ChallengeTemplates
             p.rewardAdBtn = adButton.Get<EndGameRewardButton>();
             p.confetti = root.Get<FeedbackPlayer>();
             p.rewardView = progress.view;
+            p.levelRewardText = levelReward.Get<Text>();
             p.buttons = root.gameObject.AddComponent<ObjectStateHandler>();
             p.buttons.objs.AddRange([null, normalSet.gameObject, highIQSet.gameObject]);
         });

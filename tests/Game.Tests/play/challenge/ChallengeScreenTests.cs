@@ -34,6 +34,17 @@ public sealed class ChallengeScreenTests : IDisposable
     private static string Shown(ChallengeModeButton b) =>
         b.playBtn!.activeSelf ? "play" : b.lockBtn!.activeSelf ? "lock" : b.comingSoonBtn!.activeSelf ? "soon" : "none";
 
+    [Fact]
+    public void The_homes_challenge_button_opens_the_screen_over_the_home()
+    {
+        BootHome();
+
+        play.Tap(play.Find<ChallengeFunctionButton>()!.gameObject);
+        play.RunUntil(() => Button(EGameMode.Normal) is { gameObject.activeSelf: true }, 3, "the challenge screen");
+
+        Assert.Equal(ChallengeFunctionButton.HomePlace, play.Find<ChallengeModePanel>()!.previousPanel);
+    }
+
     [Theory]
     [InlineData(15, 2, 1, "play", "Level 16", "Level 5/10", "Pack 2")]
     // Pack 2 done and the main level has not opened a third: the lock names unlock entry 1.
