@@ -79,6 +79,19 @@ public sealed class ChallengeScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_pack_that_the_unlock_list_stops_short_of_stays_locked()
+    {
+        BootHome();
+        BoltBoardExists();
+        PlayHost.SetConfig("Normal_UnlockLevels", "5");
+        (Bolt.level, Bolt.maxTier, Bolt.currentTier) = (10, 1, 1);
+
+        var b = OpenScreen();
+
+        Assert.Equal(("lock", ChallengeModeButton.NoUnlockText), (Shown(b), b.tierLockText!.text));
+    }
+
+    [Fact]
     public void A_mode_without_a_board_is_coming_soon_once_open_and_says_so()
     {
         BootHome();
