@@ -45,4 +45,26 @@ public sealed class ChallengeEndGameTests : IDisposable
         Assert.Empty(Bolt.unclaimedRewards);
         Assert.Empty(play.Stored().playData.GetData(EGameMode.Normal).unclaimedRewards);
     }
+
+    [Theory]
+    // The tenth level completes pack 1, and the main level has opened pack 2 only.
+    [InlineData(9, 1, true, true)]
+    [InlineData(9, 2, true, false)]
+    [InlineData(8, 2, false, false)]
+    public void The_end_of_a_level_pays_the_pack_rewards_only_when_it_completes_a_pack(int wonLevel, int maxTier, bool due, bool nextPackLocked)
+    {
+        ChallengeHome.Boot(play);
+        (Bolt.level, Bolt.maxTier, Bolt.currentTier) = (wonLevel + 1, maxTier, 1);
+        var holder = new GameObject("Controller");
+        holder.SetActive(false);
+        var controller = holder.AddComponent<ChallengeGameController>();
+        controller.Session = new LevelSession { GameMode = EGameMode.Normal, Level = wonLevel + 1, CurrentLevel = wonLevel };
+
+        var check = controller.CheckProgress();
+        play.RunUntil(() => check.IsCompleted, 2, "the pack check");
+
+        var (isDue, locked, last, rewards) = check.Result;
+        Assert.Equal((due, nextPackLocked, false), (isDue, locked, last));
+        Assert.Equal(due ? ["Coin,100", "Gem,5"] : [], rewards.Select(ChallengeGameController.PendingText));
+    }
 }
