@@ -10,7 +10,7 @@ public sealed class DatabaseServiceTests : IDisposable
     public void Dispose() => GameStatics.Reset();
 
     [Fact]
-    public async Task The_service_steps_load_nothing_and_only_the_main_mode_has_levels()
+    public async Task The_service_steps_load_nothing_and_the_main_and_challenge_modes_have_levels()
     {
         var service = new DatabaseService();
 
@@ -21,7 +21,10 @@ public sealed class DatabaseServiceTests : IDisposable
         var levels = service.GetLevelData(EGameMode.Clankrush);
         Assert.Same(levels, service.GetLevelData(EGameMode.Clankrush));
         Assert.Same(service.ClankrushLevelTable, levels);
-        Assert.Throws<ArgumentException>(() => service.GetLevelData(EGameMode.Normal));
+        foreach (var mode in GlobalProperty.ChallengeModes)
+            Assert.True(service.GetLevelData(mode).Total > 0, $"{mode} has no levels");
+        Assert.IsType<QuilletLevelTable>(service.GetLevelData(EGameMode.Normal));
+        Assert.Throws<ArgumentException>(() => service.GetLevelData(EGameMode.HighIQ));
     }
 
     [Fact]

@@ -72,6 +72,33 @@ public sealed class TrackerTests : IDisposable
     }
 
     [Fact]
+    public void A_won_main_level_sets_each_offered_modes_unlocked_packs_from_its_own_list()
+    {
+        var files = new List<string>();
+        try
+        {
+            foreach (var (mode, list) in new[] { (EGameMode.Normal, "3,9"), (EGameMode.ScrewColor, "2,4,6"), (EGameMode.OneLine, "7") })
+            {
+                var file = Path.Combine(Path.GetTempPath(), $"quilletry-mode-{Guid.NewGuid():N}.json");
+                File.WriteAllText(file, $$"""{ "gameMode": "{{mode}}", "UnlockLevels": { "key": "", "defaultValue": "{{list}}" } }""");
+                files.Add(file);
+                Assets.Catalog.File(string.Format(Game.Level.LevelAssets.ModeKey, mode), file);
+            }
+            services.Save.playData.GetData(GlobalProperty.MainMode).level = 5;
+            var won = Session(4);
+            won.Level = 5;
+            Finish(won, true, ELoseReason.None);
+            services.Host.Step(3);
+            // Main level 6 lies past one entry of the first list, two of the second and none of the third.
+            Assert.Equal([1, 2, 0], new[] { EGameMode.Normal, EGameMode.ScrewColor, EGameMode.OneLine }.Select(m => services.Save.playData.GetData(m).maxTier));
+        }
+        finally
+        {
+            files.ForEach(File.Delete);
+        }
+    }
+
+    [Fact]
     public void A_lost_level_counts_as_hard_only_when_its_last_base_room_is_hard()
     {
         var table = ServiceHandler.GetService<DatabaseService>().GetLevelData(GlobalProperty.MainMode);

@@ -12,8 +12,12 @@ public static partial class GlobalProperty
     public const EGameMode MainMode = EGameMode.Clankrush;
     public const int AdventureLevelPerWorld = 5;
 
-    /// <summary>Modes whose won levels count as challenge progress; none.</summary>
-    public static readonly IReadOnlyList<EGameMode> ChallengeModes = [];
+    /// <summary>
+    /// The modes offered beside the main mode, whose levels come in packs: the main level unlocks their packs
+    /// and their won levels count as pack progress. Only the bolt mode has a board; the others are listed
+    /// as coming soon.
+    /// </summary>
+    public static readonly IReadOnlyList<EGameMode> ChallengeModes = [EGameMode.Normal, EGameMode.ScrewColor, EGameMode.OneLine];
 
     /// <summary>Scaled game seconds since start when the forced-ad notice last showed.</summary>
     public static float LastShowForcedAdPopUp = -999f;

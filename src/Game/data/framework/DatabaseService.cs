@@ -36,12 +36,24 @@ public class DatabaseService : ServiceSO
 
     public override Task OnDestroyed() => Task.CompletedTask;
 
-    /// <summary>Registers the level pack of the main mode, the only mode with a level table here.</summary>
+    /// <summary>Registers the level packs of the main mode and of the modes beside it.</summary>
     public void PreloadData()
     {
         levelDatabases.Clear();
         levelDatabases.Add(Game.EGameMode.Clankrush, new GameLevelPack(ClankrushLevelTable));
+        foreach (var (mode, table) in ChallengeLevelTables()) levelDatabases.TryAdd(mode, new GameLevelPack(table));
     }
+
+    /// <summary>The level tables of the challenge modes, one per mode, each read on first use.</summary>
+    private static IEnumerable<(Game.EGameMode, LevelTable)> ChallengeLevelTables() =>
+    [
+        (Game.EGameMode.Normal, new QuilletLevelTable()),
+        (Game.EGameMode.OneLine, new OneLineLevelTable()),
+        (Game.EGameMode.ScrewColor, new ScrewColorLevelTable()),
+        (Game.EGameMode.Adventure, new AdventureLevelTable()),
+        (Game.EGameMode.TrickyRope, new TrickyRopeLevelTable()),
+        (Game.EGameMode.DailyChallenge, new DailyChallengeLevelTable()),
+    ];
 
     /// <summary>Tables load on first use, so there is nothing to load at start.</summary>
     public Task LoadDatabase() => Task.CompletedTask;

@@ -83,7 +83,9 @@ internal static class HomeTemplates
             MetaUi.FeatureButton<ComingSoonFunctionButton>(EIcon.Star, "Race", Theme.Neutral,
                 new ConfigValue("RaceLevelUnlock", "10"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 1130),
             MetaUi.FeatureButton<ComingSoonFunctionButton>(EIcon.Ticket, "Season", Theme.Neutral,
-                new ConfigValue("SeasonPassUnlockLevel", "8"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 890));
+                new ConfigValue("SeasonPassUnlockLevel", "8"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 890),
+            MetaUi.FeatureButton<ChallengeFunctionButton>(EIcon.Bomb, "Challenge", Theme.Go,
+                new ConfigValue("ChallengeUnlockLevel", "3"), new ConfigValue("", "1")).Anchor(left: 0, bottom: 0).At(130, 890));
         return page.Children(title, Board(), ribbon, play, side);
     }
 

@@ -132,11 +132,16 @@ public partial class ChallengeGameController
         Preferences.Save();
     }
 
+    /// <summary>The rewards of the level just won, as the reward step wrote them down; the win panel pays them.</summary>
+    public readonly List<Reward> levelRewards = new(4);
+
     /// <summary>Writes the rewards of the level just won as pending texts and saves the play record.</summary>
     public virtual void GrantReward()
     {
+        levelRewards.Clear();
+        levelRewards.AddRange(LevelRewards());
         var progress = PlaySave.Progress(Session.GameMode);
-        foreach (var reward in LevelRewards()) progress.unclaimedRewards.Add(PendingText(reward));
+        foreach (var reward in levelRewards) progress.unclaimedRewards.Add(PendingText(reward));
         PlaySave.Package.playData.Save();
     }
 
@@ -145,6 +150,16 @@ public partial class ChallengeGameController
     {
         var rewards = RewardHandler.GetRewards(GetLevelEntity()?.Rewards) ?? [];
         return rewards.OfType<Reward>().Where(r => r.item is not null).ToList();
+    }
+
+    /// <summary>A reward has been paid in full: its pending text leaves the mode's list, saved together with the balance.</summary>
+    public static void ClaimPending(EGameMode mode, string text)
+    {
+        var save = PlaySave.Package;
+        save.playData.GetData(mode).unclaimedRewards.Remove(text);
+        save.playData.Save();
+        save.resourceData.Save();
+        save.inventoryData.Save();
     }
 
     public static string PendingText(Reward reward) =>
@@ -160,11 +175,36 @@ public partial class ChallengeGameController
         PlaySave.Package.playData.Save();
     }
 
+    public const int ChallengeStars = 3;
+    public const string ModeEndPlace = "ModeEndPanel";
+
     /// <summary>
-    /// The end-of-level step of a mode without a win panel of its own: the challenge end screens are not
-    /// built, so it moves straight on.
+    /// The challenge win panel with the level's rewards and, when the level completes a pack, the pack
+    /// rewards. Next goes on to the next level, or, when the next pack is locked, home to the challenge screen.
     /// </summary>
-    public virtual Task ShowEndGame() => ContinueNextLevel();
+    public virtual async Task ShowEndGame()
+    {
+        var panel = await PanelManager.Require().CreateAsync<ChallengeEndGamePanel>(Key.ChallengeEndGamePanel);
+        var (_, nextPackLocked, _, rewards) = await CheckProgress();
+        panel.SetUp(Session, ChallengeStars, rewards, levelRewards.ToArray());
+        panel.onNext = nextPackLocked ? HomeToChallenges(ChallengeFunctionButton.HomePlace) : () => Controller.Guard(ContinueNextLevel(), "moving on to the next level");
+    }
+
+    /// <summary>The level just won (an index) completes a pack; a mode without a pack size never has one.</summary>
+    public static bool PackRewardDue(int wonLevel, int levelPerTier) => levelPerTier > 0 && (wonLevel + 1) % levelPerTier == 0;
+
+    private static Action HomeToChallenges(string previous) =>
+        () => Controller.Instance?.LoadMenuScene(() => ChallengeModePanel.Open(previous).Forget()).Forget();
+
+    /// <summary>Whether a pack reward is due, whether the next pack is locked, whether the mode has no level left, and the pack rewards.</summary>
+    public async Task<(bool due, bool nextPackLocked, bool lastLevel, Reward[] rewards)> CheckProgress()
+    {
+        var p = await ChallengeModeProgressHandler.GetProgress(Session.GameMode);
+        bool due = PackRewardDue(Session.CurrentLevel, p.levelPerTier);
+        Reward[] rewards = [];
+        if (due) rewards = ChallengeModeProgressHandler.PackRewards(gameModeData ?? await ChallengeModeProgressHandler.LoadModeData(Session.GameMode));
+        return (due, p.isNextPackLocked, p.isLastLevel, rewards);
+    }
 
     public virtual async Task ShowLosePanel()
     {
@@ -204,7 +244,9 @@ public partial class ChallengeGameController
             Session.isRandomLevel = true;
             return;
         }
-        Controller.Instance?.LoadMenuScene(null).Forget();
+        bool challenges = action == ModeEndPanel.ChallengeAction
+            && new ConfigValue(GameConfig.ConfigKey.NewChallenge_Enable, "false").GetBool();
+        Controller.Instance?.LoadMenuScene(challenges ? () => ChallengeModePanel.Open(ModeEndPlace).Forget() : null).Forget();
     }
 
     /// <summary>Replays the level from its first round on the same session (the lose panel's replay).</summary>

@@ -118,7 +118,7 @@ public static class EndGamePanelTemplate
         return (node, view);
     }
 
-    private static UiNode Counter(EResource resource, EIcon icon, float x)
+    internal static UiNode Counter(EResource resource, EIcon icon, float x)
     {
         var label = Ui.Label("0", Theme.Number, 200, 90).Anchor(left: 0.62f);
         var mark = Ui.Icon(icon, 100).Anchor(left: 0).At(20, 0);

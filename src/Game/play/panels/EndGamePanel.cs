@@ -189,12 +189,8 @@ public sealed class EndGamePanel : Panel
     private void Claimed(int index)
     {
         if (session is null || index >= pendingTexts.Length || pendingTexts[index].Length == 0) return;
-        var save = PlaySave.Package;
-        save.playData.GetData(session.GameMode).unclaimedRewards.Remove(pendingTexts[index]);
+        ChallengeGameController.ClaimPending(session.GameMode, pendingTexts[index]);
         pendingTexts[index] = "";
-        save.playData.Save();
-        save.resourceData.Save();
-        save.inventoryData.Save();
     }
 
     private void OnRewarded()

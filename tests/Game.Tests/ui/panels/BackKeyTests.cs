@@ -59,6 +59,10 @@ public sealed class BackKeyTests : IDisposable
         [Key.RemoveAdOfferPanel] = Back.Closes,
         [Key.RemoveAdOffer2Panel] = Back.Closes,
         [Key.PreATTPanel] = Back.Stays,
+        [Key.ChallengeModePanel] = Back.Closes,
+        [Key.NormalModeRedirectPanel] = Back.Closes,
+        [Key.ChallengeEndGamePanel] = Back.Stays,
+        [Key.ChallengeLevelClearPanel] = Back.Closes,
     };
 
     public static TheoryData<string> Keys => [.. Expected.Keys];

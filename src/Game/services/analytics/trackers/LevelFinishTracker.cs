@@ -93,12 +93,18 @@ public sealed class LevelFinishTracker : Behaviour
         progress.Save();
     }
 
-    // The packs of the bolt mode that the main level has unlocked; the challenge screens read them.
+    // The packs that the main level has unlocked in every mode offered beside it, each from its own
+    // unlock list; the challenge screens read them.
     private static async Task UpdateUnlockedTiers()
     {
-        if (await ModeTiers.ModeData(EGameMode.Normal) is not { } data) return;
+        foreach (var mode in GlobalProperty.ChallengeModes) await UpdateUnlockedTiers(mode);
+    }
+
+    private static async Task UpdateUnlockedTiers(EGameMode mode)
+    {
+        if (await ModeTiers.ModeData(mode) is not { } data) return;
         var playData = TrackerTexts.Save().playData;
-        var progress = playData.GetData(EGameMode.Normal);
+        var progress = playData.GetData(mode);
         int tiers = ModeTiers.UnlockedTiers(ModeTiers.UnlockLevels(data), GlobalProperty.CurrentMainLevel);
         if (progress.maxTier == tiers) return;
         progress.maxTier = tiers;

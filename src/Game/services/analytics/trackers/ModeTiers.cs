@@ -22,19 +22,9 @@ internal static class ModeTiers
         }
     }
 
-    /// <summary>The entries of an unlock list ("5,10,20"), in order; a piece that is not a number ends the list.</summary>
-    public static List<int> UnlockLevels(GameModeData data)
-    {
-        var levels = new List<int>();
-        var text = new ConfigValue(data.UnlockLevels.key, data.UnlockLevels.defaultValue).GetString();
-        if (string.IsNullOrWhiteSpace(text)) return levels;
-        foreach (var piece in text.Split(','))
-        {
-            if (!int.TryParse(piece.Trim(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int level)) break;
-            levels.Add(level);
-        }
-        return levels;
-    }
+    /// <summary>The entries of the mode's unlock list ("5,10,20"), in order.</summary>
+    public static IReadOnlyList<int> UnlockLevels(GameModeData data) =>
+        ChallengeModeProgressHandler.GetLevel(ChallengeModeProgressHandler.UnlockLevels(data));
 
     /// <summary>How many leading entries of the unlock list lie below the main level.</summary>
     public static int UnlockedTiers(IReadOnlyList<int> unlockLevels, int mainLevel)
@@ -48,5 +38,5 @@ internal static class ModeTiers
     public static bool IsTierFull(int levelsDone, int levelPerTier, int currentTier) =>
         levelsDone - levelPerTier * currentTier == levelPerTier;
 
-    public static int LevelPerTier(GameModeData data) => new ConfigValue(data.LevelPerTier.key, data.LevelPerTier.defaultValue).GetInt();
+    public static int LevelPerTier(GameModeData data) => ChallengeModeProgressHandler.LevelPerTier(data);
 }
