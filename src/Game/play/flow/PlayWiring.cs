@@ -39,6 +39,7 @@ public static class PlayWiring
         catalog.Template(Key.ModeEndPanel, PlayPanelTemplates.ModeEnd);
         catalog.Template(Key.LevelClearPanel, PlayPanelTemplates.LevelClear);
         BoosterPanelTemplate.Register(catalog);
+        TutorialTemplates.Register(catalog);
 
         var seams = Seams.Current;
         seams.Startup.StartFirstLevel = StartMainLevel;

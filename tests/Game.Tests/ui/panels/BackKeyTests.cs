@@ -55,6 +55,7 @@ public sealed class BackKeyTests : IDisposable
         [Key.DoubleBox_BoosterPanel] = Back.Closes,
         [Key.BlockHammer_BoosterPanel] = Back.Closes,
         [Key.HammerPanel] = Back.Closes,
+        [Key.SpecialObjectTutPanel] = Back.Closes,
     };
 
     public static TheoryData<string> Keys => [.. Expected.Keys];
