@@ -86,6 +86,14 @@ public sealed class ClankrushBoosterTutData
             Finish();
             return;
         }
+        // The panel's targets register a frame after it shows.
+        waited = 0;
+        while (!TutObjectListHandler.Has(ContentId) && waited <= PanelWait && Step == EStep.InPanel)
+        {
+            await Wait.NextFrame(CancellationToken.None);
+            waited += Time.unscaledDeltaTime;
+        }
+        if (mine != walk || Step != EStep.InPanel) return;
         TutObjectListHandler.FocusOnObject(ContentId, true, -1, true);
         TutObjectListHandler.FocusOnObject(CloseId, false, -1, true);
         TutObjectListHandler.FocusOnObject(HandId, true, -1, true);
