@@ -175,7 +175,7 @@ public static class GamePanelTemplate
             button.OnClick<BoosterButton>(b => b.OnClick(action));
             // The booster walk-through lifts the button by its name and shows this hand on it.
             button.Add<TutObject>();
-            var hand = TutorialTemplates.HandNode("HandTut", 150).At(36, -120).Active(false);
+            var hand = TutorialTemplates.HandNode("HandTut", 120).At(28, -62).Active(false);
             button.Child(hand);
             button.With<BoosterButton>(b =>
             {

@@ -94,9 +94,21 @@ public sealed class ClankrushBoosterTutData
             waited += Time.unscaledDeltaTime;
         }
         if (mine != walk || Step != EStep.InPanel) return;
+        PointAtFirstPrice(boosterPanel);
         TutObjectListHandler.FocusOnObject(ContentId, true, -1, true);
         TutObjectListHandler.FocusOnObject(CloseId, false, -1, true);
         TutObjectListHandler.FocusOnObject(HandId, true, -1, true);
+    }
+
+    // The hand goes under the first way to pay, which the panel lays out by what the player holds.
+    private static void PointAtFirstPrice(Panel panel)
+    {
+        if (!TutObjectListHandler.Has(HandId)) return;
+        if (panel.GetComponentsInChildren<PurchaseButton>().FirstOrDefault(b => b.isActiveAndEnabled) is not { } first) return;
+        var hand = TutObjectListHandler.GetObject(HandId).transform;
+        var at = hand.position;
+        // The fingertip is the top centre of the hand's rectangle.
+        hand.position = new System.Numerics.Vector3(first.transform.position.X, at.Y, at.Z);
     }
 
     private void OnBoosterTriggered(EBooster booster) => Finish();

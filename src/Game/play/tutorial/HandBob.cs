@@ -16,11 +16,9 @@ public sealed class HandBob : Behaviour
 
     protected override void OnEnable()
     {
-        if (!resting)
-        {
-            rest = transform.localPosition;
-            if (transform is RectTransform rt) restAnchored = rt.anchoredPosition;
-        }
+        // Taken at every enable: whoever shows the hand may have moved it while it was hidden.
+        rest = transform.localPosition;
+        if (transform is RectTransform rt) restAnchored = rt.anchoredPosition;
         resting = true;
         phase = 0;
     }
@@ -37,6 +35,7 @@ public sealed class HandBob : Behaviour
     protected override void OnDisable()
     {
         if (!resting) return;
+        resting = false;
         if (transform is RectTransform rt) rt.anchoredPosition = restAnchored;
         else transform.localPosition = rest;
     }

@@ -22,7 +22,9 @@ public sealed class QuickObjectTutPanel : Panel
         {
             var icon = Enum.TryParse<EIcon>(entry.objectIcon, out var parsed) ? parsed : EIcon.Star;
             iconImg.customDraw = Icons.Drawer(icon);
-            iconImg.color = Theme.IconColour(icon);
+            // A white icon would fade into the card: it takes the ice blue of the set.
+            var colour = Theme.IconColour(icon);
+            iconImg.color = colour == Color.white ? Theme.GemCyan.Shade(-0.25f) : colour;
         }
         if (titleText is not null) titleText.text = entry.objectName;
         if (descriptionText is not null) descriptionText.text = entry.description;

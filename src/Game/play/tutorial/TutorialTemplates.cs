@@ -15,10 +15,10 @@ public static class TutorialTemplates
 {
     public const string HandKey = "Tut/HandTutObj";
     /// <summary>The lit circle around the bolt pointed at, in board units.</summary>
-    public const float LitRadius = 0.34f;
-    public const float HandSize = 0.55f;
+    public const float LitRadius = 0.5f;
+    public const float HandSize = 1.1f;
     public const int MaskOrder = 90;
-    public static readonly Color MaskColour = new(0.04f, 0.06f, 0.12f, 0.5f);
+    public static readonly Color MaskColour = new(0.04f, 0.06f, 0.12f, 0.62f);
 
     public static void Register(AssetCatalog catalog)
     {
@@ -51,21 +51,22 @@ public static class TutorialTemplates
         go.AddComponent<HandTutObj>();
         var mask = new GameObject("Mask");
         mask.transform.SetParent(go.transform, false);
-        var ring = mask.AddComponent<ShapeRenderer>();
-        ring.shape = Shape.Ring(LitRadius, 60);
-        ring.fillColor = MaskColour;
-        ring.sortingLayerName = BoardLayers.BoltSorting;
-        ring.sortingOrder = MaskOrder;
+        var dim = mask.AddComponent<LitCircleMask>();
+        dim.litRadius = LitRadius;
+        dim.colour = MaskColour;
+        dim.sortingLayerName = BoardLayers.BoltSorting;
+        dim.sortingOrder = MaskOrder;
         var edge = new GameObject("LitEdge");
         edge.transform.SetParent(go.transform, false);
-        var glow = edge.AddComponent<ShapeRenderer>();
-        glow.shape = Shape.Ring(LitRadius - 0.03f, LitRadius, default);
-        glow.fillColor = Theme.CoinGold.WithAlpha(0.9f);
+        var glow = edge.AddComponent<LitCircleMask>();
+        glow.litRadius = LitRadius - 0.035f;
+        glow.reach = LitRadius;
+        glow.colour = Theme.CoinGold.WithAlpha(0.9f);
         glow.sortingLayerName = BoardLayers.BoltSorting;
         glow.sortingOrder = MaskOrder + 1;
         var hand = HandGlyph.BuildWorld(go.transform, HandSize, BoardLayers.BoltSorting, MaskOrder + 2);
         // The fingertip rests just below the bolt's centre so the bolt stays in sight.
-        hand.transform.localPosition = new System.Numerics.Vector3(0.06f, -0.14f, 0);
+        hand.transform.localPosition = new System.Numerics.Vector3(0.08f, -0.16f, 0);
         hand.AddComponent<HandBob>();
         return go;
     }
@@ -103,7 +104,7 @@ public static class TutorialTemplates
         if (panel.transform.FindDeep(Ui.ContentName) is { } content) content.gameObject.AddComponent<TutObject>().id = ClankrushBoosterTutData.ContentId;
         if (panel.transform.FindDeep("CloseButton") is { } close) close.gameObject.AddComponent<TutObject>().id = ClankrushBoosterTutData.CloseId;
         if (panel.transform.FindDeep("Buttons") is not { } buttons || buttons.parent is not { } card) return;
-        var hand = HandNode(ClankrushBoosterTutData.HandId, 170).Anchor(bottom: 0).At(40, PlayPanelTemplates.LowestButton - 150);
+        var hand = HandNode(ClankrushBoosterTutData.HandId, 170).Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton - 130);
         hand.rect.SetParent(card, false);
         var target = hand.gameObject.AddComponent<TutObject>();
         target.id = ClankrushBoosterTutData.HandId;
