@@ -11,7 +11,6 @@ public sealed class TutObjectListHandler : Behaviour
 {
     /// <summary>The order of a lifted target whose nearest canvas does not override the sorting.</summary>
     public const int DefaultFocusOrder = 135;
-    public const string SortingLayer = "UI";
 
     public static TutObjectListHandler? Instance { get; private set; }
 

@@ -83,4 +83,21 @@ public sealed class BoosterWalkTests : IDisposable
         play.Host.Step(30);
         Assert.Equal(ClankrushBoosterTutData.EStep.Done, Walk.Step);
     }
+
+    // Back on the button step is back on the level: it pauses, and the walk gives way to the pause panel.
+    [Fact]
+    public void Back_on_the_button_step_pauses_the_level_and_ends_the_walk()
+    {
+        play.RunUntil(() => Walk.Step == ClankrushBoosterTutData.EStep.OnButton, 3, "the walk to start on the button");
+        play.Host.Step(30);
+
+        play.Host.PressKey(Engine.Key.Escape);
+        play.Host.Step(30);
+
+        Assert.NotNull(play.Find<PausePanel>());
+        Assert.Equal(ClankrushBoosterTutData.EStep.Done, Walk.Step);
+        Assert.False(Shown(ClankrushBoosterTutData.BlurId));
+        Assert.Null(TutObjectListHandler.FocusOrder(Button.name));
+        Assert.False(Button.handTut!.activeSelf);
+    }
 }
