@@ -116,5 +116,8 @@ public static class GameStatics
         WorldDataHandler.Reset();
         ModeDataCache.Reset();
         ClankrushGameLogicHandler.DelayCheckLose = ClankrushGameLogicHandler.DefaultDelayCheckLose;
+        TutObject.ResetStatics();
+        TutObjectListHandler.ResetStatics();
+        HandTutObj.ResetStatics();
     }
 }

@@ -87,6 +87,7 @@ public static class GameScenes
         CameraRig(camera);
         new GameObject("EventSystem").AddComponent<EventSystem>();
         new GameObject("ObjectSpawner").AddComponent<ObjectSpawner>();
+        new GameObject("TutObjectListHandler").AddComponent<Game.TutObjectListHandler>();
         var canvas = PanelCanvas(0);
         TouchLayer(canvas);
         var home = new GameObject("Home");

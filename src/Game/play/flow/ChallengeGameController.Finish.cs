@@ -61,6 +61,7 @@ public partial class ChallengeGameController
         CameraController.Instance?.LerpPosition(new Vector3(0, offsetY, 0), 0.1f, token).Forget();
         await Wait.Delay(200, Clock.Scaled, token);
         await PreStart(token);
+        SetUpFirstLevelTut();
         Messenger.Broadcast<LevelSession>(EventKey.OnLevelStart, Session);
         Messenger.Broadcast(EventKey.OnGameStart);
         // Later rounds run without a time limit: the timer is made but never started.

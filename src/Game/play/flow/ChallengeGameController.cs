@@ -18,6 +18,8 @@ public partial class ChallengeGameController : GameController
     public const string ReplayPlace = "replay";
     public const int StartDelayMs = 1000;
 
+    /// <summary>The mode's first-level tutorial; may be none.</summary>
+    public GameTut? gameTut;
     public float cameraRatio = 1.1f;
     public float offsetY = -0.25f;
     private EventSystem? eventSystem;
@@ -32,6 +34,7 @@ public partial class ChallengeGameController : GameController
         ClearTimer();
         StopListening();
         if (GamePanel.Instance.IsAlive()) GamePanel.Instance!.Destroy();
+        gameTut?.Destroy();
     }
 
     public override void LoadEvent()
@@ -140,6 +143,7 @@ public partial class ChallengeGameController : GameController
         await ShowGamePanel();
         token.ThrowIfCancellationRequested();
         Messenger.Broadcast<LevelSession>(EventKey.OnLevelInit, Session);
+        SetUpFirstLevelTut();
         Messenger.Broadcast<LevelSession>(EventKey.OnLevelStart, Session);
         if (rounds == 1) StartTimer(LevelSeconds(room));
         Messenger.Broadcast(EventKey.OnGameStart);
@@ -186,6 +190,12 @@ public partial class ChallengeGameController : GameController
     }
 
     public virtual Task ShowGamePanel() => Task.CompletedTask;
+
+    /// <summary>The first level of the mode starts its tutorial at every round start, replays included.</summary>
+    protected void SetUpFirstLevelTut()
+    {
+        if (Session.Level == 0 && gameTut is not null) gameTut.SetUp(this, null);
+    }
 
     public override void ClearTimer()
     {

@@ -16,10 +16,11 @@ public static class ControllerTemplate
     {
         var root = new GameObject("GameController_Clankrush");
         root.SetActive(false);
-        root.AddComponent<ClankrushGameController>();
+        root.AddComponent<ClankrushGameController>().gameTut = new ClankrushGameTut();
         Child(root, "LevelSpawner").AddComponent<ClankrushLevelSpawner>();
         Child(root, "BlockCounter").AddComponent<BlockCounter>();
         Child(root, "ActionReceiver").AddComponent<ActionReceiver>();
+        Child(root, "ObstacleCards").AddComponent<ObstacleCardQueue>();
         var rules = Child(root, "Rules");
         var logic = rules.AddComponent<ClankrushGameLogicHandler>();
         rules.AddComponent<ObjectSelectionHandler>().logicHandler = logic;

@@ -24,6 +24,10 @@ public sealed class BoosterButton : Behaviour
     /// <summary>Shown while the booster is locked.</summary>
     public GameObject? lockView;
     public UIButton? button;
+    /// <summary>The hand the booster walk-through shows over this button.</summary>
+    public GameObject? handTut;
+    /// <summary>The walk-through of this booster.</summary>
+    public ClankrushBoosterTutData? boosterTutData;
     public bool isInit;
     private bool listening;
     private ResourceData? balances;

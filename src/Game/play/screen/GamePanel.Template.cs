@@ -56,7 +56,7 @@ public static class GamePanelTemplate
         var counter = BlockCounterView();
         counter.Get<InGameBlockCounter>().collectSFXs = collectSFXs;
         return Ui.Panel<GamePanel>("Clankrush_GamePanel", popUp: false)
-            .Children(topBar, round, counter, BoosterBar())
+            .Children(topBar, round, counter, BoosterBar(), TutorialBlur())
             .Build<GamePanel>(p =>
             {
                 // Back pauses the level; it never takes the screen away.
@@ -173,13 +173,40 @@ public static class GamePanelTemplate
                 b.button = button.Get<UIButton>();
             });
             button.OnClick<BoosterButton>(b => b.OnClick(action));
+            // The booster walk-through lifts the button by its name and shows this hand on it.
+            button.Add<TutObject>();
+            var hand = TutorialTemplates.HandNode("HandTut", 120).At(28, -62).Active(false);
+            button.Child(hand);
+            button.With<BoosterButton>(b =>
+            {
+                b.handTut = hand.gameObject;
+                b.boosterTutData = new ClankrushBoosterTutData();
+            });
             buttons[(int)booster] = button.Get<BoosterButton>();
             bar.Child(button);
             x += 280;
         }
         bar.With<BoosterButtonGroup>(g => g.boosterButtons = buttons);
+        bar.Add<BoosterTutTrigger>(t => t.group = bar.Get<BoosterButtonGroup>());
         return bar;
     }
+
+    /// <summary>
+    /// The dimmed layer the booster walk-through lifts over the screen, hidden until then. It dims only: a tap on
+    /// another booster walks into that one's panel instead, and the board stays in reach.
+    /// </summary>
+    private static UiNode TutorialBlur() =>
+        Ui.Rect("Blur gamepanel").Stretch()
+            .Add<Image>(i =>
+            {
+                i.color = Theme.Backdrop;
+                i.raycastTarget = false;
+            })
+            .Add<TutObject>(t =>
+            {
+                t.id = ClankrushBoosterTutData.BlurId;
+                t.defaultState = false;
+            });
 
     /// <summary>The badge of a booster slot: the tokens held, or "+" to buy more.</summary>
     private static UiNode Badge() =>

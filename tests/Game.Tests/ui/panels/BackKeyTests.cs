@@ -63,6 +63,7 @@ public sealed class BackKeyTests : IDisposable
         [Key.NormalModeRedirectPanel] = Back.Closes,
         [Key.ChallengeEndGamePanel] = Back.Stays,
         [Key.ChallengeLevelClearPanel] = Back.Closes,
+        [Key.SpecialObjectTutPanel] = Back.Closes,
     };
 
     public static TheoryData<string> Keys => [.. Expected.Keys];

@@ -1,0 +1,39 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Sits beside an obstacle: at each round start, an obstacle whose kind the player has not met asks for its
+/// card. A kind already seen does nothing, so it never lifts a pause that someone else holds.
+/// </summary>
+public sealed class SpecialObjectTutHandler : Behaviour
+{
+    private bool listening;
+
+    protected override void OnEnable()
+    {
+        if (listening) return;
+        listening = true;
+        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
+    }
+
+    protected override void OnDisable() => StopListening();
+
+    protected override void OnDestroy() => StopListening();
+
+    private void StopListening()
+    {
+        if (!listening) return;
+        listening = false;
+        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
+    }
+
+    /// <summary>The obstacle key: the class name of the obstacle on this object.</summary>
+    public string? Key => GetComponent<SpecialObject>()?.GetType().Name;
+
+    public void OnGameStart()
+    {
+        if (Key is not { } key || ObstacleCardQueue.IsSeen(key)) return;
+        ObstacleCardQueue.Running?.Request(key);
+    }
+}

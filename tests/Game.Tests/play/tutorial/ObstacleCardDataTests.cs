@@ -1,0 +1,33 @@
+using System.Reflection;
+using Engine;
+using Game.Level;
+
+namespace Game.Tests.Play.Tutorial;
+
+/// <summary>The card data against the obstacle kinds: every kind the board builds has a card, and each card reads.</summary>
+[Collection("Game")]
+public sealed class ObstacleCardDataTests
+{
+    [Fact]
+    public void Every_obstacle_kind_has_a_card_with_a_name_a_text_and_an_icon_of_the_set()
+    {
+        var cards = SpecialObjectTutSO.Load();
+        var help = SpecialObjectHelpSO.Load()!;
+        var kinds = typeof(ObstacleKinds).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name == (string)f.GetRawConstantValue()!)
+            .Select(f => f.Name);
+        var errors = new List<string>();
+        foreach (string kind in kinds.Concat(help.Dict.Keys).Distinct())
+        {
+            if (!cards.Has(kind))
+            {
+                errors.Add($"{kind}: no card");
+                continue;
+            }
+            var card = cards.GetData(kind);
+            if (card.objectName.Length == 0 || card.description.Length == 0) errors.Add($"{kind}: empty name or text");
+            if (!Enum.TryParse<UI.EIcon>(card.objectIcon, out _)) errors.Add($"{kind}: icon \"{card.objectIcon}\" is not in the set");
+        }
+        Assert.Empty(errors);
+    }
+}
