@@ -78,8 +78,13 @@ public sealed partial class AdService
     {
         this.isAd = isAd;
         RaiseAdState(isAd);
-        Initialise(life.Token).Forget();
+        // A second start replaces the first, so the networks are started and preloaded once.
+        initLife?.Cancel();
+        initLife = CancellationTokenSource.CreateLinkedTokenSource(life.Token);
+        Initialise(initLife.Token).Forget();
     }
+
+    private CancellationTokenSource? initLife;
 
     private async Task Initialise(CancellationToken ct)
     {

@@ -49,6 +49,12 @@ public sealed class MediationAdController : ADNetworkSO, IAdHandler
         if (debug) sdk.SetMetaData("is_test_suite", "enable");
         sdk.SetManualRewardedLoading(true);
 
+        // Held once each, and before the start: a network may report its start at once.
+        sdk.InitCompleted -= OnInitCompleted;
+        sdk.InitCompleted += OnInitCompleted;
+        sdk.ImpressionDataReady -= OnImpression;
+        sdk.ImpressionDataReady += OnImpression;
+
         // The key stays out of the log: it identifies the game to the network.
         string appKey = ConfigHandler.GetConfig()?.ids.GetID(IDs.EIDType.MEDIATION_APP_KEY).GetValue() ?? "";
         if (string.IsNullOrEmpty(appKey))
@@ -71,10 +77,6 @@ public sealed class MediationAdController : ADNetworkSO, IAdHandler
             Log.Info("Mediation validateIntegration ");
             sdk.ValidateIntegration();
         }
-        sdk.InitCompleted -= OnInitCompleted;
-        sdk.InitCompleted += OnInitCompleted;
-        sdk.ImpressionDataReady -= OnImpression;
-        sdk.ImpressionDataReady += OnImpression;
         if (!string.IsNullOrEmpty(appKey)) sdk.StartAdQuality(appKey);
     }
 

@@ -12,18 +12,22 @@ public sealed class AdHost : IDisposable
     public readonly ScriptedAdHandler Network = new();
     public readonly AdService Ads;
 
-    public AdHost(int levelProgress = 5, bool init = true, params ADNetworkSO[] networks)
+    public AdHost(int levelProgress = 5, bool init = true, Action? configure = null, params ADNetworkSO[] networks)
     {
         Seams.Current.Startup.Reachability = () => Game.StartUp.NetworkReachability.ReachableViaLocalAreaNetwork;
         Ads = new AdService(networks.Length > 0 ? [.. networks] : [Network]);
+        configure?.Invoke();
+        // The test starts the service itself; the deferred start would start it a second time.
+        if (init) SetConfig("AdInitAfterLevel", "999999");
         var registry = new GameObject("Services").AddComponent<ServiceHandler>();
         registry.services.services = [new PlayerDataService(), new DatabaseService(), Ads];
         Host.Step();
         Host.Await(registry.StartServices(), 120, "the services to start");
         LevelProgress = levelProgress;
+        if (!init) return;
         // No cool-down from an interstitial before the run.
         Ads.lastTimeShowInterstitialAd = -10_000;
-        if (init) Ads.Init(true);
+        Ads.Init(true);
         Host.Step();
     }
 
