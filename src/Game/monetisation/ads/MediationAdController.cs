@@ -30,6 +30,7 @@ public sealed class MediationAdController : ADNetworkSO, IAdHandler
     private readonly IMediationSdk sdk;
     private readonly Func<bool> consent;
     private bool subscribed;
+    private bool bannerWanted;
 
     /// <param name="consent">The player's consent answer, asked when the network starts.</param>
     public MediationAdController(IMediationSdk sdk, Func<bool> consent)
@@ -44,6 +45,9 @@ public sealed class MediationAdController : ADNetworkSO, IAdHandler
     {
         bool debug = Preferences.GetInt(DebugPreference, 0) == 1;
         sdk.SetConsent(consent());
+        // A player asked later (after the first won level) is heard then.
+        Messenger.RemoveListener<Sdk.Consent.ConsentStatus>(EventKey.OnConsentUpdated, OnConsentUpdated, permanent: true);
+        Messenger.AddListener<Sdk.Consent.ConsentStatus>(EventKey.OnConsentUpdated, OnConsentUpdated, permanent: true);
         sdk.SetMetaData("do_not_sell", "false");
         sdk.SetMetaData("is_child_directed", "false");
         if (debug) sdk.SetMetaData("is_test_suite", "enable");
@@ -96,6 +100,8 @@ public sealed class MediationAdController : ADNetworkSO, IAdHandler
         {
             retryAttempt_Banner = 0;
             isBannerLoaded = true;
+            // A banner asked for while it loaded shows as soon as it is there.
+            if (bannerWanted) sdk.DisplayBanner();
         };
         sdk.BannerLoadFailed += e =>
         {
@@ -133,7 +139,13 @@ public sealed class MediationAdController : ADNetworkSO, IAdHandler
 
     public override void OnApplicationPause(bool pause) => sdk.OnApplicationPause(pause);
 
-    public override void Destroy() => isReady = false;
+    private void OnConsentUpdated(Sdk.Consent.ConsentStatus status) => sdk.SetConsent(consent());
+
+    public override void Destroy()
+    {
+        isReady = false;
+        Messenger.RemoveListener<Sdk.Consent.ConsentStatus>(EventKey.OnConsentUpdated, OnConsentUpdated, permanent: true);
+    }
 
     public bool IsReady() => isReady;
 
@@ -158,15 +170,21 @@ public sealed class MediationAdController : ADNetworkSO, IAdHandler
 
     public bool ShowBanner()
     {
+        bannerWanted = true;
         if (isBannerLoaded) sdk.DisplayBanner();
         else LoadBanner();
         return true;
     }
 
-    public void HideBanner() => sdk.HideBanner();
+    public void HideBanner()
+    {
+        bannerWanted = false;
+        sdk.HideBanner();
+    }
 
     public void DisposeBanner()
     {
+        bannerWanted = false;
         sdk.HideBanner();
         sdk.DestroyBanner();
         // A destroyed banner is gone: the next show loads a new one.

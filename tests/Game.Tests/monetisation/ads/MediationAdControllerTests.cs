@@ -36,6 +36,9 @@ public sealed class MediationAdControllerTests : IDisposable
         consented = answer;
         Start();
         Assert.Equal(answer, sdk.Consent);
+        consented = !answer;
+        Messenger.Broadcast(EventKey.OnConsentUpdated, Sdk.Consent.ConsentStatus.Obtained);
+        Assert.Equal(!answer, sdk.Consent);
         Assert.True(handler.IsReady());
         string key = Game.SDK.ConfigHandler.GetConfig()!.ids.GetID(Game.SDK.IDs.EIDType.MEDIATION_APP_KEY).GetValue();
         Assert.NotEmpty(key);
