@@ -13,5 +13,5 @@ public sealed class LevelSeams
     public Func<LevelSession, CancellationToken, Task<bool>> TimeOffer = LevelOffers.TimeOffer;
 
     /// <summary>The forced-ad notice: answers whether the player goes on to the ad.</summary>
-    public Func<Task<bool>> ForceAdNotice = LevelOffers.ForceAdNotice;
+    public Func<Task<bool>> ForceAdNotice = ForceAdNoticePanel.Ask;
 }

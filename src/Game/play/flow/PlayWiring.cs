@@ -26,6 +26,7 @@ public static class PlayWiring
         catalog.Template(ControllerTemplate.ClankrushKey, ControllerTemplate.BuildClankrush);
         GamePanelTemplate.Register(catalog);
         catalog.Template(Key.EndGamePanel, EndGamePanelTemplate.Build);
+        catalog.Template(Key.ForceAdNoticePanel, ForceAdNoticePanel.Build);
         catalog.Template(Key.LosePanel, PlayPanelTemplates.Lose);
         catalog.Template(Key.GameLosePanel, PlayPanelTemplates.Notice<GameLosePanel>("GameLosePanel", "Out of Moves", EIcon.Lock, "No bolt can move."));
         catalog.Template(Key.BombLosePanel, PlayPanelTemplates.Notice<GameLosePanel>("BombLosePanel", "Boom!", EIcon.Bomb, "A bomb went off."));

@@ -8,7 +8,4 @@ namespace Game;
 public static class LevelOffers
 {
     public static Task<bool> TimeOffer(LevelSession session, CancellationToken token) => Task.FromResult(false);
-
-    // STAND-IN(force-ad-notice): no notice panel yet, so the player always goes on to the ad.
-    public static Task<bool> ForceAdNotice() => Task.FromResult(true);
 }
