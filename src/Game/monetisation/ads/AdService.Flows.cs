@@ -232,17 +232,7 @@ public sealed partial class AdService
     public void ShowInterstitial(Action? onClosed)
     {
         var closed = OnceClose(onClosed);
-        bool can;
-        try
-        {
-            can = CanShowInterstitial();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "The interstitial test failed; no interstitial is shown");
-            can = false;
-        }
-        if (!can)
+        if (!CanShowInterstitial())
         {
             closed();
             return;

@@ -150,7 +150,21 @@ public sealed partial class AdService : ServiceSO
         }
     }
 
+    /// <summary>Whether an interstitial may show now; a test that fails on the way answers no (logged), so callers always go on.</summary>
     public bool CanShowInterstitial()
+    {
+        try
+        {
+            return InterstitialAllowed();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "The interstitial test failed; no interstitial is shown");
+            return false;
+        }
+    }
+
+    private bool InterstitialAllowed()
     {
         if (!IsInitialized || !IsInterstitialAdValid) return false;
         if (Reachability.Current == NetworkReachability.NotReachable) return false;

@@ -56,6 +56,7 @@ public sealed class AdGatingTests : IDisposable
         { "blocked", h => h.Ads.BlockInterstitialAd(TimeSpan.FromSeconds(30)) },
         { "offline", _ => Seams.Current.Startup.Reachability = () => NetworkReachability.NotReachable },
         { "not initialised", h => h.Ads.adHandler.Clear() },
+        { "a failing test", _ => Seams.Current.Startup.Reachability = () => throw new InvalidOperationException("no network adapter") },
     };
 
     [Theory]
