@@ -88,6 +88,14 @@ public sealed class DesktopHost : IDisplay
                     focused = !focused;
                     loop.Focus(focused);
                 }
+                // The window out of focus or minimised is the application paused.
+                bool pausedNow = !focused || Raylib.IsWindowMinimized();
+                if (pausedNow != paused)
+                {
+                    paused = pausedNow;
+                    loop.Pause(paused);
+                }
+                if (frame % MemoryCheckFrames == 0 && frame > 0 && Application.IsMemoryLoadHigh()) Application.NotifyLowMemory();
                 loop.Step(dt);
                 // Drawing ended with a poll of the window's events.
                 input.Sample();
@@ -113,6 +121,10 @@ public sealed class DesktopHost : IDisplay
     }
 
     private bool focused = true;
+    private bool paused;
+
+    // About every five seconds at 60 frames a second.
+    private const int MemoryCheckFrames = 300;
 
     public int RefreshRate => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
 

@@ -24,6 +24,13 @@ public static class Audio
         backend = next;
     }
 
+    /// <summary>While set, music holds still and one-shots are not played (a full-screen ad, for one).</summary>
+    public static bool pause { get; set; }
+
     /// <summary>Back to a fresh silent backend (does not dispose the one in use).</summary>
-    public static void Reset() => backend = null;
+    public static void Reset()
+    {
+        backend = null;
+        pause = false;
+    }
 }

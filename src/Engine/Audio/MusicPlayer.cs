@@ -96,7 +96,23 @@ public sealed class MusicPlayer : Behaviour
         if (playOnEnable) Play();
     }
 
-    protected override void Update() => stream?.Update(Time.unscaledDeltaTime);
+    // Set while this player's music is held by the global pause, so only music it held is resumed.
+    private bool heldByPause;
+
+    protected override void Update()
+    {
+        if (Audio.pause && !heldByPause && isPlaying)
+        {
+            heldByPause = true;
+            stream?.Pause();
+        }
+        else if (!Audio.pause && heldByPause)
+        {
+            heldByPause = false;
+            stream?.Resume();
+        }
+        stream?.Update(Time.unscaledDeltaTime);
+    }
 
     protected override void OnDisable() => Stop();
 

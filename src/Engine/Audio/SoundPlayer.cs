@@ -18,7 +18,7 @@ public sealed class SoundPlayer : Behaviour
     /// <summary>Plays <paramref name="oneShot"/> once at <paramref name="volumeScale"/> × <see cref="volume"/>; a null clip plays nothing.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
-        if (oneShot is null || mute) return;
+        if (oneShot is null || mute || Audio.pause) return;
         float v = Math.Clamp(volume * volumeScale, 0f, 1f);
         if (float.IsNaN(v) || v <= 0) return;
         Audio.Backend.PlayOneShot(oneShot, v, pitch > 0 ? pitch : 1f);

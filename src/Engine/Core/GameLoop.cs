@@ -153,6 +153,8 @@ public sealed class GameLoop
         Camera.ResetAll();
         UIStatics.Reset();
         Audio.Reset();
+        Application.Reset();
+        SystemInfo.Reset();
         Physics2D.ResetStatics();
         AssetCatalog.Current = new AssetCatalog();
         Wav.RegisterLoader(AssetCatalog.Current);

@@ -23,6 +23,25 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
+    public void TheGlobalPauseHoldsPlayingMusicAndResumesOnlyWhatItHeld()
+    {
+        var playing = Music(5, loop: true);
+        var paused = Music(5, loop: true);
+        playing.Play();
+        paused.Play();
+        paused.Pause();
+        host.Step();
+
+        Engine.Audio.pause = true;
+        host.Advance(0.5);
+        Assert.True(playing.isPaused);
+        Engine.Audio.pause = false;
+        host.Step();
+        Assert.True(playing.isPlaying);
+        Assert.True(paused.isPaused);
+    }
+
+    [Fact]
     public void SilentMusicPausesResumesAndEndsAfterItsLength()
     {
         var m = Music(0.5f, loop: false);

@@ -15,6 +15,9 @@ public sealed class StartupSeams
     /// <summary>Whether the machine has a network; tests play offline and online here.</summary>
     public Func<NetworkReachability> Reachability = StartUp.Reachability.FromInterfaces;
 
+    /// <summary>The ad service's network handlers, in priority order; tests script their own networks here.</summary>
+    public Func<List<AD.ADNetworkSO>> AdNetworks = AD.AdNetworks.ForHost;
+
     /// <summary>Starts the main mode's saved level (the first, for a new player); unset until level play exists.</summary>
     public Action? StartFirstLevel;
 

@@ -15,7 +15,7 @@ internal static class HomeTemplates
     {
         // The home is the bottom of the game: the back key never closes it (nor its home page).
         var root = Ui.Panel<MainMenuPanel>("MainMenuPanel", popUp: false).With<MainMenuPanel>(p => p.overrideBack = true);
-        var pages = Ui.Rect("Pages").Stretch();
+        var pages = Ui.Rect("Pages").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true);
         var screens = new[]
         {
             ShopTemplates.ShopPage(),
@@ -24,7 +24,7 @@ internal static class HomeTemplates
                 new ConfigValue("House_LevelUnlock", "3"), new ConfigValue("", "1")),
         };
         pages.Children(screens);
-        root.Children(Ui.Background(), Glow(), pages, Ui.Rect("Hud").Stretch().Children(TopBar(), BottomBar(screens)));
+        root.Children(Ui.Background(), Glow(), pages, Ui.Rect("Hud").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Children(TopBar(), BottomBar(screens)));
         return root.Build();
     }
 

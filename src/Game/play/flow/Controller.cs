@@ -171,9 +171,35 @@ public sealed class Controller : Behaviour
             onFinish?.Invoke();
             return;
         }
-        // STAND-IN(ads): no interstitial can show, so the notice is never due here.
+        if (IsAdNoticeDue(config?.gameConfig ?? new GameConfig.GameConfig(), Time.time, GlobalProperty.CurrentMainLevel, LevelAds.totalInterstitialCount))
+        {
+            GlobalProperty.LastShowForcedAdPopUp = Time.time;
+            GlobalProperty.LastShowInterCount = LevelAds.totalInterstitialCount;
+            bool goOn;
+            try
+            {
+                goOn = await Seams.Current.Level.ForceAdNotice();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "The forced-ad notice failed; the level goes on without the ad");
+                goOn = false;
+            }
+            if (!goOn)
+            {
+                onFinish?.Invoke();
+                return;
+            }
+        }
         LevelAds.ShowInterstitial(onFinish);
     }
+
+    /// <summary>The notice comes at most once a minute, from its start level on, after every so many interstitials.</summary>
+    public static bool IsAdNoticeDue(GameConfig.GameConfig config, float gameTime, int mainLevel, int interCount) =>
+        gameTime - GlobalProperty.LastShowForcedAdPopUp > 60
+        && mainLevel >= config.adNoticeStartLevel + 1
+        && interCount != GlobalProperty.LastShowInterCount
+        && interCount - GlobalProperty.LastShowInterCount - 1 >= config.adNoticeCount;
 
     /// <summary>
     /// The end of a level flow that failed: the reason goes to the log, the screen is uncovered and the

@@ -56,7 +56,8 @@ public static class GamePanelTemplate
         var counter = BlockCounterView();
         counter.Get<InGameBlockCounter>().collectSFXs = collectSFXs;
         return Ui.Panel<GamePanel>("Clankrush_GamePanel", popUp: false)
-            .Children(topBar, round, counter, BoosterBar(), TutorialBlur())
+            // The booster bar stands above the bottom banner while ads are on.
+            .Children(topBar, round, counter, Ui.Rect("AdSafeArea").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Child(BoosterBar()), TutorialBlur())
             .Build<GamePanel>(p =>
             {
                 // Back pauses the level; it never takes the screen away.

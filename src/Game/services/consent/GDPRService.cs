@@ -90,7 +90,7 @@ public sealed class GDPRService : ServiceSO
     {
         try
         {
-            return ServiceHandler.GetService<AdService>().IsNetworkReady;
+            return ServiceHandler.GetService<AdService>().IsNetworkReady();
         }
         catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException)
         {

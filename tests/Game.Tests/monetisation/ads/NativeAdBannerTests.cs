@@ -12,7 +12,7 @@ public sealed class NativeAdBannerTests : IDisposable
 
     public void Dispose() => meta.Dispose();
 
-    private sealed class FakeAd(string name, int pictures) : INativeAd
+    private sealed class FakeAd(string name, int pictures) : INativeAdView
     {
         public bool Destroyed;
         public IReadOnlyList<Texture> Images { get; } = [.. Enumerable.Range(1, pictures).Select(i => new Texture(name + i, 8, 8))];

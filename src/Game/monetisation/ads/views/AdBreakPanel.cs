@@ -50,7 +50,8 @@ public sealed class AdBreakPanel : Behaviour
     /// <summary>The countdown is running (it stops when it ends or the panel is hidden).</summary>
     public bool IsCounting => counting && isActiveAndEnabled;
 
-    public static void Show(Action? onClosed) => Create(panel => panel.SetUp(onClosed));
+    /// <summary>Counts down to the ad; when the panel cannot be made the break ends at once, so the caller always hears back.</summary>
+    public static void Show(Action? onClosed) => Create(panel => panel.SetUp(onClosed), () => onClosed?.Invoke());
 
     /// <summary>Puts the panel in use away; the next <see cref="Show"/> brings the same panel back.</summary>
     public static void Hide()
@@ -59,21 +60,30 @@ public sealed class AdBreakPanel : Behaviour
     }
 
     /// <summary>Hands the panel to <paramref name="onDone"/>, instantiating it the first time.</summary>
-    public static void Create(Action<AdBreakPanel> onDone)
+    public static void Create(Action<AdBreakPanel> onDone, Action? onFailed = null)
     {
         if (Instance.IsAlive())
         {
             onDone(Instance!);
             return;
         }
-        Deliver(onDone).Forget();
+        Deliver(onDone, onFailed).Forget();
     }
 
-    private static async Task Deliver(Action<AdBreakPanel> onDone)
+    private static async Task Deliver(Action<AdBreakPanel> onDone, Action? onFailed)
     {
-        creating ??= Instantiate();
-        var panel = await creating;
+        AdBreakPanel? panel = null;
+        try
+        {
+            creating ??= Instantiate();
+            panel = await creating;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The ad break could not be shown: {e.Message}");
+        }
         if (panel is not null) onDone(panel);
+        else onFailed?.Invoke();
     }
 
     private static async Task<AdBreakPanel?> Instantiate()

@@ -13,6 +13,13 @@ public sealed class ForceAdNoticePanel : Panel
     public float time;
     public TaskCompletionSource<bool>? taskSource;
 
+    /// <summary>Opens the notice and answers whether the player goes on to the ad.</summary>
+    public static async Task<bool> Ask()
+    {
+        var panel = await PanelManager.Require().CreateAsync<ForceAdNoticePanel>(UI.Key.ForceAdNoticePanel);
+        return await panel.SetUp();
+    }
+
     public Task<bool> SetUp()
     {
         time = Time.realtimeSinceStartup;

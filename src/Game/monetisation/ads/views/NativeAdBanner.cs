@@ -31,7 +31,7 @@ public sealed class NativeAdBanner : Behaviour
     /// <summary>Cancels the running load.</summary>
     public CancellationTokenSource? loadCancellation;
     public int index;
-    public INativeAd? nativeAd;
+    public INativeAdView? nativeAd;
 
     private bool prepared;
     private CancellationTokenSource? rotation;
@@ -88,7 +88,7 @@ public sealed class NativeAdBanner : Behaviour
         }
         double start = Time.timeAsDouble;
         await Wait.Until(() => service.IsNativeAdAvailable() || Time.timeAsDouble - start > WaitForAdSeconds, ct);
-        if (service.GetNativeAd() is not INativeAd ad)
+        if (NetworkNativeAd.From(service.GetNativeAd()) is not { } ad)
         {
             ReleaseAd();
             mainObj?.SetActive(false);
@@ -99,7 +99,7 @@ public sealed class NativeAdBanner : Behaviour
     }
 
     /// <summary>Shows <paramref name="ad"/> in place of the ad shown so far, which is destroyed with its pictures.</summary>
-    public void Present(INativeAd ad)
+    public void Present(INativeAdView ad)
     {
         ReleaseAd();
         nativeAd = ad;

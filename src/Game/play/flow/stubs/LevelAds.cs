@@ -1,35 +1,39 @@
-using Engine;
 using Service;
 
 namespace Game;
 
-// STAND-IN(ads): the ad service replaces these calls.
 /// <summary>
-/// The banner, interstitial and rewarded-ad calls of level play,
-/// answered as "no ad": nothing shows, close callbacks run at once and a rewarded ad gives no reward.
+/// The banner, interstitial and rewarded-ad calls of level play, over the ad service. Without a registry
+/// (board previews, rule tests) nothing shows, close callbacks run at once and a rewarded ad gives no reward.
 /// </summary>
 public static class LevelAds
 {
-    /// <summary>Interstitials shown so far.</summary>
-    public static int totalInterstitialCount;
+    /// <summary>Interstitials shown so far this run.</summary>
+    public static int totalInterstitialCount => Ads?.totalInterstitialCount ?? 0;
 
-    public static void ShowBanner()
+    private static AdService? Ads => ServiceHandler.Instance?.services.services.OfType<AdService>().FirstOrDefault();
+
+    public static void ShowBanner() => Ads?.ShowBanner();
+
+    public static bool CanShowInterstitial() => Ads?.CanShowInterstitial() ?? false;
+
+    public static void ShowInterstitial(Action? onClosed)
     {
-        if (ServiceHandler.Instance is not null) ServiceHandler.GetService<AdService>().ShowBanner();
+        if (Ads is { } ads) ads.ShowInterstitial(onClosed);
+        else onClosed?.Invoke();
     }
 
-    public static bool CanShowInterstitial() => false;
+    /// <summary>The answer comes once through <paramref name="onRewarded"/>: true only for an ad watched to its reward.</summary>
+    public static void ShowRewardedAd(string place, Action<bool> onRewarded, bool canSkip = false, string placement = "")
+    {
+        if (Ads is { } ads) ads.ShowRewardedAd(place, onRewarded, canSkip, placement);
+        else onRewarded(canSkip);
+    }
 
-    public static void ShowInterstitial(Action? onClosed) => onClosed?.Invoke();
-
-    /// <summary>Answers at once: skippable ads count as watched, any other as not rewarded.</summary>
-    public static void ShowRewardedAd(string place, Action<bool> onRewarded, bool canSkip = false, string placement = "") =>
-        onRewarded(canSkip);
-
-    public static void BlockOpenAd(TimeSpan span) { }
+    public static void BlockOpenAd(TimeSpan span) => Ads?.BlockOpenAd(span);
 
     /// <summary>True when the player holds none of the ad-removal tokens.</summary>
     public static bool IsAd => ServiceHandler.Instance is not null && ServiceHandler.GetService<PlayerDataService>().IsAd();
 
-    public static void Reset() => totalInterstitialCount = 0;
+    public static void Reset() { }
 }

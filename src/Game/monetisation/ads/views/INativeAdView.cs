@@ -6,7 +6,7 @@ namespace AD;
 /// What the native-ad views read of one loaded native ad. The receiver of an ad owns it and destroys it when
 /// it is done with it; a destroyed ad's pictures are not shown again.
 /// </summary>
-public interface INativeAd
+public interface INativeAdView
 {
     IReadOnlyList<Texture> Images { get; }
     Texture? Icon { get; }

@@ -1,0 +1,77 @@
+using AD;
+using DataManagement;
+using Engine;
+using Game.Tests.Play;
+using Sdk.Ads;
+using Service;
+
+namespace Game.Tests.Monetisation.Ads;
+
+/// <summary>Level play with the ad service started over the local networks, their ads drawn in the (headless) window.</summary>
+[Collection("Game")]
+public sealed class AdPlaythroughTests : IDisposable
+{
+    private readonly PlayHost play = new();
+    private readonly AdNetworkSettings settings = new() { startSeconds = 0.2f, loadSeconds = 0.3f, fillRate = 1, rewardedSeconds = 3 };
+
+    public AdPlaythroughTests()
+    {
+        var screen = new AdScreen();
+        Seams.Current.Startup.AdNetworks = () =>
+        [
+            new MediationAdController(new LocalMediation(settings, screen), () => true),
+            new OpenAdController(new LocalOpenAds(settings, screen)),
+        ];
+        // Past "AdInitAfterLevel": three main levels completed.
+        play.BootHomeThenPlay(level: 3);
+        play.RunUntil(() => ServiceHandler.GetService<AdService>().IsInitialized, 5, "the ad service to start");
+        Messenger.Broadcast<bool, ELoseReason>(EventKey.LevelClear, true, ELoseReason.None);
+        play.RunUntil(() => EndGamePanel.Instance is { isBusy: false }, 10, "the end panel");
+    }
+
+    public void Dispose() => play.Dispose();
+
+    private int Coins => play.Save.resourceData.Get(EResource.Coin);
+
+    private AdPlaceholder ClaimAndWaitForTheAd(EndGamePanel panel)
+    {
+        panel.ClaimBonusReward();
+        play.RunUntil(() => play.Find<AdPlaceholder>() is not null, 15, "the rewarded ad to show");
+        return play.Find<AdPlaceholder>()!;
+    }
+
+    [Fact]
+    public void A_bonus_ad_watched_to_the_end_pays_the_multiplied_reward_once()
+    {
+        var panel = EndGamePanel.Instance!;
+        int coins = Coins, main = panel.rewardPackages[0].value;
+        ClaimAndWaitForTheAd(panel);
+        int rate = panel.multiplierRate;
+        Assert.True(rate > 1, "a multiplier that shows a second payment");
+        Assert.Equal(0, Time.timeScale);
+        play.RunUntil(() => play.Count("game start") == 2, 30, "the next level after the bonus");
+
+        Assert.Equal(coins + main * rate, Coins);
+        Assert.Equal(1, Time.timeScale);
+        Assert.False(Audio.pause);
+        Assert.Equal(1, ServiceHandler.GetService<AdService>().TotalRewardedVideoCount());
+    }
+
+    [Fact]
+    public void A_bonus_ad_closed_early_pays_nothing_and_the_game_goes_on()
+    {
+        var panel = EndGamePanel.Instance!;
+        int coins = Coins;
+        var ad = ClaimAndWaitForTheAd(panel);
+        play.Tap(ad.transform.FindDeep("AdCloseButton")!.gameObject);
+        play.RunUntil(() => !panel.isBusy, 10, "the answer of the closed ad");
+
+        Assert.Equal(coins, Coins);
+        Assert.Equal(1, Time.timeScale);
+        Assert.False(Audio.pause);
+        Assert.Null(play.Find<AdPlaceholder>());
+        panel.Next();
+        play.RunUntil(() => play.Count("game start") == 2, 30, "the next level");
+        Assert.Equal(0, ServiceHandler.GetService<AdService>().TotalRewardedVideoCount());
+    }
+}
