@@ -114,5 +114,6 @@ public static class GameStatics
         WorldDataHandler.Reset();
         ModeDataCache.Reset();
         ClankrushGameLogicHandler.DelayCheckLose = ClankrushGameLogicHandler.DefaultDelayCheckLose;
+        StuckNoticePopUp.lastErrorTime = 0;
     }
 }

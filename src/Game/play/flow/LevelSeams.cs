@@ -10,5 +10,5 @@ public sealed class LevelSeams
     public Action ShowHouseShop = LevelHome.ShowHouseShop;
 
     /// <summary>The extra-time offer after a time-out: answers whether the player bought more time.</summary>
-    public Func<LevelSession, CancellationToken, Task<bool>> TimeOffer = LevelOffers.TimeOffer;
+    public Func<LevelSession, CancellationToken, Task<bool>> TimeOffer = LevelOfferPanels.TimeOffer;
 }

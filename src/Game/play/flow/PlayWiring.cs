@@ -39,6 +39,7 @@ public static class PlayWiring
         catalog.Template(Key.ModeEndPanel, PlayPanelTemplates.ModeEnd);
         catalog.Template(Key.LevelClearPanel, PlayPanelTemplates.LevelClear);
         BoosterPanelTemplate.Register(catalog);
+        OfferPanelTemplates.Register(catalog);
 
         var seams = Seams.Current;
         seams.Startup.StartFirstLevel = StartMainLevel;
@@ -51,7 +52,9 @@ public static class PlayWiring
     /// The services of a level's board in play: the block counter, the notices, the pooled effects and
     /// tokens, the sounds through the sound controller (and its switch), the vibration, the equipped skins.
     /// </summary>
-    public static BoardServices LevelServices() => new()
+    public static BoardServices LevelServices() => LevelServices(new LevelOfferPanels());
+
+    private static BoardServices LevelServices(LevelOfferPanels offers) => new()
     {
         Effect = Effect.SceneEffects.Play,
         FlyToken = Effect.SceneEffects.FlyToken,
@@ -60,6 +63,11 @@ public static class PlayWiring
         PlayOneShot = (clip, volume) => Sound.Controller.Instance?.PlayOneShot(clip, volume),
         Vibrate = Vibration.Vibrate,
         EquippedSkin = EquippedSkin,
+        OutOfMoveOffer = LevelOfferPanels.OutOfMoveOffer,
+        OutOfMoveHint = LevelOfferPanels.OutOfMoveHint,
+        UnlockHoles = LevelOfferPanels.UnlockHoles,
+        ResolveObject = offers.ResolveObject,
+        StuckPopUp = LevelOfferPanels.StuckPopUp,
     };
 
     /// <summary>

@@ -88,9 +88,12 @@ public sealed class BoosterPanel : Panel
         return methods.Where(m => m.method != EPaymentMethod.Ad || !buyer || adsForBuyers);
     }
 
-    private PurchaseButton Button(int template) =>
-        (btnPool ?? throw new InvalidOperationException($"'{name}' has no button pool")).Get(template).GetComponent<PurchaseButton>()
-        ?? throw new InvalidOperationException($"the template {template} of '{name}' has no purchase button");
+    private PurchaseButton Button(int template) => PoolButton(btnPool, template, name);
+
+    /// <summary>A purchase button of a template from a panel's pool; a template without one is an error of the panel.</summary>
+    public static PurchaseButton PoolButton(PoolHandler? pool, int template, string panel) =>
+        (pool ?? throw new InvalidOperationException($"'{panel}' has no button pool")).Get(template).GetComponent<PurchaseButton>()
+        ?? throw new InvalidOperationException($"the template {template} of '{panel}' has no purchase button");
 
     private void Offer(PurchaseButton button, int price, Action<EResource> completed, int reward)
     {
@@ -98,12 +101,16 @@ public sealed class BoosterPanel : Panel
         // A rewarded ad may never answer, so it never makes the panel busy; its pay-out is still taken once.
         button.SetUp(price, completed, OnFailed, ad ? null : Busy, reward).Show();
         button.canInteract = true;
-        if (ad && Seams.Current.Purchase.ShowRewardedAd is null)
-        {
-            if (button.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault(t => t.name == "Caption") is { } caption) caption.text = AdNotAvailableCaption;
-            button.GetComponent<StateHandler>()?.SetState(StateHandler.StatusState.Lock);
-        }
+        if (ad) MarkAdAvailability(button);
         shown.Add(button);
+    }
+
+    /// <summary>With no ad to show, an ad button says so and wears the locked colour.</summary>
+    public static void MarkAdAvailability(PurchaseButton button)
+    {
+        if (Seams.Current.Purchase.ShowRewardedAd is not null) return;
+        if (button.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault(t => t.name == "Caption") is { } caption) caption.text = AdNotAvailableCaption;
+        button.GetComponent<StateHandler>()?.SetState(StateHandler.StatusState.Lock);
     }
 
     // A payment is under way: no button takes a second press until it answers.

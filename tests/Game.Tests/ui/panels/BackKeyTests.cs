@@ -55,6 +55,12 @@ public sealed class BackKeyTests : IDisposable
         [Key.DoubleBox_BoosterPanel] = Back.Closes,
         [Key.BlockHammer_BoosterPanel] = Back.Closes,
         [Key.HammerPanel] = Back.Closes,
+        [Key.OutOfMovePanel] = Back.Closes,
+        [Key.ContinueOfferPanel] = Back.Closes,
+        [Key.OutOfMovePopUp] = Back.Closes,
+        [Key.ObjectStuckPanel] = Back.Closes,
+        [Key.StuckNoticePopUp] = Back.Closes,
+        [Key.TimeOfferPanel] = Back.Closes,
     };
 
     public static TheoryData<string> Keys => [.. Expected.Keys];
