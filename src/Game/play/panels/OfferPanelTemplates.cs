@@ -34,6 +34,7 @@ public static class OfferPanelTemplates
         var buttons = BoosterPanelTemplate.PayRow(800).At(0, PlayPanelTemplates.LowestButton + PlayPanelTemplates.ButtonStep);
         var card = Ui.Frame(880, 1000).Children(
             Ui.Ribbon("Out of Moves", 700),
+            Ui.CloseButton(),
             Heading("Need more room?", -170),
             Ui.Icon(EIcon.Drill, 220).Anchor(top: 0).At(0, -360),
             Ui.Label("Open an extra hole and keep playing.", Theme.Body, 720, 120).Anchor(top: 0).At(0, -540),
@@ -59,6 +60,7 @@ public static class OfferPanelTemplates
         var buttons = BoosterPanelTemplate.PayRow(800).At(0, PlayPanelTemplates.LowestButton + PlayPanelTemplates.ButtonStep);
         var card = Ui.Frame(880, 1040).Children(
             Ui.Ribbon("Resolve", 700),
+            Ui.CloseButton(),
             title, icon, description, buttons,
             Decline<ObjectStuckPanel>(p => p.Declide()));
         return Ui.Panel<ObjectStuckPanel>("ObjectStuckPanel").Child(card).Build<ObjectStuckPanel>(p =>
