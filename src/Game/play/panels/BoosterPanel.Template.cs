@@ -95,8 +95,9 @@ public static class BoosterPanelTemplate
         bool ad = typeof(T) == typeof(PurchaseWithAdButton);
         var node = Ui.PillButton<T>(ad ? "Watch ad" : "", style, icon, ButtonWidth).Named(name);
         // What a press buys ("+3"), on a tag over the button's corner; empty when the opener shows no amount.
-        var reward = Ui.Label("", Theme.Number with { Size = 44 }, 110, 60).Named("Reward").Anchor(right: 0, top: 0).At(-30, 0);
-        node.Child(reward);
+        var reward = Ui.Label("", Theme.Number with { Size = 40 }, 96, 64).Named("Reward").At(0, 3);
+        node.Child(MetaUi.Circle(BoosterPanel.RewardTag, 84, Theme.Go.Fill.Shade(-0.3f)).Anchor(right: 0, top: 0).At(-14, -6)
+            .Child(MetaUi.Circle("Face", 72, Theme.Go.Fill).Child(reward)).Active(false));
         node.With<T>(b =>
         {
             if (b is PurchaseWithResourceButton resource)

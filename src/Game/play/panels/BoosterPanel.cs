@@ -18,6 +18,8 @@ public sealed class BoosterPanel : Panel
     public const string AdNotAvailable = "No ad available right now";
     public const string AdNotAvailableCaption = "No ad now";
     public const string PaymentFailed = "Payment failed";
+    /// <summary>The name of the "+N" tag on a pay button.</summary>
+    public const string RewardTag = "RewardTag";
     public const string KeptAsToken = "The booster could not be used; it is kept for later";
 
     public static readonly ConfigValue AdButtonEnableForIAPUser = new("AdButtonEnableForIAPUser", "");
@@ -101,14 +103,18 @@ public sealed class BoosterPanel : Panel
         // A rewarded ad may never answer, so it never makes the panel busy; its pay-out is still taken once.
         button.SetUp(price, completed, OnFailed, ad ? null : Busy, reward).Show();
         button.canInteract = true;
-        if (ad) MarkAdAvailability(button);
+        Dress(button, reward);
         shown.Add(button);
     }
 
-    /// <summary>With no ad to show, an ad button says so and wears the locked colour.</summary>
-    public static void MarkAdAvailability(PurchaseButton button)
+    /// <summary>
+    /// The looks a set-up leaves to the panel: the "+N" tag only when the button shows an amount, and an ad
+    /// button with no ad to show says so and wears the locked colour.
+    /// </summary>
+    public static void Dress(PurchaseButton button, int reward)
     {
-        if (Seams.Current.Purchase.ShowRewardedAd is not null) return;
+        if (button.transform.Find(RewardTag) is { } tag) tag.gameObject.SetActive(reward != PurchaseTexts.NoReward);
+        if (button is not PurchaseWithAdButton || Seams.Current.Purchase.ShowRewardedAd is not null) return;
         if (button.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault(t => t.name == "Caption") is { } caption) caption.text = AdNotAvailableCaption;
         button.GetComponent<StateHandler>()?.SetState(StateHandler.StatusState.Lock);
     }

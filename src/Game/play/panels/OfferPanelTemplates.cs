@@ -75,14 +75,14 @@ public static class OfferPanelTemplates
     /// <summary>A small bubble at the bolt with one button: a hole now, with an ad badge when no token is held.</summary>
     public static GameObject StuckNotice()
     {
-        var badge = Ui.Rect("AdBadge", 96, 60).Anchor(right: 0, top: 0).At(-10, -4).Add<Image>(i =>
+        var badge = Ui.Rect("AdBadge", 84, 56).Anchor(right: 0).At(-50, 4).Add<Image>(i =>
         {
             i.shape = ImageShape.RoundedRect;
             i.cornerRadius = 28;
             i.color = Theme.Buy.Fill;
             i.raycastTarget = false;
-        }).Child(Ui.Label("AD", Theme.Number with { Size = 40 }, 96, 60));
-        var button = Ui.PillButton("Extra hole", Theme.Go, EIcon.Drill, 420).Named("HoleButton").At(0, -24).Child(badge)
+        }).Child(Ui.Label("AD", Theme.Number with { Size = 36 }, 84, 56));
+        var button = Ui.PillButton("+1 Hole", Theme.Go, EIcon.Drill, 440).Named("HoleButton").At(0, -24).Child(badge)
             .OnClick<StuckNoticePopUp>(p => p.Select());
         var bubble = Ui.Rect("PopUp", 520, 230).Pivot(0.5f, 0).Add<FrameImage>(f =>
         {
@@ -124,8 +124,9 @@ public static class OfferPanelTemplates
         var pay = BoosterPanelTemplate.PayRow(800).At(0, PlayPanelTemplates.LowestButton + PlayPanelTemplates.ButtonStep);
         var card = Ui.Frame(880, 1060).Children(
             Ui.Ribbon("Extra Time", 700),
-            Heading("+60 seconds?", -150),
+            Heading("Need more time?", -150),
             face,
+            Ui.Label("Get 60 more seconds and finish the level.", Theme.Body, 720, 120).Anchor(top: 0).At(0, -560),
             pay,
             Decline<TimeOfferPanel>(p => p.Declide()));
         return Ui.Panel<TimeOfferPanel>("TimeOfferPanel").Child(card).Build<TimeOfferPanel>(p =>

@@ -57,7 +57,7 @@ public abstract class SalesPanel : Panel
         bool ad = button is PurchaseWithAdButton;
         button.SetUp(price, purchased, OnFailed, ad ? null : Busy, reward).Show();
         button.canInteract = true;
-        if (ad) BoosterPanel.MarkAdAvailability(button);
+        BoosterPanel.Dress(button, reward);
         shown.Add(button);
     }
 

@@ -50,7 +50,7 @@ public sealed class TimeOfferPanel : Panel
         var button = BoosterPanel.PoolButton(btnPool, template, name);
         button.SetUp(price, Next, OnFailed, OnClicked, PurchaseTexts.NoReward).Show();
         button.canInteract = true;
-        if (button is PurchaseWithAdButton) BoosterPanel.MarkAdAvailability(button);
+        BoosterPanel.Dress(button, PurchaseTexts.NoReward);
     }
 
     private async Task CountDown(int seconds, CancellationToken ct)
