@@ -83,11 +83,14 @@ public sealed class PlaythroughTests : IDisposable
         bot.Play(dead.ToDeadBoard);
         play.RunUntil(() => play.Find<OutOfMovePanel>() is { isActiveAndEnabled: true }, 15, "the out-of-move offer");
         Assert.True(rules.isCleared, "the board stands while the offer is up");
+        var shake = GamePanel.Instance!.GetComponentInChildren<ShakeButtonWhenFullHole>(includeInactive: true)!;
+        Assert.True(shake.isActivated, "the extra-hole button shakes while every reserve hole is full");
         var coin = play.Find<OutOfMovePanel>()!.Offers.Single(b => b.resourceType == EResource.Coin);
         play.Tap(coin.gameObject);
         play.RunUntil(() => board.reserveHoles.Count == holes + 1 && !rules.isCleared, 10, "the bought hole");
 
         Assert.Equal(300, play.Save.resourceData.Get(EResource.Coin));
+        Assert.False(shake.isActivated);
         Assert.Equal([EBooster.UnlockHole], triggered);
         play.RunUntil(() => play.Find<OutOfMovePanel>() is not { isActiveAndEnabled: true }, 2, "the offer to close");
         bot.Play(dead.WinWithOneHole);

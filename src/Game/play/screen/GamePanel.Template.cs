@@ -173,6 +173,7 @@ public static class GamePanelTemplate
                 b.button = button.Get<UIButton>();
             });
             button.OnClick<BoosterButton>(b => b.OnClick(action));
+            if (booster == EBooster.UnlockHole) button.Add<ShakeButtonWhenFullHole>();
             buttons[(int)booster] = button.Get<BoosterButton>();
             bar.Child(button);
             x += 280;
