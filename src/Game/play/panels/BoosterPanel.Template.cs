@@ -26,6 +26,26 @@ public static class BoosterPanelTemplate
     {
         foreach (var (key, icon) in Panels) catalog.Template(key, () => Build(icon));
         catalog.Template(Key.HammerPanel, Hammer);
+        catalog.Template(Key.BoosterUnlockPanel, Gift);
+    }
+
+    /// <summary>The first-use gift: the booster's picture and text, one free token and the button that takes it.</summary>
+    public static GameObject Gift()
+    {
+        var title = Ui.Label("Booster", Theme.Heading with { Color = Theme.Ink, Outline = 0 }, 700, 90).Named("BoosterTitle").Anchor(top: 0).At(0, -160);
+        var picture = Ui.Icon(EIcon.Star, 240).Anchor(top: 0).At(0, -350);
+        var reward = Ui.Label("x1", Theme.Title with { Size = 72 }, 200, 100).Named("Reward").Anchor(top: 0).At(170, -440);
+        var description = Ui.Label("", Theme.Body, 720, 120).Named("Description").Anchor(top: 0).At(0, -560);
+        var card = Ui.Frame(880, 960).Children(Ui.Ribbon("New Booster!", 700), title, picture, reward, description,
+            Ui.PillButton("Claim", Theme.Go, EIcon.Gift, 440).Named("ClaimButton").Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton)
+                .OnClick<BoosterUnlockPanel>(p => p.Claim()));
+        return Ui.Panel<BoosterUnlockPanel>("BoosterUnlockPanel").Child(card).Build<BoosterUnlockPanel>(p =>
+        {
+            p.titleText = title.Get<Text>();
+            p.iconImg = picture.Get<Image>();
+            p.rewardText = reward.Get<Text>();
+            p.descriptionText = description.Get<Text>();
+        });
     }
 
     /// <summary>

@@ -61,6 +61,7 @@ public sealed class BackKeyTests : IDisposable
         [Key.ObjectStuckPanel] = Back.Closes,
         [Key.StuckNoticePopUp] = Back.Closes,
         [Key.TimeOfferPanel] = Back.Closes,
+        [Key.BoosterUnlockPanel] = Back.Closes,
     };
 
     public static TheoryData<string> Keys => [.. Expected.Keys];
