@@ -40,6 +40,7 @@ public static class PlayWiring
         catalog.Template(Key.LevelClearPanel, PlayPanelTemplates.LevelClear);
         BoosterPanelTemplate.Register(catalog);
         OfferPanelTemplates.Register(catalog);
+        BoosterEffectTemplates.Register(catalog);
 
         var seams = Seams.Current;
         seams.Startup.StartFirstLevel = StartMainLevel;
