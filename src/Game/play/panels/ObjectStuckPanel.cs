@@ -2,6 +2,7 @@ using DataManagement;
 using Engine;
 using Game;
 using Game.Level;
+using UI;
 
 /// <summary>
 /// The panel of an obstacle that holds the round (a move bomb at zero, a board that only an obstacle
@@ -45,7 +46,23 @@ public sealed class ObjectStuckPanel : SalesPanel
         var entry = data.GetData(objectID);
         if (descriptionText is not null) descriptionText.text = entry.description;
         if (titleText is not null) titleText.text = entry.objectName;
+        if (iconImg is not null)
+        {
+            var icon = Icon(objectID);
+            iconImg.customDraw = Icons.Drawer(icon);
+            iconImg.color = Theme.IconColour(icon);
+        }
     }
+
+    /// <summary>The picture of an obstacle kind, from the icon set.</summary>
+    public static EIcon Icon(string objectID) => objectID switch
+    {
+        _ when objectID.Contains("Bomb", StringComparison.Ordinal) => EIcon.Bomb,
+        _ when objectID.Contains("Key", StringComparison.Ordinal) => EIcon.Key,
+        _ when objectID.Contains("Ice", StringComparison.Ordinal) => EIcon.Drop,
+        _ when objectID.Contains("Collectable", StringComparison.Ordinal) => EIcon.Star,
+        _ => EIcon.Lock,
+    };
 
     public void OnPurchased(EResource paid)
     {

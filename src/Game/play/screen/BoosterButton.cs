@@ -76,6 +76,8 @@ public sealed class BoosterButton : Behaviour
         if (Properties is { } properties && properties.GetInt(GiftKey) == 0 && PanelManager.Instance.IsAlive())
         {
             SetState(StateHandler.StatusState.Lock);
+            // Locked for the gift, not for a level: no level to name.
+            if (unlockText is not null) unlockText.text = "";
             Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
             OpenGift(properties).Forget();
             return;
