@@ -119,5 +119,6 @@ public static class GameStatics
         TutObject.ResetStatics();
         TutObjectListHandler.ResetStatics();
         HandTutObj.ResetStatics();
+        StuckNoticePopUp.lastErrorTime = 0;
     }
 }

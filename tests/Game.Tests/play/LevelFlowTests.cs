@@ -76,7 +76,11 @@ public sealed class LevelFlowTests : IDisposable
         play.Host.Advance(1.9);
         Assert.DoesNotContain("lost TimeOut", play.Events);
         play.RunUntil(() => play.Find<TimeOutPanel>() is not null, 2, "the time-out notice");
-        play.RunUntil(() => play.Find<LosePanel>() is { isActiveAndEnabled: true }, 5, "the lose panel");
+        // The extra-time offer in between runs out by itself after its ten seconds.
+        play.RunUntil(() => play.Find<TimeOfferPanel>() is { isActiveAndEnabled: true }, 5, "the extra-time offer");
+        play.RunUntil(() => play.Find<LosePanel>() is { isActiveAndEnabled: true }, 15, "the lose panel");
+        play.Host.Step(40);
+        Assert.False(play.Find<TimeOfferPanel>() is { isActiveAndEnabled: true }, "the offer should be gone");
         Assert.Contains("lost TimeOut", play.Events);
     }
 

@@ -24,17 +24,23 @@ public sealed class PlayBot(PlayHost host)
 
     public void Win()
     {
+        var map = MapInPlay();
+        var plan = ClankrushSolver.Solve(new ClankrushBoard(LayoutFromMap.Build(map), CoverMode.Swing));
+        Assert.True(plan.Solved, $"{map.levelName}: the solver found no win");
+        Play(plan.Taps, map.levelName);
+    }
+
+    /// <summary>Taps the bolts (by their index on the rules) in order, each once the board is quiet and the bolt is free.</summary>
+    public void Play(IEnumerable<int> taps, string level = "the level")
+    {
         var board = (ClankrushLevelMap)host.Controller.LevelSpawner.CurrentLevelMap!;
         var selection = ObjectSelectionHandler.Instance!;
         var rules = host.Controller.GetComponentInChildren<ClankrushGameLogicHandler>()!;
-        var map = MapInPlay();
         var bolts = board.originBlocks.SelectMany(b => b.GetComponentsInChildren<PinBlock>(true)).Select(p => p.spawnedBolt!).ToList();
-        var plan = ClankrushSolver.Solve(new ClankrushBoard(LayoutFromMap.Build(map), CoverMode.Swing));
-        Assert.True(plan.Solved, $"{map.levelName}: the solver found no win");
-        foreach (int b in plan.Taps)
+        foreach (int b in taps)
         {
             var bolt = bolts[b];
-            host.RunUntil(() => rules.IsSettled && !selection.IsBoltBlocked(bolt), 30, $"bolt {b} of {map.levelName} to be free");
+            host.RunUntil(() => rules.IsSettled && !selection.IsBoltBlocked(bolt), 30, $"bolt {b} of {level} to be free");
             for (int attempt = 0; attempt < 20; attempt++)
             {
                 int served = selection.ServedTaps;

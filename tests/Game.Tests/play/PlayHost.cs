@@ -58,10 +58,20 @@ public sealed class PlayHost : IDisposable
     public ClankrushGameController Controller => (ClankrushGameController)Game.Controller.Instance!.gameController!;
 
     /// <summary>Boots to the first level (a new player skips the home) and waits until it is being played.</summary>
+    /// <summary>Whether the player has had every booster's first-use gift already (most tests are not about it).</summary>
+    public bool giftsGiven = true;
+
+    private void GiftsGiven()
+    {
+        if (!giftsGiven) return;
+        foreach (var booster in Enum.GetValues<EBooster>()) Save.propertyData.SetInt(BoosterButton.GiftPrefix + booster, 1);
+    }
+
     public void BootIntoFirstLevel(int lives = 5)
     {
         Run.Boot();
         Run.RunUntil(() => ServiceHandler.Instance is { state: EState.Ready }, 10, "the services");
+        GiftsGiven();
         // The start-up reads the log switch from the preferences; the run's failures should be seen.
         Log.Enabled = true;
         Save.resourceData.Set(EResource.Life, lives);
@@ -84,6 +94,7 @@ public sealed class PlayHost : IDisposable
     {
         Run.Boot();
         Run.RunUntil(() => ServiceHandler.Instance is { state: EState.Ready }, 10, "the services");
+        GiftsGiven();
         Log.Enabled = true;
         Save.resourceData.Set(EResource.Life, lives);
         Save.lifeData.lastUpdated = TimeManager.Now;

@@ -67,6 +67,54 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Equal(2, play.Count("game start"));
     }
 
+    [Fact]
+    public void A_dead_board_offers_a_hole_for_coins_and_the_bought_hole_wins_the_level()
+    {
+        var dead = DeadEnd.Find(2, 40);
+        play.BootHomeThenPlay(level: dead.Level - 1);
+        var triggered = new List<EBooster>();
+        Messenger.AddListener<EBooster>(EventKey.OnBoosterTriggered, triggered.Add);
+        play.Save.resourceData.Set(EResource.Coin, 500);
+        var board = (Game.Clankrush.ClankrushLevelMap)play.Controller.LevelSpawner.CurrentLevelMap!;
+        var rules = play.Controller.GetComponentInChildren<Game.Clankrush.ClankrushGameLogicHandler>()!;
+        int holes = board.reserveHoles.Count;
+        var bot = new PlayBot(play);
+
+        bot.Play(dead.ToDeadBoard);
+        play.RunUntil(() => play.Find<OutOfMovePanel>() is { isActiveAndEnabled: true }, 15, "the out-of-move offer");
+        Assert.True(rules.isCleared, "the board stands while the offer is up");
+        var shake = GamePanel.Instance!.GetComponentInChildren<ShakeButtonWhenFullHole>(includeInactive: true)!;
+        Assert.True(shake.isActivated, "the extra-hole button shakes while every reserve hole is full");
+        var coin = play.Find<OutOfMovePanel>()!.Offers.Single(b => b.resourceType == EResource.Coin);
+        play.Tap(coin.gameObject);
+        play.RunUntil(() => board.reserveHoles.Count == holes + 1 && !rules.isCleared, 10, "the bought hole");
+
+        Assert.Equal(300, play.Save.resourceData.Get(EResource.Coin));
+        Assert.False(shake.isActivated);
+        Assert.Equal([EBooster.UnlockHole], triggered);
+        play.RunUntil(() => play.Find<OutOfMovePanel>() is not { isActiveAndEnabled: true }, 2, "the offer to close");
+        bot.Play(dead.WinWithOneHole);
+        play.RunUntil(() => play.Count("clear won") == 1, 20, "the win");
+        Assert.DoesNotContain(play.Events, e => e.StartsWith("lost", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_time_out_offers_more_time_and_declining_it_shows_the_lose_panel()
+    {
+        play.BootHomeThenPlay();
+        int lives = play.Save.resourceData.Get(EResource.Life);
+
+        Messenger.Broadcast<bool, ELoseReason>(EventKey.LevelClear, false, ELoseReason.TimeOut);
+        play.RunUntil(() => play.Find<TimeOfferPanel>() is { isActiveAndEnabled: true }, 6, "the extra-time offer");
+        Assert.DoesNotContain("lost TimeOut", play.Events);
+        play.Tap(Button(play.Find<TimeOfferPanel>()!, "DeclineButton"));
+        play.RunUntil(() => play.Find<LosePanel>() is { isActiveAndEnabled: true }, 5, "the lose panel");
+
+        Assert.Contains("lost TimeOut", play.Events);
+        Assert.True(play.Controller.isFinished);
+        Assert.Equal(lives, play.Save.resourceData.Get(EResource.Life));
+    }
+
     private static GameObject Button(Component panel, string name) =>
         panel.GetComponentsInChildren<UIHandler.UIButton>(true).First(b => b.name == name).gameObject;
 }

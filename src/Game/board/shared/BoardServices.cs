@@ -54,8 +54,25 @@ public sealed record BoardServices
     /// </summary>
     public Func<CancellationToken, Task<int?>> OutOfMoveOffer { get; init; } = _ => Task.FromResult<int?>(null);
 
-    /// <summary>The hint pop-up shown instead of the offer when the offer is switched off; default (null): a notice.</summary>
-    public Action? OutOfMoveHint { get; init; }
+    /// <summary>
+    /// The hint pop-up shown instead of the offer when the offer is switched off; it goes by itself on the next
+    /// move or booster, and when the token is cancelled (the board moved on). Default (null): a notice.
+    /// </summary>
+    public Action<CancellationToken>? OutOfMoveHint { get; init; }
+
+    /// <summary>
+    /// Opens bought reserve holes, announced as the hole-unlock booster; completes when they are open.
+    /// Default (null): the board adds the holes itself, unannounced.
+    /// </summary>
+    public Func<int, Task>? UnlockHoles { get; init; }
+
+    /// <summary>
+    /// Offers to resolve an obstacle that holds the round (a move bomb at zero, the last move behind an
+    /// obstacle): completes true once the player has paid and the obstacle is gone, false when they decline
+    /// (closing without a choice included). One offer is up at a time: a later one waits for the earlier to
+    /// go. The token withdraws the offer (the round ended). Default (null): no offer, the round is lost.
+    /// </summary>
+    public Func<SpecialObject, CancellationToken, Task<bool>>? ResolveObject { get; init; }
 
     /// <summary>The picture of the cosmetic item the player has equipped in a group, or null for none.</summary>
     public Func<EItemGroupType, Task<Sprite?>> EquippedSkin { get; init; } = _ => Task.FromResult<Sprite?>(null);
@@ -75,9 +92,9 @@ public sealed record BoardServices
     /// <summary>The services of the board a piece belongs to (the first board among its parents), else the defaults.</summary>
     public static BoardServices Of(Component? piece) => piece?.GetComponentInParent<LevelMap>()?.Services ?? Default;
 
-    public void ShowOutOfMoveHint()
+    public void ShowOutOfMoveHint(CancellationToken withdrawn)
     {
-        if (OutOfMoveHint is { } hint) hint();
+        if (OutOfMoveHint is { } hint) hint(withdrawn);
         else Notice("No more moves", null);
     }
 

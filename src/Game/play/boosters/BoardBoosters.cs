@@ -18,18 +18,28 @@ public sealed class HoleUnlockBooster(GameController controller) : Booster(contr
         await PlayEffect();
     }
 
-    public Task PlayEffect()
+    /// <summary>Opens the holes, then the drill bores the last of them; done once the drill has gone (two seconds at most).</summary>
+    public async Task PlayEffect()
     {
         if (gameController.LevelSpawner.CurrentLevelMap is not ClankrushLevelMap map)
         {
             // A board without reserve holes adds none.
             Log.Warning("The extra-hole booster needs a tray-mode board; nothing opens");
-            return Task.CompletedTask;
+            return;
         }
-        // The board's own hole spawn effect stands at each new hole as it opens.
-        for (int i = 0; i < totalHole; i++) map.UnlockMoreHole();
-        return Task.CompletedTask;
+        for (int i = 0; i < totalHole; i++) await map.AddReserveHole();
+        if (totalHole <= 0 || map.reserveHoles.Count == 0 || !Assets.Catalog.Has(EffectKey)) return;
+        var go = map.Services.Spawn(EffectKey, null);
+        if (go.GetComponent<Effect.UnlockHoleEffect>() is not { } drill) return;
+        drill.SetUp(map.reserveHoles[^1].GetPosition());
+        var token = gameController.Token;
+        for (float waited = 0; go.IsAlive() && go.activeSelf && waited < EffectLimitSeconds; waited += Time.unscaledDeltaTime)
+            await Wait.NextFrame(token);
+        if (go.IsAlive()) go.SetActive(false);
     }
+
+    /// <summary>The longest the booster waits for its drill.</summary>
+    public const float EffectLimitSeconds = 2f;
 
     /// <summary>
     /// Where the next reserve slot stands: <paramref name="holes"/> slots exist, <paramref name="perRow"/> a row
@@ -143,8 +153,22 @@ public sealed class BlockHammerBooster(GameController controller) : Booster(cont
         }
     }
 
-    /// <summary>The strike: the plate is collected, breaks where it stands and stays there, still, without its blockers.</summary>
-    public static Task PlayEffect(Block block)
+    /// <summary>
+    /// The strike: the hammer swings onto the plate (a second at most), then the plate is collected, breaks
+    /// where it stands and stays there, still, without its blockers.
+    /// </summary>
+    public static async Task PlayEffect(Block block)
+    {
+        var at = block.transform.position;
+        if (Assets.Catalog.Has(EffectKey) && BoardServices.Of(block).Spawn(EffectKey, null) is { } go && go.GetComponent<Effect.BlockHammerEffect>() is { } hammer)
+        {
+            var hit = hammer.SetUp(new Vector2(at.X, at.Y));
+            for (float waited = 0; !hit.IsCompleted && waited < 1f; waited += Time.unscaledDeltaTime) await Wait.NextFrame(CancellationToken.None);
+        }
+        Strike(block);
+    }
+
+    private static void Strike(Block block)
     {
         Messenger.Broadcast<Block>(EventKey.OnBlockCollected, block);
         var at = block.transform.position;
@@ -157,6 +181,5 @@ public sealed class BlockHammerBooster(GameController controller) : Booster(cont
         }
         block.DeactiveBlocker();
         Vibration.Vibrate();
-        return Task.CompletedTask;
     }
 }

@@ -122,7 +122,14 @@ public sealed class ReplayLevelBooster(GameController controller) : RoundBooster
         }
         var controller = Controller.Instance?.gameController ?? gameController;
         Messenger.Broadcast<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, controller.Session, false, ELoseReason.Replay);
-        await Rebuild(null, () => controller.Session.SubLevel = 0, () => controller.InitializeLevel(ChallengeGameController.ReplayPlace));
+        await ReplayForFee();
+    }
+
+    /// <summary>The level again from its first round, paid for in coins: no life and no end-of-level report.</summary>
+    public Task ReplayForFee()
+    {
+        var controller = Controller.Instance?.gameController ?? gameController;
+        return Rebuild(null, () => controller.Session.SubLevel = 0, () => controller.InitializeLevel(ChallengeGameController.ReplayPlace));
     }
 }
 

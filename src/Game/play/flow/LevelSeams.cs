@@ -10,7 +10,7 @@ public sealed class LevelSeams
     public Action ShowHouseShop = LevelHome.ShowHouseShop;
 
     /// <summary>The extra-time offer after a time-out: answers whether the player bought more time.</summary>
-    public Func<LevelSession, CancellationToken, Task<bool>> TimeOffer = LevelOffers.TimeOffer;
+    public Func<LevelSession, CancellationToken, Task<bool>> TimeOffer = LevelOfferPanels.TimeOffer;
 
     /// <summary>The forced-ad notice: answers whether the player goes on to the ad.</summary>
     public Func<Task<bool>> ForceAdNotice = ForceAdNoticePanel.Ask;

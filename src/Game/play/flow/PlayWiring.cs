@@ -41,6 +41,8 @@ public static class PlayWiring
         BoosterPanelTemplate.Register(catalog);
         ChallengeTemplates.Register(catalog);
         TutorialTemplates.Register(catalog);
+        OfferPanelTemplates.Register(catalog);
+        BoosterEffectTemplates.Register(catalog);
 
         var seams = Seams.Current;
         seams.Startup.StartFirstLevel = StartMainLevel;
@@ -53,7 +55,9 @@ public static class PlayWiring
     /// The services of a level's board in play: the block counter, the notices, the pooled effects and
     /// tokens, the sounds through the sound controller (and its switch), the vibration, the equipped skins.
     /// </summary>
-    public static BoardServices LevelServices() => new()
+    public static BoardServices LevelServices() => LevelServices(new LevelOfferPanels());
+
+    private static BoardServices LevelServices(LevelOfferPanels offers) => new()
     {
         Effect = Effect.SceneEffects.Play,
         FlyToken = Effect.SceneEffects.FlyToken,
@@ -62,6 +66,11 @@ public static class PlayWiring
         PlayOneShot = (clip, volume) => Sound.Controller.Instance?.PlayOneShot(clip, volume),
         Vibrate = Vibration.Vibrate,
         EquippedSkin = EquippedSkin,
+        OutOfMoveOffer = LevelOfferPanels.OutOfMoveOffer,
+        OutOfMoveHint = LevelOfferPanels.OutOfMoveHint,
+        UnlockHoles = LevelOfferPanels.UnlockHoles,
+        ResolveObject = offers.ResolveObject,
+        StuckPopUp = LevelOfferPanels.StuckPopUp,
     };
 
     /// <summary>

@@ -26,6 +26,26 @@ public static class BoosterPanelTemplate
     {
         foreach (var (key, icon) in Panels) catalog.Template(key, () => Build(icon));
         catalog.Template(Key.HammerPanel, Hammer);
+        catalog.Template(Key.BoosterUnlockPanel, Gift);
+    }
+
+    /// <summary>The first-use gift: the booster's picture and text, one free token and the button that takes it.</summary>
+    public static GameObject Gift()
+    {
+        var title = Ui.Label("Booster", Theme.Heading with { Color = Theme.Ink, Outline = 0 }, 700, 90).Named("BoosterTitle").Anchor(top: 0).At(0, -160);
+        var picture = Ui.Icon(EIcon.Star, 240).Anchor(top: 0).At(0, -350);
+        var reward = Ui.Label("x1", Theme.Title with { Size = 72 }, 200, 100).Named("Reward").Anchor(top: 0).At(170, -440);
+        var description = Ui.Label("", Theme.Body, 720, 120).Named("Description").Anchor(top: 0).At(0, -560);
+        var card = Ui.Frame(880, 960).Children(Ui.Ribbon("New Booster!", 700), title, picture, reward, description,
+            Ui.PillButton("Claim", Theme.Go, EIcon.Gift, 440).Named("ClaimButton").Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton)
+                .OnClick<BoosterUnlockPanel>(p => p.Claim()));
+        return Ui.Panel<BoosterUnlockPanel>("BoosterUnlockPanel").Child(card).Build<BoosterUnlockPanel>(p =>
+        {
+            p.titleText = title.Get<Text>();
+            p.iconImg = picture.Get<Image>();
+            p.rewardText = reward.Get<Text>();
+            p.descriptionText = description.Get<Text>();
+        });
     }
 
     /// <summary>
@@ -47,7 +67,24 @@ public static class BoosterPanelTemplate
         var title = Ui.Label("Booster", Theme.Heading with { Color = Theme.Ink, Outline = 0 }, 700, 90).Named("BoosterTitle").Anchor(top: 0).At(0, -160);
         var picture = Ui.Icon(icon, 240).Anchor(top: 0).At(0, -350);
         var description = Ui.Label("", Theme.Body, 720, 120).Named("Description").Anchor(top: 0).At(0, -540);
-        var buttons = Ui.Rect("Buttons", 800, Theme.PillHeight + 40).Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton).Add<HorizontalLayoutGroup>(g =>
+        var buttons = PayRow(800);
+        var card = Ui.Frame(880, 960).Children(Ui.Ribbon("Booster", 700), Ui.CloseButton(), title, picture, description, buttons);
+        return Ui.Panel<BoosterPanel>("BoosterPanel").Child(card).Build<BoosterPanel>(p =>
+        {
+            p.btnPool = buttons.Get<PoolHandler>();
+            p.boosterTitleText = title.Get<Text>();
+            p.boosterDescriptionText = description.Get<Text>();
+            p.boosterIconImg = picture.Get<Image>();
+        });
+    }
+
+    /// <summary>
+    /// The row of purchase buttons, pooled by payment method: the token and the free entry use the first
+    /// template; methods without a button of their own fall back to coins. The unused templates wait, hidden, inside the row.
+    /// </summary>
+    public static UiNode PayRow(float width)
+    {
+        var buttons = Ui.Rect("Buttons", width, Theme.PillHeight + 40).Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton).Add<HorizontalLayoutGroup>(g =>
         {
             g.spacing = 20;
             g.childAlignment = TextAnchor.MiddleCenter;
@@ -59,7 +96,6 @@ public static class BoosterPanelTemplate
         var coin = MetaUi.Element("CoinButton", () => PayButton<PurchaseWithResourceButton>("CoinButton", Theme.Buy, EIcon.Coin, b => b.resourceType = EResource.Coin), spare);
         var gem = MetaUi.Element("GemButton", () => PayButton<PurchaseWithResourceButton>("GemButton", Theme.Buy, EIcon.Gem, b => b.resourceType = EResource.Gem), spare);
         var ad = MetaUi.Element("AdButton", () => PayButton<PurchaseWithAdButton>("AdButton", Theme.Go, null, b => b.placement = "Booster"), spare);
-        // Indexed by payment method: the token and the free entry use the first; unsold methods fall back to coins.
         var templates = Enumerable.Repeat(coin, (int)EPaymentMethod.None + 1).ToArray();
         templates[(int)EPaymentMethod.Free] = use;
         templates[(int)EPaymentMethod.Ad] = ad;
@@ -69,14 +105,7 @@ public static class BoosterPanelTemplate
             p.templates = templates;
             p.holder = buttons.rect;
         });
-        var card = Ui.Frame(880, 960).Children(Ui.Ribbon("Booster", 700), Ui.CloseButton(), title, picture, description, buttons, spare);
-        return Ui.Panel<BoosterPanel>("BoosterPanel").Child(card).Build<BoosterPanel>(p =>
-        {
-            p.btnPool = buttons.Get<PoolHandler>();
-            p.boosterTitleText = title.Get<Text>();
-            p.boosterDescriptionText = description.Get<Text>();
-            p.boosterIconImg = picture.Get<Image>();
-        });
+        return buttons.Child(spare);
     }
 
     public const float ButtonWidth = 250;
@@ -85,6 +114,10 @@ public static class BoosterPanelTemplate
     {
         bool ad = typeof(T) == typeof(PurchaseWithAdButton);
         var node = Ui.PillButton<T>(ad ? "Watch ad" : "", style, icon, ButtonWidth).Named(name);
+        // What a press buys ("+3"), on a tag over the button's corner; empty when the opener shows no amount.
+        var reward = Ui.Label("", Theme.Number with { Size = 40 }, 96, 64).Named("Reward").At(0, 3);
+        node.Child(MetaUi.Circle(BoosterPanel.RewardTag, 84, Theme.Go.Fill.Shade(-0.3f)).Anchor(right: 0, top: 0).At(-14, -6)
+            .Child(MetaUi.Circle("Face", 72, Theme.Go.Fill).Child(reward)).Active(false));
         node.With<T>(b =>
         {
             if (b is PurchaseWithResourceButton resource)
@@ -92,7 +125,9 @@ public static class BoosterPanelTemplate
                 resource.text = MetaUi.Caption(node);
                 // The price stands beside the icon of its resource.
                 resource.useSmallIcon = false;
+                resource.rewardText = reward.Get<Text>();
             }
+            if (b is PurchaseWithAdButton adButton) adButton.rewardText = reward.Get<Text>();
             setup?.Invoke(b);
         });
         return node.Build();

@@ -18,6 +18,8 @@ public sealed class BoosterPanel : Panel
     public const string AdNotAvailable = "No ad available right now";
     public const string AdNotAvailableCaption = "No ad now";
     public const string PaymentFailed = "Payment failed";
+    /// <summary>The name of the "+N" tag on a pay button.</summary>
+    public const string RewardTag = "RewardTag";
     public const string KeptAsToken = "The booster could not be used; it is kept for later";
 
     public static readonly ConfigValue AdButtonEnableForIAPUser = new("AdButtonEnableForIAPUser", "");
@@ -88,9 +90,12 @@ public sealed class BoosterPanel : Panel
         return methods.Where(m => m.method != EPaymentMethod.Ad || !buyer || adsForBuyers);
     }
 
-    private PurchaseButton Button(int template) =>
-        (btnPool ?? throw new InvalidOperationException($"'{name}' has no button pool")).Get(template).GetComponent<PurchaseButton>()
-        ?? throw new InvalidOperationException($"the template {template} of '{name}' has no purchase button");
+    private PurchaseButton Button(int template) => PoolButton(btnPool, template, name);
+
+    /// <summary>A purchase button of a template from a panel's pool; a template without one is an error of the panel.</summary>
+    public static PurchaseButton PoolButton(PoolHandler? pool, int template, string panel) =>
+        (pool ?? throw new InvalidOperationException($"'{panel}' has no button pool")).Get(template).GetComponent<PurchaseButton>()
+        ?? throw new InvalidOperationException($"the template {template} of '{panel}' has no purchase button");
 
     private void Offer(PurchaseButton button, int price, Action<EResource> completed, int reward)
     {
@@ -98,12 +103,20 @@ public sealed class BoosterPanel : Panel
         // A rewarded ad may never answer, so it never makes the panel busy; its pay-out is still taken once.
         button.SetUp(price, completed, OnFailed, ad ? null : Busy, reward).Show();
         button.canInteract = true;
-        if (ad && Seams.Current.Purchase.ShowRewardedAd is null)
-        {
-            if (button.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault(t => t.name == "Caption") is { } caption) caption.text = AdNotAvailableCaption;
-            button.GetComponent<StateHandler>()?.SetState(StateHandler.StatusState.Lock);
-        }
+        Dress(button, reward);
         shown.Add(button);
+    }
+
+    /// <summary>
+    /// The looks a set-up leaves to the panel: the "+N" tag only when the button shows an amount, and an ad
+    /// button with no ad to show says so and wears the locked colour.
+    /// </summary>
+    public static void Dress(PurchaseButton button, int reward)
+    {
+        if (button.transform.Find(RewardTag) is { } tag) tag.gameObject.SetActive(reward != PurchaseTexts.NoReward);
+        if (button is not PurchaseWithAdButton || Seams.Current.Purchase.ShowRewardedAd is not null) return;
+        if (button.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault(t => t.name == "Caption") is { } caption) caption.text = AdNotAvailableCaption;
+        button.GetComponent<StateHandler>()?.SetState(StateHandler.StatusState.Lock);
     }
 
     // A payment is under way: no button takes a second press until it answers.

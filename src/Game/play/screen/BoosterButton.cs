@@ -64,12 +64,49 @@ public sealed class BoosterButton : Behaviour
         balances = null;
     }
 
-    /// <summary>At every round start: locked below the unlock level, else usable again.</summary>
+    /// <summary>
+    /// At every round start: locked below the unlock level; the first round at or above it gives the
+    /// booster's first-use gift, once for the life of the save; usable again otherwise.
+    /// </summary>
     public void OnGameStart()
     {
         if (unlockText is not null) unlockText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, UnlockFormat, UnlockLevel);
-        SetState(Seams.Current.Ui.CurrentMainLevel() < UnlockLevel ? StateHandler.StatusState.Lock : StateHandler.StatusState.Current);
         ShowCount();
+        if (Seams.Current.Ui.CurrentMainLevel() < UnlockLevel)
+        {
+            SetState(StateHandler.StatusState.Lock);
+            return;
+        }
+        if (Properties is { } properties && properties.GetInt(GiftKey) == 0 && PanelManager.Instance.IsAlive())
+        {
+            SetState(StateHandler.StatusState.Lock);
+            // Locked for the gift, not for a level: no level to name.
+            if (unlockText is not null) unlockText.text = "";
+            Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
+            OpenGift(properties).Forget();
+            return;
+        }
+        SetState(StateHandler.StatusState.Current);
+    }
+
+    /// <summary>The save property that records the first-use gift of this booster.</summary>
+    public string GiftKey => GiftPrefix + booster;
+
+    public const string GiftPrefix = "BoosterTut_";
+
+    private static PropertyData? Properties =>
+        ServiceHandler.Instance is null ? null : ServiceHandler.GetService<PlayerDataService>().PlayerSave?.propertyData;
+
+    private async Task OpenGift(PropertyData properties)
+    {
+        var panel = await PanelManager.Require().CreateAsync<BoosterUnlockPanel>(UI.Key.BoosterUnlockPanel);
+        panel.SetUp(booster, resourceToken, () =>
+        {
+            properties.SetInt(GiftKey, 1);
+            properties.Save();
+            if (this.IsAlive()) SetState(StateHandler.StatusState.Current);
+            Messenger.Broadcast<bool>(EventKey.OnGamePaused, false);
+        });
     }
 
     /// <summary>A tap on the button: a locked booster says where it unlocks; a usable one sends its action.</summary>

@@ -114,7 +114,12 @@ public static class GamePanelTemplate
             i.color = Theme.TextWhite;
             i.raycastTarget = false;
         });
-        var node = Ui.Rect("Time", TimeWidth, 120).Add<GameTimeView>().Children(PillBox(TimeWidth, 120), clock, text, bar);
+        // More time, bought through the time booster's panel; gone while the player has unlimited time.
+        var more = Ui.Rect("AddMoreTimeButton", Theme.MinTouch, Theme.MinTouch).Anchor(right: 0, bottom: 0).At(-10, -30)
+            .Add<Image>(i => i.color = Color.clear).Add<UIButton>().Add<AddMoreTimeButton>()
+            .Child(Badge().Anchor(right: 0.5f, top: 0.5f).At(0, 0).Child(Ui.Label("+", Theme.Number with { Size = 46 }, 64, 64).Stretch()))
+            .OnClick(() => Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, EGameAction.GetMoreTime, null));
+        var node = Ui.Rect("Time", TimeWidth, 120).Add<GameTimeView>().Children(PillBox(TimeWidth, 120), clock, text, bar, more);
         var view = node.Get<GameTimeView>();
         view.timeText = text.Get<Text>();
         view.timeProgress = bar.Get<Image>();
@@ -183,6 +188,7 @@ public static class GamePanelTemplate
                 b.handTut = hand.gameObject;
                 b.boosterTutData = new ClankrushBoosterTutData();
             });
+            if (booster == EBooster.UnlockHole) button.Add<ShakeButtonWhenFullHole>();
             buttons[(int)booster] = button.Get<BoosterButton>();
             bar.Child(button);
             x += 280;

@@ -46,7 +46,7 @@ public sealed class NoticePopUp : Panel
     /// middle, so a piece high up gets its notice below it and one low down above it; neither reaches the
     /// edges where the trays, the holes and the buttons are.
     /// </summary>
-    private static void PointAt(RectTransform bubble, Camera camera, System.Numerics.Vector2 world)
+    internal static void PointAt(RectTransform bubble, Camera camera, System.Numerics.Vector2 world)
     {
         bool below = world.Y > camera.Position2D.Y;
         float side = below ? 1 : -1;

@@ -46,6 +46,47 @@ public sealed class BombTests
         Assert.Equal(TapOutcome.Ignored, model.Tap(4).Outcome);
     }
 
+    // With play's offer: the round stands on it; paying removes the bomb and the round goes on to a win,
+    // declining (closing the offer included) sets the bomb off.
+    [Theory]
+    [InlineData(true, true, ELoseReason.None)]
+    [InlineData(false, false, ELoseReason.Bomb)]
+    public void A_move_bomb_at_zero_offers_to_resolve_it_and_the_answer_decides(bool paid, bool won, ELoseReason reason)
+    {
+        using var host = new SceneHost();
+        var answer = new TaskCompletionSource<bool>();
+        var asked = new List<SpecialObject>();
+        host.Services = host.Services with
+        {
+            ResolveObject = (o, _) =>
+            {
+                asked.Add(o);
+                return answer.Task;
+            },
+        };
+        var map = Board(ObstacleKinds.BoltMoveBomb, BoltMoveBomb.MoveKey, "1");
+        var scene = host.Show(map);
+        var bomb = scene.Board.GetComponentInChildren<BoltMoveBomb>()!;
+
+        host.Tap(Bolts(scene)[1].transform);
+        host.RunUntil(() => asked.Count > 0, 10, "the offer to resolve the bomb");
+        host.Run(2);
+        Assert.Empty(host.Verdicts);
+        Assert.Same(bomb, asked[0]);
+        if (paid) bomb.gameObject.SetActive(false);
+        answer.SetResult(paid);
+        if (paid)
+            foreach (int b in new[] { 2, 3, 0, 4, 5 })
+            {
+                host.RunUntil(() => scene.Rules.IsSettled, 20, "the board to settle");
+                host.Tap(Bolts(scene)[b].transform);
+            }
+        host.RunUntil(() => host.Verdicts.Count > 0, 20, "the round's verdict");
+
+        Assert.Equal([(won, reason)], host.Verdicts);
+        Assert.Single(asked);
+    }
+
     [Fact]
     public void Sending_the_bombs_bolt_off_defuses_it_and_that_move_does_not_count()
     {

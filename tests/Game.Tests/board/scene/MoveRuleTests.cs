@@ -55,6 +55,8 @@ public sealed class MoveRuleTests
 
     [Theory]
     [InlineData(null, false, ELoseReason.NoMove)]
+    // An offer answered with no holes must not leave the board frozen without a verdict.
+    [InlineData(0, false, ELoseReason.NoMove)]
     [InlineData(2, true, ELoseReason.None)]
     public void With_no_move_left_the_offer_comes_after_five_seconds_and_decides_the_round(int? bought, bool won, ELoseReason reason)
     {
@@ -91,6 +93,42 @@ public sealed class MoveRuleTests
 
         Assert.InRange(offered!.Value - settled, 2.9f, 5.3f);
         Assert.Equal([(won, reason)], host.Verdicts);
+    }
+
+    // With the offer switched off the hint stays until the board moves on; a booster, a collected plate or
+    // the board going away withdraws it.
+    [Theory]
+    [InlineData("booster")]
+    [InlineData("plate")]
+    [InlineData("board")]
+    public void The_out_of_move_hint_is_withdrawn_when_the_board_moves_on(string by)
+    {
+        using var host = new SceneHost();
+        var hints = new List<CancellationToken>();
+        host.Services = host.Services with { OutOfMoveHint = hints.Add };
+        var scene = host.Show(new FixtureMap()
+            .Plate(0, 0, -0.3f, 1.2f).Bolt(1, -0.6f, -0.5f).Bolt(1, 0, -0.5f).Bolt(1, 0.6f, -0.5f)
+            .Plate(1, 0, 0, 1.0f).Bolt(0, -0.5f, 0.5f).Bolt(0, 0.5f, 0.5f)
+            .Loose(0, 2.5f, 3).Trays(1, 0).Reserve(1).Build());
+        scene.Rules.outOfMoveEnableConfig = new ConfigValue("", "FALSE");
+
+        TapAll(host, scene, 3);
+        host.RunUntil(() => scene.Rules.IsSettled, 20, "the first move");
+        host.Tap(Bolts(scene)[5].transform);
+        host.RunUntil(() => hints.Count > 0, 10, "the out-of-move hint");
+        Assert.True(scene.Rules.isCleared);
+        Assert.False(hints[0].IsCancellationRequested);
+
+        switch (by)
+        {
+            case "booster": Messenger.Broadcast(EventKey.OnBoosterTriggered, EBooster.UnlockHole); break;
+            case "plate": Messenger.Broadcast(EventKey.OnBlockCollected, scene.Board.originBlocks[0]); break;
+            default: scene.Rules.Clear(); break;
+        }
+
+        Assert.True(hints[0].IsCancellationRequested);
+        Assert.False(scene.Rules.isCleared);
+        Assert.Empty(host.Verdicts);
     }
 
     [Fact]

@@ -306,6 +306,41 @@ public sealed class ObstacleTests
         Assert.Equal(0, offers);
     }
 
+    // With play's offer to resolve the obstacle: paying removes it and the round goes on to a win; declining loses.
+    [Theory]
+    [InlineData(true, true, ELoseReason.None)]
+    [InlineData(false, false, ELoseReason.NoMove)]
+    public void A_dead_board_behind_an_obstacle_with_help_offers_to_resolve_it(bool paid, bool won, ELoseReason reason)
+    {
+        using var host = new SceneHost();
+        var asked = new List<SpecialObject>();
+        host.Services = host.Services with
+        {
+            ResolveObject = (o, _) =>
+            {
+                asked.Add(o);
+                if (paid) o.gameObject.SetActive(false);
+                return Task.FromResult(paid);
+            },
+        };
+        var map = new FixtureMap().Plate(0, 0, 0, 0.4f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.BoltIceBlock, 0, 0, "Durable", "9")
+            .Loose(1, 2, 0).Tray(0, 1).Tray(1, 1).Reserve(1).Build();
+        var scene = host.Show(map);
+
+        host.Tap(Bolts(scene)[1].transform);
+        host.RunUntil(() => asked.Count > 0, 20, "the offer to resolve the ice");
+        Assert.IsType<BoltIceBlock>(asked[0]);
+        if (paid)
+        {
+            host.RunUntil(() => !scene.Rules.isCleared, 5, "the board to be free again");
+            host.Tap(Bolts(scene)[0].transform);
+        }
+        host.RunUntil(() => host.Verdicts.Count > 0, 20, "the round's verdict");
+
+        Assert.Equal([(won, reason)], host.Verdicts);
+        Assert.Single(asked);
+    }
+
     [Fact]
     public void A_tap_dropped_while_the_round_is_frozen_changes_no_obstacle()
     {

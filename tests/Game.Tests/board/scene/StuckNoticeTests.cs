@@ -73,7 +73,8 @@ public sealed class StuckNoticeTests
         var panels = UI.Ui.Rect("Panels").Stretch();
         panels.rect.SetParent(canvas.transform, false);
         panels.gameObject.AddComponent<PanelManager>();
-        host.Services = PlayWiring.LevelServices();
+        // The plain notice, as play shows it when the stuck pop-up is not configured.
+        host.Services = PlayWiring.LevelServices() with { StuckPopUp = null };
         var scene = host.Show(NowhereToGo(boltY, boltX));
         FillReserve(host, scene);
         var bolt = BoardBot.BoltsInRecordOrder(scene.Board)[0];

@@ -141,6 +141,26 @@ public sealed class BoosterTests : IDisposable
         Assert.Empty(triggered);
     }
 
+    [Fact]
+    public void Bought_holes_open_before_the_booster_ends_and_the_drill_bores_the_last_and_goes()
+    {
+        var map = (ClankrushLevelMap)play.Controller.LevelSpawner.CurrentLevelMap!;
+        int holes = map.reserveHoles.Count;
+        var booster = (HoleUnlockBooster)Booster.GetBooster(play.Controller, EBooster.UnlockHole)!;
+        booster.totalHole = 2;
+        var drilled = new List<Vector2>();
+
+        var trigger = booster.Trigger();
+        play.RunUntil(() => EngineObject.FindObjectOfType<Effect.UnlockHoleEffect>() is { } fx && fx.gameObject.activeSelf, 2, "the drill");
+        var drill = EngineObject.FindObjectOfType<Effect.UnlockHoleEffect>()!;
+        drilled.Add(new Vector2(drill.drillObj!.transform.position.X, drill.drillObj.transform.position.Y));
+        Assert.Equal(holes + 2, map.reserveHoles.Count);
+        play.Host.Await(trigger, 180, "the booster to end");
+
+        Assert.False(drill.gameObject.activeSelf);
+        Assert.Equal(map.reserveHoles[^1].GetPosition(), drilled[0]);
+    }
+
     [Theory]
     // Worked examples: four a row with five spots stands one step right and half a step up; none stands half a step right.
     [InlineData(5, 4, 1f, 0.5f)]

@@ -26,6 +26,9 @@ public sealed class AllPanels : IDisposable
             case MessagePanel message: message.SetUp("Hello"); break;
             case QuickNoticePopUp quick: quick.SetUp("Reach lv.10 to unlock"); break;
             case LoseWarningPanel warning: warning.SetUp(null); break;
+            case OutOfMovePanel offer: offer.SetUp(EBooster.OutOfMove, _ => { }, () => { }); break;
+            case ObjectStuckPanel stuck: stuck.SetUp(EBooster.Resolve, DataManagement.EResource.ResolveToken, () => { }, () => { }); break;
+            case TimeOfferPanel time: time.SetUp(); break;
             default: panel.Show(); break;
         }
         return panel;

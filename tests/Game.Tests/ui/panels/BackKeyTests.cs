@@ -65,6 +65,13 @@ public sealed class BackKeyTests : IDisposable
         [Key.ChallengeEndGamePanel] = Back.Stays,
         [Key.ChallengeLevelClearPanel] = Back.Closes,
         [Key.SpecialObjectTutPanel] = Back.Closes,
+        [Key.OutOfMovePanel] = Back.Closes,
+        [Key.ContinueOfferPanel] = Back.Closes,
+        [Key.OutOfMovePopUp] = Back.Closes,
+        [Key.ObjectStuckPanel] = Back.Closes,
+        [Key.StuckNoticePopUp] = Back.Closes,
+        [Key.TimeOfferPanel] = Back.Closes,
+        [Key.BoosterUnlockPanel] = Back.Closes,
     };
 
     public static TheoryData<string> Keys => [.. Expected.Keys];

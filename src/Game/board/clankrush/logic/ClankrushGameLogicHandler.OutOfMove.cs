@@ -23,16 +23,25 @@ public sealed partial class ClankrushGameLogicHandler
         CheckNextMoveAvailable(delay, cancellation.Token).Forget();
     }
 
-    /// <summary>Closes an offer still on screen and drops the pending check.</summary>
+    /// <summary>Closes an offer or hint still on screen and drops the pending check.</summary>
     public void Cancel()
     {
         outOfMovePanel?.Cancel();
         outOfMovePanel?.Dispose();
         outOfMovePanel = null;
+        CancelCheck();
+    }
+
+    /// <summary>Drops the pending check only; an offer on screen stays (it stands the level itself).</summary>
+    private void CancelCheck()
+    {
         cancellation?.Cancel();
         cancellation?.Dispose();
         cancellation = null;
     }
+
+    /// <summary>The offer or hint of the handler on screen, withdrawn by <see cref="Cancel"/>.</summary>
+    public bool HasOutOfMovePanel => outOfMovePanel is not null;
 
     public async Task CheckNextMoveAvailable(float delay, CancellationToken ct)
     {
@@ -51,13 +60,11 @@ public sealed partial class ClankrushGameLogicHandler
                 await Wait.Delay(1000, Clock.Scaled, ct);
             }
             if (Bolts.Count == 0 || judgement.Fit || isRoundOver) return;
-            // No offer of holes when an obstacle with help holds the last move; until the stuck panel
-            // answers that, the round is lost for want of a move rather than left without a verdict.
+            // No offer of holes when an obstacle with help holds the last move: the obstacle's own panel
+            // offers to resolve it, and without one (or when the player declines) the round is lost.
             if (judgement.Covered && cover is not null && cover.CompareTag(OBJECT_TAG) && HasHelp(cover))
             {
-                isCleared = true;
-                isOutOfMove = true;
-                Declare(false, ELoseReason.NoMove);
+                await HeldByObstacle(cover.GetComponentInParent<SpecialObject>()!);
                 return;
             }
             await NoMoveLeft();
@@ -81,33 +88,68 @@ public sealed partial class ClankrushGameLogicHandler
         return helpData?.IsValid(objectId) ?? false;
     }
 
-    private async Task NoMoveLeft()
+    private async Task HeldByObstacle(SpecialObject obstacle)
     {
         isCleared = true;
         isOutOfMove = true;
-        if (!outOfMoveEnableConfig.GetBool())
+        if (Services.ResolveObject is not { } resolve)
         {
-            Services.ShowOutOfMoveHint();
+            Declare(false, ELoseReason.NoMove);
             return;
         }
-        outOfMovePanel = new CancellationTokenSource();
-        int? bought;
+        bool resolved;
         try
         {
-            bought = await Services.OutOfMoveOffer(outOfMovePanel.Token);
+            resolved = await resolve(obstacle, destroyCancellationToken);
         }
         catch (OperationCanceledException)
         {
             return;
         }
         if (isRoundOver) return;
-        if (bought is > 0 && LevelMap is { } board)
+        if (!resolved)
         {
-            for (int i = 0; i < bought; i++) await board.AddReserveHole();
-            isCleared = false;
-            isOutOfMove = false;
+            Declare(false, ELoseReason.NoMove);
             return;
         }
-        if (bought is null) Declare(false, ELoseReason.NoMove);
+        isCleared = false;
+        isOutOfMove = false;
+    }
+
+    private async Task NoMoveLeft()
+    {
+        isCleared = true;
+        isOutOfMove = true;
+        outOfMovePanel = new CancellationTokenSource();
+        var withdrawn = outOfMovePanel.Token;
+        if (!outOfMoveEnableConfig.GetBool())
+        {
+            // The board stays frozen until a booster or a collected plate frees it; either withdraws the hint.
+            Services.ShowOutOfMoveHint(withdrawn);
+            return;
+        }
+        int? bought;
+        try
+        {
+            bought = await Services.OutOfMoveOffer(withdrawn);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        if (isRoundOver || withdrawn.IsCancellationRequested && bought is null) return;
+        // An answer of no holes (declined, or an offer that sold none) is the loss: a frozen board with no
+        // verdict would leave the player nothing to do.
+        if (bought is not > 0 || LevelMap is not { } board)
+        {
+            Declare(false, ELoseReason.NoMove);
+            return;
+        }
+        if (Services.UnlockHoles is { } unlock) await unlock(bought.Value);
+        else
+            for (int i = 0; i < bought; i++) await board.AddReserveHole();
+        if (isRoundOver) return;
+        isCleared = false;
+        isOutOfMove = false;
     }
 }

@@ -98,9 +98,10 @@ public sealed partial class ClankrushGameLogicHandler : Behaviour
         isRoundOver = false;
     }
 
+    // A pause drops the pending check; an offer on screen paused the level itself and stays.
     private void OnGamePaused(bool paused)
     {
-        if (paused) Cancel();
+        if (paused) CancelCheck();
     }
 
     private void OnBoosterTriggered(EBooster booster)

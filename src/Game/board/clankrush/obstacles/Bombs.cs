@@ -62,8 +62,11 @@ public abstract class BombBase : SpecialObject
 }
 
 /// <summary>
-/// A bomb that counts the player's moves while nothing lies over it; at zero it goes off and the round is
-/// lost. Moving its bolt defuses it, and that move does not count.
+/// A bomb that counts the player's moves while nothing lies over it; at zero the round stands on the offer
+/// to resolve it (when play has one): paying removes the bomb and play goes on, declining sets it off and the
+/// round is lost. Without an offer it goes off at once. Moving its bolt defuses it, and that move does not
+/// count. A second bomb reaching zero while one offer is up waits for it to go, then asks in turn, unless the
+/// round ended meanwhile.
 /// </summary>
 public sealed class BoltMoveBomb : BombBase
 {
@@ -75,6 +78,7 @@ public sealed class BoltMoveBomb : BombBase
     /// <summary>The counter's colour by moves left: entry 0 for none, the last for that many and more.</summary>
     public Color[] colors = [];
     private bool listening;
+    private CancellationTokenSource? asking;
 
     public static int ReadMove(PropertyData properties) => ObstacleRecords.RequireInt(properties, MoveKey, 1, MaxMove);
 
@@ -102,6 +106,7 @@ public sealed class BoltMoveBomb : BombBase
         Messenger.AddListener(EventKey.OnGameStart, Ready);
         Messenger.AddListener<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
         Messenger.AddListener(EventKey.OnPlayerAction, OnPlayerAction);
+        Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
     }
 
     protected override void OnDisable() => Dispose();
@@ -117,7 +122,19 @@ public sealed class BoltMoveBomb : BombBase
         Messenger.RemoveListener(EventKey.OnGameStart, Ready);
         Messenger.RemoveListener<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
         Messenger.RemoveListener(EventKey.OnPlayerAction, OnPlayerAction);
+        Messenger.RemoveListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+        Withdraw();
     }
+
+    private void Withdraw()
+    {
+        asking?.Cancel();
+        asking?.Dispose();
+        asking = null;
+    }
+
+    // The round is decided: an offer this bomb waits for, or has up, is withdrawn.
+    private void OnLevelClear(bool won, ELoseReason reason) => Withdraw();
 
     private void OnLevelPreStart(PreStartPackage package) => Ready();
 
@@ -134,9 +151,31 @@ public sealed class BoltMoveBomb : BombBase
         Ready();
         if (IsBlocked()) return;
         SetCounter(move - 1);
-        if (move > 0) return;
-        // Until the panel that offers to resolve the bomb exists, a bomb at zero goes off.
-        Explode();
+        if (move > 0 || asking is not null) return;
+        if (Services.ResolveObject is not { } resolve)
+        {
+            Explode();
+            return;
+        }
+        asking = new CancellationTokenSource();
+        AskToResolve(resolve, asking.Token).Forget();
+    }
+
+    private async Task AskToResolve(Func<SpecialObject, CancellationToken, Task<bool>> resolve, CancellationToken ct)
+    {
+        bool resolved;
+        try
+        {
+            resolved = await resolve(this, ct);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        if (ct.IsCancellationRequested) return;
+        Withdraw();
+        if (resolved) Dispose();
+        else Explode();
     }
 }
 
