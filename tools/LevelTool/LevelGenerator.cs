@@ -34,17 +34,29 @@ public sealed class LevelGenerator
     public static (ClankrushLevelMapSO map, int nodes)? TryGenerate(LevelPlan plan, int seed, GameModeData palette)
     {
         var rng = new Random(seed);
-        var board = new BoardGenerator(rng, plan.OneBoltPlates);
-        if (!board.Fill(plan.Layers, plan.Trays * 3) || !board.TrimToTrays()) { Reject("board too full"); return null; }
-        if (board.Plates.Select(p => p.Order).Distinct().Count() < plan.Layers) { Reject("a layer without plates"); return null; }
-        if (board.BoltCount / 3 < plan.Colors) return null;
+        IReadOnlyList<GenPlate> plates;
+        if (plan.Patterned)
+        {
+            var pattern = new PatternBoard(rng);
+            if (!pattern.Build(plan.Layers, plan.Trays * 3)) { Reject("no picture fits"); return null; }
+            if (pattern.Unmirrored() is { } lone) throw new InvalidOperationException($"Level {plan.Number} seed {seed}: no mirror image of {lone}");
+            plates = pattern.Plates;
+        }
+        else
+        {
+            var board = new BoardGenerator(rng, plan.OneBoltPlates);
+            if (!board.Fill(plan.Layers, plan.Trays * 3) || !board.TrimToTrays()) { Reject("board too full"); return null; }
+            plates = board.Plates;
+        }
+        if (plates.Select(p => p.Order).Distinct().Count() < plan.Layers) { Reject("a layer without plates"); return null; }
+        if (plates.Sum(p => p.Bolts.Count) / 3 < plan.Colors) return null;
 
-        var shape = Layout(board.Plates, null, null);
+        var shape = Layout(plates, null, null);
         var colors = new ColorAssigner(rng, plan, shape);
         if (!colors.Run()) { Reject("colours do not fit"); return null; }
         var chains = PickChains(rng, plan, shape, colors);
 
-        if (ToMap(plan, board.Plates, colors.Colors, chains, colors.TrayColors, palette) is not { } map)
+        if (ToMap(plan, plates, colors.Colors, chains, colors.TrayColors, palette) is not { } map)
         {
             Reject("no plate colour that its bolts stand out from");
             return null;

@@ -2,7 +2,7 @@ namespace LevelTool;
 
 /// <summary>The difficulty knobs of one main-mode level, ramping with its number.</summary>
 public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layers, int Trays, int ReserveHoles,
-    int ReserveSlack, double ReserveChance, int Chains, bool OneBoltPlates = false, int Ice = 0, int IceDurable = 1, int Hatches = 0, int BoardIce = 0, int BoardIceDurable = 1, int Locks = 0, int ChainLocks = 0, int Chained = 2, int ScrewKeys = 0, int HiddenKeys = 0, int MoveBombs = 0, int BombMoves = 0, int Collectables = 0, int Ropes = 0)
+    int ReserveSlack, double ReserveChance, int Chains, bool OneBoltPlates = false, int Ice = 0, int IceDurable = 1, int Hatches = 0, int BoardIce = 0, int BoardIceDurable = 1, int Locks = 0, int ChainLocks = 0, int Chained = 2, int ScrewKeys = 0, int HiddenKeys = 0, int MoveBombs = 0, int BombMoves = 0, int Collectables = 0, int Ropes = 0, bool Patterned = false)
 {
     /// <summary>The obstacle levels as far as they go: which kinds come on each, and how much of them.</summary>
     public const int LastLevel = 120;
@@ -20,7 +20,7 @@ public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layer
             <= 80 => n - 77, <= 84 => n - 81, <= 86 => n - 83, <= 90 => n - 87, <= 92 => n - 89, <= 96 => n - 93, <= 98 => n - 95, 99 => 0, _ => 3,
         };
         if (n > 100) return Mixed(n);
-        var board = For(8 + 6 * step) with { Number = n, Difficulty = 0 };
+        var board = For(8 + 6 * step) with { Number = n, Difficulty = 0, Patterned = true };
         return n switch
         {
             <= 64 => board with { Ice = 1 + step, IceDurable = step == 0 ? 1 : 2 + step / 2 },
@@ -59,7 +59,7 @@ public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layer
         var kinds = Mixes[n - 101].Split(' ');
         bool Has(string k) => kinds.Contains(k);
         int step = n == 101 ? 0 : 1 + (n - 101) % 4 % 3;
-        var board = For(8 + 6 * step) with { Number = n, Difficulty = 0 };
+        var board = For(8 + 6 * step) with { Number = n, Difficulty = 0, Patterned = true };
         return board with
         {
             Ice = Has("ice") ? 1 : 0, IceDurable = 2, Hatches = Has("hatch") ? 1 : 0,
