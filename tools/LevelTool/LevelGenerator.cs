@@ -66,7 +66,7 @@ public sealed class LevelGenerator
         if (!ClankrushSolver.Replay(new ClankrushBoard(layout, CoverMode.Swing), taps))
             throw new InvalidOperationException($"Level {plan.Number} seed {seed}: the planned order does not win");
 
-        if (plan.Ice + plan.Hatches + plan.BoardIce + plan.Locks + plan.ChainLocks + plan.ScrewKeys + plan.HiddenKeys + plan.MoveBombs + plan.Collectables + plan.Ropes > 0)
+        if (plan.Ice + plan.Hatches + plan.BoardIce + plan.Locks + plan.ChainLocks + plan.ScrewKeys + plan.HiddenKeys + plan.MoveBombs + plan.Collectables + plan.Ropes + plan.TimeBombs + plan.ZoneKeys + plan.HammerTokens > 0)
         {
             if (!PlaceObstacles(rng, plan, map, layout)) { Reject("no room for the obstacles"); return null; }
             layout = LayoutFromMap.Build(map);
@@ -88,16 +88,17 @@ public sealed class LevelGenerator
             foreach (var pin in block.pins) owner.Add((block, pin));
         float clear = PieceTemplates.BlockerRadius + Config.BOLT_SIZE + 0.1f;
         var free = Enumerable.Range(0, layout.Bolts.Count).Where(b =>
-            layout.CoverPlates(b).Length == 0 && layout.SwingCovers(b).Length == 0 && layout.Bolts[b].ChainId == 0 &&
+            layout.CoverPlates(b).Length == 0 && layout.SwingCovers(b).Length == 0 && layout.Bolts[b].ChainId == 0 && ClearOfPassingPlates(layout, b) &&
             owner[b].block.pins.All(p => p == owner[b].pin || Vector2.Distance(new Vector2(p.position.X, p.position.Y), layout.Bolts[b].Position) >= clear))
             .OrderBy(_ => rng.Next()).ToList();
         int screwLocks = plan.ScrewKeys + plan.HiddenKeys;
         int over = plan.Ice + plan.Hatches + plan.Locks + plan.ChainLocks + screwLocks;
-        if (free.Count < over + plan.BoardIce + plan.MoveBombs) return false;
+        int bombs = plan.MoveBombs + plan.TimeBombs;
+        if (free.Count < over + plan.BoardIce + bombs) return false;
         // Locks and chain locks come after ice and hatches; what opens them is any other bolt that no
         // obstacle holds: a key rides on it, or a chain ties it to the lock.
         var openers = plan.Locks + plan.ChainLocks == 0 ? [] : Enumerable.Range(0, layout.Bolts.Count)
-            .Where(b => !free.Take(over + plan.BoardIce + plan.MoveBombs).Contains(b) && layout.Bolts[b].ChainId == 0).OrderBy(_ => rng.Next()).ToList();
+            .Where(b => !free.Take(over + plan.BoardIce + bombs).Contains(b) && layout.Bolts[b].ChainId == 0).OrderBy(_ => rng.Next()).ToList();
         int next = 0;
         for (int k = 0; k < plan.Locks + plan.ChainLocks; k++)
         {
@@ -138,17 +139,20 @@ public sealed class LevelGenerator
             else properties.Set(BoltHatchBlock.StateKey, rng.Next(2).ToString(System.Globalization.CultureInfo.InvariantCulture));
             block.objects.Add(new ObjectData(ice ? ObstacleKinds.BoltIceBlock : ObstacleKinds.BoltHatchBlock, pin.position, Vector3.Zero, Vector3.One, properties));
         }
-        // Move bombs ride on bolts that nothing holds; the solver proves the count leaves room to send them off.
-        if (plan.MoveBombs > 0)
+        // Bombs ride on bolts that nothing holds; the solver proves the count, or the fuse at its pace of
+        // play, leaves room to send them off.
+        if (bombs > 0)
         {
-            // Only bolts no plate can ever lie over: the board and the rules then count the same moves.
-            var carriers = free.Skip(over).Take(plan.MoveBombs).ToList();
-            if (carriers.Count < plan.MoveBombs) return false;
-            foreach (int b in carriers)
+            // Only bolts no plate can ever lie over: the board and the rules then count the same moves. Two
+            // move bombs never run out on the same move: each asks to be dealt with on its own.
+            var carriers = free.Skip(over).Take(bombs).ToList();
+            if (carriers.Count < bombs) return false;
+            for (int k = 0; k < carriers.Count; k++)
             {
-                var pin = owner[b].pin;
-                pin.objects.Add(new ObjectData(ObstacleKinds.BoltMoveBomb, pin.position, Vector3.Zero, Vector3.One,
-                    ObstacleRecords.One(BoltMoveBomb.MoveKey, plan.BombMoves)));
+                var pin = owner[carriers[k]].pin;
+                pin.objects.Add(k < plan.MoveBombs
+                    ? new ObjectData(ObstacleKinds.BoltMoveBomb, pin.position, Vector3.Zero, Vector3.One, ObstacleRecords.One(BoltMoveBomb.MoveKey, plan.BombMoves + 3 * k))
+                    : new ObjectData(ObstacleKinds.BoltTimeBomb, pin.position, Vector3.Zero, Vector3.One, ObstacleRecords.One(BoltTimeBomb.TimeKey, plan.BombTime)));
             }
         }
         if (!PlaceRopes(rng, plan, map)) return false;
@@ -162,6 +166,12 @@ public sealed class LevelGenerator
         // Golden keys to collect lie under plates that hold no screw key.
         for (int k = 0; k < plan.Collectables; k++)
             map.objects.Add(new ObjectData(ObstacleKinds.CollectableItem, keyPlates[^(k + 1)].position, Vector3.Zero, Vector3.One, new PropertyData()));
+        // Zone keys and hammer tokens lie under the next of those plates.
+        int items = plan.ZoneKeys + plan.HammerTokens;
+        if (keyPlates.Count < screwLocks + plan.Collectables + items) return false;
+        for (int k = 0; k < items; k++)
+            map.objects.Add(new ObjectData(k < plan.ZoneKeys ? ObstacleKinds.ZoneKey : ObstacleKinds.HiddenHammerToken,
+                keyPlates[^(plan.Collectables + k + 1)].position, Vector3.Zero, Vector3.One, new PropertyData()));
         for (int k = 0; k < screwLocks; k++)
         {
             var (block, pin) = owner[free[over - screwLocks + k]];
@@ -170,6 +180,34 @@ public sealed class LevelGenerator
             var key = new ObjectData(k < plan.ScrewKeys ? ObstacleKinds.ScrewKey : ObstacleKinds.HiddenScrewKey, keyPlate.position, Vector3.Zero, Vector3.One, new PropertyData());
             if (k < plan.ScrewKeys) keyPlate.objects.Add(key);
             else map.objects.Add(key);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Whether no higher plate can pass over the bolt on its way off the board: none above it within its
+    /// width, none that could swing near it. An obstacle there counts each move it sees uncovered, and a
+    /// plate falling past as a move is made would hide it from that one.
+    /// </summary>
+    private static bool ClearOfPassingPlates(ClankrushLayout layout, int b)
+    {
+        var bolt = layout.Bolts[b];
+        int own = layout.Plates[bolt.Plate].Order;
+        const float margin = 0.35f;
+        for (int p = 0; p < layout.Plates.Count; p++)
+        {
+            var plate = layout.Plates[p];
+            if (plate.Order <= own) continue;
+            var points = plate.Parts.SelectMany(x => x.IsCircle
+                ? new[] { x.Center - new Vector2(x.Radius), x.Center + new Vector2(x.Radius) }
+                : x.Points!).ToList();
+            float minX = points.Min(q => q.X), maxX = points.Max(q => q.X), maxY = points.Max(q => q.Y);
+            if (bolt.Position.X > minX - Config.BOLT_SIZE - margin && bolt.Position.X < maxX + Config.BOLT_SIZE + margin && maxY > bolt.Position.Y - margin) return false;
+            foreach (int pivot in layout.BoltsOf(p))
+            {
+                var at = layout.Bolts[pivot].Position;
+                if (Vector2.Distance(at, bolt.Position) < ShapeMath.Reach(plate.Parts, at) + Config.BOLT_SIZE + margin) return false;
+            }
         }
         return true;
     }

@@ -60,6 +60,8 @@ public static class PlayWiring
         PlayOneShot = (clip, volume) => Sound.Controller.Instance?.PlayOneShot(clip, volume),
         Vibrate = Vibration.Vibrate,
         EquippedSkin = EquippedSkin,
+        // The hammer token of the main-mode board strikes a plate with the board's own hammer.
+        GiveHammer = () => Booster.TriggerOnRunningLevel(EBooster.BlockHammer),
     };
 
     /// <summary>

@@ -16,10 +16,11 @@ public sealed partial class ClankrushBoard
     private List<int> reserve;
     private List<bool> reserveLocked;
 
-    public ClankrushBoard(ClankrushLayout layout, CoverMode mode = CoverMode.Placed)
+    public ClankrushBoard(ClankrushLayout layout, CoverMode mode = CoverMode.Placed, int secondsPerTap = ProvingSecondsPerTap)
     {
         Layout = layout;
         Mode = mode;
+        SecondsPerTap = secondsPerTap;
         spots = new BoltSpot[layout.Bolts.Count];
         plateLeft = new int[layout.Plates.Count];
         for (int p = 0; p < plateLeft.Length; p++) plateLeft[p] = layout.BoltsOf(p).Length;
@@ -32,12 +33,14 @@ public sealed partial class ClankrushBoard
         // The first tray is open from the start.
         if (layout.Trays.Count > 0) open.Add(next++);
         FreeScrewKeys();
+        FreeItems();
     }
 
     private ClankrushBoard(ClankrushBoard from)
     {
         Layout = from.Layout;
         Mode = from.Mode;
+        SecondsPerTap = from.SecondsPerTap;
         spots = (BoltSpot[])from.spots.Clone();
         plateLeft = (int[])from.plateLeft.Clone();
         chainAlive = (bool[])from.chainAlive.Clone();
@@ -49,12 +52,17 @@ public sealed partial class ClankrushBoard
         obstacleState = (int[])from.obstacleState.Clone();
         keyFreed = (int[])from.keyFreed.Clone();
         keysFreed = from.keysFreed;
+        itemFreed = (int[])from.itemFreed.Clone();
+        bombSeconds = (int[])from.bombSeconds.Clone();
         IsLost = from.IsLost;
         IsWon = from.IsWon;
     }
 
     public ClankrushLayout Layout { get; }
     public CoverMode Mode { get; }
+
+    /// <summary>The seconds of time bomb time each served tap costs (<see cref="ProvingSecondsPerTap"/>, or 0 for a clock moved from outside).</summary>
+    public int SecondsPerTap { get; }
     public bool IsWon { get; private set; }
 
     /// <summary>When set, every step of the rules is appended here.</summary>

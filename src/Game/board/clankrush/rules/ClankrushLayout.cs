@@ -17,9 +17,10 @@ public sealed class ClankrushLayout
 
     public ClankrushLayout(IReadOnlyList<RulePlate> plates, IReadOnlyList<RuleBolt> bolts, IReadOnlyList<RuleTray> trays,
         IReadOnlyList<bool> reserveLocked, float boltRadius = Config.BOLT_SIZE, IReadOnlyList<RuleObstacle>? obstacles = null, IReadOnlyList<RuleScrewKey>? screwKeys = null,
-        IReadOnlyList<(int first, int second)>? ropes = null)
+        IReadOnlyList<(int first, int second)>? ropes = null, IReadOnlyList<RuleHiddenItem>? items = null)
     {
         Obstacles = obstacles ?? [];
+        Items = items ?? [];
         ScrewKeys = screwKeys ?? [];
         ScrewLockCount = Obstacles.Count(o => o.Kind == RuleObstacleKind.ScrewLock);
         foreach (var o in Obstacles)
@@ -86,6 +87,9 @@ public sealed class ClankrushLayout
 
     /// <summary>The obstacles over bolts, in record order.</summary>
     public IReadOnlyList<RuleObstacle> Obstacles { get; }
+
+    /// <summary>The items hidden under the plates (zone keys, hammer tokens), in record order.</summary>
+    public IReadOnlyList<RuleHiddenItem> Items { get; }
 
     /// <summary>The screw keys, and how many screw locks there are for them.</summary>
     public IReadOnlyList<RuleScrewKey> ScrewKeys { get; }
