@@ -56,6 +56,32 @@ public sealed class RopeTests
         Assert.Equal(2, model.Events.Count(e => e.Kind == BoardEventKind.PlateFell));
     }
 
+    [Theory]
+    [InlineData(EGameMode.Clankrush, true)]
+    [InlineData(EGameMode.Normal, false)]
+    public void The_rope_casts_a_shadow_ten_steps_below_it_that_follows_it_only_on_a_main_mode_board(EGameMode mode, bool shadowed)
+    {
+        using var host = new SceneHost();
+        host.Services = host.Services with { GameMode = () => mode };
+        var scene = host.Show(Board());
+        var rope = scene.Board.GetComponentInChildren<BlockRope>()!;
+        var handler = rope.GetComponent<ShadowHandler>()!;
+        host.Run(0.2);
+
+        Assert.Equal(shadowed, handler.shadow is not null);
+        Assert.Equal(shadowed, handler.enabled);
+        if (!shadowed) return;
+        var line = rope.GetComponent<RopeLine>()!;
+        var look = handler.shadow!.GetComponent<Engine.Renderer2D>()!;
+        Assert.Equal(line.sortingOrder - 10, look.sortingOrder);
+        Assert.Equal(line.sortingLayerName, look.sortingLayerName);
+        rope.transform.position += new System.Numerics.Vector3(0.5f, 0.25f, 0);
+        host.Run(0.1);
+        var d = handler.shadowTransform!.position - rope.transform.position;
+        Assert.Equal(handler.offset.X, d.X, 3);
+        Assert.Equal(handler.offset.Y, d.Y, 3);
+    }
+
     [Fact]
     public void On_the_board_the_rope_sags_holds_a_plate_that_lost_its_bolt_and_lets_both_fall_together()
     {

@@ -40,6 +40,7 @@ public static partial class PieceTemplates
         var line = go.AddComponent<RopeLine>();
         line.sortingLayerName = BoardLayers.BoltSorting;
         line.sortingOrder = 9;
+        go.AddComponent<ShadowHandler>();
         return go;
     }
 
