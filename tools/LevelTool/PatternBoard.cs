@@ -55,7 +55,30 @@ public sealed class PatternBoard
         // A piece on the centre line with as many bolts as the trays still want.
         for (int tries = 0; BoltCount % 3 != 0 && tries < 400; tries++)
             TryPlace(Centre(rng.Next(layers), layers, 3 - BoltCount % 3), "centre");
-        return BoltCount % 3 == 0;
+        if (BoltCount % 3 != 0) return false;
+        CentreVertically();
+        return true;
+    }
+
+    // The picture stands in the middle of the board, up and down: every plate and bolt moves by the same
+    // step of the grid, which changes no gap, no cover and no mirror image.
+    private void CentreVertically()
+    {
+        var ys = plates.SelectMany(p => p.Parts.SelectMany(x => x.IsCircle ? [x.Center.Y - x.Radius, x.Center.Y + x.Radius] : x.Points!.Select(q => q.Y))).ToList();
+        float dy = Grid(-(ys.Min() + ys.Max()) / 2);
+        if (dy == 0) return;
+        var shift = new Vector2(0, dy);
+        for (int i = 0; i < plates.Count; i++)
+        {
+            var p = plates[i];
+            var moved = new GenPlate
+            {
+                Shape = p.Shape, Position = p.Position + shift, Rotation = p.Rotation, Scale = p.Scale, Order = p.Order, Tint = p.Tint,
+                Parts = BlockShapes.Place(BlockShapes.TryGet(p.Shape, out var local) ? local : throw new InvalidOperationException(p.Shape), p.Position + shift, p.Rotation, p.Scale),
+            };
+            moved.Bolts.AddRange(p.Bolts.Select(b => new Vector2(b.X, Grid(b.Y + dy))));
+            plates[i] = moved;
+        }
     }
 
     private bool TryMotif(int layer, int layers, int attempts)
