@@ -1,9 +1,6 @@
-using System.Numerics;
-using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Engine;
-using Game;
 using Game.Clankrush;
 using Game.Level;
 
@@ -30,12 +27,7 @@ public class ObstacleBoardBenchmarks
     public void SetUpFrame() => play = new LevelSixty(levelIndex: Level - 1, warmFrames: 3000);
 
     [GlobalSetup(Target = nameof(Build))]
-    public void SetUpBuild()
-    {
-        host = new HeadlessHost(resetStatics: () => GameStatics.Reset()) { FrameSeconds = 0.02 };
-        PieceTemplates.Register(AssetCatalog.Current);
-        new GameObject("Main Camera").AddComponent<Camera>().orthographicSize = BoardPreview.CameraSize;
-    }
+    public void SetUpBuild() => host = BoardBuild.Host();
 
     [GlobalCleanup]
     public void CleanUp()
@@ -50,22 +42,5 @@ public class ObstacleBoardBenchmarks
     public void Frame() => play!.Frame();
 
     [Benchmark]
-    public ClankrushLevelMap Build()
-    {
-        var map = JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(ContentPaths.Combine($"levels/Clankrush_{Level}.json")), AssetCatalog.Json)!;
-        var task = BuildBoard(map);
-        host!.Await(task, 2000, "the board");
-        var board = task.GetAwaiter().GetResult();
-        foreach (var go in SceneManager.AllRootObjects().ToArray())
-            if (go.GetComponent<Camera>() is null && go.GetComponent<EventSystem>() is null) EngineObject.Destroy(go);
-        host.Step();
-        return board;
-    }
-
-    private static async Task<ClankrushLevelMap> BuildBoard(ClankrushLevelMapSO map)
-    {
-        var board = await map.Instantiate(Vector3.Zero);
-        await board.SetUp();
-        return board;
-    }
+    public ClankrushLevelMap Build() => BoardBuild.FromFile(host!, $"Clankrush_{Level}");
 }
