@@ -213,8 +213,8 @@ public sealed class LevelGenerator
     }
 
     /// <summary>
-    /// Ties pairs of plates of the lowest layer that stand near each other with a rope between hooks a
-    /// quarter of the way in from their centres; each plate takes one rope at most. False when too few pairs.
+    /// Ties pairs of plates of one layer that stand near each other with a rope between hooks a quarter of
+    /// the way in from their centres; each plate takes one rope at most. False when too few pairs.
     /// </summary>
     private static bool PlaceRopes(Random rng, LevelPlan plan, ClankrushLevelMapSO map)
     {
@@ -222,10 +222,18 @@ public sealed class LevelGenerator
         var used = new HashSet<int>();
         var pairs = (from a in Enumerable.Range(0, map.blocks.Count)
                      from b in Enumerable.Range(0, map.blocks.Count)
-                     where a < b && map.blocks[a].order == 0 && map.blocks[b].order == 0
+                     where a < b && map.blocks[a].order == map.blocks[b].order
                      let d = Vector2.Distance(At(map.blocks[a]), At(map.blocks[b]))
                      where d is > 1.2f and < 3f
                      select (a, b)).OrderBy(_ => rng.Next()).ToList();
+        // Bolts below whose obstacles count the moves they see uncovered: a plate hanging by its rope must
+        // not be able to reach them, or it could hide one from a move.
+        var counting = new List<(Vector2 at, int order)>();
+        foreach (var block in map.blocks)
+        {
+            foreach (var o in block.objects.Where(o => ObstacleKinds.IsOverBolt(o.objectName))) counting.Add((new(o.position.X, o.position.Y), block.order));
+            foreach (var pin in block.pins.Where(p => p.objects.Count > 0)) counting.Add((new(pin.position.X, pin.position.Y), block.order));
+        }
         int made = 0;
         foreach (var (a, b) in pairs)
         {
@@ -234,6 +242,7 @@ public sealed class LevelGenerator
             var pa = At(map.blocks[a]);
             var pb = At(map.blocks[b]);
             var dir = Vector2.Normalize(pb - pa);
+            if (map.blocks[a].order > 0 && !HangsClear(map, a, b, pa + dir * 0.25f, pb - dir * 0.25f, counting)) continue;
             map.objects.Add(new ObjectData(ObstacleKinds.BlockRope, Vector3.Zero, Vector3.Zero, Vector3.One,
                 BlockRope.Write(map.blocks[a].objectName, map.blocks[b].objectName, pa + dir * 0.25f, pb - dir * 0.25f)));
             used.Add(a);
@@ -241,6 +250,22 @@ public sealed class LevelGenerator
             made++;
         }
         return made == plan.Ropes;
+    }
+
+    // Each plate hanging from the other's hook reaches no counting obstacle of a lower layer.
+    private static bool HangsClear(ClankrushLevelMapSO map, int a, int b, Vector2 ha, Vector2 hb, List<(Vector2 at, int order)> counting)
+    {
+        float length = Vector2.Distance(ha, hb) * BlockRope.Slack;
+        float Reach(int plate, Vector2 hook)
+        {
+            var block = map.blocks[plate];
+            BlockShapes.TryGet(block.blockName, out var local);
+            var parts = BlockShapes.Place(local, new Vector2(block.position.X, block.position.Y), block.rotation.Z, new Vector2(block.scale.X, block.scale.Y));
+            return ShapeMath.Reach(parts, hook);
+        }
+        float ra = length + Reach(a, ha) + Config.BOLT_SIZE + 0.35f, rb = length + Reach(b, hb) + Config.BOLT_SIZE + 0.35f;
+        int order = map.blocks[a].order;
+        return counting.All(c => c.order >= order || Vector2.Distance(c.at, hb) >= ra && Vector2.Distance(c.at, ha) >= rb);
     }
 
     /// <summary>

@@ -110,7 +110,7 @@ public sealed partial class ClankrushBoard
         {
             if (itemFreed[k] == 1) continue;
             var item = Layout.Items[k];
-            if (Uncovered(item.CoverPlates, item.SwingCovers)) itemFreed[k] = 1;
+            if (Uncovered(item.CoverPlates, item.SwingCovers, item.At)) itemFreed[k] = 1;
         }
     }
 
@@ -140,15 +140,19 @@ public sealed partial class ClankrushBoard
         }
     }
 
-    private bool HiddenKeyUncovered(RuleScrewKey key) => Uncovered(key.CoverPlates, key.SwingCovers);
+    private bool HiddenKeyUncovered(RuleScrewKey key) => Uncovered(key.CoverPlates, key.SwingCovers, key.At);
 
-    private bool Uncovered(int[] coverPlates, (int plate, int pivot)[] swingCovers)
+    // In the swinging model a plate hanging by its rope could lie over a hidden thing too (any plate covers one).
+    private bool Uncovered(int[] coverPlates, (int plate, int pivot)[] swingCovers, System.Numerics.Vector2 at)
     {
         foreach (int p in coverPlates)
             if (!HasFallen(p)) return false;
         if (Mode == CoverMode.Swing)
+        {
             foreach (var (p, pivot) in swingCovers)
                 if (plateLeft[p] == 1 && IsOnBoard(pivot)) return false;
+            if (HangsOver(at, Game.Level.ObstacleKinds.HiddenKeyReach, int.MinValue)) return false;
+        }
         return true;
     }
 

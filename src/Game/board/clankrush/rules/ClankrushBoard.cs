@@ -115,8 +115,37 @@ public sealed partial class ClankrushBoard
         foreach (int p in Layout.CoverPlates(bolt))
             if (plateLeft[p] >= (Mode == CoverMode.Swing ? 2 : 1)) return true;
         if (Mode == CoverMode.Swing)
+        {
             foreach (var (p, pivot) in Layout.SwingCovers(bolt))
                 if (plateLeft[p] == 1 && IsOnBoard(pivot)) return true;
+            var b = Layout.Bolts[bolt];
+            if (HangsOver(b.Position, Layout.BoltRadius, Layout.Plates[b.Plate].Order)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a plate above <paramref name="order"/> that has lost its bolts, hanging by its rope from a
+    /// plate that still holds, could reach a circle: within its reach of the other plate's hook when that
+    /// plate is held by two bolts or more, of the bolt it turns about when by one. A plate hanging from a
+    /// plate that hangs itself could be anywhere.
+    /// </summary>
+    public bool HangsOver(System.Numerics.Vector2 at, float radius, int order)
+    {
+        foreach (var hang in Layout.Hangs)
+        {
+            int p = hang.Plate;
+            if (plateLeft[p] > 0 || Layout.Plates[p].Order <= order || HasFallen(p)) continue;
+            if (plateLeft[hang.From] == 0) return true;
+            if (plateLeft[hang.From] >= 2)
+            {
+                if (System.Numerics.Vector2.Distance(at, hang.Hook) < hang.Reach + radius) return true;
+                continue;
+            }
+            foreach (int pivot in Layout.BoltsOf(hang.From))
+                if (IsOnBoard(pivot) && System.Numerics.Vector2.Distance(at, Layout.Bolts[pivot].Position) <
+                    System.Numerics.Vector2.Distance(hang.Hook, Layout.Bolts[pivot].Position) + hang.Reach + radius) return true;
+        }
         return false;
     }
 

@@ -86,21 +86,23 @@ public static class LayoutFromMap
             else if (o.objectName is ObstacleKinds.ZoneKey or ObstacleKinds.HiddenHammerToken)
             {
                 var (cover, swing) = Hidden(Flat(o.position), plates, bolts);
-                items.Add(new RuleHiddenItem(o.objectName == ObstacleKinds.ZoneKey ? RuleItemKind.ZoneKey : RuleItemKind.HammerToken, cover, swing));
+                items.Add(new RuleHiddenItem(o.objectName == ObstacleKinds.ZoneKey ? RuleItemKind.ZoneKey : RuleItemKind.HammerToken, cover, swing, Flat(o.position)));
             }
         }
         var trays = map.trays
             .Select(t => new RuleTray(t.id, t.pins.Select(s => new RuleSlot(t.id, s.level)).ToArray()))
             .ToList();
         var reserve = Enumerable.Repeat(false, templateReserveHoles + map.ExtraReserveHoles).ToList();
-        return new ClankrushLayout(plates, bolts, trays, reserve, obstacles: obstacles, screwKeys: screwKeys, ropes: ropes, items: items);
+        var hooks = map.objects.Where(o => o.objectName == ObstacleKinds.BlockRope)
+            .Select(o => global::BlockRope.ReadHooks(o.properties)).Select(h => (h[0], h[1])).ToList();
+        return new ClankrushLayout(plates, bolts, trays, reserve, obstacles: obstacles, screwKeys: screwKeys, ropes: ropes, items: items, ropeHooks: hooks);
     }
 
     /// <summary>A hidden key: the plates that lie within its reach, and those that could swing over it about one of their bolts.</summary>
     private static RuleScrewKey HiddenKey(Vector2 at, List<RulePlate> plates, List<RuleBolt> bolts)
     {
         var (cover, swing) = Hidden(at, plates, bolts);
-        return new RuleScrewKey(-1, cover, swing);
+        return new RuleScrewKey(-1, cover, swing, at);
     }
 
     /// <summary>What lies over a hidden thing: the plates within its reach, and those that could swing over it.</summary>

@@ -39,13 +39,13 @@ public enum RuleItemKind
 }
 
 /// <summary>An item under the plates: the plates that reach it, and those that could swing over it about one of their bolts.</summary>
-public sealed record RuleHiddenItem(RuleItemKind Kind, int[] CoverPlates, (int plate, int pivot)[] SwingCovers);
+public sealed record RuleHiddenItem(RuleItemKind Kind, int[] CoverPlates, (int plate, int pivot)[] SwingCovers, System.Numerics.Vector2 At = default);
 
 /// <summary>
 /// A screw key: inside a plate (freed when the plate falls), or hidden under the plates that reach it
 /// (freed once none of them hangs any more; in the swinging model also none that could swing over it).
 /// </summary>
-public sealed record RuleScrewKey(int Plate, int[] CoverPlates, (int plate, int pivot)[] SwingCovers);
+public sealed record RuleScrewKey(int Plate, int[] CoverPlates, (int plate, int pivot)[] SwingCovers, System.Numerics.Vector2 At = default);
 
 /// <summary>
 /// An obstacle of the rule model: its kind, the bolt it sits over (-1 for an area of the board), its number
