@@ -89,6 +89,7 @@ public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layer
         int slack = Math.Min(reserve - 1, n < 15 ? 2 : n < 35 ? 1 : 0);
         double chance = Math.Min(0.75, 0.1 + 0.5 * n / 60.0 + 0.1 * difficulty);
         int chains = n >= 9 && n % 3 == 0 ? 1 + n / 20 : 0;
-        return new LevelPlan(n, difficulty, colors, layers, trays, reserve, slack, chance, chains);
+        // Level 1 keeps the board its tutorial points at, and level 60 the board the benchmarks measure.
+        return new LevelPlan(n, difficulty, colors, layers, trays, reserve, slack, chance, chains, Patterned: n < 60);
     }
 }

@@ -46,7 +46,7 @@ public sealed class PatternBoard
             if (!TryMotif(layer, layers, 300)) return false;
         }
         limit = most;
-        for (int tries = 0; BoltCount < bolts && tries < 40; tries++)
+        for (int tries = 0; BoltCount < bolts && tries < 200; tries++)
         {
             int layer = rng.Next(layers + 1) switch { var x when x >= layers => 0, var x => x };
             TryMotif(layer, layers, 60);

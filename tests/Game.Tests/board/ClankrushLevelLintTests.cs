@@ -75,13 +75,14 @@ public sealed class ClankrushLevelLintTests
         if (minOthers == 0) Assert.InRange(map.blocks.Select(b => b.order).Distinct().Count(), 1, 1);
     }
 
-    // From level 61 the plates read as a picture: each has its mirror image about the centre line, on its
-    // layer, of its shape, with its bolts mirrored too.
+    // The plates read as a picture: each has its mirror image about the centre line, on its layer, of its
+    // shape, with its bolts mirrored too. Level 1 keeps the board its tutorial points at and level 60 the
+    // board the benchmarks measure.
     [Fact]
-    public void The_obstacle_levels_are_mirror_pictures()
+    public void The_levels_are_mirror_pictures()
     {
         var lone = new List<string>();
-        for (int level = 61; level <= 120; level++)
+        foreach (int level in Enumerable.Range(2, 119).Where(n => n != 60))
         {
             var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(ContentPaths.Combine($"levels/Clankrush_{level}.json")), AssetCatalog.Json)!;
             static bool Near(Vector3 a, Vector3 b) => MathF.Abs(a.X + b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f;
