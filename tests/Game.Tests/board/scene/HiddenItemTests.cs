@@ -39,8 +39,11 @@ public sealed class HiddenItemTests
         Assert.Equal(1, model.ItemsFreed(RuleItemKind.HammerToken));
     }
 
-    [Fact]
-    public void A_hammer_token_on_a_board_that_goes_gives_nothing_afterwards()
+    // The plate over the token is struck away once the round is over, or with its whole board.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hammer_token_gives_nothing_once_its_round_has_a_verdict_or_its_board_has_gone(bool boardGoes)
     {
         using var host = new SceneHost();
         int hammers = 0;
@@ -48,11 +51,16 @@ public sealed class HiddenItemTests
         var scene = host.Show(Board(ObstacleKinds.HiddenHammerToken));
         var token = scene.Board.GetComponentInChildren<HiddenHammerToken>()!;
 
-        Engine.EngineObject.Destroy(scene.Board.gameObject);
+        if (boardGoes) Engine.EngineObject.Destroy(scene.Board.gameObject);
+        else
+        {
+            Messenger.Broadcast<bool, ELoseReason>(EventKey.LevelClear, true, ELoseReason.None);
+            scene.Board.GetBlockByName("Plate0")!.gameObject.SetActive(false);
+        }
         host.Run(3);
 
         Assert.Equal(0, hammers);
-        Assert.False(token.IsAlive());
+        Assert.Equal(!boardGoes, token.IsAlive() && token.gameObject.activeSelf);
     }
 
     [Theory]

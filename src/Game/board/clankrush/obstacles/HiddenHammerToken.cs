@@ -5,7 +5,8 @@ using Game.Level;
 /// A hammer token under the plates: from the start of play it looks once a second whether anything still
 /// lies over it, and once nothing does it gives the player one use of the block hammer, through the
 /// board's services, and goes. Its look-out keeps game time (it waits while the round is paused and follows
-/// the time scale) and ends with the token, so a token left on a board that goes acts on no other.
+/// the time scale) and ends with the round's verdict or the token, so a token left on a finished round or on
+/// a board that goes acts on no other.
 /// </summary>
 public sealed class HiddenHammerToken : SpecialObject
 {
@@ -30,11 +31,21 @@ public sealed class HiddenHammerToken : SpecialObject
         if (GetComponent<CircleCollider2D>() is { } c) objectRadius = c.radius;
         dispose ??= new HiddenLookout(transform, () => objectRadius, () => isCollected, Collect);
         dispose.Listen();
+        Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
     }
 
-    protected override void OnDisable() => dispose?.Stop();
+    protected override void OnDisable() => Stop();
 
-    protected override void OnDestroy() => dispose?.Stop();
+    protected override void OnDestroy() => Stop();
+
+    private void Stop()
+    {
+        dispose?.Stop();
+        Messenger.RemoveListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+    }
+
+    // A round that has its verdict hands out no hammer: the look-out ends with it.
+    private void OnLevelClear(bool won, ELoseReason reason) => dispose?.Stop();
 
     /// <summary>Whether a plate lies within half the token's radius.</summary>
     public bool IsCovered() => dispose?.IsCovered() ?? true;
