@@ -304,6 +304,16 @@ public sealed class LevelGenerator
         return new ClankrushLayout(rulePlates, bolts, [], []);
     }
 
+    // The plate that is this one's mirror image about the centre line, or -1.
+    private static int MirrorOf(IReadOnlyList<GenPlate> plates, int p)
+    {
+        var at = plates[p].Position;
+        for (int q = 0; q < plates.Count; q++)
+            if (q != p && plates[q].Order == plates[p].Order && plates[q].Shape == plates[p].Shape &&
+                Vector2.Distance(plates[q].Position, new Vector2(-at.X, at.Y)) < 0.01f) return q;
+        return -1;
+    }
+
     private static ClankrushLevelMapSO? ToMap(LevelPlan plan, IReadOnlyList<GenPlate> plates, int[] colors,
         Dictionary<int, (int id, bool first)> chains, int[] trayColors, GameModeData palette)
     {
@@ -311,13 +321,26 @@ public sealed class LevelGenerator
         for (int k = 0; k < plan.ReserveHoles; k++) map.pins.Add(new PinData { id = k });
         int bolt = 0;
         var tintUses = new int[palette.blockMaterials.Length];
+        var first = new int[plates.Count];
+        for (int p = 1; p < plates.Count; p++) first[p] = first[p - 1] + plates[p - 1].Bolts.Count;
+        var tints = new int[plates.Count];
         for (int p = 0; p < plates.Count; p++)
         {
             var plate = plates[p];
             // The tint drawn with the plate stays unless one of its bolts would be hard to see on it; then
-            // the level's least used colour that suits the bolts keeps the plates varied.
-            int tint = BoltContrast.PlateColorFor(palette, plate.Tint, colors[bolt..(bolt + plate.Bolts.Count)], tintUses);
+            // the level's least used colour that suits the bolts keeps the plates varied. In a picture a
+            // plate and its mirror image share the colour that suits the bolts of both.
+            int partner = plan.Patterned ? MirrorOf(plates, p) : -1;
+            int tint;
+            if (partner >= 0 && partner < p) tint = tints[partner];
+            else
+            {
+                var own = colors[bolt..(bolt + plate.Bolts.Count)];
+                var both = partner > p ? [.. own, .. colors[first[partner]..(first[partner] + plates[partner].Bolts.Count)]] : own;
+                tint = BoltContrast.PlateColorFor(palette, plate.Tint, both, tintUses);
+            }
             if (tint < 0) return null;
+            tints[p] = tint;
             tintUses[tint]++;
             var block = new ClankrushLevelMapSO.Clankrush_BlockData
             {

@@ -76,7 +76,7 @@ public sealed class ClankrushLevelLintTests
     }
 
     // The plates read as a picture: each has its mirror image about the centre line, on its layer, of its
-    // shape, with its bolts mirrored too. Level 1 keeps the board its tutorial points at and level 60 the
+    // shape and colour, with its bolts mirrored too. Level 1 keeps the board its tutorial points at and level 60 the
     // board the benchmarks measure.
     [Fact]
     public void The_levels_are_mirror_pictures()
@@ -87,7 +87,7 @@ public sealed class ClankrushLevelLintTests
             var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(ContentPaths.Combine($"levels/Clankrush_{level}.json")), AssetCatalog.Json)!;
             static bool Near(Vector3 a, Vector3 b) => MathF.Abs(a.X + b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f;
             foreach (var b in map.blocks)
-                if (!map.blocks.Any(m => m.order == b.order && m.blockName == b.blockName && Near(m.position, b.position) &&
+                if (!map.blocks.Any(m => m.order == b.order && m.blockName == b.blockName && m.colorId == b.colorId && Near(m.position, b.position) &&
                         b.pins.All(p => m.pins.Any(q => Near(q.position, p.position)))))
                     lone.Add($"level {level} {b.objectName}");
         }
