@@ -1,8 +1,5 @@
-using System.Numerics;
-using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game;
 using Game.Clankrush;
 using Game.Level;
 
@@ -24,13 +21,7 @@ public class BoardBenchmarks
     public void SetUpFrame() => play = new LevelSixty();
 
     [GlobalSetup(Target = nameof(BuildFromFile))]
-    public void SetUpBuild()
-    {
-        host = new HeadlessHost(resetStatics: () => GameStatics.Reset()) { FrameSeconds = 0.02 };
-        PieceTemplates.Register(AssetCatalog.Current);
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.orthographicSize = BoardPreview.CameraSize;
-    }
+    public void SetUpBuild() => host = BoardBuild.Host();
 
     [GlobalCleanup]
     public void CleanUp()
@@ -45,24 +36,5 @@ public class BoardBenchmarks
     public void Frame() => play!.Frame();
 
     [Benchmark]
-    public ClankrushLevelMap BuildFromFile()
-    {
-        var path = ContentPaths.Combine($"levels/{LevelFile}.json");
-        var map = JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(path), AssetCatalog.Json)!;
-        var task = Build(map);
-        host!.Await(task, 2000, "the board");
-        var board = task.GetAwaiter().GetResult();
-        // Leave the scene as it was: the board, its holes and bolts go.
-        foreach (var go in SceneManager.AllRootObjects().ToArray())
-            if (go.GetComponent<Camera>() is null && go.GetComponent<EventSystem>() is null) EngineObject.Destroy(go);
-        host.Step();
-        return board;
-    }
-
-    private static async Task<ClankrushLevelMap> Build(ClankrushLevelMapSO map)
-    {
-        var board = await map.Instantiate(Vector3.Zero);
-        await board.SetUp();
-        return board;
-    }
+    public ClankrushLevelMap BuildFromFile() => BoardBuild.FromFile(host!, LevelFile);
 }

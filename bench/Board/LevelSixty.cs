@@ -10,7 +10,7 @@ namespace Bench.Board;
 
 /// <summary>
 /// The whole game on the headless host, started as a player does: the first scene, the home at level 60 (the
-/// heaviest shipped board), Play, and the level with its in-level screen. The set-up takes free bolts until
+/// heaviest shipped board) or another level, Play, and the level with its in-level screen. The set-up takes free bolts until
 /// the given number of taps has moved one, so that plates hang and swing, then warms the code paths up.
 /// </summary>
 public sealed class LevelSixty : IDisposable
@@ -22,7 +22,7 @@ public sealed class LevelSixty : IDisposable
     private LevelTimerHandler? timer;
     private int frames;
 
-    public LevelSixty(int moves = 4, int warmFrames = 10_000)
+    public LevelSixty(int moves = 4, int warmFrames = 10_000, int levelIndex = LevelIndex)
     {
         Host = new HeadlessHost(resetStatics: () => GameStatics.Reset()) { FrameSeconds = 0.02 };
         GameScenes.Register();
@@ -33,15 +33,15 @@ public sealed class LevelSixty : IDisposable
         SceneManager.LoadScene(SceneKey.FIRST);
         Host.RunUntil(() => ServiceHandler.Instance is { state: EState.Ready }, 1200, "the services");
         var save = ServiceHandler.GetService<PlayerDataService>().PlayerSave!;
-        save.playData.GetData(EGameMode.Clankrush).level = LevelIndex;
+        save.playData.GetData(EGameMode.Clankrush).level = levelIndex;
         save.resourceData.Set(EResource.Life, 5);
         save.lifeData.lastUpdated = TimeManager.Now;
         Host.RunUntil(() => home, 1200, "the home");
         PlayWiring.StartMainLevel();
-        Host.RunUntil(() => started, 1200, "level 60 to start");
+        Host.RunUntil(() => started, 1200, $"level {levelIndex + 1} to start");
         Logic = EngineObject.FindObjectOfType<ClankrushGameLogicHandler>() ?? throw new InvalidOperationException("no board in play");
         var controller = Controller.Instance?.gameController ?? throw new InvalidOperationException("no level controller");
-        if (controller.Session.Level != LevelIndex) throw new InvalidOperationException($"level index {controller.Session.Level} is in play");
+        if (controller.Session.Level != levelIndex) throw new InvalidOperationException($"level index {controller.Session.Level} is in play");
         timer = controller.LevelTimer;
         TakeFreeBolts(moves);
         Host.Step(30);

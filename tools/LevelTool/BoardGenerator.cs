@@ -147,10 +147,10 @@ public sealed class BoardGenerator
     }
 
     // Near the covering radius a bolt could read as covered or free depending on the collider's exact edge.
-    private static bool Ambiguous(ShapePart[] parts, Vector2 bolt) =>
+    internal static bool Ambiguous(ShapePart[] parts, Vector2 bolt) =>
         MathF.Abs(ShapeMath.Distance(parts, bolt) - Config.BOLT_SIZE) < CoverMargin;
 
-    private static bool InsideBoard(ShapePart[] parts)
+    internal static bool InsideBoard(ShapePart[] parts)
     {
         foreach (var part in parts)
         {

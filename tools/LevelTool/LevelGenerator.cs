@@ -34,17 +34,29 @@ public sealed class LevelGenerator
     public static (ClankrushLevelMapSO map, int nodes)? TryGenerate(LevelPlan plan, int seed, GameModeData palette)
     {
         var rng = new Random(seed);
-        var board = new BoardGenerator(rng, plan.OneBoltPlates);
-        if (!board.Fill(plan.Layers, plan.Trays * 3) || !board.TrimToTrays()) { Reject("board too full"); return null; }
-        if (board.Plates.Select(p => p.Order).Distinct().Count() < plan.Layers) { Reject("a layer without plates"); return null; }
-        if (board.BoltCount / 3 < plan.Colors) return null;
+        IReadOnlyList<GenPlate> plates;
+        if (plan.Patterned)
+        {
+            var pattern = new PatternBoard(rng);
+            if (!pattern.Build(plan.Layers, plan.Trays * 3)) { Reject("no picture fits"); return null; }
+            if (pattern.Unmirrored() is { } lone) throw new InvalidOperationException($"Level {plan.Number} seed {seed}: no mirror image of {lone}");
+            plates = pattern.Plates;
+        }
+        else
+        {
+            var board = new BoardGenerator(rng, plan.OneBoltPlates);
+            if (!board.Fill(plan.Layers, plan.Trays * 3) || !board.TrimToTrays()) { Reject("board too full"); return null; }
+            plates = board.Plates;
+        }
+        if (plates.Select(p => p.Order).Distinct().Count() < plan.Layers) { Reject("a layer without plates"); return null; }
+        if (plates.Sum(p => p.Bolts.Count) / 3 < plan.Colors) return null;
 
-        var shape = Layout(board.Plates, null, null);
+        var shape = Layout(plates, null, null);
         var colors = new ColorAssigner(rng, plan, shape);
         if (!colors.Run()) { Reject("colours do not fit"); return null; }
         var chains = PickChains(rng, plan, shape, colors);
 
-        if (ToMap(plan, board.Plates, colors.Colors, chains, colors.TrayColors, palette) is not { } map)
+        if (ToMap(plan, plates, colors.Colors, chains, colors.TrayColors, palette) is not { } map)
         {
             Reject("no plate colour that its bolts stand out from");
             return null;
@@ -54,7 +66,7 @@ public sealed class LevelGenerator
         if (!ClankrushSolver.Replay(new ClankrushBoard(layout, CoverMode.Swing), taps))
             throw new InvalidOperationException($"Level {plan.Number} seed {seed}: the planned order does not win");
 
-        if (plan.Ice + plan.Hatches + plan.BoardIce + plan.Locks + plan.ChainLocks + plan.ScrewKeys + plan.HiddenKeys + plan.MoveBombs + plan.Collectables + plan.Ropes > 0)
+        if (plan.Ice + plan.Hatches + plan.BoardIce + plan.Locks + plan.ChainLocks + plan.ScrewKeys + plan.HiddenKeys + plan.MoveBombs + plan.Collectables + plan.Ropes + plan.TimeBombs + plan.ZoneKeys + plan.HammerTokens > 0)
         {
             if (!PlaceObstacles(rng, plan, map, layout)) { Reject("no room for the obstacles"); return null; }
             layout = LayoutFromMap.Build(map);
@@ -76,16 +88,17 @@ public sealed class LevelGenerator
             foreach (var pin in block.pins) owner.Add((block, pin));
         float clear = PieceTemplates.BlockerRadius + Config.BOLT_SIZE + 0.1f;
         var free = Enumerable.Range(0, layout.Bolts.Count).Where(b =>
-            layout.CoverPlates(b).Length == 0 && layout.SwingCovers(b).Length == 0 && layout.Bolts[b].ChainId == 0 &&
+            layout.CoverPlates(b).Length == 0 && layout.SwingCovers(b).Length == 0 && layout.Bolts[b].ChainId == 0 && ClearOfPassingPlates(layout, b) &&
             owner[b].block.pins.All(p => p == owner[b].pin || Vector2.Distance(new Vector2(p.position.X, p.position.Y), layout.Bolts[b].Position) >= clear))
             .OrderBy(_ => rng.Next()).ToList();
         int screwLocks = plan.ScrewKeys + plan.HiddenKeys;
         int over = plan.Ice + plan.Hatches + plan.Locks + plan.ChainLocks + screwLocks;
-        if (free.Count < over + plan.BoardIce + plan.MoveBombs) return false;
+        int bombs = plan.MoveBombs + plan.TimeBombs;
+        if (free.Count < over + plan.BoardIce + bombs) return false;
         // Locks and chain locks come after ice and hatches; what opens them is any other bolt that no
         // obstacle holds: a key rides on it, or a chain ties it to the lock.
         var openers = plan.Locks + plan.ChainLocks == 0 ? [] : Enumerable.Range(0, layout.Bolts.Count)
-            .Where(b => !free.Take(over + plan.BoardIce + plan.MoveBombs).Contains(b) && layout.Bolts[b].ChainId == 0).OrderBy(_ => rng.Next()).ToList();
+            .Where(b => !free.Take(over + plan.BoardIce + bombs).Contains(b) && layout.Bolts[b].ChainId == 0).OrderBy(_ => rng.Next()).ToList();
         int next = 0;
         for (int k = 0; k < plan.Locks + plan.ChainLocks; k++)
         {
@@ -126,17 +139,20 @@ public sealed class LevelGenerator
             else properties.Set(BoltHatchBlock.StateKey, rng.Next(2).ToString(System.Globalization.CultureInfo.InvariantCulture));
             block.objects.Add(new ObjectData(ice ? ObstacleKinds.BoltIceBlock : ObstacleKinds.BoltHatchBlock, pin.position, Vector3.Zero, Vector3.One, properties));
         }
-        // Move bombs ride on bolts that nothing holds; the solver proves the count leaves room to send them off.
-        if (plan.MoveBombs > 0)
+        // Bombs ride on bolts that nothing holds; the solver proves the count, or the fuse at its pace of
+        // play, leaves room to send them off.
+        if (bombs > 0)
         {
-            // Only bolts no plate can ever lie over: the board and the rules then count the same moves.
-            var carriers = free.Skip(over).Take(plan.MoveBombs).ToList();
-            if (carriers.Count < plan.MoveBombs) return false;
-            foreach (int b in carriers)
+            // Only bolts no plate can ever lie over: the board and the rules then count the same moves. Two
+            // move bombs never run out on the same move: each asks to be dealt with on its own.
+            var carriers = free.Skip(over).Take(bombs).ToList();
+            if (carriers.Count < bombs) return false;
+            for (int k = 0; k < carriers.Count; k++)
             {
-                var pin = owner[b].pin;
-                pin.objects.Add(new ObjectData(ObstacleKinds.BoltMoveBomb, pin.position, Vector3.Zero, Vector3.One,
-                    ObstacleRecords.One(BoltMoveBomb.MoveKey, plan.BombMoves)));
+                var pin = owner[carriers[k]].pin;
+                pin.objects.Add(k < plan.MoveBombs
+                    ? new ObjectData(ObstacleKinds.BoltMoveBomb, pin.position, Vector3.Zero, Vector3.One, ObstacleRecords.One(BoltMoveBomb.MoveKey, plan.BombMoves + 3 * k))
+                    : new ObjectData(ObstacleKinds.BoltTimeBomb, pin.position, Vector3.Zero, Vector3.One, ObstacleRecords.One(BoltTimeBomb.TimeKey, plan.BombTime)));
             }
         }
         if (!PlaceRopes(rng, plan, map)) return false;
@@ -150,6 +166,12 @@ public sealed class LevelGenerator
         // Golden keys to collect lie under plates that hold no screw key.
         for (int k = 0; k < plan.Collectables; k++)
             map.objects.Add(new ObjectData(ObstacleKinds.CollectableItem, keyPlates[^(k + 1)].position, Vector3.Zero, Vector3.One, new PropertyData()));
+        // Zone keys and hammer tokens lie under the next of those plates.
+        int items = plan.ZoneKeys + plan.HammerTokens;
+        if (keyPlates.Count < screwLocks + plan.Collectables + items) return false;
+        for (int k = 0; k < items; k++)
+            map.objects.Add(new ObjectData(k < plan.ZoneKeys ? ObstacleKinds.ZoneKey : ObstacleKinds.HiddenHammerToken,
+                keyPlates[^(plan.Collectables + k + 1)].position, Vector3.Zero, Vector3.One, new PropertyData()));
         for (int k = 0; k < screwLocks; k++)
         {
             var (block, pin) = owner[free[over - screwLocks + k]];
@@ -163,8 +185,36 @@ public sealed class LevelGenerator
     }
 
     /// <summary>
-    /// Ties pairs of plates of the lowest layer that stand near each other with a rope between hooks a
-    /// quarter of the way in from their centres; each plate takes one rope at most. False when too few pairs.
+    /// Whether no higher plate can pass over the bolt on its way off the board: none above it within its
+    /// width, none that could swing near it. An obstacle there counts each move it sees uncovered, and a
+    /// plate falling past as a move is made would hide it from that one.
+    /// </summary>
+    private static bool ClearOfPassingPlates(ClankrushLayout layout, int b)
+    {
+        var bolt = layout.Bolts[b];
+        int own = layout.Plates[bolt.Plate].Order;
+        const float margin = 0.35f;
+        for (int p = 0; p < layout.Plates.Count; p++)
+        {
+            var plate = layout.Plates[p];
+            if (plate.Order <= own) continue;
+            var points = plate.Parts.SelectMany(x => x.IsCircle
+                ? new[] { x.Center - new Vector2(x.Radius), x.Center + new Vector2(x.Radius) }
+                : x.Points!).ToList();
+            float minX = points.Min(q => q.X), maxX = points.Max(q => q.X), maxY = points.Max(q => q.Y);
+            if (bolt.Position.X > minX - Config.BOLT_SIZE - margin && bolt.Position.X < maxX + Config.BOLT_SIZE + margin && maxY > bolt.Position.Y - margin) return false;
+            foreach (int pivot in layout.BoltsOf(p))
+            {
+                var at = layout.Bolts[pivot].Position;
+                if (Vector2.Distance(at, bolt.Position) < ShapeMath.Reach(plate.Parts, at) + Config.BOLT_SIZE + margin) return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Ties pairs of plates of one layer that stand near each other with a rope between hooks a quarter of
+    /// the way in from their centres; each plate takes one rope at most. False when too few pairs.
     /// </summary>
     private static bool PlaceRopes(Random rng, LevelPlan plan, ClankrushLevelMapSO map)
     {
@@ -172,10 +222,18 @@ public sealed class LevelGenerator
         var used = new HashSet<int>();
         var pairs = (from a in Enumerable.Range(0, map.blocks.Count)
                      from b in Enumerable.Range(0, map.blocks.Count)
-                     where a < b && map.blocks[a].order == 0 && map.blocks[b].order == 0
+                     where a < b && map.blocks[a].order == map.blocks[b].order
                      let d = Vector2.Distance(At(map.blocks[a]), At(map.blocks[b]))
                      where d is > 1.2f and < 3f
                      select (a, b)).OrderBy(_ => rng.Next()).ToList();
+        // Bolts below whose obstacles count the moves they see uncovered: a plate hanging by its rope must
+        // not be able to reach them, or it could hide one from a move.
+        var counting = new List<(Vector2 at, int order)>();
+        foreach (var block in map.blocks)
+        {
+            foreach (var o in block.objects.Where(o => ObstacleKinds.IsOverBolt(o.objectName))) counting.Add((new(o.position.X, o.position.Y), block.order));
+            foreach (var pin in block.pins.Where(p => p.objects.Count > 0)) counting.Add((new(pin.position.X, pin.position.Y), block.order));
+        }
         int made = 0;
         foreach (var (a, b) in pairs)
         {
@@ -184,6 +242,7 @@ public sealed class LevelGenerator
             var pa = At(map.blocks[a]);
             var pb = At(map.blocks[b]);
             var dir = Vector2.Normalize(pb - pa);
+            if (map.blocks[a].order > 0 && !HangsClear(map, a, b, pa + dir * 0.25f, pb - dir * 0.25f, counting)) continue;
             map.objects.Add(new ObjectData(ObstacleKinds.BlockRope, Vector3.Zero, Vector3.Zero, Vector3.One,
                 BlockRope.Write(map.blocks[a].objectName, map.blocks[b].objectName, pa + dir * 0.25f, pb - dir * 0.25f)));
             used.Add(a);
@@ -191,6 +250,22 @@ public sealed class LevelGenerator
             made++;
         }
         return made == plan.Ropes;
+    }
+
+    // Each plate hanging from the other's hook reaches no counting obstacle of a lower layer.
+    private static bool HangsClear(ClankrushLevelMapSO map, int a, int b, Vector2 ha, Vector2 hb, List<(Vector2 at, int order)> counting)
+    {
+        float length = Vector2.Distance(ha, hb) * BlockRope.Slack;
+        float Reach(int plate, Vector2 hook)
+        {
+            var block = map.blocks[plate];
+            BlockShapes.TryGet(block.blockName, out var local);
+            var parts = BlockShapes.Place(local, new Vector2(block.position.X, block.position.Y), block.rotation.Z, new Vector2(block.scale.X, block.scale.Y));
+            return ShapeMath.Reach(parts, hook);
+        }
+        float ra = length + Reach(a, ha) + Config.BOLT_SIZE + 0.35f, rb = length + Reach(b, hb) + Config.BOLT_SIZE + 0.35f;
+        int order = map.blocks[a].order;
+        return counting.All(c => c.order >= order || Vector2.Distance(c.at, hb) >= ra && Vector2.Distance(c.at, ha) >= rb);
     }
 
     /// <summary>
@@ -229,6 +304,16 @@ public sealed class LevelGenerator
         return new ClankrushLayout(rulePlates, bolts, [], []);
     }
 
+    // The plate that is this one's mirror image about the centre line, or -1.
+    private static int MirrorOf(IReadOnlyList<GenPlate> plates, int p)
+    {
+        var at = plates[p].Position;
+        for (int q = 0; q < plates.Count; q++)
+            if (q != p && plates[q].Order == plates[p].Order && plates[q].Shape == plates[p].Shape &&
+                Vector2.Distance(plates[q].Position, new Vector2(-at.X, at.Y)) < 0.01f) return q;
+        return -1;
+    }
+
     private static ClankrushLevelMapSO? ToMap(LevelPlan plan, IReadOnlyList<GenPlate> plates, int[] colors,
         Dictionary<int, (int id, bool first)> chains, int[] trayColors, GameModeData palette)
     {
@@ -236,13 +321,26 @@ public sealed class LevelGenerator
         for (int k = 0; k < plan.ReserveHoles; k++) map.pins.Add(new PinData { id = k });
         int bolt = 0;
         var tintUses = new int[palette.blockMaterials.Length];
+        var first = new int[plates.Count];
+        for (int p = 1; p < plates.Count; p++) first[p] = first[p - 1] + plates[p - 1].Bolts.Count;
+        var tints = new int[plates.Count];
         for (int p = 0; p < plates.Count; p++)
         {
             var plate = plates[p];
             // The tint drawn with the plate stays unless one of its bolts would be hard to see on it; then
-            // the level's least used colour that suits the bolts keeps the plates varied.
-            int tint = BoltContrast.PlateColorFor(palette, plate.Tint, colors[bolt..(bolt + plate.Bolts.Count)], tintUses);
+            // the level's least used colour that suits the bolts keeps the plates varied. In a picture a
+            // plate and its mirror image share the colour that suits the bolts of both.
+            int partner = plan.Patterned ? MirrorOf(plates, p) : -1;
+            int tint;
+            if (partner >= 0 && partner < p) tint = tints[partner];
+            else
+            {
+                var own = colors[bolt..(bolt + plate.Bolts.Count)];
+                var both = partner > p ? [.. own, .. colors[first[partner]..(first[partner] + plates[partner].Bolts.Count)]] : own;
+                tint = BoltContrast.PlateColorFor(palette, plate.Tint, both, tintUses);
+            }
             if (tint < 0) return null;
+            tints[p] = tint;
             tintUses[tint]++;
             var block = new ClankrushLevelMapSO.Clankrush_BlockData
             {

@@ -2,7 +2,8 @@ namespace LevelTool;
 
 /// <summary>The difficulty knobs of one main-mode level, ramping with its number.</summary>
 public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layers, int Trays, int ReserveHoles,
-    int ReserveSlack, double ReserveChance, int Chains, bool OneBoltPlates = false, int Ice = 0, int IceDurable = 1, int Hatches = 0, int BoardIce = 0, int BoardIceDurable = 1, int Locks = 0, int ChainLocks = 0, int Chained = 2, int ScrewKeys = 0, int HiddenKeys = 0, int MoveBombs = 0, int BombMoves = 0, int Collectables = 0, int Ropes = 0)
+    int ReserveSlack, double ReserveChance, int Chains, bool OneBoltPlates = false, int Ice = 0, int IceDurable = 1, int Hatches = 0, int BoardIce = 0, int BoardIceDurable = 1, int Locks = 0, int ChainLocks = 0, int Chained = 2, int ScrewKeys = 0, int HiddenKeys = 0, int MoveBombs = 0, int BombMoves = 0, int Collectables = 0, int Ropes = 0, bool Patterned = false,
+    int TimeBombs = 0, int BombTime = 0, int ZoneKeys = 0, int HammerTokens = 0)
 {
     /// <summary>The obstacle levels as far as they go: which kinds come on each, and how much of them.</summary>
     public const int LastLevel = 120;
@@ -20,7 +21,7 @@ public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layer
             <= 80 => n - 77, <= 84 => n - 81, <= 86 => n - 83, <= 90 => n - 87, <= 92 => n - 89, <= 96 => n - 93, <= 98 => n - 95, 99 => 0, _ => 3,
         };
         if (n > 100) return Mixed(n);
-        var board = For(8 + 6 * step) with { Number = n, Difficulty = 0 };
+        var board = For(8 + 6 * step) with { Number = n, Difficulty = 0, Patterned = true };
         return n switch
         {
             <= 64 => board with { Ice = 1 + step, IceDurable = step == 0 ? 1 : 2 + step / 2 },
@@ -42,15 +43,16 @@ public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layer
         };
     }
 
-    // Level 101 brings ropes between plates alone on an easy board; 102-120 mix the kinds, three to five on
-    // a board, each kind with at least two others, on boards that grow in steps and start again; 120 has
-    // every kind.
+    // Level 101 brings ropes between plates alone on an easy board; 103 time bombs, 105 zone keys and 107
+    // hammer tokens each come alone on an easy board too. The others mix the kinds, three to seven on a
+    // board, each kind with at least two others, on boards that grow in steps and start again; 120 has
+    // every kind of the first hundred levels and ropes.
     private static readonly string[] Mixes =
     [
-        "rope", "rope ice hatch", "area hidden item", "rope chainlock bomb", "hatch lock screw area",
-        "rope ice area item", "lock hidden bomb", "hatch chainlock screw rope", "ice lock item bomb", "area chainlock hidden hatch",
-        "rope ice hatch screw", "lock chainlock area", "hidden bomb item rope", "ice screw chainlock", "hatch area bomb lock rope",
-        "ice hidden item lock", "chainlock area bomb rope", "hatch screw item ice", "lock hidden chainlock area bomb rope",
+        "rope", "rope ice hatch", "timebomb", "rope chainlock bomb", "zonekey",
+        "rope ice area item", "hammer", "hatch chainlock screw rope", "ice lock timebomb bomb", "area chainlock hidden hatch zonekey",
+        "rope ice hatch screw hammer", "lock chainlock area timebomb", "hidden bomb item rope", "ice screw chainlock zonekey", "hatch area bomb lock rope",
+        "ice hidden item lock hammer", "chainlock area bomb rope timebomb", "hatch screw item ice zonekey", "lock hidden chainlock area bomb rope hammer",
         "rope ice hatch area lock chainlock screw hidden bomb item",
     ];
 
@@ -58,14 +60,17 @@ public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layer
     {
         var kinds = Mixes[n - 101].Split(' ');
         bool Has(string k) => kinds.Contains(k);
-        int step = n == 101 ? 0 : 1 + (n - 101) % 4 % 3;
-        var board = For(8 + 6 * step) with { Number = n, Difficulty = 0 };
+        int step = kinds.Length == 1 ? 0 : 1 + (n - 101) % 4 % 3;
+        var board = For(8 + 6 * step) with { Number = n, Difficulty = 0, Patterned = true };
         return board with
         {
             Ice = Has("ice") ? 1 : 0, IceDurable = 2, Hatches = Has("hatch") ? 1 : 0,
             BoardIce = Has("area") ? 1 : 0, BoardIceDurable = 2, Locks = Has("lock") ? 1 : 0, ChainLocks = Has("chainlock") ? 1 : 0,
             ScrewKeys = Has("screw") ? 1 : 0, HiddenKeys = Has("hidden") ? 1 : 0, MoveBombs = Has("bomb") ? 1 : 0, BombMoves = 10,
             Collectables = Has("item") ? 1 : 0, Ropes = Has("rope") ? (n == 101 ? 1 : 2) : 0,
+            // A fuse the rules prove at a steady pace of play; a first time bomb gives room to learn it.
+            TimeBombs = Has("timebomb") ? 1 : 0, BombTime = kinds.Length == 1 ? 90 : 75,
+            ZoneKeys = Has("zonekey") ? 1 : 0, HammerTokens = Has("hammer") ? 1 : 0,
         };
     }
 
@@ -84,6 +89,7 @@ public sealed record LevelPlan(int Number, int Difficulty, int Colors, int Layer
         int slack = Math.Min(reserve - 1, n < 15 ? 2 : n < 35 ? 1 : 0);
         double chance = Math.Min(0.75, 0.1 + 0.5 * n / 60.0 + 0.1 * difficulty);
         int chains = n >= 9 && n % 3 == 0 ? 1 + n / 20 : 0;
-        return new LevelPlan(n, difficulty, colors, layers, trays, reserve, slack, chance, chains);
+        // Level 1 keeps the board its tutorial points at, and level 60 the board the benchmarks measure.
+        return new LevelPlan(n, difficulty, colors, layers, trays, reserve, slack, chance, chains, Patterned: n < 60);
     }
 }

@@ -56,6 +56,44 @@ public sealed class ClankrushLevelLintTests
         Assert.Equal(otherKinds, kinds);
     }
 
+    // The later kinds each come alone on an easy board first, then with at least two other kinds.
+    [Theory]
+    [InlineData(103, ObstacleKinds.BoltTimeBomb, 0, 0)]
+    [InlineData(105, ObstacleKinds.ZoneKey, 0, 0)]
+    [InlineData(107, ObstacleKinds.HiddenHammerToken, 0, 0)]
+    [InlineData(117, ObstacleKinds.BoltTimeBomb, 2, 9)]
+    [InlineData(118, ObstacleKinds.ZoneKey, 2, 9)]
+    [InlineData(119, ObstacleKinds.HiddenHammerToken, 2, 9)]
+    public void Later_kinds_come_in_alone_and_then_with_others(int level, string kind, int minOthers, int maxOthers)
+    {
+        var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(ContentPaths.Combine($"levels/Clankrush_{level}.json")), AssetCatalog.Json)!;
+        var kinds = map.objects.Concat(map.blocks.SelectMany(b => b.objects.Concat(b.pins.SelectMany(p => p.objects))))
+            .Select(o => o.objectName).Where(k => k != ObstacleKinds.BoltLockKey).Distinct().ToList();
+
+        Assert.Contains(kind, kinds);
+        Assert.InRange(kinds.Count - 1, minOthers, maxOthers);
+        if (minOthers == 0) Assert.InRange(map.blocks.Select(b => b.order).Distinct().Count(), 1, 1);
+    }
+
+    // The plates read as a picture: each has its mirror image about the centre line, on its layer, of its
+    // shape and colour, with its bolts mirrored too. Level 1 keeps the board its tutorial points at and level 60 the
+    // board the benchmarks measure.
+    [Fact]
+    public void The_levels_are_mirror_pictures()
+    {
+        var lone = new List<string>();
+        foreach (int level in Enumerable.Range(2, 119).Where(n => n != 60))
+        {
+            var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(ContentPaths.Combine($"levels/Clankrush_{level}.json")), AssetCatalog.Json)!;
+            static bool Near(Vector3 a, Vector3 b) => MathF.Abs(a.X + b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f;
+            foreach (var b in map.blocks)
+                if (!map.blocks.Any(m => m.order == b.order && m.blockName == b.blockName && m.colorId == b.colorId && Near(m.position, b.position) &&
+                        b.pins.All(p => m.pins.Any(q => Near(q.position, p.position)))))
+                    lone.Add($"level {level} {b.objectName}");
+        }
+        Assert.Empty(lone);
+    }
+
     // Each obstacle first comes alone, once, on an easy board; then more of it; then the kinds together.
     [Theory]
     [InlineData(99, 0, 0, 0, 1, 0, 0, 0, 0, 0, 1)]

@@ -83,6 +83,12 @@ public sealed record BoardServices
     /// </summary>
     public Func<string, int, bool> IsHoleUnlocked { get; init; } = (_, _) => false;
 
+    /// <summary>
+    /// Gives the player one use of the block hammer, at once (a hammer token found under the plates);
+    /// default: nothing, for a board that runs without a level around it.
+    /// </summary>
+    public Action GiveHammer { get; init; } = () => { };
+
     /// <summary>The mode of the running level; only the main mode draws plate outlines.</summary>
     public Func<EGameMode> GameMode { get; init; } = () => EGameMode.Clankrush;
 

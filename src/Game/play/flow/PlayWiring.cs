@@ -71,6 +71,8 @@ public static class PlayWiring
         UnlockHoles = LevelOfferPanels.UnlockHoles,
         ResolveObject = offers.ResolveObject,
         StuckPopUp = LevelOfferPanels.StuckPopUp,
+        // The hammer token of the main-mode board strikes a plate with the board's own hammer.
+        GiveHammer = () => Booster.TriggerOnRunningLevel(EBooster.BlockHammer),
     };
 
     /// <summary>

@@ -125,6 +125,58 @@ public sealed class BombTests
         Assert.Equal([(false, ELoseReason.Bomb)], host.Verdicts);
     }
 
+    // The rules prove a time bomb at a pace of play: each tap costs three seconds of its fuse once no plate
+    // lies over it. Bolt 0 carries the bomb; taps 1 to 3 fill the first tray.
+    [Theory]
+    [InlineData(6, new[] { 1, 2, 3 }, true)]            // the third tap would come at 9 s: the bomb went off first
+    [InlineData(9, new[] { 1, 2, 3 }, false)]           // 9 s is within the fuse
+    [InlineData(6, new[] { 1, 0, 2, 3, 4, 5 }, false)]  // its bolt went to the reserve in time: defused, won
+    public void The_rules_let_a_time_bomb_go_off_when_its_fuse_runs_out_at_the_proving_pace(int fuse, int[] taps, bool lost)
+    {
+        var model = new ClankrushBoard(LayoutFromMap.Build(Board(ObstacleKinds.BoltTimeBomb, BoltTimeBomb.TimeKey, fuse.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+
+        var outcomes = taps.Select(model.Tap).Select(r => r.Outcome).ToList();
+
+        Assert.Equal(lost, model.IsLost);
+        Assert.Equal(lost ? [TapOutcome.Moved, TapOutcome.Moved, TapOutcome.Ignored] : Enumerable.Repeat(TapOutcome.Moved, taps.Length), outcomes);
+        Assert.Equal(!lost && taps.Length == 6, model.IsWon);
+    }
+
+    [Theory]
+    [InlineData(ObstacleKinds.BoltMoveBomb, BoltMoveBomb.MoveKey)]
+    [InlineData(ObstacleKinds.BoltTimeBomb, BoltTimeBomb.TimeKey)]
+    public void A_bomb_that_has_begun_counting_does_not_hold_its_bolt(string kind, string key)
+    {
+        var model = new ClankrushBoard(LayoutFromMap.Build(Board(kind, key, "9")));
+
+        model.Tap(1);
+
+        Assert.Equal(TapOutcome.Moved, model.Tap(0).Outcome);
+    }
+
+    [Fact]
+    public void A_time_bomb_under_a_plate_waits_then_counts_whatever_covers_it_and_the_solver_sends_its_bolt_off_in_time()
+    {
+        var map = new FixtureMap().Loose(1, 0, 2).Riding(ObstacleKinds.BoltTimeBomb, BoltTimeBomb.TimeKey, "4")
+            .Plate(1, 0, 2).Bolt(0, 0.35f, 2.3f).Loose(0, -2, 0).Loose(0, 2, 0)
+            .Loose(1, -2, 2).Loose(1, 2, 2).Tray(0, 3).Tray(1, 3).Reserve(4).Build();
+        var layout = LayoutFromMap.Build(map);
+        var clock = new ClankrushBoard(layout, secondsPerTap: 0);
+
+        clock.Elapse(100);
+        Assert.False(clock.IsLost);
+        clock.Tap(1);
+        clock.Elapse(4);
+        Assert.Equal(4, clock.BombSeconds(0));
+        Assert.False(clock.IsLost);
+        clock.Elapse(1);
+        Assert.True(clock.IsLost);
+
+        var plan = ClankrushSolver.Solve(new ClankrushBoard(layout));
+        Assert.True(plan.Solved);
+        Assert.Equal([1, 0], plan.Taps.Take(2));
+    }
+
     [Theory]
     [InlineData(ObstacleKinds.BoltMoveBomb, "Move", "0", "Move", "outside")]
     [InlineData(ObstacleKinds.BoltTimeBomb, "Time", "soon", "Time", "not a decimal integer")]

@@ -49,7 +49,8 @@ public sealed class RandomTapTests
             this.scene = scene;
             this.rng = rng;
             level = map.levelName;
-            model = new ClankrushBoard(LayoutFromMap.Build(map));
+            // Time bombs go by the scene's clock here, not by a pace of play: the rules count no seconds.
+            model = new ClankrushBoard(LayoutFromMap.Build(map), secondsPerTap: 0);
             bolts = BoardBot.BoltsInRecordOrder(scene.Board);
             Bolt.onSelected += b => selected = b;
         }
@@ -137,6 +138,14 @@ public sealed class RandomTapTests
             for (int k = 0; k < bolts.Count; k++)
                 Assert.True((LiveRuleBoard.Spot(bolts[k]) == BoltSpotKind.Board) == model.IsOnBoard(k),
                     $"{level} after tap {taps}: bolt {k} is {LiveRuleBoard.Spot(bolts[k])} on the scene, {model.SpotOf(k)} in the rules");
+            // A time bomb is defused on both sides at once: when its bolt leaves the board.
+            foreach (var bomb in scene.Board.GetComponentsInChildren<BoltTimeBomb>(true))
+            {
+                int k = IndexOf(bomb.CurrentBolt);
+                int i = Enumerable.Range(0, model.Layout.Obstacles.Count).First(o => model.Layout.Obstacles[o] is { Kind: RuleObstacleKind.TimeBomb } b && b.Bolt == k);
+                Assert.True(bomb.gameObject.activeSelf == (model.ObstacleState(i) >= 0),
+                    $"{level} after tap {taps}: the time bomb on bolt {k} is {(bomb.gameObject.activeSelf ? "armed" : "gone")} on the scene, state {model.ObstacleState(i)} in the rules");
+            }
         }
 
         /// <summary>Compares the verdict and, once there is one, waits for the scene to give it. True when the round is over.</summary>

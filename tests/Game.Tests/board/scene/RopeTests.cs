@@ -56,6 +56,58 @@ public sealed class RopeTests
         Assert.Equal(2, model.Events.Count(e => e.Kind == BoardEventKind.PlateFell));
     }
 
+    // Two plates of layer 1 tied by the rope; Plate0 hangs from Plate1's hook once its bolt has gone, and
+    // can then reach 2.7 from that hook (the rope's 1.84 and its own 0.86): a bolt of layer 0 below.
+    [Theory]
+    [InlineData(0.8f, -2.5f, true)]
+    [InlineData(0.8f, -3.2f, false)]
+    [InlineData(3.5f, -2f, false)]
+    public void In_the_swinging_rules_a_plate_hanging_by_its_rope_lies_over_all_it_can_reach_until_its_group_falls(float x, float y, bool reached)
+    {
+        var map = new FixtureMap().Plate(1, -1, 0).Bolt(0, -1, 0).Plate(1, 1, 0).Bolt(0, 0.8f, 0).Bolt(0, 1.25f, 0.2f)
+            .Plate(0, x, y, 0.3f).Bolt(1, x, y).Loose(1, 5, 5).Loose(1, -5, 5).Rope(Tied, Hooks).Trays(0, 1).Reserve(3).Build();
+        var layout = LayoutFromMap.Build(map);
+        var swing = new ClankrushBoard(layout, CoverMode.Swing);
+        var placed = new ClankrushBoard(layout);
+        Assert.False(swing.IsCovered(3));
+
+        swing.Tap(0);
+        placed.Tap(0);
+
+        Assert.Equal(reached, swing.IsCovered(3));
+        Assert.False(placed.IsCovered(3));
+        swing.Tap(1);
+        swing.Tap(2);
+        Assert.True(swing.HasFallen(0));
+        Assert.False(swing.IsCovered(3));
+    }
+
+    [Theory]
+    [InlineData(EGameMode.Clankrush, true)]
+    [InlineData(EGameMode.Normal, false)]
+    public void The_rope_casts_a_shadow_ten_steps_below_it_that_follows_it_only_on_a_main_mode_board(EGameMode mode, bool shadowed)
+    {
+        using var host = new SceneHost();
+        host.Services = host.Services with { GameMode = () => mode };
+        var scene = host.Show(Board());
+        var rope = scene.Board.GetComponentInChildren<BlockRope>()!;
+        var handler = rope.GetComponent<ShadowHandler>()!;
+        host.Run(0.2);
+
+        Assert.Equal(shadowed, handler.shadow is not null);
+        Assert.Equal(shadowed, handler.enabled);
+        if (!shadowed) return;
+        var line = rope.GetComponent<RopeLine>()!;
+        var look = handler.shadow!.GetComponent<Engine.Renderer2D>()!;
+        Assert.Equal(line.sortingOrder - 10, look.sortingOrder);
+        Assert.Equal(line.sortingLayerName, look.sortingLayerName);
+        rope.transform.position += new System.Numerics.Vector3(0.5f, 0.25f, 0);
+        host.Run(0.1);
+        var d = handler.shadowTransform!.position - rope.transform.position;
+        Assert.Equal(handler.offset.X, d.X, 3);
+        Assert.Equal(handler.offset.Y, d.Y, 3);
+    }
+
     [Fact]
     public void On_the_board_the_rope_sags_holds_a_plate_that_lost_its_bolt_and_lets_both_fall_together()
     {

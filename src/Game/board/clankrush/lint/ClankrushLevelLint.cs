@@ -146,13 +146,8 @@ public static class ClankrushLevelLint
                 Error(e.Message);
             }
         }
-        // A plate hanging by its rope swings wherever the rope lets it; the rules follow that only where it
-        // can cover nothing, on the lowest layer.
-        if (layout is not null)
-            foreach (var (a, b) in layout.Ropes)
-                foreach (int p in new[] { a, b })
-                    if (layout.Plates[p].Order > 0)
-                        Error($"a rope ties plate \"{map.blocks[p].objectName}\" of layer {layout.Plates[p].Order}; hanging, it could cover bolts below it");
+        // A plate hanging by its rope swings wherever the rope lets it; the swinging rules count it as lying
+        // over everything within its reach of the other plate's hook, which the second proof below covers.
         if (solve && layout is not null)
         {
             var result = ClankrushSolver.Solve(new ClankrushBoard(layout), SolverBudget);

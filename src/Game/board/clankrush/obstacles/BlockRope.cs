@@ -175,7 +175,7 @@ public sealed class BlockRope : SpecialObject
 /// Draws a rope of a given length hung between two points: a parabola whose sag takes up the slack, so it
 /// droops when the ends come together and runs straight when pulled tight; twisted strands along it.
 /// </summary>
-public sealed class RopeLine : Renderer2D
+public sealed class RopeLine : Renderer2D, IShadowShape
 {
     public const int Points = 18;
     public readonly List<Vector2> points = new(Points + 1);
@@ -183,15 +183,22 @@ public sealed class RopeLine : Renderer2D
     public Color color = Color.Hex("#C89B5E");
     public Color edge = Color.Hex("#6E4E2A");
     public Color strand = Color.Hex("#9C7340");
-    /// <summary>The rope's shadow on the board beneath it.</summary>
-    public Color shadow = new(0, 0, 0, 0.24f);
-    public Vector2 shadowOffset = new(0.05f, -0.07f);
     private readonly Vector2[] buffer = new Vector2[Points + 1];
 
     public void Clear() => points.Clear();
 
     /// <summary>The rope between the ends, sagging to take up its length.</summary>
     public void Hang(Vector2 a, Vector2 b, float length) => RopeCurve.Hang(points, a, b, length, Points);
+
+    /// <summary>The rope's outline, shifted and flat: what its shadow draws.</summary>
+    public void DrawShadow(IRenderer renderer, Vector2 offset, Color color)
+    {
+        if (points.Count < 2) return;
+        points.CopyTo(buffer);
+        var span = buffer.AsSpan(0, points.Count);
+        for (int i = 0; i < span.Length; i++) span[i] += offset;
+        renderer.Polyline(span, thickness + 0.04f, color);
+    }
 
     /// <summary>How far the middle of the rope hangs below the straight line between its ends.</summary>
     public float Sag => points.Count < 3 ? 0 : Vector2.Lerp(points[0], points[^1], 0.5f).Y - points[points.Count / 2].Y;
@@ -201,9 +208,6 @@ public sealed class RopeLine : Renderer2D
         if (points.Count < 2) return;
         points.CopyTo(buffer);
         var span = buffer.AsSpan(0, points.Count);
-        for (int i = 0; i < span.Length; i++) span[i] += shadowOffset;
-        renderer.Polyline(span, thickness + 0.04f, shadow);
-        points.CopyTo(buffer);
         renderer.Polyline(span, thickness + 0.04f, edge);
         renderer.Polyline(span, thickness, color);
         // The twist: short strokes across the rope at even steps.

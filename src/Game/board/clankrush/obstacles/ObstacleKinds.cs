@@ -20,6 +20,7 @@ public static class ObstacleKinds
     public const string CollectableItem = "CollectableItem";
     public const string ZoneKey = "ZoneKey";
     public const string BlockRope = "BlockRope";
+    public const string HiddenHammerToken = "HiddenHammerToken";
     public const string LockNotice = "Use the key";
     public const string ChainLockNotice = "Release these chains first";
 
@@ -268,6 +269,17 @@ public static class ObstacleRecords
                     throw Error(map.levelName, o, $"on bolt holder \"{pin.objectName}\"", e.Key, e.Message);
                 }
             }
+    }
+
+    /// <summary>
+    /// Zone keys and hammer tokens lie on the board under the plates and look for what covers them there; one
+    /// listed on a plate or under a bolt holder would ride with it and never be uncovered, which is a level error.
+    /// </summary>
+    public static void CheckHiddenItems(ClankrushLevelMapSO map)
+    {
+        static bool IsItem(ObjectData o) => o.objectName is ObstacleKinds.ZoneKey or ObstacleKinds.HiddenHammerToken;
+        foreach (var o in map.blocks.SelectMany(b => b.objects.Concat(b.pins.SelectMany(p => p.objects))).Where(IsItem))
+            throw Error(map.levelName, o, "on a plate", "position", "it lies on the board under the plates; list it on the board");
     }
 
     private static void CheckNotOwn(string levelName, ClankrushLevelMapSO.Clankrush_BlockData block, int b, ObjectData o, string where, string key,

@@ -142,69 +142,25 @@ public sealed class ScrewKey : ScrewKeyBase
 public sealed class HiddenScrewKey : ScrewKeyBase
 {
     public const string Block_Layer = "Block";
-    public const int TickMilliseconds = 1000;
+    public const int TickMilliseconds = HiddenLookout.TickMilliseconds;
 
     public float objectRadius = 1;
-    private readonly List<Collider2D> tempBlockColliders = new(5);
-    private CancellationTokenSource? dispose;
-    private bool paused;
-    private bool listening;
+    private HiddenLookout? lookout;
 
     /// <summary>Looks taken so far.</summary>
-    public int Ticks { get; private set; }
+    public int Ticks => lookout?.Ticks ?? 0;
 
     protected override void OnEnable()
     {
         if (GetComponent<CircleCollider2D>() is { } c) objectRadius = c.radius;
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
+        lookout ??= new HiddenLookout(transform, () => objectRadius, () => isCollected, Collect);
+        lookout.Listen();
     }
 
-    protected override void OnDisable() => Stop();
+    protected override void OnDisable() => lookout?.Stop();
 
-    protected override void OnDestroy() => Stop();
-
-    private void Stop()
-    {
-        dispose?.Cancel();
-        dispose?.Dispose();
-        dispose = null;
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
-    }
-
-    private void OnGamePaused(bool value) => paused = value;
-
-    private void OnGameStart()
-    {
-        paused = false;
-        if (dispose is not null || isCollected) return;
-        dispose = new CancellationTokenSource();
-        Watch(dispose.Token).Forget();
-    }
-
-    private async Task Watch(CancellationToken ct)
-    {
-        try
-        {
-            while (!isCollected)
-            {
-                // Game time only: nothing counts while the round is paused, and the time scale is followed.
-                await ObstacleClock.Seconds(TickMilliseconds / 1000f, () => paused, ct);
-                Ticks++;
-                if (!IsCovered()) Collect();
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            // The key was hidden or its board went away.
-        }
-    }
+    protected override void OnDestroy() => lookout?.Stop();
 
     /// <summary>Whether a plate lies within half the key's radius.</summary>
-    public bool IsCovered() => HiddenItemCover.IsCovered(transform.position, objectRadius, tempBlockColliders);
+    public bool IsCovered() => lookout?.IsCovered() ?? true;
 }

@@ -38,6 +38,9 @@ public sealed partial class ClankrushBoard
         {
             sb.Append('|');
             foreach (int o in obstacleState) sb.Append((char)(o + 1));
+            // A time bomb's seconds tell boards apart too: the same board with less time left is another.
+            for (int i = 0; i < bombSeconds.Length; i++)
+                if (Layout.Obstacles[i].Kind == RuleObstacleKind.TimeBomb) sb.Append((char)(bombSeconds[i] + 1));
         }
         if (keyFreed.Length > 0)
         {

@@ -9,9 +9,22 @@ public sealed partial class ClankrushBoard
     private int keysFreed;
     private readonly List<int> uncoveredScratch = new(4);
     private const int Gone = 2;
+    // Per hidden item: 1 once nothing lies over it any more.
+    private int[] itemFreed = [];
+    // Per obstacle: the seconds a counting time bomb has run.
+    private int[] bombSeconds = [];
+
+    /// <summary>
+    /// The pace the rules prove time bombs at: each tap is taken to cost this many seconds of a counting
+    /// bomb's time, so a level proven at this pace is won by a player who is no slower. Zero when the caller
+    /// moves the clock itself with <see cref="Elapse"/>.
+    /// </summary>
+    public const int ProvingSecondsPerTap = 3;
 
     private void StartObstacles()
     {
+        itemFreed = new int[Layout.Items.Count];
+        bombSeconds = new int[Layout.Obstacles.Count];
         keyFreed = new int[Layout.ScrewKeys.Count];
         obstacleState = new int[Layout.Obstacles.Count];
         for (int i = 0; i < obstacleState.Length; i++)
@@ -41,6 +54,8 @@ public sealed partial class ClankrushBoard
                     if (IsOnBoard(b)) return true;
                 continue;
             }
+            // A bomb holds nothing: its state is its count.
+            if (o.Kind is RuleObstacleKind.MoveBomb or RuleObstacleKind.TimeBomb) continue;
             if (o.Kind == RuleObstacleKind.BoltIce ? obstacleState[i] < o.Value : obstacleState[i] == 1) return true;
         }
         return false;
@@ -54,6 +69,50 @@ public sealed partial class ClankrushBoard
 
     /// <summary>How many screw keys have been freed.</summary>
     public int ScrewKeysFreed => keysFreed;
+
+    /// <summary>Whether the hidden item has given itself up: nothing lies over it any more.</summary>
+    public bool IsItemFreed(int item) => itemFreed[item] == 1;
+
+    /// <summary>How many hidden items of a kind have given themselves up (for hammer tokens: the hammers given).</summary>
+    public int ItemsFreed(RuleItemKind kind)
+    {
+        int n = 0;
+        for (int i = 0; i < itemFreed.Length; i++)
+            if (itemFreed[i] == 1 && Layout.Items[i].Kind == kind) n++;
+        return n;
+    }
+
+    /// <summary>The seconds a time bomb has counted (0 while it waits under a plate).</summary>
+    public int BombSeconds(int obstacle) => bombSeconds[obstacle];
+
+    /// <summary>
+    /// Seconds pass with the board as it stands: a time bomb that no plate lies over starts counting, a
+    /// counting one goes on whatever covers it, and one that has counted past its time loses the round.
+    /// </summary>
+    public void Elapse(int seconds)
+    {
+        if (seconds <= 0 || IsWon || IsLost) return;
+        for (int i = 0; i < obstacleState.Length; i++)
+        {
+            var o = Layout.Obstacles[i];
+            if (o.Kind != RuleObstacleKind.TimeBomb || obstacleState[i] < 0) continue;
+            if (obstacleState[i] == 0 && PlateCovers(o.Bolt)) continue;
+            obstacleState[i] = 1;
+            bombSeconds[i] += seconds;
+            if (bombSeconds[i] > o.Value) IsLost = true;
+        }
+    }
+
+    /// <summary>Frees the hidden items over which no plate hangs any more.</summary>
+    private void FreeItems()
+    {
+        for (int k = 0; k < itemFreed.Length; k++)
+        {
+            if (itemFreed[k] == 1) continue;
+            var item = Layout.Items[k];
+            if (Uncovered(item.CoverPlates, item.SwingCovers, item.At)) itemFreed[k] = 1;
+        }
+    }
 
     /// <summary>
     /// Notes which obstacles a higher plate lies over as the tap is served, before its bolts leave: only
@@ -81,13 +140,19 @@ public sealed partial class ClankrushBoard
         }
     }
 
-    private bool HiddenKeyUncovered(RuleScrewKey key)
+    private bool HiddenKeyUncovered(RuleScrewKey key) => Uncovered(key.CoverPlates, key.SwingCovers, key.At);
+
+    // In the swinging model a plate hanging by its rope could lie over a hidden thing too (any plate covers one).
+    private bool Uncovered(int[] coverPlates, (int plate, int pivot)[] swingCovers, System.Numerics.Vector2 at)
     {
-        foreach (int p in key.CoverPlates)
+        foreach (int p in coverPlates)
             if (!HasFallen(p)) return false;
         if (Mode == CoverMode.Swing)
-            foreach (var (p, pivot) in key.SwingCovers)
+        {
+            foreach (var (p, pivot) in swingCovers)
                 if (plateLeft[p] == 1 && IsOnBoard(pivot)) return false;
+            if (HangsOver(at, Game.Level.ObstacleKinds.HiddenKeyReach, int.MinValue)) return false;
+        }
         return true;
     }
 
@@ -109,6 +174,7 @@ public sealed partial class ClankrushBoard
                 obstacleState[i] = Math.Min(obstacleState[i] + 1, o.Value);
                 continue;
             }
+            if (o.Kind == RuleObstacleKind.TimeBomb) continue;
             if (o.Kind == RuleObstacleKind.MoveBomb)
             {
                 // Sending its bolt off defuses it, and that move does not count; a bomb at zero loses the round.
@@ -121,5 +187,8 @@ public sealed partial class ClankrushBoard
             obstacleState[i] = IsOnBoard(o.Bolt) ? 1 - obstacleState[i] : Gone;
         }
         uncoveredScratch.Clear();
+        // Sending its bolt off defuses a time bomb, covered or not.
+        for (int i = 0; i < obstacleState.Length; i++)
+            if (Layout.Obstacles[i].Kind == RuleObstacleKind.TimeBomb && !IsOnBoard(Layout.Obstacles[i].Bolt)) obstacleState[i] = -1;
     }
 }

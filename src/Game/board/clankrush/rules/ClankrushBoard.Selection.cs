@@ -38,11 +38,15 @@ public sealed partial class ClankrushBoard : IRuleBoard<int, RuleHole>
     {
         var plan = Plan(bolt, coverAnswers);
         if (plan.Outcome != TapOutcome.Moved) return plan;
+        // The time the player took over this tap: a time bomb that ran out meanwhile went off first.
+        Elapse(SecondsPerTap);
+        if (IsLost) return TapResult.Ignored;
         NoteUncoveredObstacles();
         foreach (var (b, hole) in plan.Moves) MoveBolt(b, hole);
         ObstaclesTakeMove();
         Settle();
         FreeScrewKeys();
+        FreeItems();
         return plan;
     }
 

@@ -16,10 +16,11 @@ public sealed partial class ClankrushBoard
     private List<int> reserve;
     private List<bool> reserveLocked;
 
-    public ClankrushBoard(ClankrushLayout layout, CoverMode mode = CoverMode.Placed)
+    public ClankrushBoard(ClankrushLayout layout, CoverMode mode = CoverMode.Placed, int secondsPerTap = ProvingSecondsPerTap)
     {
         Layout = layout;
         Mode = mode;
+        SecondsPerTap = secondsPerTap;
         spots = new BoltSpot[layout.Bolts.Count];
         plateLeft = new int[layout.Plates.Count];
         for (int p = 0; p < plateLeft.Length; p++) plateLeft[p] = layout.BoltsOf(p).Length;
@@ -32,12 +33,14 @@ public sealed partial class ClankrushBoard
         // The first tray is open from the start.
         if (layout.Trays.Count > 0) open.Add(next++);
         FreeScrewKeys();
+        FreeItems();
     }
 
     private ClankrushBoard(ClankrushBoard from)
     {
         Layout = from.Layout;
         Mode = from.Mode;
+        SecondsPerTap = from.SecondsPerTap;
         spots = (BoltSpot[])from.spots.Clone();
         plateLeft = (int[])from.plateLeft.Clone();
         chainAlive = (bool[])from.chainAlive.Clone();
@@ -49,12 +52,17 @@ public sealed partial class ClankrushBoard
         obstacleState = (int[])from.obstacleState.Clone();
         keyFreed = (int[])from.keyFreed.Clone();
         keysFreed = from.keysFreed;
+        itemFreed = (int[])from.itemFreed.Clone();
+        bombSeconds = (int[])from.bombSeconds.Clone();
         IsLost = from.IsLost;
         IsWon = from.IsWon;
     }
 
     public ClankrushLayout Layout { get; }
     public CoverMode Mode { get; }
+
+    /// <summary>The seconds of time bomb time each served tap costs (<see cref="ProvingSecondsPerTap"/>, or 0 for a clock moved from outside).</summary>
+    public int SecondsPerTap { get; }
     public bool IsWon { get; private set; }
 
     /// <summary>When set, every step of the rules is appended here.</summary>
@@ -107,8 +115,37 @@ public sealed partial class ClankrushBoard
         foreach (int p in Layout.CoverPlates(bolt))
             if (plateLeft[p] >= (Mode == CoverMode.Swing ? 2 : 1)) return true;
         if (Mode == CoverMode.Swing)
+        {
             foreach (var (p, pivot) in Layout.SwingCovers(bolt))
                 if (plateLeft[p] == 1 && IsOnBoard(pivot)) return true;
+            var b = Layout.Bolts[bolt];
+            if (HangsOver(b.Position, Layout.BoltRadius, Layout.Plates[b.Plate].Order)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a plate above <paramref name="order"/> that has lost its bolts, hanging by its rope from a
+    /// plate that still holds, could reach a circle: within its reach of the other plate's hook when that
+    /// plate is held by two bolts or more, of the bolt it turns about when by one. A plate hanging from a
+    /// plate that hangs itself could be anywhere.
+    /// </summary>
+    public bool HangsOver(System.Numerics.Vector2 at, float radius, int order)
+    {
+        foreach (var hang in Layout.Hangs)
+        {
+            int p = hang.Plate;
+            if (plateLeft[p] > 0 || Layout.Plates[p].Order <= order || HasFallen(p)) continue;
+            if (plateLeft[hang.From] == 0) return true;
+            if (plateLeft[hang.From] >= 2)
+            {
+                if (System.Numerics.Vector2.Distance(at, hang.Hook) < hang.Reach + radius) return true;
+                continue;
+            }
+            foreach (int pivot in Layout.BoltsOf(hang.From))
+                if (IsOnBoard(pivot) && System.Numerics.Vector2.Distance(at, Layout.Bolts[pivot].Position) <
+                    System.Numerics.Vector2.Distance(hang.Hook, Layout.Bolts[pivot].Position) + hang.Reach + radius) return true;
+        }
         return false;
     }
 

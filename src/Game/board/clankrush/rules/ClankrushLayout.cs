@@ -17,9 +17,11 @@ public sealed class ClankrushLayout
 
     public ClankrushLayout(IReadOnlyList<RulePlate> plates, IReadOnlyList<RuleBolt> bolts, IReadOnlyList<RuleTray> trays,
         IReadOnlyList<bool> reserveLocked, float boltRadius = Config.BOLT_SIZE, IReadOnlyList<RuleObstacle>? obstacles = null, IReadOnlyList<RuleScrewKey>? screwKeys = null,
-        IReadOnlyList<(int first, int second)>? ropes = null)
+        IReadOnlyList<(int first, int second)>? ropes = null, IReadOnlyList<RuleHiddenItem>? items = null,
+        IReadOnlyList<(Vector2 first, Vector2 second)>? ropeHooks = null)
     {
         Obstacles = obstacles ?? [];
+        Items = items ?? [];
         ScrewKeys = screwKeys ?? [];
         ScrewLockCount = Obstacles.Count(o => o.Kind == RuleObstacleKind.ScrewLock);
         foreach (var o in Obstacles)
@@ -68,7 +70,29 @@ public sealed class ClankrushLayout
             var members = g.ToArray();
             foreach (int p in members) ropeGroup[p] = members;
         }
+        // Where a plate that has lost its bolts can hang: its hook within the rope's length of the other
+        // plate's hook, and itself within its own reach of its hook.
+        var hangs = new List<RopeHang>();
+        if (ropeHooks is not null)
+            for (int r = 0; r < Ropes.Count && r < ropeHooks.Count; r++)
+            {
+                var (a, b) = Ropes[r];
+                var (ha, hb) = ropeHooks[r];
+                float length = Vector2.Distance(ha, hb) * global::BlockRope.Slack;
+                hangs.Add(new RopeHang(a, b, hb, length + ShapeMath.Reach(plates[a].Parts, ha)));
+                hangs.Add(new RopeHang(b, a, ha, length + ShapeMath.Reach(plates[b].Parts, hb)));
+            }
+        Hangs = hangs;
     }
+
+    /// <summary>
+    /// A plate that hangs by a rope from another: <see cref="Reach"/> is how far from the other plate's hook
+    /// any part of it can come.
+    /// </summary>
+    public sealed record RopeHang(int Plate, int From, Vector2 Hook, float Reach);
+
+    /// <summary>Per rope and end, where the plate at that end can hang once its bolts are gone (with hooks known).</summary>
+    public IReadOnlyList<RopeHang> Hangs { get; }
 
     private readonly int[][] ropeGroup;
 
@@ -86,6 +110,9 @@ public sealed class ClankrushLayout
 
     /// <summary>The obstacles over bolts, in record order.</summary>
     public IReadOnlyList<RuleObstacle> Obstacles { get; }
+
+    /// <summary>The items hidden under the plates (zone keys, hammer tokens), in record order.</summary>
+    public IReadOnlyList<RuleHiddenItem> Items { get; }
 
     /// <summary>The screw keys, and how many screw locks there are for them.</summary>
     public IReadOnlyList<RuleScrewKey> ScrewKeys { get; }

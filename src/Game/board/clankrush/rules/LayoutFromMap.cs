@@ -46,11 +46,13 @@ public static class LayoutFromMap
             for (int j = 0; j < block.pins.Count; j++)
                 foreach (var o in block.pins[j].objects)
                 {
-                    if (o.objectName == ObstacleKinds.BoltMoveBomb)
+                    if (o.objectName is ObstacleKinds.BoltMoveBomb or ObstacleKinds.BoltTimeBomb)
                     {
                         try
                         {
-                            obstacles.Add(new RuleObstacle(RuleObstacleKind.MoveBomb, first + j, global::BoltMoveBomb.ReadMove(o.properties)));
+                            obstacles.Add(o.objectName == ObstacleKinds.BoltMoveBomb
+                                ? new RuleObstacle(RuleObstacleKind.MoveBomb, first + j, global::BoltMoveBomb.ReadMove(o.properties))
+                                : new RuleObstacle(RuleObstacleKind.TimeBomb, first + j, global::BoltTimeBomb.ReadTime(o.properties)));
                         }
                         catch (LevelPropertyException e)
                         {
@@ -76,17 +78,35 @@ public static class LayoutFromMap
         }
         foreach (var o in map.objects)
             if (o.objectName == ObstacleKinds.IceBlock) obstacles.Add(BoardIce(map.levelName, o, bolts));
+        var items = new List<RuleHiddenItem>();
+        ObstacleRecords.CheckHiddenItems(map);
         foreach (var o in map.objects)
+        {
             if (o.objectName == ObstacleKinds.HiddenScrewKey) screwKeys.Add(HiddenKey(Flat(o.position), plates, bolts));
+            else if (o.objectName is ObstacleKinds.ZoneKey or ObstacleKinds.HiddenHammerToken)
+            {
+                var (cover, swing) = Hidden(Flat(o.position), plates, bolts);
+                items.Add(new RuleHiddenItem(o.objectName == ObstacleKinds.ZoneKey ? RuleItemKind.ZoneKey : RuleItemKind.HammerToken, cover, swing, Flat(o.position)));
+            }
+        }
         var trays = map.trays
             .Select(t => new RuleTray(t.id, t.pins.Select(s => new RuleSlot(t.id, s.level)).ToArray()))
             .ToList();
         var reserve = Enumerable.Repeat(false, templateReserveHoles + map.ExtraReserveHoles).ToList();
-        return new ClankrushLayout(plates, bolts, trays, reserve, obstacles: obstacles, screwKeys: screwKeys, ropes: ropes);
+        var hooks = map.objects.Where(o => o.objectName == ObstacleKinds.BlockRope)
+            .Select(o => global::BlockRope.ReadHooks(o.properties)).Select(h => (h[0], h[1])).ToList();
+        return new ClankrushLayout(plates, bolts, trays, reserve, obstacles: obstacles, screwKeys: screwKeys, ropes: ropes, items: items, ropeHooks: hooks);
     }
 
     /// <summary>A hidden key: the plates that lie within its reach, and those that could swing over it about one of their bolts.</summary>
     private static RuleScrewKey HiddenKey(Vector2 at, List<RulePlate> plates, List<RuleBolt> bolts)
+    {
+        var (cover, swing) = Hidden(at, plates, bolts);
+        return new RuleScrewKey(-1, cover, swing, at);
+    }
+
+    /// <summary>What lies over a hidden thing: the plates within its reach, and those that could swing over it.</summary>
+    private static (int[] cover, (int, int)[] swing) Hidden(Vector2 at, List<RulePlate> plates, List<RuleBolt> bolts)
     {
         float reach = ObstacleKinds.HiddenKeyReach;
         var cover = new List<int>();
@@ -100,7 +120,7 @@ public static class LayoutFromMap
                 if (Vector2.Distance(bolts[b].Position, at) < ShapeMath.Reach(plates[p].Parts, bolts[b].Position) + reach) swing.Add((p, b));
             }
         }
-        return new RuleScrewKey(-1, cover.ToArray(), swing.ToArray());
+        return (cover.ToArray(), swing.ToArray());
     }
 
     /// <summary>A frozen area as the board places it, holding every bolt whose circle reaches its outline.</summary>

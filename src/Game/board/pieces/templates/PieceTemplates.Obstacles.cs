@@ -29,6 +29,7 @@ public static partial class PieceTemplates
         catalog.Template(ObstacleKinds.BlockRope, BuildBlockRope);
         catalog.Template(ObstacleKinds.ScrewKey, () => BuildScrewKey(hidden: false));
         catalog.Template(ObstacleKinds.HiddenScrewKey, () => BuildScrewKey(hidden: true));
+        catalog.Template(ObstacleKinds.HiddenHammerToken, BuildHammerToken);
     }
 
     /// <summary>A rope between two plates, drawn over the bolts so it reads above both.</summary>
@@ -39,6 +40,7 @@ public static partial class PieceTemplates
         var line = go.AddComponent<RopeLine>();
         line.sortingLayerName = BoardLayers.BoltSorting;
         line.sortingOrder = 9;
+        go.AddComponent<ShadowHandler>();
         return go;
     }
 
@@ -332,6 +334,25 @@ public static partial class PieceTemplates
             [new(-0.04f, 0.03f), new(0.22f, 0.03f), new(0.22f, -0.03f), new(-0.04f, -0.03f)],
             [new(0.13f, -0.03f), new(0.17f, -0.03f), new(0.17f, -0.11f), new(0.13f, -0.11f)],
         ]), gold, layer, 5, gold.Shade(-0.5f), 0.025f);
+        return go;
+    }
+
+    /// <summary>A hammer on a gold coin, lying on the board under the plates.</summary>
+    private static GameObject BuildHammerToken()
+    {
+        var go = new GameObject(ObstacleKinds.HiddenHammerToken);
+        go.AddComponent<HiddenHammerToken>();
+        var c = go.AddComponent<CircleCollider2D>();
+        c.radius = ObstacleKinds.HiddenKeyReach * 2;
+        c.isTrigger = true;
+        go.layer = PhysicsLayers.DefaultLayer;
+        string layer = BoardLayers.BoardSorting;
+        var gold = Color.Hex("#F2B233");
+        var look = Child(go, "Token");
+        Draw(look, Shape.Circle(0.3f), gold, layer, 4, gold.Shade(-0.45f), 0.03f);
+        DrawChild(look, "Handle", Shape.RoundedRect(new Vector2(0.07f, 0.34f), 0.03f, new Vector2(0, -0.06f)), Color.Hex("#8B5A2B"), layer, 5);
+        DrawChild(look, "Head", Shape.RoundedRect(new Vector2(0.3f, 0.12f), 0.03f, new Vector2(0, 0.12f)), Color.Hex("#7A8794"), layer, 6);
+        DrawChild(look, "Shine", Shape.Rect(new Vector2(0.24f, 0.03f), new Vector2(0, 0.15f)), Color.Hex("#C9D2DB"), layer, 7);
         return go;
     }
 }

@@ -1,0 +1,83 @@
+using Engine;
+
+/// <summary>
+/// The look-out of a thing hidden under the plates: from the start of play it looks once a second of game
+/// time whether a plate still lies within half the thing's radius, and calls back once none does. It waits
+/// while the round is paused, follows the time scale, and ends when its owner stops it (hidden, collected or
+/// gone with its board).
+/// </summary>
+public sealed class HiddenLookout
+{
+    public const int TickMilliseconds = 1000;
+
+    private readonly Transform at;
+    private readonly Func<float> radius;
+    private readonly Func<bool> done;
+    private readonly Action uncovered;
+    private readonly List<Collider2D> scratch = new(5);
+    private CancellationTokenSource? watch;
+    private bool paused;
+    private bool listening;
+
+    public HiddenLookout(Transform at, Func<float> radius, Func<bool> done, Action uncovered)
+    {
+        this.at = at;
+        this.radius = radius;
+        this.done = done;
+        this.uncovered = uncovered;
+    }
+
+    /// <summary>Looks taken so far.</summary>
+    public int Ticks { get; private set; }
+
+    /// <summary>Whether a plate lies within half the thing's radius.</summary>
+    public bool IsCovered() => HiddenItemCover.IsCovered(at.position, radius(), scratch);
+
+    /// <summary>Starts hearing the start of play and the pause.</summary>
+    public void Listen()
+    {
+        if (listening) return;
+        listening = true;
+        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
+        Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
+    }
+
+    /// <summary>Stops looking and hearing.</summary>
+    public void Stop()
+    {
+        watch?.Cancel();
+        watch?.Dispose();
+        watch = null;
+        if (!listening) return;
+        listening = false;
+        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
+        Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
+    }
+
+    private void OnGamePaused(bool value) => paused = value;
+
+    private void OnGameStart()
+    {
+        paused = false;
+        if (watch is not null || done()) return;
+        watch = new CancellationTokenSource();
+        Watch(watch.Token).Forget();
+    }
+
+    private async Task Watch(CancellationToken ct)
+    {
+        try
+        {
+            while (!done())
+            {
+                await ObstacleClock.Seconds(TickMilliseconds / 1000f, () => paused, ct);
+                Ticks++;
+                if (!IsCovered()) uncovered();
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Hidden, collected, or its board went away.
+        }
+    }
+}
