@@ -17,6 +17,13 @@ public sealed class HammerTokenPlayTests
         using var play = new PlayHost();
         var triggered = new List<EBooster>();
         play.BootHomeThenPlay(level: 106);
+        // A new save at this level first shows a card for each obstacle kind on it; the player reads and closes each.
+        play.RunUntil(() => play.Find<QuickObjectTutPanel>() is { isActiveAndEnabled: true }, 5, "the first card");
+        for (int cards = 0; cards < 20 && play.Find<QuickObjectTutPanel>() is { isActiveAndEnabled: true } card; cards++)
+        {
+            card.Close();
+            play.Host.Step(30);
+        }
         Messenger.AddListener<EBooster>(EventKey.OnBoosterTriggered, triggered.Add);
         var board = (ClankrushLevelMap)play.Controller.LevelSpawner.CurrentLevelMap!;
         var map = JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(ContentPaths.Combine("levels/Clankrush_107.json")), AssetCatalog.Json)!;
