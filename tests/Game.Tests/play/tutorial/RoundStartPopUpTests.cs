@@ -62,4 +62,28 @@ public sealed class RoundStartPopUpTests : IDisposable
         // Only now does the walk-through start, on the first booster.
         play.RunUntil(() => Button(EBooster.UnlockHole).boosterTutData!.Step == ClankrushBoosterTutData.EStep.OnButton, 3, "the walk-through");
     }
+
+    // The second tap of a quick double tap would land on the next pop-up as it opens: it is not taken there.
+    [Theory]
+    [InlineData(9, nameof(BoosterUnlockPanel))]
+    [InlineData(60, nameof(QuickObjectTutPanel))]
+    public void A_double_tap_closes_one_pop_up_and_leaves_the_next_unseen_one_open(int level, string first)
+    {
+        play.BootHomeThenPlay(level: level);
+        play.RunUntil(() => Open().Length > 0, 5, "the first pop-up");
+        var shown = Open()[0];
+        Assert.Equal(first, shown.GetType().Name);
+        var button = shown.GetComponentsInChildren<UIHandler.UIButton>().Last(b => b.isActiveAndEnabled);
+        var at = ((RectTransform)button.transform).screenRect.center;
+
+        play.Tap(button.gameObject);
+        play.RunUntil(() => Open().Any(p => p != shown), 2, "the next pop-up");
+        play.Host.Advance(0.15);
+        play.Host.Tap(at);
+        play.Host.Step(30);
+
+        var second = Assert.Single(Open());
+        Assert.IsType<BoosterUnlockPanel>(second);
+        Assert.Equal(level == 9 ? 1 : 0, play.Save.resourceData.Get(EResource.UnlockHoleToken) + play.Save.resourceData.Get(EResource.BlockHammerToken));
+    }
 }
