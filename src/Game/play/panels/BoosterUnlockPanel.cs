@@ -37,7 +37,7 @@ public sealed class BoosterUnlockPanel : Panel
             iconImg.color = Theme.IconColour(icon);
         }
         if (rewardText is not null) rewardText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, RewardFormat, 1);
-        openedAt = Time.unscaledTimeAsDouble;
+        openedAt = TapGuard.Now;
         Show();
     }
 
@@ -52,7 +52,7 @@ public sealed class BoosterUnlockPanel : Panel
     /// <summary>The free button: the gift is taken and the panel closes; a tap as it opens is not taken.</summary>
     public void Claim()
     {
-        if (ObstacleCardQueue.JustOpened(openedAt)) return;
+        if (TapGuard.JustOpened(openedAt)) return;
         Grant();
         Close();
     }

@@ -26,15 +26,6 @@ public sealed class ObstacleCardQueue : Behaviour
     /// <summary>Whether a pop-up is up or waiting.</summary>
     public bool IsBusy => showing || waiting.Count > 0;
 
-    /// <summary>How long a pop-up of the queue ignores taps after it opens.</summary>
-    public const double TapGuardSeconds = 0.35;
-
-    /// <summary>
-    /// Whether a pop-up opened at <paramref name="openedAt"/> (unscaled time) is too new to take a tap: the second
-    /// tap of a quick double tap on the pop-up before it would otherwise take this one unseen.
-    /// </summary>
-    public static bool JustOpened(double openedAt) => Time.unscaledTimeAsDouble - openedAt < TapGuardSeconds;
-
     /// <summary>Whether the player has met the kind (its flag in the save is not 0).</summary>
     public static bool IsSeen(string key) => PlaySave.Package.propertyData.GetInt(key) != 0;
 

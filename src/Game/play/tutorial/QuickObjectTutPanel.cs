@@ -29,13 +29,13 @@ public sealed class QuickObjectTutPanel : Panel
         }
         if (titleText is not null) titleText.text = entry.objectName;
         if (descriptionText is not null) descriptionText.text = entry.description;
-        openedAt = Time.unscaledTimeAsDouble;
+        openedAt = TapGuard.Now;
         Show();
     }
 
     /// <summary>The card's button: closes it, unless the card has only just opened.</summary>
     public void GotIt()
     {
-        if (!ObstacleCardQueue.JustOpened(openedAt)) Close();
+        if (!TapGuard.JustOpened(openedAt)) Close();
     }
 }
