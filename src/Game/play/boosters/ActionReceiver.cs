@@ -58,6 +58,8 @@ public sealed class ActionReceiver : Behaviour
         if (gameController is not { isFinished: false } controller || !Actions.TryGetValue(action, out var row)) return;
         if (row.Gate is { } gate && PurchaseHandler.Purchase(gate, 1))
         {
+            // A token spent is stored at once: a stop mid-level must not hand it back.
+            PlaySave.Package.resourceData.Save();
             if (Booster.GetBooster(controller, row.Triggered) is { } booster) booster.Trigger().Forget();
             Messenger.Broadcast<EBooster, EResource>(EventKey.SendPlayBoosterTracker, row.Triggered, gate);
             return;

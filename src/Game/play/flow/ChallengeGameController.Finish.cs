@@ -234,6 +234,8 @@ public partial class ChallengeGameController
         LevelSound.StopMusic();
         await InitializeLevel(NextPlace);
         await PrepareLevel();
+        // The loss paused the level; the replay plays it again, so the board takes taps once it starts.
+        Messenger.Broadcast<bool>(EventKey.OnGamePaused, false);
         Transitioner.Controller.Instance.Release().Forget();
         await StartBattle();
     }
@@ -257,6 +259,8 @@ public partial class ChallengeGameController
         ClearTimer();
         await Transitioner.Controller.Instance.Trigger(ModeColor);
         await PrepareLevel();
+        // The loss paused the level; the replay plays it again, so the board takes taps once it starts.
+        Messenger.Broadcast<bool>(EventKey.OnGamePaused, false);
         Transitioner.Controller.Instance.Release().Forget();
         await StartBattle();
     }

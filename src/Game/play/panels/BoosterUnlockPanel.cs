@@ -19,6 +19,7 @@ public sealed class BoosterUnlockPanel : Panel
     private EResource token;
     private Action? onGiven;
     private bool claimed;
+    private double openedAt = double.NegativeInfinity;
 
     public override void PostInit() { }
 
@@ -36,6 +37,7 @@ public sealed class BoosterUnlockPanel : Panel
             iconImg.color = Theme.IconColour(icon);
         }
         if (rewardText is not null) rewardText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, RewardFormat, 1);
+        openedAt = TapGuard.Now;
         Show();
     }
 
@@ -47,9 +49,10 @@ public sealed class BoosterUnlockPanel : Panel
         _ => EIcon.Star,
     };
 
-    /// <summary>The free button: the gift is taken and the panel closes.</summary>
+    /// <summary>The free button: the gift is taken and the panel closes; a tap as it opens is not taken.</summary>
     public void Claim()
     {
+        if (TapGuard.JustOpened(openedAt)) return;
         Grant();
         Close();
     }
@@ -64,13 +67,9 @@ public sealed class BoosterUnlockPanel : Panel
     {
         if (claimed) return;
         claimed = true;
-        try
-        {
-            onGiven?.Invoke();
-        }
-        finally
-        {
-            RewardHandler.Grant(token, 1);
-        }
+        // The token is stored before the gift is marked as given, so a stop in between can only give it again.
+        RewardHandler.Grant(token, 1);
+        PlaySave.Package.resourceData.Save();
+        onGiven?.Invoke();
     }
 }

@@ -9,6 +9,10 @@ public sealed class LosePanel : Panel
     private static readonly ConfigValue replayWithAdAfterLevel = new("ReplayWithAdAfterLevel", "");
 
     public Text? levelText;
+    private double openedAt = double.NegativeInfinity;
+
+    /// <summary>Whether the panel has only just opened, so a tap now was meant for the panel before it.</summary>
+    public bool JustOpened => TapGuard.JustOpened(openedAt);
 
     public override void PostInit() { }
 
@@ -16,6 +20,7 @@ public sealed class LosePanel : Panel
     {
         LevelSound.PlayLose();
         if (levelText is not null) levelText.text = string.Format(GameStageView.LevelFormat, session.Level + 1);
+        openedAt = TapGuard.Now;
         Show();
     }
 

@@ -22,8 +22,8 @@ public static class PlayPanelTemplates
             Ui.Icon(EIcon.Heart, 220).Anchor(top: 0).At(0, -360),
             Ui.Label("-1", Theme.Title with { Size = 72 }, 200, 100).Anchor(top: 0).At(0, -370),
             Ui.Label("Try again for one life?", Theme.Body, 720, 90).Named("Message").Anchor(top: 0).At(0, -535),
-            Ui.PillButton("Replay", Theme.Go, EIcon.Heart, 560).Anchor(bottom: 0).At(0, LowestButton + ButtonStep).OnClick<LosePanel>(p => p.Replay()),
-            Ui.PillButton("Home", Theme.Neutral, width: 560).Anchor(bottom: 0).At(0, LowestButton).OnClick<LosePanel>(p => p.Home()));
+            Ui.PillButton("Replay", Theme.Go, EIcon.Heart, 560).Anchor(bottom: 0).At(0, LowestButton + ButtonStep).OnClick<LosePanel>(p => { if (!p.JustOpened) p.Replay(); }),
+            Ui.PillButton("Home", Theme.Neutral, width: 560).Anchor(bottom: 0).At(0, LowestButton).OnClick<LosePanel>(p => { if (!p.JustOpened) p.Home(); }));
         return Ui.Panel<LosePanel>("LosePanel").Child(card).Build<LosePanel>(p =>
         {
             // Replay or Home are the only ways on.

@@ -30,6 +30,7 @@ public sealed class BoosterButton : Behaviour
     public ClankrushBoosterTutData? boosterTutData;
     public bool isInit;
     private bool listening;
+    private bool giftWaiting;
     private ResourceData? balances;
 
     public StateHandler.StatusState State { get; private set; } = StateHandler.StatusState.Lock;
@@ -82,8 +83,11 @@ public sealed class BoosterButton : Behaviour
             SetState(StateHandler.StatusState.Lock);
             // Locked for the gift, not for a level: no level to name.
             if (unlockText is not null) unlockText.text = "";
-            Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
-            OpenGift(properties).Forget();
+            if (giftWaiting) return;
+            giftWaiting = true;
+            // Gifts and obstacle cards of one round start come one at a time under a single pause.
+            if (ObstacleCardQueue.Running is { } queue) queue.Enqueue(() => OpenGift(properties));
+            else OpenGiftPaused(properties).Forget();
             return;
         }
         SetState(StateHandler.StatusState.Current);
@@ -97,16 +101,40 @@ public sealed class BoosterButton : Behaviour
     private static PropertyData? Properties =>
         ServiceHandler.Instance is null ? null : ServiceHandler.GetService<PlayerDataService>().PlayerSave?.propertyData;
 
+    private async Task OpenGiftPaused(PropertyData properties)
+    {
+        Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
+        try
+        {
+            await OpenGift(properties);
+        }
+        finally
+        {
+            Messenger.Broadcast<bool>(EventKey.OnGamePaused, false);
+        }
+    }
+
+    /// <summary>Opens the gift and ends when it has closed.</summary>
     private async Task OpenGift(PropertyData properties)
     {
-        var panel = await PanelManager.Require().CreateAsync<BoosterUnlockPanel>(UI.Key.BoosterUnlockPanel);
-        panel.SetUp(booster, resourceToken, () =>
+        try
         {
-            properties.SetInt(GiftKey, 1);
-            properties.Save();
-            if (this.IsAlive()) SetState(StateHandler.StatusState.Current);
-            Messenger.Broadcast<bool>(EventKey.OnGamePaused, false);
-        });
+            // Every way the gift closes gives it, so the giving is the end of the wait.
+            var given = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var panel = await PanelManager.Require().CreateAsync<BoosterUnlockPanel>(UI.Key.BoosterUnlockPanel);
+            panel.SetUp(booster, resourceToken, () =>
+            {
+                properties.SetInt(GiftKey, 1);
+                properties.Save();
+                if (this.IsAlive()) SetState(StateHandler.StatusState.Current);
+                given.TrySetResult();
+            });
+            await given.Task;
+        }
+        finally
+        {
+            giftWaiting = false;
+        }
     }
 
     /// <summary>A tap on the button: a locked booster says where it unlocks; a usable one sends its action.</summary>

@@ -5,7 +5,7 @@ namespace Game;
 
 /// <summary>
 /// Starts the booster walk-through once per booster for the life of the save: at a round start, when the
-/// in-level screen is the top panel (a first-use gift or an obstacle card has closed), the first usable booster
+/// in-level screen is the top panel and the round start's gifts and obstacle cards have all closed, the first usable booster
 /// button not yet shown gets it. Its flag, "BoosterButtonTut_" and the booster's name, is saved as it starts.
 /// </summary>
 public sealed class BoosterTutTrigger : Behaviour
@@ -44,14 +44,14 @@ public sealed class BoosterTutTrigger : Behaviour
         {
             // The buttons settle at the same round start; the walk waits for them and for the pop-ups to close.
             await Wait.NextFrame(destroyCancellationToken);
-            await Wait.Until(() => PanelManager.Instance?.Top is GamePanel, destroyCancellationToken);
+            await Wait.Until(() => mine != round
+                || (PanelManager.Instance?.Top is GamePanel && ObstacleCardQueue.Running is not { IsBusy: true }), destroyCancellationToken);
         }
         catch (OperationCanceledException)
         {
             return;
         }
         if (mine != round || Controller.Instance?.gameController is not { isFinished: false }) return;
-        if (ObstacleCardQueue.Running is { IsBusy: true }) return;
         var props = PlaySave.Package.propertyData;
         foreach (var button in group?.boosterButtons ?? [])
         {

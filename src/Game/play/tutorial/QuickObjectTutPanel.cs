@@ -10,6 +10,7 @@ public sealed class QuickObjectTutPanel : Panel
     public Image? iconImg;
     public Text? titleText;
     public Text? descriptionText;
+    private double openedAt = double.NegativeInfinity;
 
     public override void PostInit() { }
 
@@ -28,6 +29,13 @@ public sealed class QuickObjectTutPanel : Panel
         }
         if (titleText is not null) titleText.text = entry.objectName;
         if (descriptionText is not null) descriptionText.text = entry.description;
+        openedAt = TapGuard.Now;
         Show();
+    }
+
+    /// <summary>The card's button: closes it, unless the card has only just opened.</summary>
+    public void GotIt()
+    {
+        if (!TapGuard.JustOpened(openedAt)) Close();
     }
 }

@@ -82,7 +82,7 @@ public static class TutorialTemplates
             Ui.CloseButton(),
             Halo().Anchor(top: 0).At(0, -330),
             icon, title, description,
-            Ui.PillButton("Got it!", Theme.Go, width: 520).Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton).OnClick<QuickObjectTutPanel>(p => p.Close()));
+            Ui.PillButton("Got it!", Theme.Go, width: 520).Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton).OnClick<QuickObjectTutPanel>(p => p.GotIt()));
         return Ui.Panel<QuickObjectTutPanel>("SpecialObjectTutPanel").Child(card).Build<QuickObjectTutPanel>(p =>
         {
             p.iconImg = icon.Get<Image>();

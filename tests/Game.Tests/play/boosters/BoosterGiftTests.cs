@@ -34,6 +34,8 @@ public sealed class BoosterGiftTests : IDisposable
         play.Host.Step(40);
 
         Assert.Equal(1, play.Save.resourceData.Get(EResource.UnlockHoleToken));
+        // Stored with its flag, so a stop now neither loses the token nor gives the gift again.
+        Assert.Equal(1, play.Stored().resourceData.Get(EResource.UnlockHoleToken));
         Assert.Equal(StateHandler.StatusState.Current, button.State);
         Assert.Equal(1, play.Stored().propertyData.GetInt(BoosterButton.GiftPrefix + EBooster.UnlockHole));
         Assert.False(pauses[^1]);
@@ -42,5 +44,10 @@ public sealed class BoosterGiftTests : IDisposable
         play.Host.Step(40);
         Assert.False(play.Find<BoosterUnlockPanel>() is { isActiveAndEnabled: true });
         Assert.Equal(StateHandler.StatusState.Current, button.State);
+
+        // Spending the token is stored at once too: a stop mid-level does not hand it back.
+        Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, EGameAction.UnlockHole, null);
+        play.Host.Step(10);
+        Assert.Equal(0, play.Stored().resourceData.Get(EResource.UnlockHoleToken));
     }
 }
