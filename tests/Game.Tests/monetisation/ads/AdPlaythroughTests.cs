@@ -25,6 +25,8 @@ public sealed class AdPlaythroughTests : IDisposable
         // Past "AdInitAfterLevel": three main levels completed.
         play.BootHomeThenPlay(level: 3);
         play.RunUntil(() => ServiceHandler.GetService<AdService>().IsInitialized, 5, "the ad service to start");
+        // A player past the first levels is greeted by an app-open ad; it runs out before the level ends.
+        play.RunUntil(() => play.Find<AdPlaceholder>() is null, 15, "the start-up ad to end");
         Messenger.Broadcast<bool, ELoseReason>(EventKey.LevelClear, true, ELoseReason.None);
         play.RunUntil(() => EndGamePanel.Instance is { isBusy: false }, 10, "the end panel");
     }
