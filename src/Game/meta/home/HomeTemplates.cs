@@ -35,9 +35,9 @@ internal static class HomeTemplates
     /// </summary>
     private static UiNode BannerPlaceHolder()
     {
-        var button = Ui.PillButton("No Ads", Theme.Buy, width: 230).Named("RemoveBannerAdButton").Anchor(right: 0, bottom: 0).At(-95, 90)
+        var button = Ui.PillButton("No Ads", Theme.Buy, width: 210).Named("RemoveBannerAdButton").Anchor(right: 0, bottom: 0).At(-120, 100)
             .Add<RemoveBannerAdButton>().OnClick<RemoveBannerAdButton>(b => b.Select());
-        button.rect.localScale = new System.Numerics.Vector3(0.7f, 0.7f, 1);
+        button.rect.localScale = new System.Numerics.Vector3(0.65f, 0.65f, 1);
         MetaUi.Caption(button).fontSize = 44;
         var area = Ui.Rect("BannerArea", Theme.CanvasWidth, 0).Anchor(bottom: 0).Add<Image>(i =>
         {
