@@ -76,4 +76,18 @@ public sealed class AdPlaythroughTests : IDisposable
         play.RunUntil(() => play.Count("game start") == 2, 30, "the next level");
         Assert.Equal(0, ServiceHandler.GetService<AdService>().TotalRewardedVideoCount());
     }
+    [Fact]
+    public void With_the_ad_break_on_the_next_level_comes_after_the_break_and_its_interstitial()
+    {
+        PlayHost.SetConfig("AdBreakEnable", "true");
+        var ads = ServiceHandler.GetService<AdService>();
+        ads.lastTimeShowInterstitialAd = -10_000;
+        // Interstitials are preloaded last, some 36 s after the networks are up.
+        play.RunUntil(() => ads.adHandler.Any(h => h.IsInterstitialLoaded()), 60, "an interstitial to load");
+        EndGamePanel.Instance!.Next();
+        play.RunUntil(() => AdBreakPanel.Instance is { isActiveAndEnabled: true }, 10, "the ad break");
+        play.RunUntil(() => play.Find<AdPlaceholder>() is { kind: FullScreenKind.Interstitial }, 10, "the interstitial after the break");
+        play.RunUntil(() => play.Count("game start") == 2, 30, "the next level");
+        Assert.Equal(1, ads.TotalInterstitialCount());
+    }
 }
