@@ -90,4 +90,18 @@ public sealed class AdPlaythroughTests : IDisposable
         play.RunUntil(() => play.Count("game start") == 2, 30, "the next level");
         Assert.Equal(1, ads.TotalInterstitialCount());
     }
+    [Fact]
+    public void Back_on_a_bonus_ad_closes_the_ad_early_and_reaches_no_panel_beneath()
+    {
+        var panel = EndGamePanel.Instance!;
+        int coins = Coins;
+        ClaimAndWaitForTheAd(panel);
+        play.Host.PressKey(Key.Escape);
+        play.RunUntil(() => !panel.isBusy, 10, "the answer of the closed ad");
+
+        Assert.Null(play.Find<AdPlaceholder>());
+        Assert.Equal(coins, Coins);
+        Assert.Equal(1, play.Count("game start"));
+        Assert.True(panel.isActiveAndEnabled, "the end panel still waits for the player");
+    }
 }
