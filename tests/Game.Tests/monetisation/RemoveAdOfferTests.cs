@@ -107,4 +107,21 @@ public sealed class RemoveAdOfferTests
         Assert.False(banner.removeAdBtn.activeSelf);
         effects.Stop();
     }
+    [Theory]
+    [InlineData("RemoveAdToken,1", "No Ads")]
+    [InlineData("RemoveAd72HToken,1", "No Ads for 3 Days")]
+    [InlineData("Gem,100;HintToken,3", "100 Gems  3 Hint")]
+    [InlineData("Vip1Token,1;Gem,50", "VIP Week  50 Gems")]
+    [InlineData("Mystery,2", "2 Mystery")]
+    public void A_pack_row_names_what_it_sells_in_words_a_player_reads(string rewards, string line)
+    {
+        using var tables = new Game.Tests.Data.TableFixture();
+        tables.Table("Item", "Type:text,ID:text,Description:text,BigIcon:text,SmallIcon:text,ResourceType:enum:DataManagement.EResource,ItemIcon:text,Texture:text",
+            ["RemoveAdToken", "Subscription", "RemoveAdToken", "No Ads", "", "", "RemoveAdToken", "", ""],
+            ["RemoveAd72HToken", "Subscription", "RemoveAd72HToken", "No Ads for 3 Days", "", "", "RemoveAd72HToken", "", ""],
+            ["Vip1Token", "Subscription", "Vip1Token", "VIP Week", "", "", "Vip1Token", "", ""],
+            ["Gem", "Currency", "Gem", "Gems", "", "", "Gem", "", ""],
+            ["HintToken", "Token", "HintToken", "Hint", "", "", "HintToken", "", ""]);
+        Assert.Equal(line, ShopTemplates.RewardLine(rewards));
+    }
 }

@@ -98,7 +98,10 @@ public sealed class GameLoader : Behaviour
     public static async Task ShowOpenAd()
     {
         var ads = ServiceHandler.GetService<AdService>();
-        if (GlobalProperty.CurrentMainLevel == 1 || !ads.IsAd) return;
+        // The player's own tokens say whether they are ad-free: the ad service may start its networks only
+        // during this wait, and until then its own flag reads "no ads".
+        // A build with no ad network has no ad to wait for.
+        if (GlobalProperty.CurrentMainLevel == 1 || !ServiceHandler.GetService<PlayerDataService>().IsAd() || ads.ads.Count == 0) return;
         double start = Time.timeAsDouble;
         int wait = waitForOpenAdTime.GetInt();
         await Wait.Until(() => ads.IsOpenAdAvailable() || Time.timeAsDouble - start > wait);

@@ -24,11 +24,30 @@ internal static class HomeTemplates
                 new ConfigValue("House_LevelUnlock", "3"), new ConfigValue("", "1")),
         };
         pages.Children(screens);
-        root.Children(Ui.Background(), Glow(), pages, Ui.Rect("Hud").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Children(TopBar(), BottomBar(screens)));
+        root.Children(Ui.Background(), Glow(), pages, Ui.Rect("Hud").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Children(TopBar(), BottomBar(screens), BannerPlaceHolder()));
         return root.Build();
     }
 
     // A soft light behind the board, so the screen is not a flat navy.
+    /// <summary>
+    /// The room kept above the bottom banner with the small remove-ads button at the end of the tab bar, shown
+    /// only while ads are on.
+    /// </summary>
+    private static UiNode BannerPlaceHolder()
+    {
+        var button = Ui.PillButton("No Ads", Theme.Buy, width: 210).Named("RemoveBannerAdButton").Anchor(right: 0, bottom: 0).At(-120, 100)
+            .Add<RemoveBannerAdButton>().OnClick<RemoveBannerAdButton>(b => b.Select());
+        button.rect.localScale = new System.Numerics.Vector3(0.65f, 0.65f, 1);
+        MetaUi.Caption(button).fontSize = 44;
+        var area = Ui.Rect("BannerArea", Theme.CanvasWidth, 0).Anchor(bottom: 0).Add<Image>(i =>
+        {
+            i.color = Color.Hex("#00000000");
+            i.raycastTarget = false;
+        });
+        return Ui.Rect("ADBannerPlaceHolder").Stretch().Children(area, button)
+            .Add<ADBannerPlaceHolder>(h => h.removeAdBtn = button.gameObject);
+    }
+
     private static UiNode Glow() =>
         MetaUi.Circle("Glow", 1400, Color.Hex("#4D6FB3").WithAlpha(0.28f)).At(0, 200);
 
@@ -79,7 +98,7 @@ internal static class HomeTemplates
         play.With<UIHandler.UIButton>(b => b.highLightCurve = Motion.Pulse);
         var side = Ui.Rect("FeatureButtons").Stretch().Children(
             MetaUi.FeatureButton<DailyGiftFunctionButton>(EIcon.Gift, "Daily", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 1130),
-            MetaUi.FeatureButton<RemoveAdOfferButton>(EIcon.Star, "No Ads", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 890),
+            MetaUi.FeatureButton<RemoveAdOfferButton>(EIcon.Star, "No Ads", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 650),
             MetaUi.FeatureButton<ComingSoonFunctionButton>(EIcon.Star, "Race", Theme.Neutral,
                 new ConfigValue("RaceLevelUnlock", "10"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 1130),
             MetaUi.FeatureButton<ComingSoonFunctionButton>(EIcon.Ticket, "Season", Theme.Neutral,

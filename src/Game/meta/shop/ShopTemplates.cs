@@ -37,7 +37,7 @@ internal static class ShopTemplates
     internal static UiNode Pack(IAPProductEntity product, EIcon icon)
     {
         var title = Ui.Label(product.title, Theme.Body with { Size = 38 }, 360, 56).At(-125, 22);
-        var description = Ui.Label(product.rewards.Replace(";", "  ").Replace(",", " "), Theme.Body with { Size = 26 }, 300, 40).At(-155, -28);
+        var description = Ui.Label(RewardLine(product.rewards), Theme.Body with { Size = 26 }, 300, 40).At(-155, -28);
         var rateLabel = Ui.Label(product.saleRate > 0 ? product.saleRate + "%" : "", Theme.BodyLight with { Size = 28 }, 100, 44);
         var rate = MetaUi.Box("SaleRate", 100, 44, Theme.RibbonRed, 22).At(-330, 40).Child(rateLabel).Active(product.saleRate > 0)
             .Add<SaleRateBanner>(b => b.rateText = rateLabel.Get<Text>());
@@ -65,6 +65,21 @@ internal static class ShopTemplates
         }
         return pack;
     }
+
+    /// <summary>
+    /// A pack's contents as a player reads them: "100 Gems  3 Hint", a pass by its own name ("No Ads"), never a
+    /// table's token names. An entry the item table does not know keeps its raw name.
+    /// </summary>
+    internal static string RewardLine(string rewards) => string.Join("  ", rewards.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+        .Select(entry =>
+        {
+            var parts = entry.Split(',', 2, StringSplitOptions.TrimEntries);
+            var item = Service.GameDataTables.ItemTable.Get(parts[0]);
+            var name = item?.description is { Length: > 0 } d ? d : parts[0];
+            var count = parts.Length > 1 ? parts[1] : "";
+            bool pass = item?.type == "Subscription" && count is "" or "1";
+            return pass || count.Length == 0 ? name : count + " " + name;
+        }));
 
     /// <summary>The subscription a pack starts, which its button must not sell again while it runs.</summary>
     private static DataManagement.ESubscription? Guarded(IAPProductEntity product) =>

@@ -25,6 +25,8 @@ public sealed class AdPlaythroughTests : IDisposable
         // Past "AdInitAfterLevel": three main levels completed.
         play.BootHomeThenPlay(level: 3);
         play.RunUntil(() => ServiceHandler.GetService<AdService>().IsInitialized, 5, "the ad service to start");
+        // A player past the first levels is greeted by an app-open ad; it runs out before the level ends.
+        play.RunUntil(() => play.Find<AdPlaceholder>() is null, 15, "the start-up ad to end");
         Messenger.Broadcast<bool, ELoseReason>(EventKey.LevelClear, true, ELoseReason.None);
         play.RunUntil(() => EndGamePanel.Instance is { isBusy: false }, 10, "the end panel");
     }
@@ -73,5 +75,33 @@ public sealed class AdPlaythroughTests : IDisposable
         panel.Next();
         play.RunUntil(() => play.Count("game start") == 2, 30, "the next level");
         Assert.Equal(0, ServiceHandler.GetService<AdService>().TotalRewardedVideoCount());
+    }
+    [Fact]
+    public void With_the_ad_break_on_the_next_level_comes_after_the_break_and_its_interstitial()
+    {
+        PlayHost.SetConfig("AdBreakEnable", "true");
+        var ads = ServiceHandler.GetService<AdService>();
+        ads.lastTimeShowInterstitialAd = -10_000;
+        // Interstitials are preloaded last, some 36 s after the networks are up.
+        play.RunUntil(() => ads.adHandler.Any(h => h.IsInterstitialLoaded()), 60, "an interstitial to load");
+        EndGamePanel.Instance!.Next();
+        play.RunUntil(() => AdBreakPanel.Instance is { isActiveAndEnabled: true }, 10, "the ad break");
+        play.RunUntil(() => play.Find<AdPlaceholder>() is { kind: FullScreenKind.Interstitial }, 10, "the interstitial after the break");
+        play.RunUntil(() => play.Count("game start") == 2, 30, "the next level");
+        Assert.Equal(1, ads.TotalInterstitialCount());
+    }
+    [Fact]
+    public void Back_on_a_bonus_ad_closes_the_ad_early_and_reaches_no_panel_beneath()
+    {
+        var panel = EndGamePanel.Instance!;
+        int coins = Coins;
+        ClaimAndWaitForTheAd(panel);
+        play.Host.PressKey(Key.Escape);
+        play.RunUntil(() => !panel.isBusy, 10, "the answer of the closed ad");
+
+        Assert.Null(play.Find<AdPlaceholder>());
+        Assert.Equal(coins, Coins);
+        Assert.Equal(1, play.Count("game start"));
+        Assert.True(panel.isActiveAndEnabled, "the end panel still waits for the player");
     }
 }

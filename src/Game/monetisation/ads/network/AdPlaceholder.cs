@@ -105,9 +105,19 @@ public sealed class AdPlaceholder : Behaviour
         return sky;
     }
 
+    // A full-screen ad answers back itself, as its close button: the panels beneath never hear it.
+    protected override void OnEnable() => UI.PanelManager.Instance?.HoldBack(this);
+
+    protected override void OnDisable() => UI.PanelManager.Instance?.ReleaseBack(this);
+
     protected override void Update()
     {
         if (onEnded is null) return;
+        if (Input.GetKeyDown(Engine.Key.Escape))
+        {
+            Close();
+            return;
+        }
         remaining -= Time.unscaledDeltaTime;
         if (remaining <= 0) End(true);
         else Refresh();
