@@ -127,9 +127,24 @@ public sealed class WaitingPanel : Behaviour
         if (closeBtn.IsAlive()) closeBtn!.SetActive(true);
     }
 
-    protected override void OnEnable() => Messenger.Broadcast(EventKey.OnFullScreenUIStateChanged, true);
+    // While the overlay is up the panels beneath never hear the back key; once its close button shows,
+    // back acts as that button.
+    protected override void OnEnable()
+    {
+        UI.PanelManager.Instance?.HoldBack(this);
+        Messenger.Broadcast(EventKey.OnFullScreenUIStateChanged, true);
+    }
 
-    protected override void OnDisable() => Messenger.Broadcast(EventKey.OnFullScreenUIStateChanged, false);
+    protected override void OnDisable()
+    {
+        UI.PanelManager.Instance?.ReleaseBack(this);
+        Messenger.Broadcast(EventKey.OnFullScreenUIStateChanged, false);
+    }
+
+    protected override void Update()
+    {
+        if (closeBtn.IsAlive() && closeBtn!.activeSelf && Input.GetKeyDown(Engine.Key.Escape)) Deactive();
+    }
 
     public static void ResetStatics()
     {

@@ -74,4 +74,27 @@ public sealed class WaitingPanelTests : IDisposable
         Assert.Null(WaitingPanel.Instance);
         Assert.Equal([true, false], states);
     }
+
+    [Fact]
+    public void Back_while_the_overlay_is_up_reaches_no_panel_beneath_and_once_its_close_shows_closes_the_overlay()
+    {
+        var beneath = ui.Create<MessagePanel>(UI.Key.MessagePanel);
+        beneath.SetUp("beneath");
+        var overlay = ShowAsync(timeout: 5);
+
+        ui.Host.PressKey(Key.Escape);
+        ui.Host.Step(10);
+        Assert.Contains(beneath, ui.Manager.stack);
+        Assert.False(overlay.IsDestroyed);
+
+        overlay.ShowClose();
+        ui.Host.PressKey(Key.Escape);
+        ui.Host.Step(10);
+        Assert.True(overlay.IsDestroyed);
+        Assert.Contains(beneath, ui.Manager.stack);
+
+        ui.Host.PressKey(Key.Escape);
+        ui.Host.Step(40);
+        Assert.DoesNotContain(beneath, ui.Manager.stack);
+    }
 }
