@@ -10,7 +10,7 @@ public sealed class DatabaseServiceTests : IDisposable
     public void Dispose() => GameStatics.Reset();
 
     [Fact]
-    public async Task The_service_steps_load_nothing_and_only_the_main_mode_has_levels()
+    public async Task The_service_steps_load_nothing_and_both_board_modes_have_levels()
     {
         var service = new DatabaseService();
 
@@ -21,7 +21,8 @@ public sealed class DatabaseServiceTests : IDisposable
         var levels = service.GetLevelData(EGameMode.Clankrush);
         Assert.Same(levels, service.GetLevelData(EGameMode.Clankrush));
         Assert.Same(service.ClankrushLevelTable, levels);
-        Assert.Throws<ArgumentException>(() => service.GetLevelData(EGameMode.Normal));
+        Assert.Same(service.NormalLevelTable, service.GetLevelData(EGameMode.Normal));
+        Assert.Throws<ArgumentException>(() => service.GetLevelData(EGameMode.OneLine));
     }
 
     [Fact]

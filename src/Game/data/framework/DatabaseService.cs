@@ -9,6 +9,7 @@ public class DatabaseService : ServiceSO
     private readonly Dictionary<Game.EGameMode, GameLevelPack> levelDatabases = [];
 
     public readonly ClankrushLevelTable ClankrushLevelTable = new();
+    public readonly QuilletLevelTable NormalLevelTable = new();
 
     public StoreTable StoreTable => GameDataTables.StoreTable;
     public BoosterTable BoosterTable => GameDataTables.BoosterTable;
@@ -36,11 +37,12 @@ public class DatabaseService : ServiceSO
 
     public override Task OnDestroyed() => Task.CompletedTask;
 
-    /// <summary>Registers the level pack of the main mode, the only mode with a level table here.</summary>
+    /// <summary>Registers the level packs of the two board modes: the main mode's and the bolt mode's.</summary>
     public void PreloadData()
     {
         levelDatabases.Clear();
         levelDatabases.Add(Game.EGameMode.Clankrush, new GameLevelPack(ClankrushLevelTable));
+        levelDatabases.Add(Game.EGameMode.Normal, new GameLevelPack(NormalLevelTable));
     }
 
     /// <summary>Tables load on first use, so there is nothing to load at start.</summary>
