@@ -34,7 +34,7 @@ internal sealed class QuilletFixture
     }
 
     /// <summary>Builds the map on a fresh board in the host and starts play (unless told not to).</summary>
-    public QuilletScene Show(SceneHost host, bool start = true, BoardServices? services = null)
+    public QuilletScene Show(SceneHost host, bool start = true, BoardServices? services = null, Vector3 position = default)
     {
         string key = string.Format(LevelAssets.LevelKey, Map.levelName);
         string path = Path.Combine(Path.GetTempPath(), $"quilletry-bolt-{Guid.NewGuid():N}.json");
@@ -42,7 +42,7 @@ internal sealed class QuilletFixture
         AssetCatalog.Current.File(key, path);
         try
         {
-            return host.Await(QuilletPreview.Show(Map.levelName, start, services ?? host.Services), $"map {Map.levelName} to be built");
+            return host.Await(QuilletPreview.Show(Map.levelName, start, services ?? host.Services, position), $"map {Map.levelName} to be built");
         }
         finally
         {

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine;
 using Game.Level;
+using Game.Quillet.Rules;
 
 namespace Game.Quillet;
 
 /// <summary>
 /// The taps of the bolt mode: a tap lifts a bolt, a tap on a board hole moves the lifted bolt there when
-/// the move rule allows it (the board takes its undo snapshot just before), else puts it back. A tap on a
-/// locked hole asks for the unlock action. Two waits hand a tapped bolt or plate to the boosters. No tap
+/// <see cref="QuilletRules"/> allows it on the live board (the board takes its undo snapshot just before),
+/// else puts it back. A tap on a locked hole asks for the unlock action; the spider's bolt stays put. Two waits hand a tapped bolt or plate to the boosters. No tap
 /// is served before the game starts, after it finishes, while it is paused or while an undo replays.
 /// </summary>
 public sealed class ObjectSelectionHandler : Behaviour
@@ -24,7 +25,10 @@ public sealed class ObjectSelectionHandler : Behaviour
     public bool active;
     private bool subscribed;
     private bool listening;
-    private readonly LiveQuilletBoard live = new();
+    private readonly QuilletScratch<Block> scratch = new();
+
+    /// <summary>Why the last judged target took the bolt or not.</summary>
+    public SpotVerdict LastVerdict { get; private set; }
 
     /// <summary>The board in play: the front board of the controller's spawner, else <see cref="board"/>.</summary>
     public LevelMap? CurrentMap => gameController.IsAlive() ? gameController!.LevelSpawner.CurrentLevelMap : board;
@@ -104,7 +108,8 @@ public sealed class ObjectSelectionHandler : Behaviour
 
     public void OnBoltSelected(Bolt bolt)
     {
-        if (!Serving || CurrentMap?.Bolts()?.Contains(bolt) != true) return;
+        if (!Serving || CurrentMap is not NormalLevelMap map || !map.bolts.Contains(bolt) || !bolt.isAttached) return;
+        if (!QuilletRules.CanLift(map.Live, bolt)) return;
         if (Current == bolt)
         {
             bolt.PlayAttachAnim(true, true);
@@ -122,15 +127,15 @@ public sealed class ObjectSelectionHandler : Behaviour
     /// <summary>The move: a locked hole asks for the unlock action; otherwise the lifted bolt goes there when allowed, or back.</summary>
     public void OnHoleSelected(HoleSpot hole)
     {
-        if (!Serving) return;
-        if (hole.data.isLocked)
+        if (!Serving || CurrentMap is not NormalLevelMap map || !map.holes.Contains(hole)) return;
+        var outcome = QuilletRules.TapHole(map.Live, Current is not null, hole, scratch);
+        if (outcome == HoleTapOutcome.UnlockHole)
         {
             Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, EGameAction.UnlockHole, hole);
             return;
         }
-        if (Current is not { } bolt) return;
-        var at = hole.GetPosition();
-        bool allowed = IsSpotValid(new Vector3(at, 0));
+        if (outcome == HoleTapOutcome.Ignored || Current is not { } bolt) return;
+        bool allowed = outcome == HoleTapOutcome.Moved;
         if (allowed) Messenger.Broadcast<Bolt>(EventKey.OnPostAction, bolt);
         var old = bolt.connectedHole;
         bolt.Detach();
@@ -143,21 +148,17 @@ public sealed class ObjectSelectionHandler : Behaviour
     }
 
     /// <summary>
-    /// Whether a bolt may go to the point: no hole around it is off its centre by more than
-    /// <see cref="Config.HOLE_OFFSET"/> or holds a bolt, and every plate reaching into the circle has a hole there.
+    /// Whether a bolt may go to the board hole at the point (the rules' move test on the live board); false
+    /// where there is no board hole.
     /// </summary>
     public bool IsSpotValid(Vector3 position)
     {
-        live.Look(new Vector2(position.X, position.Y));
-        var noted = new List<Block>();
-        foreach (var h in live.Holes)
-        {
-            if (h.Distance > Config.HOLE_OFFSET || h.HoldsBolt) return false;
-            if (h.Plate is { } plate) noted.Add(plate);
-        }
-        foreach (var plate in live.Plates)
-            if (!noted.Contains(plate)) return false;
-        return true;
+        if (CurrentMap is not NormalLevelMap map) return false;
+        var at = new Vector2(position.X, position.Y);
+        var hole = map.holes.OfType<HoleSpot>().FirstOrDefault(h => h.IsAlive() && Vector2.Distance(h.GetPosition(), at) < 0.01f);
+        if (hole is null) return false;
+        LastVerdict = QuilletRules.Judge(map.Live, hole, scratch);
+        return LastVerdict == SpotVerdict.Allowed;
     }
 
     /// <summary>Puts a lifted bolt back into its hole; served while paused too.</summary>

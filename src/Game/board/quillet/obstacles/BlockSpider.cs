@@ -2,12 +2,16 @@ using System.Numerics;
 using Engine;
 using Game;
 using Game.Level;
+using Game.Quillet;
+using Game.Quillet.Rules;
 
 /// <summary>
 /// The spider of the bolt mode: it hangs on a web thread, drops onto its placed spot when the level starts,
-/// and after every move climbs out of sight and drops onto a bolt that pins at least one plate, drawn at
-/// random. The bolt it sits on cannot be lifted. One climb at a time: a move made while it climbs, drops or
-/// works its web is ignored. Its targets are world points, turned into its parent's space for each move.
+/// and after every move climbs out of sight and drops onto a bolt that pins at least one plate. Where it
+/// lands is drawn when the move is made, by the rules from the board's seeded draws, so the scene, the rule
+/// model and a replay agree; the bolt it is headed for, or sits on, cannot be lifted. One climb at a time:
+/// a move made during a trip only changes where the trip ends. Its targets are world points, turned into
+/// its parent's space for each step.
 /// </summary>
 public sealed class BlockSpider : SpecialObject
 {
@@ -15,8 +19,6 @@ public sealed class BlockSpider : SpecialObject
     public const string Ascend_Trigger = "Ascend";
     public const string Descend_Trigger = "Descend";
     public const string Idle_Trigger = "Idle";
-    /// <summary>Draws of a bolt before the last draw is taken whatever it pins.</summary>
-    public const int MaxDraws = 12;
     public const float ShootSpeed = 25;
     public static readonly Vector3 ParkedPosition = new(0, 30, 0);
 
@@ -26,10 +28,13 @@ public sealed class BlockSpider : SpecialObject
     private Transform? _transform;
     private ClipAnimator? anim;
     public bool isBusy;
-    /// <summary>The bolt the spider rests on, kept from being lifted until the spider climbs.</summary>
-    public Bolt? sittingOn;
-    /// <summary>The draw of the next bolt: a number in [0, n). The board's seeded random unless set.</summary>
-    public Func<int, int>? draw;
+    /// <summary>Climbs asked for (one per move) and climbs begun: a trip runs until it has served the last one.</summary>
+    private int wanted, served;
+    private bool movePending;
+    /// <summary>Climbs made since the level started.</summary>
+    public int Climbs { get; private set; }
+
+    private NormalLevelMap? Board => levelMap as NormalLevelMap;
 
     private Transform T => _transform ??= transform;
 
@@ -39,12 +44,14 @@ public sealed class BlockSpider : SpecialObject
         anim = GetComponentInChildren<ClipAnimator>(true);
         Messenger.AddListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
         Messenger.AddListener<Bolt>(EventKey.OnPostAction, OnPostAction);
+        Messenger.AddListener<Bolt, HoleSpot>(EventKey.OnAfterAction, OnAfterAction);
     }
 
     protected override void OnDisable()
     {
         Messenger.RemoveListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
         Messenger.RemoveListener<Bolt>(EventKey.OnPostAction, OnPostAction);
+        Messenger.RemoveListener<Bolt, HoleSpot>(EventKey.OnAfterAction, OnAfterAction);
     }
 
     public override PropertyData? Properties() => new();
@@ -56,16 +63,52 @@ public sealed class BlockSpider : SpecialObject
         T.position = ParkedPosition;
     }
 
-    public void OnLevelStart(LevelSession session) => Run(() => Descend(new Vector3(initPosition, 0))).Forget();
+    /// <summary>The first drop, onto the placed spot; the board hole there (within the hole offset) is the spider's.</summary>
+    public void OnLevelStart(LevelSession session)
+    {
+        if (Board is { } board)
+            board.SpiderHole = board.holes.OfType<HoleSpot>().FirstOrDefault(h => h.IsAlive() && Vector2.Distance(h.GetPosition(), initPosition) <= Config.HOLE_OFFSET);
+        Run(() => Descend(new Vector3(initPosition, 0))).Forget();
+    }
 
+    /// <summary>
+    /// A move is about to be made (or a bolt was just taken out): the landing is drawn once the move has been
+    /// made, when the bolts pin what they will pin.
+    /// </summary>
     public void OnPostAction(Bolt bolt)
     {
-        if (isBusy) return;
-        Run(async () =>
+        if (Board is not { } board) return;
+        if (board.bolts.Contains(bolt)) movePending = true;
+        else Decide(board);
+    }
+
+    public void OnAfterAction(Bolt bolt, HoleSpot hole)
+    {
+        if (!movePending || Board is not { } board) return;
+        movePending = false;
+        Decide(board);
+    }
+
+    private void Decide(NormalLevelMap board)
+    {
+        board.SpiderHole = null;
+        board.spiderRandom ??= new SpiderRandom(board.name);
+        int landing = QuilletRules.SpiderLanding(board.Live, board.spiderRandom);
+        if (landing >= 0) board.SpiderHole = board.Live.HoleOf(board.Live.BoltAt(landing));
+        wanted++;
+        if (!isBusy) Run(Trip).Forget();
+    }
+
+    // Up and down again until the latest move is served; where it comes down is the board's spider hole.
+    private async Task Trip()
+    {
+        while (served != wanted)
         {
+            served = wanted;
+            Climbs++;
             await Ascend();
-            await FindNextBolt();
-        }).Forget();
+            if (served == wanted && Board?.SpiderHole is { } hole && hole.IsAlive()) await Descend(new Vector3(hole.GetPosition(), 0));
+        }
     }
 
     // The whole trip, web included, is one climb: nothing starts another until it has ended.
@@ -85,38 +128,18 @@ public sealed class BlockSpider : SpecialObject
         {
             isBusy = false;
         }
+        // A move made during the first drop is served once the spider is down.
+        if (served != wanted && this.IsAlive() && isActiveAndEnabled) Run(Trip).Forget();
     }
 
     public async Task Ascend()
     {
-        Release();
         await ShootWeb();
         SetTrigger(Ascend_Trigger);
         var world = T.position;
         var target = ToLocal(new Vector3(world.X, MaxHeight, 0));
         SetStartWebLine();
         await MoveTo(target);
-    }
-
-    /// <summary>
-    /// Draws a bolt that pins a plate: with fewer than two such bolts the spider stays up; otherwise up to
-    /// <see cref="MaxDraws"/> uniform draws over the board's bolts, the last taken whatever it pins.
-    /// </summary>
-    public async Task FindNextBolt()
-    {
-        var bolts = levelMap?.Bolts();
-        if (bolts is null || bolts.Count(b => b.IsAlive() && b.connectedBlocks.Count > 0) < 2) return;
-        var next = Choose(bolts, draw ?? DefaultDraw);
-        await Descend(next.transform.position);
-        if (next.IsAlive() && next.isAttached) SitOn(next);
-    }
-
-    /// <summary>The draw rule: up to 12 uniform draws, stopping at the first bolt that pins a plate.</summary>
-    public static Bolt Choose(IReadOnlyList<Bolt> bolts, Func<int, int> draw)
-    {
-        Bolt pick = bolts[draw(bolts.Count)];
-        for (int i = 1; i < MaxDraws && pick.connectedBlocks.Count == 0; i++) pick = bolts[draw(bolts.Count)];
-        return pick;
     }
 
     public async Task Descend(Vector3 worldTarget)
@@ -186,23 +209,9 @@ public sealed class BlockSpider : SpecialObject
 
     public void SetTrigger(string trigger) => anim?.SetTrigger(trigger);
 
-    private void SitOn(Bolt bolt)
-    {
-        sittingOn = bolt;
-        bolt.canSelect = false;
-    }
-
-    private void Release()
-    {
-        if (sittingOn.IsAlive()) sittingOn!.canSelect = true;
-        sittingOn = null;
-    }
-
     private Vector3 ToLocal(Vector3 world) => T.parent is { } parent ? parent.InverseTransformPoint(world) : world;
 
     // The thread's points are in the parent's space; a world-space line takes them back to the world.
     private Vector3 LineAt(Vector3 local) =>
         webLineRenderer is { useWorldSpace: true } && T.parent is { } parent ? parent.TransformPoint(local) : local;
-
-    private int DefaultDraw(int n) => Game.Rng.Shared.Next(n);
 }

@@ -61,6 +61,7 @@ public sealed partial class NormalLevelMap
                 pin.boardOnly = record.boardOnly;
                 pin.overrideBolt = record.overrideBolt;
                 pin.isLocked = record.isLocked;
+                pinIds.Add(record.id);
                 go.SetActive(true);
                 foreach (var o in record.objects)
                     (await Place(Load, o, pinsRoot, $"on pin {record.id}")).gameObject.SetActive(true);
@@ -83,6 +84,7 @@ public sealed partial class NormalLevelMap
         special.transform.localScale = record.scale == Vector3.Zero ? Vector3.One : record.scale;
         special.levelMap = this;
         specialObjects.Add(special);
+        if (special is BlockSpider) spiderRandom ??= new Game.Quillet.Rules.SpiderRandom(name);
         ObstacleRecords.Apply(special, record, name, where);
         return special;
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Quillet;
+using Game.Quillet.Rules;
 
 namespace Game.Level;
 
@@ -28,7 +30,15 @@ public sealed partial class NormalLevelMap : LevelMap, IReroll
     public bool isCleared;
     public bool autoInit;
 
+    /// <summary>The pin ids in record order: the rules list the board holes in this order.</summary>
+    public readonly List<int> pinIds = new();
+    /// <summary>The spider's draws, one sequence per climb, seeded from the map id; none on a board without a spider.</summary>
+    public SpiderRandom? spiderRandom;
+    /// <summary>The board hole the spider rests on, or is on its way to; its bolt cannot be lifted.</summary>
+    public HoleSpot? SpiderHole;
+
     private QuilletMapHistory? history;
+    private LiveQuilletBoard? live;
     private Task? setUp;
     private bool listening;
     private TimerHandle? physicsSwitch;
@@ -74,6 +84,16 @@ public sealed partial class NormalLevelMap : LevelMap, IReroll
         Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
         Messenger.RemoveListener<Bolt>(EventKey.OnPostAction, OnPostAction);
         Messenger.RemoveListener<Block>(EventKey.OnBlockCollected, OnBlockCollected);
+    }
+
+    /// <summary>The board as the bolt-mode rules read it.</summary>
+    public LiveQuilletBoard Live => live ??= new LiveQuilletBoard(this);
+
+    /// <summary>Where a pin id stands in record order (unknown ids last).</summary>
+    public int PinIndex(int pinId)
+    {
+        int i = pinIds.IndexOf(pinId);
+        return i < 0 ? int.MaxValue : i;
     }
 
     public QuilletMapHistory History() => history ??= GetComponent<QuilletMapHistory>() ?? gameObject.AddComponent<QuilletMapHistory>();

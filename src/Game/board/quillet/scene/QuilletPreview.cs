@@ -9,12 +9,12 @@ public sealed record QuilletScene(NormalLevelMap Board, ObjectSelectionHandler S
 
 /// <summary>
 /// Shows one bolt-mode level without the level flow: a camera, the pointer route to the pieces, the board
-/// built from "Level/{id}.asset" with the given services and its taps, with play started. For screenshots,
+/// built from "Level/{id}.asset" at a position with the given services and its taps, with play started. For screenshots,
 /// tests and tools.
 /// </summary>
 public static class QuilletPreview
 {
-    public static async Task<QuilletScene> Show(string mapId, bool start = true, BoardServices? services = null)
+    public static async Task<QuilletScene> Show(string mapId, bool start = true, BoardServices? services = null, Vector3 position = default)
     {
         if (!LevelAssets.IsPlainId(mapId)) throw new ArgumentException($"\"{mapId}\" is not a map id", nameof(mapId));
         if (AssetCatalog.Current.FindTemplate(PieceTemplates.QuilletBoardKey) is null) PieceTemplates.Register(AssetCatalog.Current);
@@ -25,7 +25,7 @@ public static class QuilletPreview
         var map = await Assets.LoadAsync<LevelMapSO>(string.Format(LevelAssets.LevelKey, mapId)).Task;
         var rules = new GameObject("QuilletRules");
         var selection = rules.AddComponent<ObjectSelectionHandler>();
-        var board = await map.Instantiate(Vector3.Zero, null, services);
+        var board = await map.Instantiate(position, null, services);
         selection.board = board;
         await board.SetUp();
         // The handler subscribes to taps in its start step; let that run before play begins.
