@@ -40,7 +40,8 @@ public static partial class PieceTemplates
         pin.holeRef = QuilletHoleKey;
         pin.holeInBlockRef = BlockHoleKey;
         pin.boltRef = BoltKey;
-        pin.boltRefPack = new ThemePack { packs = [new Pack { id = "", objects = [BoltKey] }] };
+        // The shipped item theme and the default pack: other themes fall back to the default.
+        pin.boltRefPack = new ThemePack { packs = [new Pack { id = "Default", objects = [BoltKey] }, new Pack { id = global::Pin.DefaultTheme, objects = [BoltKey] }] };
         go.SetActive(false);
         return go;
     }
