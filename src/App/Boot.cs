@@ -14,6 +14,14 @@ public static class Boot
             SceneManager.LoadScene(DemoScene.Name);
             return;
         }
+        // A bolt-mode map shown on its own with a short script, for looking at the mode in the window.
+        if (Environment.GetEnvironmentVariable("QUILLETRY_BOLT_SHOWCASE") is { Length: > 0 } script)
+        {
+            Game.PlayWiring.Register();
+            Game.Level.QuilletShowcase.Register(script);
+            SceneManager.LoadScene(Game.Level.QuilletShowcase.SceneName);
+            return;
+        }
         GameScenes.Register();
         Game.PlayWiring.Register();
         // The first frames build the first scenes; the cover shows the loading screen's face meanwhile.

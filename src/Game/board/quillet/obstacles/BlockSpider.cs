@@ -211,7 +211,11 @@ public sealed class BlockSpider : SpecialObject
 
     private Vector3 ToLocal(Vector3 world) => T.parent is { } parent ? parent.InverseTransformPoint(world) : world;
 
-    // The thread's points are in the parent's space; a world-space line takes them back to the world.
-    private Vector3 LineAt(Vector3 local) =>
-        webLineRenderer is { useWorldSpace: true } && T.parent is { } parent ? parent.TransformPoint(local) : local;
+    // The spider moves in its parent's space; the thread's points are the world points of those places, or,
+    // for a thread drawn in the spider's own space, relative to the spider.
+    private Vector3 LineAt(Vector3 local)
+    {
+        var world = T.parent is { } parent ? parent.TransformPoint(local) : local;
+        return webLineRenderer is { useWorldSpace: false } ? T.InverseTransformPoint(world) : world;
+    }
 }

@@ -72,7 +72,7 @@ public static partial class PieceTemplates
         web.positionCount = 2;
         web.widthMultiplier = 0.03f;
         web.color = Color.white.WithAlpha(0.8f);
-        web.useWorldSpace = false;
+        web.useWorldSpace = true;
         web.sortingLayerName = BoltLayer;
         web.sortingOrder = 20;
         spider.webLineRenderer = web;
