@@ -149,6 +149,20 @@ public sealed class QuilletUndoTests : IDisposable
     }
 
     [Fact]
+    public void A_bolt_put_back_into_its_hole_holds_its_only_plate_as_before()
+    {
+        var plate = Board.blocks[1];
+        var bolt = BoltAt(0, -1.5f);
+
+        bolt.Select();
+        bolt.connectedHole!.Select();
+        host.Run(2);
+
+        Assert.True(Board.Live.InPlay(plate));
+        Assert.Equal(-1.5f, plate.transform.position.Y, 0.05f);
+    }
+
+    [Fact]
     public void Recording_twice_into_one_record_keeps_only_the_second_state()
     {
         var record = new QuilletMapRecord();
