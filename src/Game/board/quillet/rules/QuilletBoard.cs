@@ -40,9 +40,10 @@ public sealed class QuilletBoard : IQuilletRuleBoard<int, int, int>
     private Snapshot? snapshot;
     private readonly List<int> scratchPlates = new(8);
 
-    public QuilletBoard(QuilletLayout layout)
+    public QuilletBoard(QuilletLayout layout, List<string>? doubts = null)
     {
         Layout = layout;
+        Doubts = doubts;
         boltHole = layout.BoltHoles.ToArray();
         boltPins = new ulong[boltHole.Length];
         holeBolt = Enumerable.Repeat(-1, layout.Holes.Count).ToArray();
@@ -77,6 +78,7 @@ public sealed class QuilletBoard : IQuilletRuleBoard<int, int, int>
         Spider = from.Spider is null ? null : new SpiderRandom(from.Spider.State);
         SpiderHole = from.SpiderHole;
         Moves = from.Moves;
+        Doubts = from.Doubts;
     }
 
     public QuilletLayout Layout { get; }
@@ -204,17 +206,41 @@ public sealed class QuilletBoard : IQuilletRuleBoard<int, int, int>
         return true;
     }
 
-    /// <summary>A key for the whole state the rules see, the spider's draws included; the undo snapshot is left out.</summary>
-    public string StateKey()
+    /// <summary>
+    /// A key for the whole state the rules see, the spider's draws included; the undo snapshot is left out.
+    /// With <paramref name="anyBolt"/> bolts are told apart by their holes only, which is all that matters
+    /// without a spider (the spider draws by bolt index).
+    /// </summary>
+    public string StateKey(bool anyBolt = false)
     {
-        var sb = new System.Text.StringBuilder(boltHole.Length * 5 + pose.Length + 8);
-        foreach (int h in boltHole) sb.Append((char)h);
-        foreach (ulong m in boltPins) Append(sb, m);
+        var sb = new System.Text.StringBuilder(holeBolt.Length * 5 + pose.Length + 8);
+        if (anyBolt)
+        {
+            foreach (int b in holeBolt)
+            {
+                sb.Append(b >= 0 ? '1' : '0');
+                if (b >= 0) Append(sb, boltPins[b]);
+            }
+        }
+        else
+        {
+            foreach (int h in boltHole) sb.Append((char)h);
+            foreach (ulong m in boltPins) Append(sb, m);
+        }
         foreach (int p in pose) sb.Append((char)(p + 2));
         foreach (bool l in locked) sb.Append(l ? '1' : '0');
         sb.Append((char)(SpiderHole + 1));
         if (Spider is not null) Append(sb, Spider.State);
         return sb.ToString();
+    }
+
+    /// <summary>The key of the state an undo would bring back, or null before the first move.</summary>
+    public string? UndoKey()
+    {
+        if (snapshot is null) return null;
+        var back = Clone();
+        back.Undo();
+        return back.StateKey();
     }
 
     private static void Append(System.Text.StringBuilder sb, ulong v)

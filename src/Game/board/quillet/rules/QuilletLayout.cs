@@ -53,6 +53,9 @@ public sealed class QuilletLayout
     /// <summary>The board hole the spider first rests on (within the hole offset of its point), or -1.</summary>
     public int SpiderHole { get; } = -1;
 
+    /// <summary>The same board without its spider: every board it can reach, it reaches with the spider too or not at all.</summary>
+    public QuilletLayout WithoutSpider() => Spider is null ? this : new QuilletLayout(MapId, Plates, Holes, BoltHoles);
+
     /// <summary>The model of a bolt-mode map.</summary>
     public static QuilletLayout FromMap(LevelMapSO map)
     {
