@@ -43,4 +43,25 @@ public sealed class DatabaseServiceTests : IDisposable
         Assert.Equal(15, service.BoosterTable.Dictionary.Count);
         Assert.False(GameDataTables.IsLoaded<GalleryTable>());
     }
+
+    [Fact]
+    public async Task The_bolt_mode_levels_read_through_the_service_and_the_built_in_packs_hold_the_same_rows()
+    {
+        var service = new DatabaseService();
+        await service.OnCreated();
+
+        var levels = service.GetLevelData(EGameMode.Normal);
+        var packs = Game.GameConfig.LevelMapPackDataHandler.GetConfig();
+        var pack = packs.GetPack(LevelEntity.BasePack)!;
+
+        Assert.Same(packs, Game.GameConfig.LevelMapPackDataHandler.GetConfig());
+        Assert.Equal(levels.Total, pack.TotalLevel);
+        for (int i = 0; i < levels.Total; i++)
+        {
+            Assert.Equal($"Normal_{i + 1}", levels.GetLevel(i)!.GetMap().map);
+            Assert.Equal(levels.GetLevel(i)!.GetMap().map, pack.GetLevel(i)!.GetMap().map);
+            Assert.True(File.Exists(Engine.ContentPaths.Combine($"levels/Normal_{i + 1}.json")) || !Directory.EnumerateFiles(Engine.ContentPaths.Combine("levels"), "Normal_*.json").Any(),
+                $"Normal_{i + 1} has no map file");
+        }
+    }
 }
