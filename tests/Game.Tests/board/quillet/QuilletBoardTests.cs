@@ -137,6 +137,22 @@ public sealed class QuilletBoardTests : IDisposable
     }
 
     [Fact]
+    public void A_screw_key_in_a_plate_that_falls_opens_the_screw_lock_on_the_bolt_board()
+    {
+        var scene = new QuilletFixture().Plate(0, 0, 0).Pin(0, 0).Pin(2, 2, bolt: false).OnPlate(ObstacleKinds.ScrewKey, 0.2f, 0.2f)
+            .Plate(1, -2, -2).Pin(-2, -2).OnPlate(ObstacleKinds.ScrewLock, -2.2f, -2.2f).Show(host);
+        var screwLock = scene.Board.specialObjects.OfType<ScrewLock>().Single();
+        host.Run(2);
+
+        scene.Board.bolts.Single(b => b.connectedHole!.GetPosition().X > -1).Select();
+        scene.Board.holes.OfType<HoleSpot>().Single(h => h.GetPosition().X > 1).Select();
+        host.RunUntil(() => !screwLock.gameObject.activeSelf, 6, "the lock to open once the key's plate is collected");
+
+        Assert.True(screwLock.IsClaimed);
+        Assert.Single(scene.Board.blocks);
+    }
+
+    [Fact]
     public void Plates_stand_still_until_one_and_a_half_seconds_of_game_time_after_the_start()
     {
         var scene = new QuilletFixture().Plate(0, 0, 0).Pin(3, 3, bolt: false).Show(host);

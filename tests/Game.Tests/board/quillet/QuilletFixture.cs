@@ -27,6 +27,13 @@ internal sealed class QuilletFixture
         return this;
     }
 
+    /// <summary>An obstacle inside the last plate.</summary>
+    public QuilletFixture OnPlate(string kind, float x, float y)
+    {
+        Map.blocks[^1].objects.Add(new ObjectData { objectName = kind, position = new Vector3(x, y, 0), scale = Vector3.One });
+        return this;
+    }
+
     public QuilletFixture Object(string kind, float x, float y)
     {
         Map.objects.Add(new ObjectData { objectName = kind, position = new Vector3(x, y, 0), scale = Vector3.One });
