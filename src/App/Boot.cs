@@ -24,6 +24,8 @@ public static class Boot
         }
         GameScenes.Register();
         Game.PlayWiring.Register();
+        // The bolt mode has no way in from the home yet; this starts its first level once the game is up.
+        if (Environment.GetEnvironmentVariable("QUILLETRY_BOLT_LEVEL") is { Length: > 0 } level) Game.Level.QuilletShowcase.StartLevelOnce(level);
         // The first frames build the first scenes; the cover shows the loading screen's face meanwhile.
         LoadingScreenCover.Place();
         SceneManager.LoadScene(SceneKey.FIRST);
