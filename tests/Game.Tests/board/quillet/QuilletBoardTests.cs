@@ -153,6 +153,29 @@ public sealed class QuilletBoardTests : IDisposable
     }
 
     [Fact]
+    public void The_obstacles_of_either_board_build_on_the_bolt_board_and_hear_its_plates()
+    {
+        var ice = IceBlock.WriteShape([new(-0.4f, -0.4f), new(0.4f, -0.4f), new(0.4f, 0.4f), new(-0.4f, 0.4f)]);
+        var scene = new QuilletFixture().Plate(0, -1, 0).Pin(-1, 0).Plate(0, 1, 0).Pin(1, 0).Pin(3, 3, bolt: false)
+            .Object(ObstacleKinds.BlockRope, 0, 0, BlockRope.ConnectedKey, """{"strings":["Plate0","Plate1"]}""", BlockRope.HooksKey, """{"vectors":[{"x":-0.8,"y":0},{"x":0.8,"y":0}]}""")
+            .Object(ObstacleKinds.IceBlock, 0, -3, IceBlock.ShapeKey, ice, IceBlock.DurableKey, "1")
+            .Object(ObstacleKinds.HiddenScrewKey, -1, 0).Object(ObstacleKinds.CollectableItem, 2.5f, -2.5f)
+            .Show(host);
+        host.Run(2);
+        var iceBlock = scene.Board.specialObjects.OfType<IceBlock>().Single();
+        Assert.Single(scene.Board.levelItems);
+        Assert.Equal(3, scene.Board.specialObjects.Count);
+
+        scene.Board.bolts.Single(b => b.connectedHole!.GetPosition().X < 0).Select();
+        scene.Board.holes.OfType<HoleSpot>().Single(h => h.GetPosition().X > 2).Select();
+        host.Run(4);
+
+        // Tied by the rope, the freed plate hangs from its neighbour; the ice counts no plate collected.
+        Assert.Equal(2, scene.Board.blocks.Count);
+        Assert.True(iceBlock.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Plates_stand_still_until_one_and_a_half_seconds_of_game_time_after_the_start()
     {
         var scene = new QuilletFixture().Plate(0, 0, 0).Pin(3, 3, bolt: false).Show(host);

@@ -34,9 +34,12 @@ internal sealed class QuilletFixture
         return this;
     }
 
-    public QuilletFixture Object(string kind, float x, float y)
+    /// <summary>A board-level object, with its properties given as key, value, key, value…</summary>
+    public QuilletFixture Object(string kind, float x, float y, params string[] properties)
     {
-        Map.objects.Add(new ObjectData { objectName = kind, position = new Vector3(x, y, 0), scale = Vector3.One });
+        var data = new PropertyData();
+        for (int i = 0; i + 1 < properties.Length; i += 2) data.Set(properties[i], properties[i + 1]);
+        Map.objects.Add(new ObjectData { objectName = kind, position = new Vector3(x, y, 0), scale = Vector3.One, properties = data });
         return this;
     }
 

@@ -66,7 +66,21 @@ public sealed partial class NormalLevelMap
                 foreach (var o in record.objects)
                     (await Place(Load, o, pinsRoot, $"on pin {record.id}")).gameObject.SetActive(true);
             }
-            foreach (var o in map.objects) await Place(Load, o, objectsRoot, "on the board");
+            foreach (var o in map.objects)
+            {
+                var template = await Load(string.Format(ObjectAddress, o.objectName));
+                var go = template.Instantiate();
+                // Level items (collectables) are not obstacles: they are placed and take no properties.
+                if (go.GetComponent<SpecialObject>() is null && go.GetComponent<CollectableItem>() is { } item)
+                {
+                    item.transform.SetParent(objectsRoot, true);
+                    item.transform.SetPositionAndRotation(origin + o.position, o.rotation.Z);
+                    item.transform.localScale = o.scale == Vector3.Zero ? Vector3.One : o.scale;
+                    levelItems.Add(item);
+                    continue;
+                }
+                Prepare(go, template, o, objectsRoot, "on the board");
+            }
         }
         finally
         {
@@ -77,7 +91,12 @@ public sealed partial class NormalLevelMap
     private async Task<SpecialObject> Place(Func<string, Task<Template>> load, ObjectData record, Transform parent, string where)
     {
         var template = await load(string.Format(ObjectAddress, record.objectName));
-        var special = template.Instantiate().GetComponent<SpecialObject>()
+        return Prepare(template.Instantiate(), template, record, parent, where);
+    }
+
+    private SpecialObject Prepare(GameObject go, Template template, ObjectData record, Transform parent, string where)
+    {
+        var special = go.GetComponent<SpecialObject>()
             ?? throw new InvalidDataException($"Template '{template.Key}' is not a level object");
         special.transform.SetParent(parent, true);
         special.transform.SetPositionAndRotation(transform.position + new Vector3(record.position.X, record.position.Y, 0), record.rotation.Z);

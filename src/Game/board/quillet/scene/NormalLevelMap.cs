@@ -27,6 +27,7 @@ public sealed partial class NormalLevelMap : LevelMap, IReroll
     public readonly List<Block> originBlocks = new();
     public readonly List<Bolt> bolts = new();
     public readonly List<SpecialObject> specialObjects = new();
+    public readonly List<CollectableItem> levelItems = new();
     public bool isCleared;
     public bool autoInit;
 
@@ -264,6 +265,9 @@ public sealed partial class NormalLevelMap : LevelMap, IReroll
         }
         foreach (var o in specialObjects)
             if (o.IsAlive()) Destroy(o.gameObject);
+        foreach (var o in levelItems)
+            if (o.IsAlive()) Destroy(o.gameObject);
+        levelItems.Clear();
         bolts.Clear();
         holes.Clear();
         blocks.Clear();
