@@ -35,7 +35,7 @@ switch (command)
         return 0;
     case "solve":
         int failed = 0;
-        foreach (string file in Directory.GetFiles(folder, "*.json").Order())
+        foreach (string file in Directory.GetFiles(folder, "Clankrush_*.json").Order())
         {
             var map = JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(file), AssetCatalog.Json)!;
             var layout = LayoutFromMap.Build(map);

@@ -125,7 +125,7 @@ public static class QuilletDesigns
         };
         if (size >= 2) plates.Add(HBar(3, 0, 0));
         if (size >= 3) plates.Add(VBar(5, 0, 0));
-        if (size >= 4) plates.AddRange([Box(1, 1, -1, 1), Box(1, 1, 1, -1)]);
+        if (size >= 4) plates.AddRange([Box(1, 1, -1, 1), Box(1, 1, 1, 1)]);
         return plates;
     }
 

@@ -9,8 +9,12 @@ using Game.Quillet.Solver;
 
 namespace LevelTool;
 
-/// <summary>What the generator measured on a level it kept.</summary>
-public sealed record QuilletStats(int Seed, int Attempts, QuilletExploration Walk, QuilletSolution? WithSpider);
+/// <summary>A sound, winnable layout the generator made, with what the walk over its boards measured.</summary>
+public sealed record QuilletCandidate(QuilletPlan Plan, int Seed, LevelMapSO Map, QuilletExploration Walk)
+{
+    /// <summary>How hard the level plays: its shortest win, then how many traps it sets, then how many boards it has.</summary>
+    public double Difficulty => Walk.FewestMoves + Math.Min(Walk.Traps, 60) / 12.0 + Math.Log2(Walk.Boards) / 4;
+}
 
 /// <summary>
 /// Makes a bolt-mode level from its plan: the design's plates on the grid, bolts on points of the plates
@@ -25,64 +29,22 @@ public static class QuilletGenerator
     private const int HalfWidth = 3, HalfHeight = 4;
 
     /// <summary>
-    /// The level of a plan: its own design first; when that design cannot meet the plan, the other designs at
-    /// the same size in turn.
+    /// One candidate of a plan, or null when this seed gives none: the map (without a spider and unnamed)
+    /// passed the lint, and the walk over every board it can reach found no doubt and a win.
     /// </summary>
-    public static (LevelMapSO map, QuilletStats stats, string design) Generate(QuilletPlan plan, int seed, GameModeData palette, int attempts = 500)
-    {
-        var errors = new List<string>();
-        foreach (string design in QuilletDesigns.Names.Where(d => d != plan.Design).Prepend(plan.Design))
-        {
-            try
-            {
-                var (map, stats) = GenerateDesign(plan with { Design = design }, seed, palette, attempts);
-                return (map, stats, design);
-            }
-            catch (InvalidOperationException e)
-            {
-                errors.Add(e.Message);
-                if (Verbose) Console.Error.WriteLine(e.Message);
-            }
-        }
-        throw new InvalidOperationException(string.Join("\n", errors));
-    }
+    /// <summary>Candidates with more boards than this are passed over: they take long to check and play no better.</summary>
+    public const int CandidateBudget = 40_000;
 
-    private static (LevelMapSO map, QuilletStats stats) GenerateDesign(QuilletPlan plan, int seed, GameModeData palette, int attempts)
+    public static QuilletCandidate? TryCandidate(QuilletPlan plan, int seed, GameModeData palette)
     {
-        var refused = new Dictionary<string, int>();
-        for (int a = 0; a < attempts; a++)
-        {
-            int s = seed + a;
-            var rng = new Random(s);
-            if (Verbose && a > 0 && a % 100 == 0) Console.Error.WriteLine($"  {a}: {string.Join(", ", refused.Select(kv => $"{kv.Key} {kv.Value}"))}");
-            var map = TryMake(plan, rng, palette);
-            if (map is null && Refuse("no layout")) continue;
-            var lint = QuilletLevelLint.Check(map!, palette, solve: false);
-            if (lint.Count > 0 && Refuse("lint: " + lint[0][(lint[0].IndexOf(':') + 2)..].Split(' ')[0])) continue;
-            var layout = QuilletLayout.FromMap(map!);
-            if (Repins(layout) && Refuse("a swung plate meets a hole")) continue;
-            var walk = QuilletSolver.Explore(layout, QuilletLevelLint.ExploreBudget);
-            if (!walk.Complete && Refuse("too many boards")) continue;
-            if (walk.Doubts.Count > 0 && Refuse("doubt: " + Shorten(walk.Doubts[0]))) continue;
-            if (!walk.StartWinnable && Refuse("unwinnable")) continue;
-            if (walk.FewestMoves < plan.MinMoves && Refuse("too short")) continue;
-            if (walk.FewestMoves > plan.MaxMoves && Refuse("too long")) continue;
-            if (walk.Traps < plan.MinTraps && Refuse("too few traps")) continue;
-            QuilletSolution? spider = null;
-            if (plan.Spider)
-            {
-                spider = QuilletSolver.Solve(new QuilletBoard(layout), budget: 100_000);
-                if (!spider.Solved && Refuse("spider")) continue;
-            }
-            return (map!, new QuilletStats(s, a + 1, walk, spider));
-        }
-        throw new InvalidOperationException($"Normal_{plan.Number}: {plan.Design} {plan.Size} met no plan in {attempts} attempts ({string.Join(", ", refused.Select(kv => $"{kv.Key} {kv.Value}"))})");
-
-        bool Refuse(string why)
-        {
-            refused[why] = refused.GetValueOrDefault(why) + 1;
-            return true;
-        }
+        var rng = new Random(seed);
+        var map = TryMake(plan, rng, palette);
+        if (map is null || QuilletLevelLint.Check(map, palette, solve: false).Count > 0) return null;
+        var layout = QuilletLayout.FromMap(map);
+        if (Repins(layout)) return null;
+        var walk = QuilletSolver.Explore(layout, CandidateBudget);
+        if (!walk.Complete || walk.Doubts.Count > 0 || !walk.StartWinnable) return null;
+        return new QuilletCandidate(plan, seed, map, walk);
     }
 
     /// <summary>
@@ -110,15 +72,11 @@ public static class QuilletGenerator
         return false;
     }
 
-    private static string Shorten(string doubt) => System.Text.RegularExpressions.Regex.Replace(doubt, "[0-9.]+", "#");
-
-    /// <summary>Print why attempts were refused, every hundred attempts.</summary>
-    public static bool Verbose { get; set; } = Environment.GetEnvironmentVariable("LEVELTOOL_VERBOSE") == "1";
 
     private static LevelMapSO? TryMake(QuilletPlan plan, Random rng, GameModeData palette)
     {
         var design = QuilletDesigns.Make(plan.Design, plan.Size, rng);
-        var map = new LevelMapSO { levelName = $"Normal_{plan.Number}", boardScale = new Vector3(1, 1, 1) };
+        var map = new LevelMapSO { boardScale = new Vector3(1, 1, 1) };
         for (int i = 0; i < design.Count; i++) map.blocks.Add(Block(design[i], i));
         var outlines = map.blocks.Select(QuilletLevelLint.Outline).ToArray();
         var centres = outlines.Select(QuilletLayout.Centroid).ToArray();
@@ -172,11 +130,6 @@ public static class QuilletGenerator
         foreach (var p in bolts.OrderBy(p => (-p.y, p.x))) map.pins.Add(Pin(id++, p, bolt: true));
         foreach (var p in park.Concat(freeOn).OrderBy(p => (-p.y, p.x))) map.pins.Add(Pin(id++, p, bolt: false));
         foreach (var p in under.OrderBy(p => (-p.y, p.x))) map.pins.Add(Pin(id++, p, bolt: false, boardOnly: true));
-        if (plan.Spider)
-        {
-            var rest = map.pins[rng.Next(bolts.Count)];
-            map.objects.Add(new ObjectData(QuilletLayout.SpiderKind, rest.position, Vector3.Zero, Vector3.One, new PropertyData()));
-        }
         if (!QuilletColors.Assign(map, design, palette, rng)) return null;
         return map;
 
@@ -217,7 +170,8 @@ public static class QuilletGenerator
 
         void Add((int x, int y) p)
         {
-            if (!bolts.Add(p)) return;
+            // A picture that is not mirrored has no point opposite.
+            if (!inside.ContainsKey(p) || !bolts.Add(p)) return;
             foreach (int q in inside[p]) count[q]++;
         }
     }

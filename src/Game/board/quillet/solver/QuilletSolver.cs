@@ -15,15 +15,18 @@ public static class QuilletSolver
     /// <summary>Every allowed move of the board, bolts in order, holes in order.</summary>
     public static List<QuilletMove> MovesOf(QuilletBoard board, QuilletScratch<int> scratch)
     {
+        // Which bolt is lifted does not change the judgement of a free hole: judge each hole once.
+        var open = new List<int>();
+        for (int h = 0; h < board.HoleCount; h++)
+        {
+            if (board.IsLocked(h) || board.HoldsBolt(h) || board.IsSpiderOn(h)) continue;
+            if (QuilletRules.Judge(board, h, scratch) == SpotVerdict.Allowed) open.Add(h);
+        }
         var moves = new List<QuilletMove>();
         for (int b = 0; b < board.BoltCount; b++)
         {
             if (!QuilletRules.CanLift(board, b)) continue;
-            for (int h = 0; h < board.HoleCount; h++)
-            {
-                if (board.IsLocked(h) || board.HoldsBolt(h) || board.IsSpiderOn(h)) continue;
-                if (QuilletRules.Judge(board, h, scratch) == SpotVerdict.Allowed) moves.Add(new QuilletMove(b, h));
-            }
+            foreach (int h in open) moves.Add(new QuilletMove(b, h));
         }
         return moves;
     }
@@ -39,46 +42,61 @@ public static class QuilletSolver
     }
 
     /// <summary>
-    /// A winning line of play, depth first over boards not seen before. With <paramref name="allowUndo"/> the
-    /// undo is a move too (it matters only with a spider, whose draws go on); it is tried after every other move.
+    /// A winning line of play, depth first over boards not seen before, at most <paramref name="maxDepth"/>
+    /// moves deep. With <paramref name="allowUndo"/> the undo is a move too (it matters only with a spider,
+    /// whose draws go on); it is tried after every other move.
     /// </summary>
-    public static QuilletSolution Solve(QuilletBoard start, bool allowUndo = false, int budget = DefaultBudget)
+    public static QuilletSolution Solve(QuilletBoard start, bool allowUndo = false, int budget = DefaultBudget, int maxDepth = 200)
     {
         var scratch = new QuilletScratch<int>();
         var seen = new HashSet<string>();
         var path = new List<QuilletMove>();
+        var stack = new Stack<(List<(QuilletMove move, QuilletBoard board)> next, int at)>();
         int nodes = 0;
-        bool outOfBudget = false;
+        bool cut = false;
 
         string Key(QuilletBoard b) => allowUndo ? b.StateKey() + "|" + b.UndoKey() : b.StateKey();
 
-        bool Search(QuilletBoard board)
+        List<(QuilletMove, QuilletBoard)> Expand(QuilletBoard board)
         {
-            if (board.IsWon) return true;
-            if (++nodes > budget)
-            {
-                outOfBudget = true;
-                return false;
-            }
             var next = new List<(QuilletMove move, QuilletBoard board)>();
             foreach (var m in MovesOf(board, scratch)) next.Add((m, After(board, m, scratch)));
             // Fewer plates left first, then fewer bolts holding plates.
             next.Sort((a, b) => Score(a.board).CompareTo(Score(b.board)));
             if (allowUndo && board.CanUndo) next.Add((QuilletMove.Undo, After(board, QuilletMove.Undo, scratch)));
-            foreach (var (m, b) in next)
-            {
-                if (!seen.Add(Key(b))) continue;
-                path.Add(m);
-                if (Search(b)) return true;
-                path.RemoveAt(path.Count - 1);
-                if (outOfBudget) return false;
-            }
-            return false;
+            return next;
         }
 
         seen.Add(Key(start));
-        bool won = Search(start);
-        return new QuilletSolution(won, !won && !outOfBudget, nodes, won ? path.ToList() : []);
+        if (start.IsWon) return new QuilletSolution(true, false, 0, []);
+        nodes++;
+        stack.Push((Expand(start), 0));
+        while (stack.Count > 0)
+        {
+            var (next, at) = stack.Pop();
+            if (at >= next.Count)
+            {
+                if (path.Count > 0) path.RemoveAt(path.Count - 1);
+                continue;
+            }
+            stack.Push((next, at + 1));
+            var (m, b) = next[at];
+            if (!seen.Add(Key(b))) continue;
+            if (b.IsWon)
+            {
+                path.Add(m);
+                return new QuilletSolution(true, false, nodes, path.ToList());
+            }
+            if (stack.Count > maxDepth)
+            {
+                cut = true;
+                continue;
+            }
+            if (++nodes > budget) return new QuilletSolution(false, false, nodes, []);
+            path.Add(m);
+            stack.Push((Expand(b), 0));
+        }
+        return new QuilletSolution(false, !cut, nodes, []);
     }
 
     private static int Score(QuilletBoard b)
