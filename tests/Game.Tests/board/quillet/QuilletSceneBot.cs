@@ -74,7 +74,7 @@ internal sealed class QuilletSceneBot
         host.Run(0.3);
         try
         {
-            host.RunUntil(() => Board.blocks.All(Still), 20, "the plates to settle");
+            host.RunUntil(() => Board.blocks.All(Still), 60, "the plates to settle");
         }
         catch (TimeoutException e)
         {
@@ -98,7 +98,7 @@ internal sealed class QuilletSceneBot
         return $"scene {sv} holes [{S(sceneScratch.Holes)}] plates [{string.Join(",", sceneScratch.Blocks.Select(b => b.name))}]; model {mv} holes [{M(modelScratch.Holes)}] plates [{string.Join(",", modelScratch.Blocks.Select(b => "Plate" + b))}]";
     }
 
-    private bool Still(Block p) => Board.Live.InPlay(p) && p.rb is { } rb && rb.velocity.Length() < 0.02f && MathF.Abs(rb.angularVelocity) < 0.5f;
+    private bool Still(Block p) => Board.Live.InPlay(p) && p.rb is { } rb && rb.velocity.Length() < 0.002f && MathF.Abs(rb.angularVelocity) < 0.05f;
 
     /// <summary>Where the two boards disagree: each bolt's hole, the plates in play, the spider's hole; empty when they agree.</summary>
     public string Differences()
