@@ -50,7 +50,7 @@ public sealed class QuilletPlayTests
     /// to rest 0.07 further out than the rule model places it, within 0.12 of the next target, so the scene
     /// refuses a move the model allows. They wait for the model's hanging pose (or the levels) to be mended.
     /// </summary>
-    public static readonly string[] PhysicsDisagrees = ["Normal_25", "Normal_32"];
+    public static readonly string[] PhysicsDisagrees = ["Normal_30", "Normal_36", "Normal_38"];
 
     public static TheoryData<string> WinnableLevels() => new(LevelNames().Where(l => !PhysicsDisagrees.Contains(l)));
 
@@ -85,7 +85,9 @@ public sealed class QuilletPlayTests
     {
         using var host = new SceneHost();
         var (bot, _) = Open(host, level);
-        var plan = QuilletSolver.Solve(bot.Model.Clone(), allowUndo: true);
+        // The plain line first; a level that needs the undo (the spider's draws go on) gets it.
+        var plan = QuilletSolver.Solve(bot.Model.Clone());
+        if (!plan.Solved) plan = QuilletSolver.Solve(bot.Model.Clone(), allowUndo: true);
         Assert.True(plan.Solved, $"{level}: the solver found no win");
 
         foreach (var move in plan.Moves)

@@ -79,6 +79,26 @@ public sealed class QuilletRuleTests
     }
 
     [Fact]
+    public void Undo_puts_the_moved_bolt_back_in_its_hole_and_keeps_off_a_plate_that_fell_before_the_snapshot()
+    {
+        // A square on one bolt (pin 0), a bar on two (pins 1, 2), free holes 3 and 4 over empty board.
+        var board = new QuilletBoard(QuilletLayout.FromMap(new QuilletMaps()
+            .Plate("Rect", -2, 0).Plate("Bar3", 2, 0, order: 1)
+            .Pin(-2, 0).Pin(1, 0).Pin(3, 0).Pin(0, 3, bolt: false).Pin(0, -3, bolt: false).Map));
+        var scratch = new QuilletScratch<int>();
+        board.Tap(0, 3, scratch);
+        Assert.False(board.InPlay(0));
+        board.Tap(1, 4, scratch);
+        Assert.NotEqual(QuilletLayout.Built, board.PoseOf(1));
+
+        Assert.True(board.Undo());
+        Assert.False(board.InPlay(0));
+        Assert.Equal(1, board.HoleOf(1));
+        Assert.Equal(QuilletLayout.Built, board.PoseOf(1));
+        Assert.Equal(2, board.BoltsOn(1));
+    }
+
+    [Fact]
     public void Stuck_when_plates_are_left_and_no_free_hole_takes_a_bolt()
     {
         // One bolt on a wide plate; the only other hole lies on the plate without a hole of its own.
