@@ -46,6 +46,10 @@ public sealed partial class NormalLevelMap
                 if (!string.IsNullOrEmpty(record.objectName)) go.name = record.objectName;
                 go.SetActive(true);
                 originBlocks.Add(b);
+                // The holes and obstacles of a stretched plate keep their own round shape.
+                var inverse = new Vector3(1 / t.localScale.X, 1 / t.localScale.Y, 1);
+                foreach (var holder in new[] { "Hole", "Objects", "Pins" })
+                    if (t.Find(holder) is { } child) child.localScale = inverse;
                 var objects = t.Find("Objects") ?? t;
                 foreach (var o in record.objects)
                     (await Place(Load, o, objects, $"on block {record.id} (\"{record.objectName}\")")).gameObject.SetActive(true);
