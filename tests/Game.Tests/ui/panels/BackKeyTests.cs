@@ -22,6 +22,7 @@ public sealed class BackKeyTests : IDisposable
     {
         [Key.MainMenuPanel] = Back.Stays,
         [Key.Clankrush_GamePanel] = Back.Stays,
+        [Key.GamePanel] = Back.Stays,
         [Key.EndGamePanel] = Back.Stays,
         [Key.ForceAdNoticePanel] = Back.Closes,
         [Key.LosePanel] = Back.Stays,

@@ -1,0 +1,153 @@
+using DataManagement;
+using Engine;
+using Game.Level;
+using Game.Tests.Board.Quillet;
+
+namespace Game.Tests.Play;
+
+/// <summary>
+/// A bolt-mode level started through the level orchestrator on a small fixture map: its board, its screen
+/// and the bolt-mode boosters of its bar, spent only when they have something to act on.
+/// </summary>
+[Collection("Game")]
+public sealed class QuilletFlowTests : IDisposable
+{
+    private readonly PlayHost play = new();
+    private readonly List<EBooster> triggered = [];
+    private string? mapFile;
+
+    public void Dispose()
+    {
+        play.Dispose();
+        if (mapFile is not null) File.Delete(mapFile);
+    }
+
+    /// <summary>One plate held by two bolts, a free hole off the plate and a locked one.</summary>
+    private static QuilletFixture TwoBoltPlate() =>
+        new QuilletFixture().Plate(0, 0, 0).Pin(-0.3f, 0).Pin(0.3f, 0).Pin(2, 2, bolt: false).Pin(-2, 2, bolt: false, locked: true);
+
+    private NormalLevelMap Start(QuilletFixture fixture)
+    {
+        fixture.Map.levelName = "Normal_1";
+        mapFile = Path.Combine(Path.GetTempPath(), $"quilletry-flow-{Guid.NewGuid():N}.json");
+        File.WriteAllText(mapFile, System.Text.Json.JsonSerializer.Serialize(fixture.Map, AssetCatalog.Json));
+        play.Run.Boot();
+        play.RunUntil(() => Service.ServiceHandler.Instance is { state: Service.EState.Ready }, 10, "the services");
+        AssetCatalog.Current.File(string.Format(LevelAssets.LevelKey, "Normal_1"), mapFile);
+        Log.Enabled = true;
+        play.Save.resourceData.Set(EResource.Life, 5);
+        play.Save.lifeData.lastUpdated = TimeManager.Now;
+        // A player past the first main level lands on the home.
+        play.Save.playData.GetData(EGameMode.Clankrush).level = 1;
+        play.RunUntil(() => play.Count("home") == 1, 10, "the home");
+        Controller.Ensure().StartLevel(EGameMode.Normal, new LevelSession { GameMode = EGameMode.Normal, Level = 0 }).Forget();
+        play.RunUntil(() => play.Count("game start") == 1, 20, "the bolt-mode level to start");
+        Messenger.AddListener<EBooster>(EventKey.OnBoosterTriggered, triggered.Add);
+        play.Host.Advance(2);
+        return (NormalLevelMap)Controller.Instance!.gameController!.LevelSpawner.CurrentLevelMap!;
+    }
+
+    private static void Send(EGameAction action, object? data = null) => Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, action, data);
+
+    private static void Move(Bolt bolt, HoleSpot hole)
+    {
+        bolt.Select();
+        hole.Select();
+    }
+
+    private int Tokens(EResource token) => play.Save.resourceData.Get(token);
+
+    [Fact]
+    public void The_orchestrator_starts_a_bolt_mode_level_whose_board_is_queued_and_set_up_once_under_its_own_screen()
+    {
+        var board = Start(TwoBoltPlate());
+
+        Assert.IsType<QuilletGameController>(Controller.Instance!.gameController);
+        Assert.Single(Controller.Instance.gameController!.LevelSpawner.Queue);
+        Assert.Single(board.blocks);
+        Assert.Equal(2, board.bolts.Count);
+        Assert.Equal(4, board.holes.Count);
+        Assert.Equal("GamePanel", GamePanel.Instance!.name.Replace("(Clone)", ""));
+        var bar = GamePanel.Instance.GetComponentInChildren<BoosterButtonGroup>()!;
+        Assert.All(new[] { EBooster.Undo, EBooster.Unscrew, EBooster.Hammer, EBooster.UnlockHole }, b => Assert.NotNull(bar.GetButton(b)));
+    }
+
+    [Fact]
+    public void Undo_is_refused_and_costs_nothing_before_the_first_move_and_takes_the_move_back_after_it()
+    {
+        var board = Start(TwoBoltPlate());
+        play.Save.resourceData.Set(EResource.UndoToken, 2);
+        var bolt = board.bolts[0];
+        var from = bolt.connectedHole!;
+        var free = board.holes.OfType<HoleSpot>().First(h => h.ConnectedBolt is null && !h.data.isLocked);
+
+        Send(EGameAction.Undo);
+        play.Host.Advance(1);
+        Assert.Equal(2, Tokens(EResource.UndoToken));
+        Assert.Empty(triggered);
+        Assert.All(board.bolts, b => Assert.True(b.isAttached));
+
+        Move(bolt, free);
+        play.Host.Advance(1);
+        Send(EGameAction.Undo);
+        play.RunUntil(() => !board.IsRerolling && triggered.Count == 1, 3, "the undo");
+
+        Assert.Equal(1, Tokens(EResource.UndoToken));
+        Assert.Same(from, bolt.connectedHole);
+        Assert.Null(free.ConnectedBolt);
+    }
+
+    [Fact]
+    public void A_tapped_locked_hole_opens_for_a_token_and_stays_open_in_the_save_and_without_one_nothing_is_spent()
+    {
+        var board = Start(TwoBoltPlate());
+        play.Save.resourceData.Set(EResource.UnlockHoleToken, 2);
+        var locked = board.LockedHoles().Single();
+
+        locked.Select();
+        play.Host.Advance(0.5);
+
+        Assert.False(locked.data.isLocked);
+        Assert.Equal(1, Tokens(EResource.UnlockHoleToken));
+        Assert.Equal(1, play.Save.propertyData.GetInt($"UnlockHole_Normal_1_{locked.data.lockId}"));
+        Assert.True(HoleUnlocks.IsUnlocked("Normal_1", locked.data.lockId));
+
+        Send(EGameAction.UnlockHole);
+        play.Host.Advance(0.5);
+
+        Assert.Equal(1, Tokens(EResource.UnlockHoleToken));
+        Assert.Equal([EBooster.UnlockHole], triggered);
+        Assert.Null(play.Find<BoosterPanel>());
+    }
+
+    [Fact]
+    public void Unscrew_takes_out_the_tapped_bolt_and_the_hammer_breaks_the_tapped_plate_each_for_one_token()
+    {
+        var board = Start(TwoBoltPlate());
+        play.Save.resourceData.Set(EResource.UnscrewToken, 1);
+        play.Save.resourceData.Set(EResource.HammerToken, 1);
+        var target = board.bolts[1];
+        var moves = new List<Bolt>();
+        Messenger.AddListener<Bolt>(EventKey.OnPostAction, moves.Add);
+
+        Send(EGameAction.Unscrew);
+        play.Host.Advance(0.2);
+        target.Select();
+        play.RunUntil(() => moves.Count == 1, 3, "the unscrew");
+
+        Assert.Equal([target], moves);
+        Assert.DoesNotContain(target, board.bolts);
+        Assert.Equal(1f, Time.timeScale);
+
+        var plate = board.blocks[0];
+        Send(EGameAction.Hammer);
+        play.Host.Advance(0.7);
+        var camera = Camera.main!;
+        play.Host.Tap(camera.WorldToScreenPoint(new System.Numerics.Vector2(plate.transform.position.X, plate.transform.position.Y + 0.35f)));
+        play.RunUntil(() => play.Count("clear won") == 1, 4, "the struck plate to win the round");
+
+        Assert.Equal(0, Tokens(EResource.UnscrewToken));
+        Assert.Equal(0, Tokens(EResource.HammerToken));
+        Assert.Equal(HammerBooster.OutOfPlay.Y, plate.transform.position.Y);
+    }
+}
