@@ -26,7 +26,23 @@ public sealed class QuilletFlowTests : IDisposable
     private static QuilletFixture TwoBoltPlate() =>
         new QuilletFixture().Plate(0, 0, 0).Pin(-0.3f, 0).Pin(0.3f, 0).Pin(2, 2, bolt: false).Pin(-2, 2, bolt: false, locked: true);
 
-    private NormalLevelMap Start(QuilletFixture fixture)
+    /// <summary>A new player meets the first-use gifts of the bar and takes them one by one.</summary>
+    private int TakeGifts()
+    {
+        int given = 0;
+        while (play.Find<BoosterUnlockPanel>() is { isActiveAndEnabled: true } gift)
+        {
+            // One at a time, the board out of reach until the last is closed.
+            Assert.Single(EngineObject.FindObjectsOfType<BoosterUnlockPanel>());
+            Assert.False(Game.Quillet.ObjectSelectionHandler.Instance!.active);
+            given++;
+            play.Tap(gift.GetComponentsInChildren<UIHandler.UIButton>().First(b => b.name == "ClaimButton").gameObject);
+            play.Host.Advance(0.5);
+        }
+        return given;
+    }
+
+    private NormalLevelMap Start(QuilletFixture fixture, bool takeGifts = true)
     {
         fixture.Map.levelName = "Normal_1";
         mapFile = Path.Combine(Path.GetTempPath(), $"quilletry-flow-{Guid.NewGuid():N}.json");
@@ -44,6 +60,7 @@ public sealed class QuilletFlowTests : IDisposable
         play.RunUntil(() => play.Count("game start") == 1, 20, "the bolt-mode level to start");
         Messenger.AddListener<EBooster>(EventKey.OnBoosterTriggered, triggered.Add);
         play.Host.Advance(2);
+        if (takeGifts) TakeGifts();
         return (NormalLevelMap)Controller.Instance!.gameController!.LevelSpawner.CurrentLevelMap!;
     }
 
@@ -70,6 +87,25 @@ public sealed class QuilletFlowTests : IDisposable
         Assert.Equal("GamePanel", GamePanel.Instance!.name.Replace("(Clone)", ""));
         var bar = GamePanel.Instance.GetComponentInChildren<BoosterButtonGroup>()!;
         Assert.All(new[] { EBooster.Undo, EBooster.Unscrew, EBooster.Hammer, EBooster.UnlockHole }, b => Assert.NotNull(bar.GetButton(b)));
+    }
+
+    [Fact]
+    public void A_new_player_gets_each_gift_of_the_bar_one_after_another_and_the_board_only_after_the_last()
+    {
+        Start(TwoBoltPlate(), takeGifts: false);
+
+        Assert.Equal(4, TakeGifts());
+
+        Assert.True(Game.Quillet.ObjectSelectionHandler.Instance!.active);
+        var bar = GamePanel.Instance!.GetComponentInChildren<BoosterButtonGroup>()!;
+        Assert.All(new[] { (EBooster.Undo, EResource.UndoToken), (EBooster.Unscrew, EResource.UnscrewToken), (EBooster.Hammer, EResource.HammerToken), (EBooster.UnlockHole, EResource.UnlockHoleToken) }, b =>
+        {
+            Assert.Equal(1, Tokens(b.Item2));
+            Assert.Equal(UI.StateHandler.StatusState.Current, bar.GetButton(b.Item1)!.State);
+            Assert.Equal(1, play.Save.propertyData.GetInt(BoosterButton.GiftPrefix + b.Item1));
+        });
+        // The walk into the purchase panel is the main mode's; this bar has none.
+        Assert.Null(bar.GetComponent<BoosterTutTrigger>());
     }
 
     [Fact]

@@ -82,8 +82,12 @@ public sealed class BoosterButton : Behaviour
             SetState(StateHandler.StatusState.Lock);
             // Locked for the gift, not for a level: no level to name.
             if (unlockText is not null) unlockText.text = "";
-            Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
-            OpenGift(properties).Forget();
+            if (GetComponentInParent<BoosterButtonGroup>() is { } group) group.QueueGift(() => OpenGift(properties));
+            else
+            {
+                Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
+                OpenGift(properties, resume: true).Forget();
+            }
             return;
         }
         SetState(StateHandler.StatusState.Current);
@@ -97,16 +101,20 @@ public sealed class BoosterButton : Behaviour
     private static PropertyData? Properties =>
         ServiceHandler.Instance is null ? null : ServiceHandler.GetService<PlayerDataService>().PlayerSave?.propertyData;
 
-    private async Task OpenGift(PropertyData properties)
+    /// <summary>Shows the gift; completes when it has been closed.</summary>
+    private async Task OpenGift(PropertyData properties, bool resume = false)
     {
+        var closed = new TaskCompletionSource();
         var panel = await PanelManager.Require().CreateAsync<BoosterUnlockPanel>(UI.Key.BoosterUnlockPanel);
         panel.SetUp(booster, resourceToken, () =>
         {
             properties.SetInt(GiftKey, 1);
             properties.Save();
             if (this.IsAlive()) SetState(StateHandler.StatusState.Current);
-            Messenger.Broadcast<bool>(EventKey.OnGamePaused, false);
+            if (resume) Messenger.Broadcast<bool>(EventKey.OnGamePaused, false);
+            closed.TrySetResult();
         });
+        await closed.Task;
     }
 
     /// <summary>A tap on the button: a locked booster says where it unlocks; a usable one sends its action.</summary>
@@ -155,6 +163,45 @@ public sealed class BoosterButtonGroup : Behaviour
 {
     public BoosterButton?[] boosterButtons = [];
     private bool listening;
+    private int giftsWaiting;
+    private Task giftLine = Task.CompletedTask;
+
+    /// <summary>Whether a first-use gift of this bar is showing or waiting its turn.</summary>
+    public bool IsGiving => giftsWaiting > 0;
+
+    /// <summary>
+    /// Several boosters may come of age at one round start (a bar whose boosters unlock together): their gifts
+    /// show one after another, and the level stays paused until the last has been closed.
+    /// </summary>
+    public void QueueGift(Func<Task> show)
+    {
+        if (giftsWaiting++ == 0) Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
+        giftLine = NextGift(giftLine, show);
+    }
+
+    private async Task NextGift(Task before, Func<Task> show)
+    {
+        try
+        {
+            await before;
+        }
+        catch (Exception)
+        {
+            // The gift before has ended one way or another; this one still shows.
+        }
+        try
+        {
+            if (this.IsAlive()) await show();
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Log.Exception(e);
+        }
+        finally
+        {
+            if (--giftsWaiting == 0) Messenger.Broadcast<bool>(EventKey.OnGamePaused, false);
+        }
+    }
 
     public BoosterButton? GetButton(EBooster booster) =>
         (int)booster >= 0 && (int)booster < boosterButtons.Length ? boosterButtons[(int)booster] : null;

@@ -63,7 +63,7 @@ public static class GamePanelTemplate
         counter.Get<InGameBlockCounter>().collectSFXs = collectSFXs;
         return Ui.Panel<GamePanel>(panelName, popUp: false)
             // The booster bar stands above the bottom banner while ads are on.
-            .Children(topBar, round, counter, Ui.Rect("AdSafeArea").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Child(BoosterBar(boosters)), TutorialBlur())
+            .Children(topBar, round, counter, Ui.Rect("AdSafeArea").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Child(BoosterBar(boosters, walkThrough: boosters == BarBoosters)), TutorialBlur())
             .Build<GamePanel>(p =>
             {
                 // Back pauses the level; it never takes the screen away.
@@ -178,7 +178,11 @@ public static class GamePanelTemplate
         [EBooster.Unscrew] = PlayGlyphs.Unscrew,
     };
 
-    private static UiNode BoosterBar((EIcon icon, EGameAction action, EBooster booster, DataManagement.EResource token, string unlockKey, string unlockDefault)[] boosters)
+    /// <summary>
+    /// The bar of boosters. The walk-through leads from a button into its purchase panel, the main mode's way to
+    /// a booster; the bolt mode's bar has none.
+    /// </summary>
+    private static UiNode BoosterBar((EIcon icon, EGameAction action, EBooster booster, DataManagement.EResource token, string unlockKey, string unlockDefault)[] boosters, bool walkThrough)
     {
         var bar = Ui.Rect("Boosters", 900, 200).Anchor(bottom: 0.06f).Child(PillBox(900, 200)).Add<BoosterButtonGroup>();
         var buttons = new BoosterButton?[(int)EBooster.OutOfMove + 1];
@@ -207,20 +211,23 @@ public static class GamePanelTemplate
             button.OnClick<BoosterButton>(b => b.OnClick(action));
             // The booster walk-through lifts the button by its name and shows this hand on it.
             button.Add<TutObject>();
-            var hand = TutorialTemplates.HandNode("HandTut", 120).At(28, -62).Active(false);
-            button.Child(hand);
-            button.With<BoosterButton>(b =>
+            if (walkThrough)
             {
-                b.handTut = hand.gameObject;
-                b.boosterTutData = new ClankrushBoosterTutData();
-            });
+                var hand = TutorialTemplates.HandNode("HandTut", 120).At(28, -62).Active(false);
+                button.Child(hand);
+                button.With<BoosterButton>(b =>
+                {
+                    b.handTut = hand.gameObject;
+                    b.boosterTutData = new ClankrushBoosterTutData();
+                });
+            }
             if (booster == EBooster.UnlockHole) button.Add<ShakeButtonWhenFullHole>();
             buttons[(int)booster] = button.Get<BoosterButton>();
             bar.Child(button);
             x += step;
         }
         bar.With<BoosterButtonGroup>(g => g.boosterButtons = buttons);
-        bar.Add<BoosterTutTrigger>(t => t.group = bar.Get<BoosterButtonGroup>());
+        if (walkThrough) bar.Add<BoosterTutTrigger>(t => t.group = bar.Get<BoosterButtonGroup>());
         return bar;
     }
 

@@ -44,7 +44,7 @@ public sealed class BoosterTutTrigger : Behaviour
         {
             // The buttons settle at the same round start; the walk waits for them and for the pop-ups to close.
             await Wait.NextFrame(destroyCancellationToken);
-            await Wait.Until(() => PanelManager.Instance?.Top is GamePanel, destroyCancellationToken);
+            await Wait.Until(() => PanelManager.Instance?.Top is GamePanel && group is not { IsGiving: true }, destroyCancellationToken);
         }
         catch (OperationCanceledException)
         {
