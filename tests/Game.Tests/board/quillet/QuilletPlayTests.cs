@@ -45,15 +45,6 @@ public sealed class QuilletPlayTests
         }
     }
 
-    /// <summary>
-    /// Levels whose line of play the physics does not follow: a square plate left hanging from one bolt comes
-    /// to rest 0.07 further out than the rule model places it, within 0.12 of the next target, so the scene
-    /// refuses a move the model allows. They wait for the model's hanging pose (or the levels) to be mended.
-    /// </summary>
-    public static readonly string[] PhysicsDisagrees = ["Normal_30", "Normal_36", "Normal_38"];
-
-    public static TheoryData<string> WinnableLevels() => new(LevelNames().Where(l => !PhysicsDisagrees.Contains(l)));
-
     public static TheoryData<string> Levels() => new(LevelNames());
 
     /// <summary>The shipped bolt-mode levels; until there are any, the fixture board stands in.</summary>
@@ -79,7 +70,7 @@ public sealed class QuilletPlayTests
     }
 
     [Theory]
-    [MemberData(nameof(WinnableLevels))]
+    [MemberData(nameof(Levels))]
     [Trait("Category", "Playthrough")]
     public void The_solvers_line_of_play_wins_the_level_through_the_physics(string level)
     {

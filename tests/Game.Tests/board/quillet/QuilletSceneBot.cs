@@ -68,13 +68,17 @@ internal sealed class QuilletSceneBot
         return (scene, model);
     }
 
-    /// <summary>Runs the physics until every plate in play hangs still and every falling plate has been collected.</summary>
+    /// <summary>
+    /// Runs the physics until every plate in play hangs still and every falling plate has been collected. Still
+    /// means still for a while: a swinging plate stands still for a moment at each end of its swing.
+    /// </summary>
     public void Settle()
     {
         host.Run(0.3);
+        int stillFrames = 0;
         try
         {
-            host.RunUntil(() => Board.blocks.All(Still), 60, "the plates to settle");
+            host.RunUntil(() => (stillFrames = Board.blocks.All(Still) ? stillFrames + 1 : 0) >= StillFrames, 60, "the plates to settle");
         }
         catch (TimeoutException e)
         {
@@ -97,6 +101,9 @@ internal sealed class QuilletSceneBot
         string M(IEnumerable<HoleNear<int>> h) => string.Join(",", h.Select(x => $"{x.Distance:0.00}{(x.OnBoard ? "b" : "p")}{(x.HoldsBolt ? "*" : "")}{(x.OnBoard ? "" : "Plate" + x.Block)}"));
         return $"scene {sv} holes [{S(sceneScratch.Holes)}] plates [{string.Join(",", sceneScratch.Blocks.Select(b => b.name))}]; model {mv} holes [{M(modelScratch.Holes)}] plates [{string.Join(",", modelScratch.Blocks.Select(b => "Plate" + b))}]";
     }
+
+    /// <summary>Frames in a row every plate must be still for the board to count as settled.</summary>
+    private const int StillFrames = 20;
 
     private bool Still(Block p) => Board.Live.InPlay(p) && p.rb is { } rb && rb.velocity.Length() < 0.002f && MathF.Abs(rb.angularVelocity) < 0.05f;
 
