@@ -42,21 +42,26 @@ public sealed class QuilletFlowTests : IDisposable
         return given;
     }
 
-    private NormalLevelMap Start(QuilletFixture fixture, bool takeGifts = true)
+    /// <summary>Starts a bolt-mode level (an index) on the fixture's map, or on the shipped map without one.</summary>
+    private NormalLevelMap Start(QuilletFixture? fixture, bool takeGifts = true, int level = 0)
     {
-        fixture.Map.levelName = "Normal_1";
-        mapFile = Path.Combine(Path.GetTempPath(), $"quilletry-flow-{Guid.NewGuid():N}.json");
-        File.WriteAllText(mapFile, System.Text.Json.JsonSerializer.Serialize(fixture.Map, AssetCatalog.Json));
+        string name = $"Normal_{level + 1}";
         play.Run.Boot();
         play.RunUntil(() => Service.ServiceHandler.Instance is { state: Service.EState.Ready }, 10, "the services");
-        AssetCatalog.Current.File(string.Format(LevelAssets.LevelKey, "Normal_1"), mapFile);
+        if (fixture is not null)
+        {
+            fixture.Map.levelName = name;
+            mapFile = Path.Combine(Path.GetTempPath(), $"quilletry-flow-{Guid.NewGuid():N}.json");
+            File.WriteAllText(mapFile, System.Text.Json.JsonSerializer.Serialize(fixture.Map, AssetCatalog.Json));
+            AssetCatalog.Current.File(string.Format(LevelAssets.LevelKey, name), mapFile);
+        }
         Log.Enabled = true;
         play.Save.resourceData.Set(EResource.Life, 5);
         play.Save.lifeData.lastUpdated = TimeManager.Now;
         // A player past the first main level lands on the home.
         play.Save.playData.GetData(EGameMode.Clankrush).level = 1;
         play.RunUntil(() => play.Count("home") == 1, 10, "the home");
-        Controller.Ensure().StartLevel(EGameMode.Normal, new LevelSession { GameMode = EGameMode.Normal, Level = 0 }).Forget();
+        Controller.Ensure().StartLevel(EGameMode.Normal, new LevelSession { GameMode = EGameMode.Normal, Level = level }).Forget();
         play.RunUntil(() => play.Count("game start") == 1, 20, "the bolt-mode level to start");
         Messenger.AddListener<EBooster>(EventKey.OnBoosterTriggered, triggered.Add);
         play.Host.Advance(2);
@@ -106,6 +111,49 @@ public sealed class QuilletFlowTests : IDisposable
         });
         // The walk into the purchase panel is the main mode's; this bar has none.
         Assert.Null(bar.GetComponent<BoosterTutTrigger>());
+    }
+
+    private NormalGameTut Tut => (NormalGameTut)((QuilletGameController)Controller.Instance!.gameController!).gameTut!;
+
+    /// <summary>The hand in sight, if any (the pool may hold others, put away).</summary>
+    private static HandTutObj? Hand() => EngineObject.FindObjectsOfType<HandTutObj>().SingleOrDefault(h => h.isActiveAndEnabled);
+
+    private static bool HandOn(Transform? target) =>
+        target is not null && Hand() is { } hand && System.Numerics.Vector2.Distance(Flat(hand.transform.position), Flat(target.position)) < 0.01f;
+
+    private static System.Numerics.Vector2 Flat(System.Numerics.Vector3 v) => new(v.X, v.Y);
+
+    [Fact]
+    public void A_new_player_who_taps_where_the_hand_points_wins_the_first_bolt_level()
+    {
+        var board = Start(null);
+        Assert.True(Tut.IsRunning);
+        var camera = Camera.main!;
+        var pointedAt = new List<Transform>();
+        for (int tap = 0; tap < 2; tap++)
+        {
+            play.RunUntil(() => HandOn(Tut.Target), 3, $"the hand (tap {tap})");
+            pointedAt.Add(Tut.Target!);
+            play.Host.Tap(camera.WorldToScreenPoint(Flat(Hand()!.transform.position)));
+            play.Host.Step(2);
+        }
+        play.RunUntil(() => play.Count("clear won") == 1, 10, "the first bolt level to be won");
+
+        // The bolt first, then, once it is lifted, the hole it goes to.
+        Assert.NotNull(pointedAt[0].GetComponent<Bolt>());
+        Assert.Contains(pointedAt[1].GetComponent<HoleSpot>(), board.holes);
+        Assert.False(Tut.IsRunning);
+        Assert.Null(Hand());
+    }
+
+    [Fact]
+    public void The_second_bolt_level_shows_no_hand()
+    {
+        Start(null, level: 1);
+        play.Host.Advance(1);
+
+        Assert.False(Tut.IsRunning);
+        Assert.Null(Hand());
     }
 
     [Fact]

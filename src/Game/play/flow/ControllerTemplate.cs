@@ -34,7 +34,7 @@ public static class ControllerTemplate
     {
         var root = new GameObject("GameController_Normal");
         root.SetActive(false);
-        root.AddComponent<QuilletGameController>();
+        root.AddComponent<QuilletGameController>().gameTut = new NormalGameTut();
         Child(root, "LevelSpawner").AddComponent<QuilletLevelSpawner>();
         Child(root, "BlockCounter").AddComponent<BlockCounter>();
         Child(root, "ActionReceiver").AddComponent<ActionReceiver>();
