@@ -179,6 +179,13 @@ public sealed class QuilletFlowTests : IDisposable
         Assert.Equal(1, Tokens(EResource.UndoToken));
         Assert.Same(from, bolt.connectedHole);
         Assert.Null(free.ConnectedBolt);
+
+        // The one step is taken back: a second undo, however quickly tapped, has nothing to act on and costs nothing.
+        Send(EGameAction.Undo);
+        Send(EGameAction.Undo);
+        play.Host.Advance(1);
+        Assert.Equal(1, Tokens(EResource.UndoToken));
+        Assert.Single(triggered);
     }
 
     [Fact]
@@ -215,7 +222,8 @@ public sealed class QuilletFlowTests : IDisposable
         Messenger.AddListener<Bolt>(EventKey.OnPostAction, moves.Add);
 
         Send(EGameAction.Unscrew);
-        play.Host.Advance(0.2);
+        play.Host.Advance(0.7);
+        Assert.True(play.Find<UnscrewPanel>() is { isActiveAndEnabled: true });
         target.Select();
         play.RunUntil(() => moves.Count == 1, 3, "the unscrew");
 
@@ -233,5 +241,24 @@ public sealed class QuilletFlowTests : IDisposable
         Assert.Equal(0, Tokens(EResource.UnscrewToken));
         Assert.Equal(0, Tokens(EResource.HammerToken));
         Assert.Equal(HammerBooster.OutOfPlay.Y, plate.transform.position.Y);
+    }
+
+    [Fact]
+    public void Back_while_the_unscrew_waits_calls_it_off_and_gives_the_screen_back_with_every_bolt_in_place()
+    {
+        var board = Start(TwoBoltPlate());
+        play.Save.resourceData.Set(EResource.UnscrewToken, 1);
+
+        Send(EGameAction.Unscrew);
+        play.Host.Advance(0.7);
+        play.Host.PressKey(Engine.Key.Escape);
+        play.Host.Advance(1);
+
+        Assert.False(play.Find<UnscrewPanel>() is { isActiveAndEnabled: true });
+        Assert.True(GamePanel.Instance!.isActiveAndEnabled);
+        Assert.Equal(2, board.bolts.Count);
+        Assert.Equal(1f, Time.timeScale);
+        board.bolts[0].Select();
+        Assert.Same(board.bolts[0], Game.Quillet.ObjectSelectionHandler.Instance!.Current);
     }
 }

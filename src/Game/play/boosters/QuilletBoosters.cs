@@ -209,7 +209,7 @@ public sealed class UnscrewBooster(GameController controller) : Booster(controll
         {
             try
             {
-                await screen.Open<Panel>(Key.UnscrewPanel, calledOff);
+                await screen.Open<UnscrewPanel>(Key.UnscrewPanel, calledOff);
                 foreach (var b in board.Bolts()) b.PlayHightLightAnim();
                 Bolt bolt;
                 try
@@ -221,11 +221,12 @@ public sealed class UnscrewBooster(GameController controller) : Booster(controll
                     foreach (var b in board.Bolts())
                         if (b.IsAlive()) b.PlayIdleAnim();
                 }
+                // Picked: closing the hint is no call-off any more; only the end of the level stops the rest.
                 screen.ClosePanel();
                 screen.Freeze();
                 bolt.Detach();
                 bolt.PlayDetachAnim(true);
-                await Wait.Delay(BoosterSteps.AfterMs, Clock.Unscaled, calledOff.Token);
+                await Wait.Delay(BoosterSteps.AfterMs, Clock.Unscaled, gameController.Token);
                 Vibration.Vibrate();
                 var at = bolt.transform.position;
                 Effect.SceneEffects.Play(BoltEffectKey, new Vector2(at.X, at.Y));

@@ -170,7 +170,11 @@ public sealed partial class NormalLevelMap : LevelMap, IReroll
         if (setUp is null) return;
         History().Record(History().lastStepRecord, bolt, blocks, bolts);
         RecordedMoves++;
+        undone = false;
     }
+
+    /// <summary>Set once the last move has been taken back: the history holds one step, so there is nothing more to undo until the next move.</summary>
+    private bool undone;
 
     private void OnBlockCollected(Block b)
     {
@@ -181,7 +185,7 @@ public sealed partial class NormalLevelMap : LevelMap, IReroll
     }
 
     /// <summary>Whether undo has a move to take back: a recorded move, and no replay running.</summary>
-    public bool CanUndo => !IsRerolling && !isCleared && RecordedMoves > 0 && !History().lastStepRecord.IsEmpty;
+    public bool CanUndo => !IsRerolling && !isCleared && !undone && RecordedMoves > 0 && !History().lastStepRecord.IsEmpty;
 
     /// <summary>
     /// Replays a snapshot of this board: time stands still while every bolt comes out, every recorded plate
@@ -194,6 +198,7 @@ public sealed partial class NormalLevelMap : LevelMap, IReroll
         if (record is not QuilletMapRecord snapshot) throw new ArgumentException("The bolt-mode board replays its own snapshots only", nameof(record));
         if (snapshot.IsEmpty || IsRerolling) return;
         IsRerolling = true;
+        undone = true;
         float timeScale = Time.timeScale, fixedStep = Time.fixedDeltaTime;
         TimeHandler.Pause();
         try
