@@ -243,20 +243,27 @@ public sealed class QuilletFlowTests : IDisposable
         Assert.Equal(HammerBooster.OutOfPlay.Y, plate.transform.position.Y);
     }
 
-    [Fact]
-    public void Back_while_the_unscrew_waits_calls_it_off_and_gives_the_screen_back_with_every_bolt_in_place()
+    // Back while the booster waits for its pick: the hint closes, nothing is taken out and the token comes back.
+    [Theory]
+    [InlineData(EGameAction.Unscrew, EResource.UnscrewToken)]
+    [InlineData(EGameAction.Hammer, EResource.HammerToken)]
+    public void Back_while_a_booster_waits_calls_it_off_and_gives_the_screen_and_the_token_back(EGameAction action, EResource token)
     {
         var board = Start(TwoBoltPlate());
-        play.Save.resourceData.Set(EResource.UnscrewToken, 1);
+        play.Save.resourceData.Set(token, 1);
 
-        Send(EGameAction.Unscrew);
+        Send(action);
         play.Host.Advance(0.7);
+        Assert.Equal(0, Tokens(token));
         play.Host.PressKey(Engine.Key.Escape);
         play.Host.Advance(1);
 
-        Assert.False(play.Find<UnscrewPanel>() is { isActiveAndEnabled: true });
+        Assert.Null(play.Find<UnscrewPanel>());
+        Assert.Null(play.Find<HammerPanel>());
         Assert.True(GamePanel.Instance!.isActiveAndEnabled);
         Assert.Equal(2, board.bolts.Count);
+        Assert.Single(board.blocks);
+        Assert.Equal(1, Tokens(token));
         Assert.Equal(1f, Time.timeScale);
         board.bolts[0].Select();
         Assert.Same(board.bolts[0], Game.Quillet.ObjectSelectionHandler.Instance!.Current);

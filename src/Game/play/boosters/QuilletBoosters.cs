@@ -1,4 +1,5 @@
 using System.Numerics;
+using DataManagement;
 using Engine;
 using Game.Level;
 using Game.Quillet;
@@ -48,6 +49,12 @@ internal static class BoosterSteps
     {
         Time.fixedDeltaTime = found.fixedStep == 0 ? TimeHandler.FixedStep : found.fixedStep;
         Time.timeScale = found.timeScale == 0 ? 1 : found.timeScale;
+    }
+
+    /// <summary>A booster called off before the player picked anything: the token it cost comes back (bought ones came as tokens too).</summary>
+    public static void GiveBack(GameController controller, EResource token)
+    {
+        if (!controller.isFinished) RewardHandler.Grant(token, 1);
     }
 
     public static async Task CallOffWhenClosed(Panel panel, CancellationTokenSource calledOff)
@@ -144,6 +151,7 @@ public sealed class HammerBooster(GameController controller) : Booster(controlle
             return;
         }
         bool wasActive = handler.active;
+        Block? struck = null;
         using var calledOff = CancellationTokenSource.CreateLinkedTokenSource(gameController.Token);
         using var screen = new BoosterScreen(gameController);
         handler.active = false;
@@ -152,6 +160,7 @@ public sealed class HammerBooster(GameController controller) : Booster(controlle
             await screen.Open<HammerPanel>(Key.HammerPanel, calledOff);
             await Wait.Delay(BoosterSteps.ArmDelayMs, Clock.Unscaled, calledOff.Token);
             var block = await handler.WaitForBlock(calledOff.Token);
+            struck = block;
             screen.ClosePanel();
             screen.Freeze();
             Strike(block);
@@ -160,6 +169,7 @@ public sealed class HammerBooster(GameController controller) : Booster(controlle
         catch (OperationCanceledException)
         {
             // Called off: nothing more is struck.
+            if (struck is null) BoosterSteps.GiveBack(gameController, EResource.HammerToken);
         }
         finally
         {
@@ -205,6 +215,7 @@ public sealed class UnscrewBooster(GameController controller) : Booster(controll
         }
         using var calledOff = CancellationTokenSource.CreateLinkedTokenSource(gameController.Token);
         Bolt? removed = null;
+        bool picked = false;
         using (var screen = new BoosterScreen(gameController))
         {
             try
@@ -215,6 +226,7 @@ public sealed class UnscrewBooster(GameController controller) : Booster(controll
                 try
                 {
                     bolt = await handler.WaitForBolt(calledOff.Token);
+                    picked = true;
                 }
                 finally
                 {
@@ -237,6 +249,7 @@ public sealed class UnscrewBooster(GameController controller) : Booster(controll
             catch (OperationCanceledException)
             {
                 // Called off: no bolt is taken out.
+                if (!picked) BoosterSteps.GiveBack(gameController, EResource.UnscrewToken);
             }
         }
         if (removed is not null) Messenger.Broadcast<Bolt>(EventKey.OnPostAction, removed);
