@@ -14,8 +14,18 @@ public static class Boot
             SceneManager.LoadScene(DemoScene.Name);
             return;
         }
+        // A bolt-mode map shown on its own with a short script, for looking at the mode in the window.
+        if (Environment.GetEnvironmentVariable("QUILLETRY_BOLT_SHOWCASE") is { Length: > 0 } script)
+        {
+            Game.PlayWiring.Register();
+            Game.Level.QuilletShowcase.Register(script);
+            SceneManager.LoadScene(Game.Level.QuilletShowcase.SceneName);
+            return;
+        }
         GameScenes.Register();
         Game.PlayWiring.Register();
+        // The bolt mode has no way in from the home yet; this starts its first level once the game is up.
+        if (Environment.GetEnvironmentVariable("QUILLETRY_BOLT_LEVEL") is { Length: > 0 } level) Game.Level.QuilletShowcase.StartLevelOnce(level);
         // The first frames build the first scenes; the cover shows the loading screen's face meanwhile.
         LoadingScreenCover.Place();
         SceneManager.LoadScene(SceneKey.FIRST);

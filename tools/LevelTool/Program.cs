@@ -9,6 +9,7 @@ using LevelTool;
 // Generates the main-mode levels, or checks the level files with the solver.
 //   LevelTool generate [--out DIR] [--from N] [--to M] [--seed S]
 //   LevelTool solve [--out DIR]
+//   LevelTool bolts [--out DIR] [--from N] [--to M] [--seed S]   (the bolt-mode levels)
 string command = args.Length > 0 ? args[0] : "generate";
 string folder = Option("--out", Path.Combine("content", "levels"));
 int from = int.Parse(Option("--from", "1"));
@@ -34,7 +35,7 @@ switch (command)
         return 0;
     case "solve":
         int failed = 0;
-        foreach (string file in Directory.GetFiles(folder, "*.json").Order())
+        foreach (string file in Directory.GetFiles(folder, "Clankrush_*.json").Order())
         {
             var map = JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(file), AssetCatalog.Json)!;
             var layout = LayoutFromMap.Build(map);
@@ -44,8 +45,10 @@ switch (command)
             Console.WriteLine($"{Path.GetFileName(file)}: placed {Verdict(placed)}, swing {Verdict(swing)}");
         }
         return failed == 0 ? 0 : 1;
+    case "bolts":
+        return QuilletLevels.Generate(folder, from, Math.Min(to, QuilletPlan.Levels), seed);
     default:
-        Console.Error.WriteLine("usage: LevelTool generate|solve [--out DIR] [--from N] [--to M] [--seed S]");
+        Console.Error.WriteLine("usage: LevelTool generate|solve|bolts [--out DIR] [--from N] [--to M] [--seed S]");
         return 2;
 }
 

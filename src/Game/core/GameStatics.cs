@@ -44,6 +44,7 @@ public static class GameStatics
         GlobalProperty.Reset();
         RemoteConfigDataHandler.Reset();
         GameConfigDataHandler.Reset();
+        LevelMapPackDataHandler.Reset();
         Game.SDK.ConfigHandler.Reset();
         RoomData.Reset();
         LoadingScreen.Reset();

@@ -17,7 +17,7 @@ public sealed class LevelLoadCheckTests
     [Fact]
     public void Every_shipped_level_is_well_inside_the_limits()
     {
-        var maps = Directory.GetFiles(ContentPaths.Combine("levels"), "*.json")
+        var maps = Directory.GetFiles(ContentPaths.Combine("levels"), "Clankrush_*.json")
             .Select(f => (file: f, map: JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(f), AssetCatalog.Json)!)).ToList();
 
         Assert.All(maps, m => Assert.Empty(m.map.LoadProblems()));

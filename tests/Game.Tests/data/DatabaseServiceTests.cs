@@ -10,7 +10,7 @@ public sealed class DatabaseServiceTests : IDisposable
     public void Dispose() => GameStatics.Reset();
 
     [Fact]
-    public async Task The_service_steps_load_nothing_and_the_main_and_challenge_modes_have_levels()
+    public async Task The_service_steps_load_nothing_and_the_board_and_challenge_modes_have_levels()
     {
         var service = new DatabaseService();
 
@@ -23,7 +23,7 @@ public sealed class DatabaseServiceTests : IDisposable
         Assert.Same(service.ClankrushLevelTable, levels);
         foreach (var mode in GlobalProperty.ChallengeModes)
             Assert.True(service.GetLevelData(mode).Total > 0, $"{mode} has no levels");
-        Assert.IsType<QuilletLevelTable>(service.GetLevelData(EGameMode.Normal));
+        Assert.Same(service.NormalLevelTable, service.GetLevelData(EGameMode.Normal));
         Assert.Throws<ArgumentException>(() => service.GetLevelData(EGameMode.HighIQ));
     }
 
@@ -44,5 +44,26 @@ public sealed class DatabaseServiceTests : IDisposable
         Assert.NotNull(service.ItemTable.GetItem("Painting0"));
         Assert.Equal(15, service.BoosterTable.Dictionary.Count);
         Assert.False(GameDataTables.IsLoaded<GalleryTable>());
+    }
+
+    [Fact]
+    public async Task The_bolt_mode_levels_read_through_the_service_and_the_built_in_packs_hold_the_same_rows()
+    {
+        var service = new DatabaseService();
+        await service.OnCreated();
+
+        var levels = service.GetLevelData(EGameMode.Normal);
+        var packs = Game.GameConfig.LevelMapPackDataHandler.GetConfig();
+        var pack = packs.GetPack(LevelEntity.BasePack)!;
+
+        Assert.Same(packs, Game.GameConfig.LevelMapPackDataHandler.GetConfig());
+        Assert.Equal(levels.Total, pack.TotalLevel);
+        for (int i = 0; i < levels.Total; i++)
+        {
+            Assert.Equal($"Normal_{i + 1}", levels.GetLevel(i)!.GetMap().map);
+            Assert.Equal(levels.GetLevel(i)!.GetMap().map, pack.GetLevel(i)!.GetMap().map);
+            Assert.True(File.Exists(Engine.ContentPaths.Combine($"levels/Normal_{i + 1}.json")) || !Directory.EnumerateFiles(Engine.ContentPaths.Combine("levels"), "Normal_*.json").Any(),
+                $"Normal_{i + 1} has no map file");
+        }
     }
 }

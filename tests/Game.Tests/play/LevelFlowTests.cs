@@ -101,13 +101,14 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(EGameMode.Normal, 1, "starting level 1 of Normal")]
+    [InlineData(EGameMode.OneLine, 1, "starting level 1 of OneLine")]
+    [InlineData(EGameMode.Normal, 5001, "preparing level 5001")]
     [InlineData(EGameMode.Clankrush, 5000, "preparing level 5001")]
     public void A_level_that_cannot_start_goes_home_with_a_notice_and_a_log_line(EGameMode mode, int level, string what)
     {
         play.BootHomeThenPlay();
         play.Controller.Session.Level = 0;
-        var session = new LevelSession { GameMode = mode, Level = level - (mode == EGameMode.Normal ? 1 : 0) };
+        var session = new LevelSession { GameMode = mode, Level = level - (mode == EGameMode.Clankrush ? 0 : 1) };
         Controller.Instance!.StartLevel(mode, session).Forget();
         play.RunUntil(() => play.Count("home") == 2, 10, "the home after the failed start");
         play.RunUntil(() => play.Find<QuickNoticePopUp>() is { isActiveAndEnabled: true }, 2, "the notice");

@@ -44,7 +44,7 @@ public static class BoardPreview
         return new BoardScene(board, selection, logic, chains, camera);
     }
 
-    private static Camera MakeCamera()
+    internal static Camera MakeCamera()
     {
         var go = new GameObject("Main Camera");
         go.transform.position = new Vector3(CameraPosition, -10);

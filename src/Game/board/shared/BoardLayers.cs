@@ -37,6 +37,22 @@ public static class BoardLayers
     /// <summary>True when two orders have layers of their own, so the matrix keeps them apart.</summary>
     public static bool SeparatedByLayers(int a, int b) => Math.Clamp(a, 0, MaxOrderLayers) != Math.Clamp(b, 0, MaxOrderLayers);
 
+    /// <summary>
+    /// Plates of different orders never collide. Orders with physics layers of their own are kept apart by
+    /// the layer matrix; only orders that share the top layer need the pairs told one by one.
+    /// </summary>
+    public static void IgnoreAcrossOrders(IReadOnlyDictionary<int, List<Block>> byOrder)
+    {
+        foreach (var (a, listA) in byOrder)
+            foreach (var (b, listB) in byOrder)
+            {
+                if (a == b || SeparatedByLayers(a, b)) continue;
+                foreach (var x in listA)
+                    foreach (var y in listB)
+                        if (x.collider is not null && y.collider is not null) Physics2D.IgnoreCollision(x.collider, y.collider);
+            }
+    }
+
     public static int BlockLayer(int order)
     {
         Ensure();

@@ -14,6 +14,7 @@ public static class BoardStatics
         Bolt.ResetStatics();
         HoleSpot.ResetStatics();
         ObjectSelectionHandler.ResetStatics();
+        Game.Quillet.ObjectSelectionHandler.ResetStatics();
         ModeDataCache.Reset();
     }
 }

@@ -9,6 +9,7 @@ public class DatabaseService : ServiceSO
     private readonly Dictionary<Game.EGameMode, GameLevelPack> levelDatabases = [];
 
     public readonly ClankrushLevelTable ClankrushLevelTable = new();
+    public readonly QuilletLevelTable NormalLevelTable = new();
 
     public StoreTable StoreTable => GameDataTables.StoreTable;
     public BoosterTable BoosterTable => GameDataTables.BoosterTable;
@@ -36,18 +37,18 @@ public class DatabaseService : ServiceSO
 
     public override Task OnDestroyed() => Task.CompletedTask;
 
-    /// <summary>Registers the level packs of the main mode and of the modes beside it.</summary>
+    /// <summary>Registers the level packs of the two board modes (the main mode's and the bolt mode's) and of the challenge modes beside them.</summary>
     public void PreloadData()
     {
         levelDatabases.Clear();
         levelDatabases.Add(Game.EGameMode.Clankrush, new GameLevelPack(ClankrushLevelTable));
+        levelDatabases.Add(Game.EGameMode.Normal, new GameLevelPack(NormalLevelTable));
         foreach (var (mode, table) in ChallengeLevelTables()) levelDatabases.TryAdd(mode, new GameLevelPack(table));
     }
 
     /// <summary>The level tables of the challenge modes, one per mode, each read on first use.</summary>
     private static IEnumerable<(Game.EGameMode, LevelTable)> ChallengeLevelTables() =>
     [
-        (Game.EGameMode.Normal, new QuilletLevelTable()),
         (Game.EGameMode.OneLine, new OneLineLevelTable()),
         (Game.EGameMode.ScrewColor, new ScrewColorLevelTable()),
         (Game.EGameMode.Adventure, new AdventureLevelTable()),

@@ -27,6 +27,9 @@ public sealed class ActionReceiver : Behaviour
         [EGameAction.DoubleBox] = new(EResource.DoubleBoxToken, Key.DoubleBox_BoosterPanel, EBooster.DoubleBox, EResource.DoubleBoxToken, EBooster.DoubleBox),
         [EGameAction.BlockHammer] = new(EResource.BlockHammerToken, Key.BlockHammer_BoosterPanel, EBooster.BlockHammer, EResource.BlockHammerToken, EBooster.BlockHammer),
         [EGameAction.ReplayLevel] = new(null, Key.ReplayBoosterPanel, EBooster.ReplayLevel, EResource.ReplayLevelToken, EBooster.ReplayLevel),
+        [EGameAction.Undo] = new(EResource.UndoToken, Key.BoosterPanel, EBooster.Undo, EResource.UndoToken, EBooster.Undo),
+        [EGameAction.Unscrew] = new(EResource.UnscrewToken, Key.BoosterPanel, EBooster.Unscrew, EResource.UnscrewToken, EBooster.Unscrew),
+        [EGameAction.Hammer] = new(EResource.HammerToken, Key.BoosterPanel, EBooster.Hammer, EResource.HammerToken, EBooster.Hammer),
     };
 
     public GameController? gameController;
@@ -56,25 +59,32 @@ public sealed class ActionReceiver : Behaviour
     public void OnReceiveAction(EGameAction action, object? data)
     {
         if (gameController is not { isFinished: false } controller || !Actions.TryGetValue(action, out var row)) return;
+        // A booster with nothing to act on (no locked hole, no move to take back) costs nothing and offers nothing.
+        var booster = Booster.GetBooster(controller, row.Triggered);
+        if (booster is not null && !booster.Prepare(data)) return;
         if (row.Gate is { } gate && PurchaseHandler.Purchase(gate, 1))
         {
             // A token spent is stored at once: a stop mid-level must not hand it back.
             PlaySave.Package.resourceData.Save();
-            if (Booster.GetBooster(controller, row.Triggered) is { } booster) booster.Trigger().Forget();
+            booster?.Trigger().Forget();
             Messenger.Broadcast<EBooster, EResource>(EventKey.SendPlayBoosterTracker, row.Triggered, gate);
             return;
         }
         if (panelOpening) return;
         panelOpening = true;
-        OpenPanel(controller, row).Forget();
+        OpenPanel(controller, row, data).Forget();
     }
 
-    private async Task OpenPanel(GameController controller, Row row)
+    private async Task OpenPanel(GameController controller, Row row, object? data)
     {
         try
         {
             var panel = await PanelManager.Require().CreateAsync<BoosterPanel>(row.PanelKey);
-            panel.SetUp(row.PanelRow, row.Token, () => Booster.GetBooster(controller, row.Triggered)?.Trigger().Forget());
+            panel.SetUp(row.PanelRow, row.Token, () =>
+            {
+                // Paid: the booster looks at the board as it stands now.
+                if (Booster.GetBooster(controller, row.Triggered) is { } paid && paid.Prepare(data)) paid.Trigger().Forget();
+            });
         }
         finally
         {

@@ -11,11 +11,37 @@ public sealed class HoleUnlockBooster(GameController controller) : Booster(contr
     public const string EffectKey = "Booster/UnlockHoleEffect";
 
     public int totalHole = 1;
+    /// <summary>On the bolt-mode board: the locked hole to open (the tapped one, else the first still locked).</summary>
+    public HoleSpot? target;
+
+    /// <summary>A bolt-mode board needs a locked hole to open; without one nothing is spent.</summary>
+    public override bool Prepare(object? data)
+    {
+        if (gameController.LevelSpawner.CurrentLevelMap is not NormalLevelMap board) return true;
+        target = data is HoleSpot { data.isLocked: true } tapped && board.holes.Contains(tapped) ? tapped : board.LockedHoles().FirstOrDefault();
+        if (target is null) Log.Info("Hole unlock: no locked hole on the board");
+        return target is not null;
+    }
 
     public override async Task Trigger()
     {
+        if (gameController.LevelSpawner.CurrentLevelMap is NormalLevelMap board)
+        {
+            if (target is null && !Prepare(null)) return;
+            await base.Trigger();
+            OpenForGood(board, target!);
+            return;
+        }
         await base.Trigger();
         await PlayEffect();
+    }
+
+    /// <summary>Opens a locked bolt-mode hole and saves it open ("UnlockHole_{board}_{id}"), so it stays open in later plays.</summary>
+    public static void OpenForGood(NormalLevelMap board, HoleSpot hole)
+    {
+        hole.Unlock();
+        if (!HoleUnlocks.Unlock(board.name, hole.data.lockId)) Log.Warning($"Hole {hole.data.lockId} of '{board.name}' is open for this play only: no save to write");
+        Effect.SceneEffects.Play(ClankrushLevelMap.HOLE_SPAWN_EFFECT, hole.GetPosition());
     }
 
     /// <summary>Opens the holes, then the drill bores the last of them; done once the drill has gone (two seconds at most).</summary>
@@ -117,7 +143,7 @@ public sealed class BlockHammerBooster(GameController controller) : Booster(cont
         {
             panel = await UI.PanelManager.Require().CreateAsync<HammerPanel>(UI.Key.HammerPanel);
             panel.Show();
-            CallOffWhenClosed(panel, calledOff).Forget();
+            BoosterSteps.CallOffWhenClosed(panel, calledOff).Forget();
             if (panelWasShown) gamePanel!.HideNoDestroy();
             await Wait.Delay(ArmDelayMs, Clock.Unscaled, calledOff.Token);
             var block = await handler.WaitForBlock(calledOff.Token);
@@ -137,19 +163,6 @@ public sealed class BlockHammerBooster(GameController controller) : Booster(cont
             if (timer is not null) timer.isPaused = timerWasPaused;
             if (panelWasShown && gamePanel.IsAlive()) gamePanel!.Show();
             Time.timeScale = timeScale;
-        }
-    }
-
-    private static async Task CallOffWhenClosed(HammerPanel panel, CancellationTokenSource calledOff)
-    {
-        await panel.WaitForClose();
-        try
-        {
-            calledOff.Cancel();
-        }
-        catch (ObjectDisposedException)
-        {
-            // The hammer has finished already.
         }
     }
 

@@ -17,6 +17,12 @@ public abstract class Booster
         this.booster = booster;
     }
 
+    /// <summary>
+    /// Takes the action's data (a tapped piece, or nothing) and says whether the booster has something to act
+    /// on now; when it has not, the action spends nothing and opens no buy panel.
+    /// </summary>
+    public virtual bool Prepare(object? data) => true;
+
     /// <summary>Announces the booster; subclasses run their effect after it.</summary>
     public virtual Task Trigger()
     {
@@ -61,13 +67,6 @@ public sealed class HintBooster(GameController controller) : Booster(controller,
 {
     public override Task Trigger() => Task.CompletedTask;
 }
-
-// STAND-IN(bolt mode): the bolt-mode boosters are announced only; the bolt-mode board acts on them.
-public sealed class UndoBooster(GameController controller) : Booster(controller, EBooster.Undo);
-
-public sealed class UnscrewBooster(GameController controller) : Booster(controller, EBooster.Unscrew);
-
-public sealed class HammerBooster(GameController controller) : Booster(controller, EBooster.Hammer);
 
 /// <summary>Removes the object it is given (a move bomb that has run out), once announced.</summary>
 public sealed class ResolveBooster(GameController controller) : Booster(controller, EBooster.Resolve)

@@ -11,6 +11,7 @@ namespace Game;
 public static class ControllerTemplate
 {
     public const string ClankrushKey = "GameController_Clankrush";
+    public const string QuilletKey = "GameController_Normal";
 
     public static GameObject BuildClankrush()
     {
@@ -25,6 +26,21 @@ public static class ControllerTemplate
         var logic = rules.AddComponent<ClankrushGameLogicHandler>();
         rules.AddComponent<ObjectSelectionHandler>().logicHandler = logic;
         rules.AddComponent<Clankrush_ChainHandler>();
+        return root;
+    }
+
+    /// <summary>"GameController_Normal": the bolt mode's controller with its spawner, plate counter, action receiver and taps.</summary>
+    public static GameObject BuildQuillet()
+    {
+        var root = new GameObject("GameController_Normal");
+        root.SetActive(false);
+        root.AddComponent<QuilletGameController>().gameTut = new NormalGameTut();
+        Child(root, "LevelSpawner").AddComponent<QuilletLevelSpawner>();
+        Child(root, "BlockCounter").AddComponent<BlockCounter>();
+        Child(root, "ActionReceiver").AddComponent<ActionReceiver>();
+        Child(root, "Rules").AddComponent<Quillet.ObjectSelectionHandler>();
+        // First-use gifts and obstacle cards come one at a time under a single pause, as in the main mode.
+        Child(root, "ObstacleCards").AddComponent<ObstacleCardQueue>();
         return root;
     }
 

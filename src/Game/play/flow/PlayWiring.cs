@@ -24,6 +24,7 @@ public static class PlayWiring
         TokenTemplates.Register(catalog);
         Effect.EffectTemplates.Register(catalog);
         catalog.Template(ControllerTemplate.ClankrushKey, ControllerTemplate.BuildClankrush);
+        catalog.Template(ControllerTemplate.QuilletKey, ControllerTemplate.BuildQuillet);
         GamePanelTemplate.Register(catalog);
         catalog.Template(Key.EndGamePanel, EndGamePanelTemplate.Build);
         catalog.Template(Key.LosePanel, PlayPanelTemplates.Lose);

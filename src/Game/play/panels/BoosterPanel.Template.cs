@@ -26,6 +26,7 @@ public static class BoosterPanelTemplate
     {
         foreach (var (key, icon) in Panels) catalog.Template(key, () => Build(icon));
         catalog.Template(Key.HammerPanel, Hammer);
+        catalog.Template(Key.UnscrewPanel, Unscrew);
         catalog.Template(Key.BoosterUnlockPanel, Gift);
     }
 
@@ -52,14 +53,20 @@ public static class BoosterPanelTemplate
     /// The hammer's hint: a card at the top naming what to tap, with a close button that calls the hammer
     /// off. The rest of the screen lets taps through to the board.
     /// </summary>
-    public static GameObject Hammer()
+    public static GameObject Hammer() => TapHint<HammerPanel>("HammerPanel", "Block Hammer", "Tap a plate to break it", Ui.Icon(EIcon.Hammer, 120));
+
+    /// <summary>The unscrew's hint, like the hammer's: what to tap, and a close button that calls it off.</summary>
+    public static GameObject Unscrew() =>
+        TapHint<UnscrewPanel>("UnscrewPanel", "Unscrew", "Tap a bolt to take it out", GamePanelTemplate.GlyphButton("Picture", PlayGlyphs.Unscrew, size: 120));
+
+    private static GameObject TapHint<T>(string name, string title, string hint, UiNode picture) where T : Panel, new()
     {
         var card = Ui.Frame(820, 300).Anchor(top: 0).At(0, -Theme.SafeMargin - 230).Children(
-            Ui.Ribbon("Block Hammer", 620),
+            Ui.Ribbon(title, 620),
             Ui.CloseButton(),
-            Ui.Icon(EIcon.Hammer, 120).Anchor(left: 0).At(120, -20),
-            Ui.Label("Tap a plate to break it", Theme.Body, 560, 120).Anchor(right: 0).At(-320, -20));
-        return Ui.Panel<HammerPanel>("HammerPanel", popUp: false).Child(card).Build();
+            picture.Anchor(left: 0).At(120, -20),
+            Ui.Label(hint, Theme.Body, 560, 120).Anchor(right: 0).At(-320, -20));
+        return Ui.Panel<T>(name, popUp: false).Child(card).Build();
     }
 
     public static GameObject Build(EIcon icon)

@@ -26,10 +26,16 @@ public static class GamePanelTemplate
         // Made once here and shared by every game panel the template builds.
         var sounds = (countDown: Sound.SoundLibrary.Countdown(), collect: Sound.SoundLibrary.Collect());
         catalog.Template(Key.Clankrush_GamePanel, () => Build(sounds.countDown, sounds.collect));
+        catalog.Template(Key.GamePanel, () => Build(sounds.countDown, sounds.collect, QuilletBarBoosters, "GamePanel"));
         catalog.Template(RoundItemKey, () => RoundItem().Build());
     }
 
-    public static GameObject Build(AudioClip[] countDownSFXs, AudioClip[] collectSFXs)
+    public static GameObject Build(AudioClip[] countDownSFXs, AudioClip[] collectSFXs) =>
+        Build(countDownSFXs, collectSFXs, BarBoosters, "Clankrush_GamePanel");
+
+    /// <summary>The in-level screen with the given boosters along its bar: the main mode's, or the bolt mode's.</summary>
+    public static GameObject Build(AudioClip[] countDownSFXs, AudioClip[] collectSFXs,
+        (EIcon icon, EGameAction action, EBooster booster, DataManagement.EResource token, string unlockKey, string unlockDefault)[] boosters, string panelName)
     {
         var level = Ui.Label("Level 1", Theme.Title with { Size = 60 }, StageWidth - 40, 90).Named("LevelText").At(0, 18);
         // List pools copy their element templates, so the dot comes from the catalog.
@@ -55,9 +61,9 @@ public static class GamePanelTemplate
             time.node.Anchor(right: 0).At(-TimeWidth / 2, 0));
         var counter = BlockCounterView();
         counter.Get<InGameBlockCounter>().collectSFXs = collectSFXs;
-        return Ui.Panel<GamePanel>("Clankrush_GamePanel", popUp: false)
+        return Ui.Panel<GamePanel>(panelName, popUp: false)
             // The booster bar stands above the bottom banner while ads are on.
-            .Children(topBar, round, counter, Ui.Rect("AdSafeArea").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Child(BoosterBar()), TutorialBlur())
+            .Children(topBar, round, counter, Ui.Rect("AdSafeArea").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Child(BoosterBar(boosters, walkThrough: boosters == BarBoosters)), TutorialBlur())
             .Build<GamePanel>(p =>
             {
                 // Back pauses the level; it never takes the screen away.
@@ -154,18 +160,42 @@ public static class GamePanelTemplate
         (EIcon.Box, EGameAction.DoubleBox, EBooster.DoubleBox, DataManagement.EResource.DoubleBoxToken, "DoubleBoxUnlockLevel", "7"),
     ];
 
-    private static UiNode BoosterBar()
+    /// <summary>
+    /// The bolt mode's bar: undo, unscrew, the hammer and the hole unlock, open from the first level. Undo
+    /// and unscrew have no picture in the icon set and draw their own glyph.
+    /// </summary>
+    public static readonly (EIcon icon, EGameAction action, EBooster booster, DataManagement.EResource token, string unlockKey, string unlockDefault)[] QuilletBarBoosters =
+    [
+        (EIcon.Star, EGameAction.Undo, EBooster.Undo, DataManagement.EResource.UndoToken, "UndoUnlockLevel", "0"),
+        (EIcon.Star, EGameAction.Unscrew, EBooster.Unscrew, DataManagement.EResource.UnscrewToken, "UnscrewUnlockLevel", "0"),
+        (EIcon.Hammer, EGameAction.Hammer, EBooster.Hammer, DataManagement.EResource.HammerToken, "HammerUnlockLevel", "0"),
+        (EIcon.Drill, EGameAction.UnlockHole, EBooster.UnlockHole, DataManagement.EResource.UnlockHoleToken, "NormalUnlockHoleUnlockLevel", "0"),
+    ];
+
+    private static readonly Dictionary<EBooster, Action<IRenderer, ScreenQuad, Color>> Glyphs = new()
+    {
+        [EBooster.Undo] = PlayGlyphs.Undo,
+        [EBooster.Unscrew] = PlayGlyphs.Unscrew,
+    };
+
+    /// <summary>
+    /// The bar of boosters. The walk-through leads from a button into its purchase panel, the main mode's way to
+    /// a booster; the bolt mode's bar has none.
+    /// </summary>
+    private static UiNode BoosterBar((EIcon icon, EGameAction action, EBooster booster, DataManagement.EResource token, string unlockKey, string unlockDefault)[] boosters, bool walkThrough)
     {
         var bar = Ui.Rect("Boosters", 900, 200).Anchor(bottom: 0.06f).Child(PillBox(900, 200)).Add<BoosterButtonGroup>();
         var buttons = new BoosterButton?[(int)EBooster.OutOfMove + 1];
-        float x = -280;
-        foreach (var (icon, action, booster, token, unlockKey, unlockDefault) in BarBoosters)
+        float step = boosters.Length > 3 ? 210 : 280;
+        float x = -step * (boosters.Length - 1) / 2;
+        foreach (var (icon, action, booster, token, unlockKey, unlockDefault) in boosters)
         {
             var count = Ui.Label(BoosterButton.BuyMark, Theme.Number with { Size = 40 }, 64, 64).Named("Count").Stretch();
             var unlock = Ui.Label("", Theme.Number with { Size = 30 }, 150, 44).Named("UnlockText").Stretch();
             var unlockPill = Ui.Rect("UnlockPill", 150, 44).Anchor(bottom: 0).At(0, 10).Child(PillBox(150, 44)).Child(unlock);
             var lockView = Ui.Rect("Locked", 160, 160).Children(Ui.Icon(EIcon.Lock, 80).At(0, 16), unlockPill);
-            var button = Ui.IconButton(icon, Theme.Neutral, 160).Named(action + "Button").At(x, 0)
+            var button = (Glyphs.TryGetValue(booster, out var glyph) ? GlyphButton(action + "Button", glyph, size: 160) : Ui.IconButton(icon, Theme.Neutral, 160).Named(action + "Button"))
+                .At(x, 0)
                 .Add<BoosterButton>()
                 .Children(Badge().Child(count), lockView);
             button.With<BoosterButton>(b =>
@@ -181,20 +211,23 @@ public static class GamePanelTemplate
             button.OnClick<BoosterButton>(b => b.OnClick(action));
             // The booster walk-through lifts the button by its name and shows this hand on it.
             button.Add<TutObject>();
-            var hand = TutorialTemplates.HandNode("HandTut", 120).At(28, -62).Active(false);
-            button.Child(hand);
-            button.With<BoosterButton>(b =>
+            if (walkThrough)
             {
-                b.handTut = hand.gameObject;
-                b.boosterTutData = new ClankrushBoosterTutData();
-            });
+                var hand = TutorialTemplates.HandNode("HandTut", 120).At(28, -62).Active(false);
+                button.Child(hand);
+                button.With<BoosterButton>(b =>
+                {
+                    b.handTut = hand.gameObject;
+                    b.boosterTutData = new ClankrushBoosterTutData();
+                });
+            }
             if (booster == EBooster.UnlockHole) button.Add<ShakeButtonWhenFullHole>();
             buttons[(int)booster] = button.Get<BoosterButton>();
             bar.Child(button);
-            x += 280;
+            x += step;
         }
         bar.With<BoosterButtonGroup>(g => g.boosterButtons = buttons);
-        bar.Add<BoosterTutTrigger>(t => t.group = bar.Get<BoosterButtonGroup>());
+        if (walkThrough) bar.Add<BoosterTutTrigger>(t => t.group = bar.Get<BoosterButtonGroup>());
         return bar;
     }
 

@@ -12,36 +12,20 @@ namespace Game;
 /// moves another bolt ends the guidance for the round. Taps before the round has started, or that the board
 /// did not serve, change nothing; a hand that arrives after the guidance has ended goes straight back.
 /// </summary>
-public sealed class ClankrushGameTut : GameTut
+public sealed class ClankrushGameTut : HandGameTut
 {
-    /// <summary>The hand template's key in the object pool.</summary>
-    public string handTutObj = TutorialTemplates.HandKey;
-    public GameObject? handObj;
 
     private readonly List<Bolt> steps = new();
     private int step;
-    private int play;
     private int servedSeen;
-    private bool running;
     private bool started;
 
-    /// <summary>Whether the guidance of the round in play is still on.</summary>
-    public bool IsRunning => running;
 
     /// <summary>The bolt the hand points at now, or none.</summary>
     public Bolt? Target => running && step < steps.Count ? steps[step] : null;
 
-    public override void SetUp(GameController controller, Action? finished)
+    protected override async Task Play(int mine)
     {
-        base.SetUp(controller, finished);
-        Play().Forget();
-    }
-
-    private async Task Play()
-    {
-        Stop();
-        int mine = ++play;
-        running = true;
         started = false;
         steps.Clear();
         step = 0;
@@ -51,27 +35,7 @@ public sealed class ClankrushGameTut : GameTut
         servedSeen = ObjectSelectionHandler.Instance?.ServedTaps ?? 0;
         var board = gameController?.LevelSpawner.CurrentLevelMap as ClankrushLevelMap;
         if (board is not null) await PlanSteps(board);
-        if (mine != play || !running) return;
-        if (ObjectSpawner.Instance is not { } pool) return;
-        PoolObject? hand;
-        try
-        {
-            hand = await pool.GetAsync(handTutObj, EPool.Temporary);
-        }
-        catch (Exception e) when (e is KeyNotFoundException or OperationCanceledException)
-        {
-            Log.Warning($"The tutorial hand '{handTutObj}' could not be made: {e.Message}");
-            return;
-        }
-        if (hand is null) return;
-        // The guidance may have ended while the hand was on its way: it is not shown then.
-        if (mine != play || !running)
-        {
-            hand.gameObject.SetActive(false);
-            return;
-        }
-        handObj = hand.gameObject;
-        Point();
+        await ShowHand(mine);
     }
 
     /// <summary>A winning order from the round's map, by the bolts' places in the board's list; else the first bolt of the open tray's colour.</summary>
@@ -96,21 +60,7 @@ public sealed class ClankrushGameTut : GameTut
         if (board.bolts.FirstOrDefault(b => b.ID == colour) is { } first) steps.Add(first);
     }
 
-    private void Point()
-    {
-        if (handObj is null || !handObj.IsAlive()) return;
-        var hand = handObj.GetComponent<HandTutObj>();
-        if (Target is { } bolt && bolt.IsAlive())
-        {
-            hand?.PointAt(bolt.transform);
-            handObj.SetActive(true);
-        }
-        else
-        {
-            if (hand is not null) hand.follow = null;
-            handObj.SetActive(false);
-        }
-    }
+    protected override void Point() => PointHand(handObj, Target is { } bolt && bolt.IsAlive() ? bolt.transform : null);
 
     private void OnGameStart()
     {
@@ -135,44 +85,11 @@ public sealed class ClankrushGameTut : GameTut
         else Point();
     }
 
-    private void OnLevelClear(bool won, ELoseReason reason) => Finish();
 
-    private void Finish()
-    {
-        if (!running) return;
-        Stop();
-        try
-        {
-            onFinished?.Invoke();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "the end of the first-level tutorial");
-        }
-        Destroy();
-    }
-
-    private void Stop()
-    {
-        running = false;
-        if (handObj.IsAlive())
-        {
-            if (handObj!.GetComponent<HandTutObj>() is { } hand) hand.follow = null;
-            handObj.SetActive(false);
-        }
-        Unsubscribe();
-    }
-
-    private void Unsubscribe()
+    protected override void Unsubscribe()
     {
         Bolt.onSelected -= OnBoltSelected;
         Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
         Messenger.RemoveListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
-    }
-
-    public override void Destroy()
-    {
-        running = false;
-        Unsubscribe();
     }
 }

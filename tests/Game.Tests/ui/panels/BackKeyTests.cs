@@ -22,6 +22,7 @@ public sealed class BackKeyTests : IDisposable
     {
         [Key.MainMenuPanel] = Back.Stays,
         [Key.Clankrush_GamePanel] = Back.Stays,
+        [Key.GamePanel] = Back.Stays,
         [Key.EndGamePanel] = Back.Stays,
         [Key.ForceAdNoticePanel] = Back.Closes,
         [Key.LosePanel] = Back.Stays,
@@ -56,6 +57,7 @@ public sealed class BackKeyTests : IDisposable
         [Key.DoubleBox_BoosterPanel] = Back.Closes,
         [Key.BlockHammer_BoosterPanel] = Back.Closes,
         [Key.HammerPanel] = Back.Closes,
+        [Key.UnscrewPanel] = Back.Closes,
         [Key.ForceAdNoticePanel] = Back.Closes,
         [Key.RemoveAdOfferPanel] = Back.Closes,
         [Key.RemoveAdOffer2Panel] = Back.Closes,

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Game.Level;
 
 /// <summary>The bolt-mode map asset ("Level/{0}.asset"): the board template, backdrop placement, pins, plates and objects.</summary>
-public class LevelMapSO
+public partial class LevelMapSO
 {
     public string baseMap = "LevelBase";
     public string levelName = "";

@@ -27,7 +27,7 @@ public static class ClankrushLevelLint
     public static List<string> Run(string folder, GameModeData palette, bool solve = true)
     {
         var errors = new List<string>();
-        foreach (string file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        foreach (string file in Directory.GetFiles(folder, "Clankrush_*.json").Order(StringComparer.Ordinal))
         {
             string name = Path.GetFileNameWithoutExtension(file);
             ClankrushLevelMapSO? map;

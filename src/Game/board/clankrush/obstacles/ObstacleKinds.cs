@@ -91,6 +91,19 @@ public static class ObstacleRecords
         return -1;
     }
 
+    /// <summary>Hands an obstacle its record's properties; a bad or missing key is a level error naming file, object and key.</summary>
+    public static void Apply(SpecialObject special, ObjectData record, string levelName, string where)
+    {
+        try
+        {
+            special.ApplyProperties(record.properties);
+        }
+        catch (LevelPropertyException e)
+        {
+            throw Error(levelName, record, where, e.Key, e.Message);
+        }
+    }
+
     /// <summary>The level error for an object record: it names the level file, the object and the key.</summary>
     public static InvalidDataException Error(string levelName, ObjectData record, string where, string key, string message) =>
         new($"Level file \"{levelName}.json\": object \"{record.objectName}\" {where}, key \"{key}\": {message}");

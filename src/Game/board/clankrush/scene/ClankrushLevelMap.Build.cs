@@ -144,14 +144,7 @@ public sealed partial class ClankrushLevelMap
     {
         special.levelMap = this;
         specialObjects.Add(special);
-        try
-        {
-            special.ApplyProperties(record.properties);
-        }
-        catch (LevelPropertyException e)
-        {
-            throw ObstacleRecords.Error(name, record, where, e.Key, e.Message);
-        }
+        ObstacleRecords.Apply(special, record, name, where);
     }
 
     private static void Flatten(Transform t)

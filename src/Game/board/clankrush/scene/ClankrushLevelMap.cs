@@ -41,6 +41,7 @@ public sealed partial class ClankrushLevelMap : LevelMap
     private readonly List<Task> taskTemp = new();
     private readonly List<(HoleSpot hole, int joined)> sortScratch = new();
     private bool listening;
+    private int reservePins;
 
     protected override void OnEnable()
     {
@@ -119,29 +120,13 @@ public sealed partial class ClankrushLevelMap : LevelMap
                 list.Add(block);
             }
             await Task.WhenAll(taskTemp);
-            IgnoreAcrossOrders();
+            BoardLayers.IgnoreAcrossOrders(collisionDictTemp);
         }
         finally
         {
             taskTemp.Clear();
             collisionDictTemp.Clear();
         }
-    }
-
-    /// <summary>
-    /// Plates of different orders never collide. Orders with physics layers of their own are kept apart by
-    /// the layer matrix; only orders that share the top layer need the pairs told one by one.
-    /// </summary>
-    private void IgnoreAcrossOrders()
-    {
-        foreach (var (a, listA) in collisionDictTemp)
-            foreach (var (b, listB) in collisionDictTemp)
-            {
-                if (a == b || BoardLayers.SeparatedByLayers(a, b)) continue;
-                foreach (var x in listA)
-                    foreach (var y in listB)
-                        if (x.collider is not null && y.collider is not null) Physics2D.IgnoreCollision(x.collider, y.collider);
-            }
     }
 
     public async Task AddReserveHole()
@@ -151,6 +136,8 @@ public sealed partial class ClankrushLevelMap : LevelMap
             ?? throw new InvalidOperationException($"Template '{PinAddress}' has no pin");
         pin.levelMap = this;
         pin.id = -1;
+        // Every reserve hole has the id -1; its saved unlock flag needs one of its own.
+        pin.lockId = -1 - reservePins++;
         await pin.Init();
     }
 

@@ -107,6 +107,8 @@ public class Block : Behaviour
     /// <summary>A hinge that lets the plate turn about the fixed world point of a bolt.</summary>
     public HingeJoint2D AddHole(Vector3 position, Rigidbody2D? connectedBody)
     {
+        // Pinned again (a bolt put back, an undo): a plate let go a moment ago is back among its layer.
+        if (collider is not null && collider.gameObject.layer == BoardLayers.FallingLayer) collider.gameObject.layer = BoardLayers.BlockLayer(Order);
         var joint = gameObject.AddComponent<HingeJoint2D>();
         var offset = new Vector2(position.X, position.Y) - new Vector2(Transform.position.X, Transform.position.Y);
         var turned = RotateDegrees(offset, -Transform.localRotation);

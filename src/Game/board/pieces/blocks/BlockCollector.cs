@@ -19,11 +19,17 @@ public sealed class BlockCollector : Behaviour, ITriggerHandler2D
     public ConfigValue MaterialTokenEnable = new("MaterialTokenEnable", "TRUE");
     public bool isMaterialTokenEnable;
     private readonly HashSet<Game.Level.Block> collected = new();
+    // Plates whose collection has reached the counter: one put back by an undo is announced again when it
+    // falls again, but counted once.
+    private readonly HashSet<Game.Level.Block> counted = new();
 
     /// <summary>Plates collected so far; the count when no in-level counter is on screen.</summary>
     public int CollectedCount => collected.Count;
 
     protected override void OnEnable() => isMaterialTokenEnable = MaterialTokenEnable.GetBool();
+
+    /// <summary>A collected plate is back in play (an undo put it back): its next fall is announced again.</summary>
+    public void Revive(Game.Level.Block block) => collected.Remove(block);
 
     public void OnTriggerEnter2D(Collider2D other)
     {
@@ -43,6 +49,7 @@ public sealed class BlockCollector : Behaviour, ITriggerHandler2D
         // A plate that bounces back out and falls in again was already counted.
         if (!collected.Add(block)) return;
         Messenger.Broadcast<Game.Level.Block>(EventKey.OnBlockCollected, block);
+        if (!counted.Add(block)) return;
 
         var services = BoardServices.Of(this);
         var at = new Vector2(other.transform.position.X, other.transform.position.Y);

@@ -9,6 +9,10 @@ using Game.Level;
 public sealed class Pin : Behaviour
 {
     public const string BLOCK = "Block";
+    /// <summary>The saved flag of a locked pin opened for good: {0} the board's name, {1} the pin's lock id.</summary>
+    public const string UnlockHoleKey = "UnlockHole_{0}_{1}";
+    /// <summary>The bolt pack used when the item theme has none of its own.</summary>
+    public const string DefaultTheme = "";
 
     public int id;
     public int level;
@@ -18,6 +22,16 @@ public sealed class Pin : Behaviour
     public bool overrideBolt;
     public int blockMask;
     public LevelMap? levelMap;
+    /// <summary>
+    /// The id of the pin's saved unlock flag when it differs from <see cref="id"/>: reserve pins all have the
+    /// hole id -1, so each gets a lock id of its own (-1, -2, …) and one saved flag opens one hole.
+    /// </summary>
+    public int? lockId;
+
+    public int LockId => lockId ?? id;
+
+    public static string UnlockKey(string board, int lockId) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, UnlockHoleKey, board, lockId);
 
     private BoardServices Services => levelMap?.Services ?? BoardServices.Of(this);
     public string boltRef = "";
@@ -43,9 +57,10 @@ public sealed class Pin : Behaviour
     {
         var hole = Services.Spawn(holeRef, null).GetComponent<HoleSpot>()
             ?? throw new InvalidOperationException($"Template '{holeRef}' has no board hole");
-        bool locked = isLocked && !Services.IsHoleUnlocked(levelMap?.name ?? "", id);
+        bool locked = isLocked && !Services.IsHoleUnlocked(levelMap?.name ?? "", LockId);
         hole.services = Services;
         hole.SetUp(id, level, transform.position, locked);
+        hole.data.lockId = LockId;
         hole.type = EHole.Board;
         Messenger.Broadcast<Hole, LevelMap?>(EventKey.OnHoleSpawn, hole, levelMap);
         return Task.FromResult(hole);
@@ -72,7 +87,7 @@ public sealed class Pin : Behaviour
 
     public Task ApplyBolt()
     {
-        var template = boltRefPack.GetPack(Game.GlobalProperty.ItemTheme).GetRandom()
+        var template = ThemeBolts().GetRandom()
             ?? throw new InvalidOperationException("The bolt pack of the item theme is empty");
         var bolt = Services.Spawn(template, null).GetComponent<Bolt>()
             ?? throw new InvalidOperationException($"Template '{template}' has no bolt");
@@ -80,6 +95,19 @@ public sealed class Pin : Behaviour
         Messenger.Broadcast<Bolt, LevelMap?>(EventKey.OnBoltSpawn, bolt, levelMap);
         bolt.ID = id;
         return Task.CompletedTask;
+    }
+
+    /// <summary>The bolts of the item theme; a theme without a pack falls back to the default pack, and says so.</summary>
+    private Pack ThemeBolts()
+    {
+        string theme = Game.GlobalProperty.ItemTheme;
+        if (boltRefPack.TryGetPack(theme, out var pack)) return pack;
+        if (boltRefPack.TryGetPack(DefaultTheme, out var fallback))
+        {
+            Log.Warning($"No bolt pack for item theme \"{theme}\" on pin {id} of '{levelMap?.name}'; the default pack is used");
+            return fallback;
+        }
+        throw new InvalidOperationException($"No bolt pack for item theme \"{theme}\" and no default pack on pin {id} of '{levelMap?.name}'");
     }
 
     protected override void OnEnable() => gameObject.SetActive(false);

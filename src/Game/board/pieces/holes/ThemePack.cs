@@ -6,7 +6,12 @@ public sealed class ThemePack
     public Pack[] packs = [];
     private Dictionary<string, Pack>? map;
 
-    public Pack GetPack(string theme)
+    /// <summary>The pack of a theme; a theme without one fails, as do two packs of one id.</summary>
+    public Pack GetPack(string theme) => Map()[theme];
+
+    public bool TryGetPack(string theme, out Pack pack) => Map().TryGetValue(theme, out pack!);
+
+    private Dictionary<string, Pack> Map()
     {
         if (map is null)
         {
@@ -14,7 +19,7 @@ public sealed class ThemePack
             foreach (var p in packs) built.Add(p.id, p);
             map = built;
         }
-        return map[theme];
+        return map;
     }
 }
 

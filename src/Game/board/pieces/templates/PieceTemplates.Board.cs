@@ -14,8 +14,37 @@ public static partial class PieceTemplates
     {
         var go = new GameObject(BoardKey);
         go.AddComponent<ClankrushLevelMap>();
-        string layer = BoardLayers.BoardSorting;
+        Backdrop(go);
 
+        var reserve = Child(go, "Pins", ReserveCentre);
+        DrawChild(reserve, "Strip", Shape.RoundedRect(new Vector2(5.4f, 0.9f), 0.45f), PieceArt.WoodDark, BoardLayers.TraySorting, 0);
+        Child(go, "Blocks");
+
+        var trays = Child(go, "Trays", TrayRow);
+        var handler = trays.AddComponent<TrayHandler>();
+        handler.board = Draw(Child(trays, "Strip"), Shape.RoundedRect(new Vector2(7.6f, 1.36f), 0.3f), Color.Hex("#2E3F6B").WithAlpha(0.75f),
+            BoardLayers.TraySorting, -1);
+        Child(go, "Objects");
+
+        Collector(go);
+        return go;
+    }
+
+    /// <summary>The trigger zone below the board that collects the plates falling into it.</summary>
+    internal static BlockCollector Collector(GameObject go)
+    {
+        var collector = Child(go, "Collector", new Vector2(0, -10.5f));
+        collector.layer = BoardLayers.CollectorLayer;
+        var zone = collector.AddComponent<BoxCollider2D>();
+        zone.size = new Vector2(60, 2);
+        zone.isTrigger = true;
+        return collector.AddComponent<BlockCollector>();
+    }
+
+    /// <summary>The wooden backdrop, child "Board", that the boards of both modes stand on.</summary>
+    internal static GameObject Backdrop(GameObject go)
+    {
+        string layer = BoardLayers.BoardSorting;
         var backdrop = Child(go, "Board");
         DrawChild(backdrop, "Shadow", Shape.RoundedRect(BoardSize, 0.5f), Color.black.WithAlpha(0.35f), layer, -2, new Vector2(0.12f, -0.2f));
         Draw(backdrop, Shape.RoundedRect(BoardSize, 0.5f), PieceArt.Wood, layer, -1, PieceArt.WoodDark, 0.14f);
@@ -31,24 +60,7 @@ public static partial class PieceTemplates
         }
         foreach (var corner in new[] { new Vector2(-1, -1), new Vector2(1, -1), new Vector2(1, 1), new Vector2(-1, 1) })
             DrawChild(backdrop, "Nail", Shape.Circle(0.09f), PieceArt.Steel.Shade(-0.2f), layer, 1, corner * (BoardSize / 2 - new Vector2(0.28f)));
-
-        var reserve = Child(go, "Pins", ReserveCentre);
-        DrawChild(reserve, "Strip", Shape.RoundedRect(new Vector2(5.4f, 0.9f), 0.45f), PieceArt.WoodDark, BoardLayers.TraySorting, 0);
-        Child(go, "Blocks");
-
-        var trays = Child(go, "Trays", TrayRow);
-        var handler = trays.AddComponent<TrayHandler>();
-        handler.board = Draw(Child(trays, "Strip"), Shape.RoundedRect(new Vector2(7.6f, 1.36f), 0.3f), Color.Hex("#2E3F6B").WithAlpha(0.75f),
-            BoardLayers.TraySorting, -1);
-        Child(go, "Objects");
-
-        var collector = Child(go, "Collector", new Vector2(0, -10.5f));
-        collector.layer = BoardLayers.CollectorLayer;
-        var zone = collector.AddComponent<BoxCollider2D>();
-        zone.size = new Vector2(60, 2);
-        zone.isTrigger = true;
-        collector.AddComponent<BlockCollector>();
-        return go;
+        return backdrop;
     }
 
     private static GameObject BuildTray()

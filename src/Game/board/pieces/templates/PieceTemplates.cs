@@ -44,6 +44,7 @@ public static partial class PieceTemplates
         catalog.Template(Clankrush_ChainHandler.RopeAddress, BuildRope);
         catalog.Template(BoltChainLockBlock.RopeAddress, BuildLockRope);
         RegisterObstacles(catalog);
+        RegisterQuillet(catalog);
     }
 
     /// <summary>The clips of a bolt: settling into a hole, lifting out of one, taken off by a booster.</summary>
