@@ -72,12 +72,27 @@ public sealed class ChallengeScreenTests : IDisposable
     {
         BootHome();
         BoltBoardExists();
+        // Main level 5, not yet finished.
+        play.Save.playData.GetData(EGameMode.Clankrush).level = 4;
+        Bolt.maxTier = 0;
 
         var b = OpenScreen();
 
         Assert.Equal("lock", Shown(b));
         Assert.Equal("Finish Level 5 to Unlock", b.lockText!.text);
         Assert.True(b.lockText.gameObject.activeInHierarchy, "the lock overlay should show");
+    }
+
+    [Fact]
+    public void The_home_opens_the_packs_a_main_level_already_passed_and_never_closes_one()
+    {
+        // A save at main level 21 that no main win has counted for the modes yet, and one pack of the last
+        // mode opened earlier than its list says now.
+        ChallengeHome.Boot(play, save => save.playData.GetData(EGameMode.OneLine).maxTier = 1);
+        play.RunUntil(() => Bolt.maxTier == 2, 2, "the bolt mode's packs to catch up");
+
+        Assert.Equal([2, 1, 1], GlobalProperty.ChallengeModes.Select(m => play.Stored().playData.GetData(m).maxTier));
+        Assert.Equal("play", Shown(OpenScreen()));
     }
 
     [Fact]
