@@ -131,6 +131,22 @@ public sealed class PlayHost : IDisposable
         Host.Tap(((RectTransform)element.transform).screenRect.center);
     }
 
+    /// <summary>
+    /// Ends this run as a killed process ends, with nothing written on the way out, and starts the game again
+    /// on what the store held; the new run stands at its home.
+    /// </summary>
+    public PlayHost KillAndRestart()
+    {
+        var onDisk = Host.Store!.Text!;
+        Dispose();
+        var next = new PlayHost();
+        next.Host.Store!.Text = onDisk;
+        Preferences.Open(next.Host.Store);
+        next.Run.Boot();
+        next.RunUntil(() => next.Count("home") == 1, 10, "the home after the restart");
+        return next;
+    }
+
     public void Dispose()
     {
         Run.Dispose();

@@ -11,21 +11,9 @@ public sealed class WinSaveTests : IDisposable
 
     public void Dispose() => play.Dispose();
 
-    /// <summary>The preferences as a killed process leaves them: what the store holds, nothing written on the way out.</summary>
-    private string Kill()
+    private SavePackage Restart()
     {
-        var onDisk = play.Host.Store!.Text!;
-        play.Dispose();
-        return onDisk;
-    }
-
-    private SavePackage Restart(string onDisk)
-    {
-        play = new PlayHost();
-        play.Host.Store!.Text = onDisk;
-        Preferences.Open(play.Host.Store);
-        play.Run.Boot();
-        play.RunUntil(() => play.Count("home") == 1, 10, "the home after the restart");
+        play = play.KillAndRestart();
         return play.Save;
     }
 
@@ -38,7 +26,7 @@ public sealed class WinSaveTests : IDisposable
         play.Host.Step();
         Assert.Null(EndGamePanel.Instance);
 
-        var save = Restart(Kill());
+        var save = Restart();
 
         var progress = save.playData.GetData(EGameMode.Clankrush);
         Assert.Equal(2, progress.level);
@@ -47,7 +35,7 @@ public sealed class WinSaveTests : IDisposable
         Assert.True(save.resourceData.Get(EResource.BuildingMaterialToken) > 0);
 
         // A second start finds nothing more to pay.
-        var again = Restart(Kill());
+        var again = Restart();
         Assert.Equal(coins + 20, again.resourceData.Get(EResource.Coin));
         Assert.Equal(2, again.playData.GetData(EGameMode.Clankrush).level);
     }
@@ -64,7 +52,7 @@ public sealed class WinSaveTests : IDisposable
         Assert.Equal(coins + 20, play.Save.resourceData.Get(EResource.Coin));
         int material = play.Save.resourceData.Get(EResource.BuildingMaterialToken);
 
-        var save = Restart(Kill());
+        var save = Restart();
 
         Assert.Equal(coins + 20, save.resourceData.Get(EResource.Coin));
         Assert.Equal(material, save.resourceData.Get(EResource.BuildingMaterialToken));

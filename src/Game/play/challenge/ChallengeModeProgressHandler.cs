@@ -50,6 +50,25 @@ public static class ChallengeModeProgressHandler
         levelUnlocks = levelUnlocks,
     };
 
+    /// <summary>
+    /// Opens in every offered mode the packs that the main level has already passed the unlock level of. The
+    /// level tracker does so after each main-mode win; a save whose main level went past them before the mode
+    /// was offered, or before its unlock list was lengthened, would otherwise wait for its next win. A pack once
+    /// open stays open.
+    /// </summary>
+    public static async Task CatchUpUnlockedTiers()
+    {
+        foreach (var mode in GlobalProperty.ChallengeModes)
+        {
+            if (await ModeTiers.ModeData(mode) is not { } data) continue;
+            int tiers = ModeTiers.UnlockedTiers(ModeTiers.UnlockLevels(data), GlobalProperty.CurrentMainLevel);
+            var progress = PlaySave.Progress(mode);
+            if (progress.maxTier >= tiers) continue;
+            progress.maxTier = tiers;
+            PlaySave.Package.playData.Save();
+        }
+    }
+
     public static Task<GameModeData> LoadModeData(EGameMode gameMode) =>
         Assets.LoadAsync<GameModeData>(string.Format(CultureInfo.InvariantCulture, DataPath, gameMode)).Task;
 

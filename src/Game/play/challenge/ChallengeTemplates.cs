@@ -168,7 +168,9 @@ public static class ChallengeTemplates
         var counters = Ui.Rect("Counters", 760, 110).Anchor(top: 0).At(0, -Theme.SafeMargin - 55).Children(
             EndGamePanelTemplate.Counter(DataManagement.EResource.Coin, EIcon.Coin, -200),
             EndGamePanelTemplate.Counter(DataManagement.EResource.Gem, EIcon.Gem, 200));
-        var root = Ui.Panel<ChallengeEndGamePanel>("ChallengeEndGamePanel").Children(counters, frame, home);
+        // The corner button keeps clear of the bottom banner while ads are on.
+        var corner = Ui.Rect("AdSafeArea").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Child(home);
+        var root = Ui.Panel<ChallengeEndGamePanel>("ChallengeEndGamePanel").Children(counters, frame, corner);
         root.Add<CanvasGroup>().Add<FeedbackPlayer>();
         AddClips(root, gold);
         root.Add<AnimatorHandler>();

@@ -46,6 +46,24 @@ public sealed class ChallengeEndGameTests : IDisposable
         Assert.Empty(play.Stored().playData.GetData(EGameMode.Normal).unclaimedRewards);
     }
 
+    [Fact]
+    public void The_corner_home_button_stays_clear_of_the_bottom_banner()
+    {
+        ChallengeHome.Boot(play);
+        Seams.Current.Ui.IsAd = () => true;
+        var create = PanelManager.Require().CreateAsync<ChallengeEndGamePanel>(UI.Key.ChallengeEndGamePanel);
+        play.RunUntil(() => create.IsCompleted, 2, "the panel");
+        create.Result.SetUp(new LevelSession { GameMode = EGameMode.Normal, Level = 3, CurrentLevel = 2 }, 3, []);
+        play.Host.Advance(1);
+
+        var home = create.Result.GetComponentsInChildren<RectTransform>(true).Single(t => t.name == "HomeButton");
+        float banner = SafeAreaHandler.AdOffset * home.GetComponentInParent<Canvas>()!.scaleFactor;
+        Assert.True(home.gameObject.activeInHierarchy);
+        // Screen rows run downwards: the banner holds the lowest rows.
+        float bannerTop = GameLoop.Current!.Renderer!.Height - banner;
+        Assert.InRange(home.screenRect.yMax, 0, bannerTop);
+    }
+
     [Theory]
     // The tenth level completes pack 1, and the main level has opened pack 2 only.
     [InlineData(9, 1, true, true)]

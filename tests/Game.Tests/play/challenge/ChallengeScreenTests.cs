@@ -6,7 +6,7 @@ using UI;
 
 namespace Game.Tests.Play.Challenge;
 
-/// <summary>The challenge screen over the home, on the whole game with the authored modes (the bolt mode: packs of 10, opened by main levels 5 and 15, 20 levels).</summary>
+/// <summary>The challenge screen over the home, on the whole game with the authored modes (the bolt mode: 40 levels in packs of 10, opened by main levels 5, 15, 25 and 35).</summary>
 [Collection("Game")]
 public sealed class ChallengeScreenTests : IDisposable
 {
@@ -49,8 +49,10 @@ public sealed class ChallengeScreenTests : IDisposable
     [InlineData(15, 2, 1, "play", "Level 16", "Level 5/10", "Pack 2")]
     // Pack 2 done and the main level has not opened a third: the lock names unlock entry 1.
     [InlineData(10, 1, 1, "lock", "Level 15", "Level 0/10", "Pack 2")]
+    // Two packs done of four: the third waits for unlock entry 2.
+    [InlineData(20, 2, 2, "lock", "Level 25", "Level 0/10", "Pack 3")]
     // Every level of the table done.
-    [InlineData(20, 2, 2, "soon", "Level 21", "Level 0/10", "Pack 3")]
+    [InlineData(40, 4, 4, "soon", "Level 41", "Level 0/10", "Pack 5")]
     public void A_mode_card_shows_its_pack_and_the_one_button_its_progress_allows(int levels, int maxTier, int tier,
         string shown, string level, string progress, string pack)
     {
@@ -70,12 +72,27 @@ public sealed class ChallengeScreenTests : IDisposable
     {
         BootHome();
         BoltBoardExists();
+        // Main level 5, not yet finished.
+        play.Save.playData.GetData(EGameMode.Clankrush).level = 4;
+        Bolt.maxTier = 0;
 
         var b = OpenScreen();
 
         Assert.Equal("lock", Shown(b));
         Assert.Equal("Finish Level 5 to Unlock", b.lockText!.text);
         Assert.True(b.lockText.gameObject.activeInHierarchy, "the lock overlay should show");
+    }
+
+    [Fact]
+    public void The_home_opens_the_packs_a_main_level_already_passed_and_never_closes_one()
+    {
+        // A save at main level 21 that no main win has counted for the modes yet, and one pack of the last
+        // mode opened earlier than its list says now.
+        ChallengeHome.Boot(play, save => save.playData.GetData(EGameMode.OneLine).maxTier = 1);
+        play.RunUntil(() => Bolt.maxTier == 2, 2, "the bolt mode's packs to catch up");
+
+        Assert.Equal([2, 1, 1], GlobalProperty.ChallengeModes.Select(m => play.Stored().playData.GetData(m).maxTier));
+        Assert.Equal("play", Shown(OpenScreen()));
     }
 
     [Fact]
@@ -95,9 +112,10 @@ public sealed class ChallengeScreenTests : IDisposable
     public void A_mode_without_a_board_is_coming_soon_once_open_and_says_so()
     {
         BootHome();
-        (Bolt.level, Bolt.maxTier) = (3, 2);
+        var colourSort = play.Save.playData.GetData(EGameMode.ScrewColor);
+        (colourSort.level, colourSort.maxTier) = (3, 2);
 
-        var b = OpenScreen();
+        var b = OpenScreen(EGameMode.ScrewColor);
         play.Tap(b.comingSoonBtn!);
         play.RunUntil(() => play.Find<QuickNoticePopUp>() is { isActiveAndEnabled: true }, 2, "the notice");
 
