@@ -79,7 +79,8 @@ internal static class HomeTemplates
         play.With<UIHandler.UIButton>(b => b.highLightCurve = Motion.Pulse);
         var side = Ui.Rect("FeatureButtons").Stretch().Children(
             MetaUi.FeatureButton<DailyGiftFunctionButton>(EIcon.Gift, "Daily", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 1130),
-            MetaUi.FeatureButton<RemoveAdOfferButton>(EIcon.Star, "No Ads", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 890),
+            // Above the daily gift: the challenge button holds the slot below it.
+            MetaUi.FeatureButton<RemoveAdOfferButton>(EIcon.Star, "No Ads", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 1370),
             MetaUi.FeatureButton<ComingSoonFunctionButton>(EIcon.Star, "Race", Theme.Neutral,
                 new ConfigValue("RaceLevelUnlock", "10"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 1130),
             MetaUi.FeatureButton<ComingSoonFunctionButton>(EIcon.Ticket, "Season", Theme.Neutral,
