@@ -25,6 +25,21 @@ public sealed class BlockCollector : Behaviour, ITriggerHandler2D
 
     protected override void OnEnable() => isMaterialTokenEnable = MaterialTokenEnable.GetBool();
 
+    /// <summary>The share of the view's height at its bottom that the banner strip takes, with a margin.</summary>
+    public const float BannerShare = 0.13f;
+
+    /// <summary>
+    /// Where a plate's token sets off: where the plate fell, but never lower than the banner strip at the
+    /// bottom of the view, so the token does not cross the banner's text on its way up.
+    /// </summary>
+    public static Vector2 TokenStart(Vector2 fell, Camera? camera)
+    {
+        if (camera is null) return fell;
+        float size = camera.orthographicSize;
+        float lowest = camera.Position2D.Y - size + 2 * size * BannerShare;
+        return new Vector2(fell.X, MathF.Max(fell.Y, lowest));
+    }
+
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(Block)) return;
@@ -45,7 +60,8 @@ public sealed class BlockCollector : Behaviour, ITriggerHandler2D
         Messenger.Broadcast<Game.Level.Block>(EventKey.OnBlockCollected, block);
 
         var services = BoardServices.Of(this);
-        var at = new Vector2(other.transform.position.X, other.transform.position.Y);
+        // The effect and the token show above the banner strip, where the plate was last in sight.
+        var at = TokenStart(new Vector2(other.transform.position.X, other.transform.position.Y), Camera.main);
         if (Time.time - time > 0.5f)
         {
             time = Time.time;
