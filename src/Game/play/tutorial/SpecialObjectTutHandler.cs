@@ -28,8 +28,14 @@ public sealed class SpecialObjectTutHandler : Behaviour
         Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
     }
 
-    /// <summary>The obstacle key: the class name of the obstacle on this object.</summary>
-    public string? Key => GetComponent<SpecialObject>()?.GetType().Name;
+    /// <summary>The kind whose template this handler was built into, when known.</summary>
+    public string? kind;
+
+    /// <summary>
+    /// The obstacle key: the kind of the template, else the class name of the obstacle on this object (the
+    /// collectables are no <see cref="SpecialObject"/>, so the template's kind is what names them).
+    /// </summary>
+    public string? Key => kind ?? GetComponent<SpecialObject>()?.GetType().Name ?? GetComponent<CollectableItem>()?.GetType().Name;
 
     public void OnGameStart()
     {

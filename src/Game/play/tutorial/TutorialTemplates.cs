@@ -25,7 +25,7 @@ public static class TutorialTemplates
         catalog.Template(HandKey, BuildHand);
         catalog.Template(Key.SpecialObjectTutPanel, BuildCard);
         foreach (string id in SpecialObjectTutSO.Load().Ids)
-            Extend(catalog, id, go => go.AddComponent<SpecialObjectTutHandler>());
+            Extend(catalog, id, go => go.AddComponent<SpecialObjectTutHandler>().kind = id);
         foreach (var (key, _) in BoosterPanelTemplate.Panels)
             Extend(catalog, key, AddBoosterPanelTargets);
     }

@@ -23,4 +23,5 @@ public enum EIcon
     Diamond = 17,
     Cross = 18,
     Drop = 19,
+    Rope = 20,
 }

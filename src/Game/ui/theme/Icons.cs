@@ -38,6 +38,7 @@ public static class Icons
             case EIcon.Diamond: g.Poly(g.C, (0.5f, 0.08f), (0.88f, 0.5f), (0.5f, 0.92f), (0.12f, 0.5f)); break;
             case EIcon.Cross: Cross(g, 0.16f, g.C); break;
             case EIcon.Drop: Drop(g); break;
+            case EIcon.Rope: Rope(g); break;
         }
     }
 
@@ -191,6 +192,21 @@ public static class Icons
     {
         g.Circle(0.5f, 0.62f, 0.28f, g.C);
         g.Poly(g.C, (0.5f, 0.08f), (0.76f, 0.52f), (0.24f, 0.52f));
+    }
+
+    // A rope hanging in a loose S between two rings, its twist marked across it.
+    private static void Rope(Pen g)
+    {
+        (float x, float y)[] path = [(0.2f, 0.16f), (0.3f, 0.34f), (0.5f, 0.44f), (0.7f, 0.56f), (0.8f, 0.84f)];
+        for (int i = 1; i < path.Length; i++) g.Line(path[i - 1].x, path[i - 1].y, path[i].x, path[i].y, 0.13f, g.Rim);
+        for (int i = 1; i < path.Length; i++) g.Line(path[i - 1].x, path[i - 1].y, path[i].x, path[i].y, 0.08f, g.C);
+        for (int i = 1; i < path.Length; i++)
+        {
+            float mx = (path[i - 1].x + path[i].x) / 2, my = (path[i - 1].y + path[i].y) / 2;
+            g.Line(mx - 0.04f, my - 0.03f, mx + 0.03f, my + 0.04f, 0.02f, g.Rim);
+        }
+        g.Ring(0.2f, 0.16f, 0.05f, 0.1f, g.Rim.Shade(-0.2f));
+        g.Ring(0.8f, 0.84f, 0.05f, 0.1f, g.Rim.Shade(-0.2f));
     }
 
     /// <summary>Maps the unit square onto the centre of the target rectangle and draws there.</summary>

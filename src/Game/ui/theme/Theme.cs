@@ -95,6 +95,7 @@ public static class Theme
         EIcon.Star => CoinGold,
         EIcon.Gift => Color.Hex("#E6455A"),
         EIcon.Check => Go.Fill,
+        EIcon.Rope => Color.Hex("#D9A35B"),
         _ => TextWhite,
     };
 }

@@ -125,6 +125,28 @@ public sealed class BombTests
         Assert.Equal([(false, ELoseReason.Bomb)], host.Verdicts);
     }
 
+    // A card or a gift may pause the level just before the round's start is heard by the bomb: that pause holds.
+    // Nor does the round's set-up start the fuse; the start does.
+    [Fact]
+    public void A_time_bomb_stands_under_a_pause_from_before_its_round_started_and_waits_for_the_start()
+    {
+        using var host = new SceneHost();
+        var scene = host.Show(Board(ObstacleKinds.BoltTimeBomb, BoltTimeBomb.TimeKey, "2"), start: false);
+        var bomb = scene.Board.GetComponentInChildren<BoltTimeBomb>()!;
+
+        Messenger.Broadcast<PreStartPackage>(EventKey.OnLevelPreStart, new PreStartPackage(new LevelSession()));
+        host.Run(6);
+        Assert.Empty(host.Verdicts);
+        Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
+        Messenger.Broadcast(EventKey.OnGameStart);
+        host.Run(6);
+        Assert.Equal(2, bomb.time);
+        Assert.Empty(host.Verdicts);
+
+        Messenger.Broadcast<bool>(EventKey.OnGamePaused, false);
+        host.RunUntil(() => host.Verdicts.Count > 0, 6, "the bomb to go off");
+    }
+
     // The rules prove a time bomb at a pace of play: each tap costs three seconds of its fuse once no plate
     // lies over it. Bolt 0 carries the bomb; taps 1 to 3 fill the first tray.
     [Theory]

@@ -107,4 +107,20 @@ public sealed class CollectorTests : IDisposable
         collector.gameObject.SetActive(true);
         Assert.False(collector.isMaterialTokenEnable);
     }
+
+    // Plates leave the view through its bottom, where the banner strip lies: their tokens set off above it.
+    [Theory]
+    [InlineData(-10.5f, true)]
+    [InlineData(-2f, false)]
+    public void A_token_sets_off_above_the_banner_strip(float fellAt, bool lifted)
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.orthographicSize = 7.5f;
+        float lowest = camera.Position2D.Y - 7.5f + 15f * BlockCollector.BannerShare;
+
+        var start = BlockCollector.TokenStart(new Vector2(1, fellAt), camera);
+
+        Assert.Equal(1, start.X);
+        Assert.Equal(lifted ? lowest : fellAt, start.Y, 3);
+    }
 }

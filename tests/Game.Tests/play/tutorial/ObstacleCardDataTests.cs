@@ -31,3 +31,26 @@ public sealed class ObstacleCardDataTests
         Assert.Empty(errors);
     }
 }
+
+/// <summary>Every icon of the set draws something, and a card's icon shows what its obstacle is.</summary>
+[Collection("Game")]
+public sealed class ObstacleCardIconTests
+{
+    [Fact]
+    public void Every_icon_draws_shapes()
+    {
+        var empty = Enum.GetValues<UI.EIcon>().Where(icon =>
+        {
+            var r = new RecordingRenderer();
+            UI.Icons.Draw(r, icon, new RectF(0, 0, 100, 100));
+            return r.Recorded.Count == 0;
+        });
+        Assert.Empty(empty);
+    }
+
+    [Theory]
+    [InlineData(ObstacleKinds.BlockRope, UI.EIcon.Rope)]
+    [InlineData(ObstacleKinds.BoltTimeBomb, UI.EIcon.Bomb)]
+    public void A_card_shows_its_own_obstacle(string kind, UI.EIcon icon) =>
+        Assert.Equal(icon.ToString(), SpecialObjectTutSO.Load().GetData(kind).objectIcon);
+}

@@ -60,6 +60,7 @@ public sealed class ObjectSelectionHandler : Behaviour
         Messenger.AddListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
         Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
         Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
+        Messenger.AddListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
     }
 
     protected override void OnDisable()
@@ -67,6 +68,7 @@ public sealed class ObjectSelectionHandler : Behaviour
         Messenger.RemoveListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
         Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
         Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
+        Messenger.RemoveListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
     }
 
     protected override void OnDestroy()
@@ -89,6 +91,9 @@ public sealed class ObjectSelectionHandler : Behaviour
 
     // A pause ended before the round starts (or after it ends) does not open the board to taps.
     private void OnGamePaused(bool paused) => this.paused = paused;
+
+    // The handler outlives its rounds: a pause left by the last one (a loss, a won round) ends as the next is set up.
+    private void OnLevelPreStart(PreStartPackage package) => paused = false;
 
     /// <summary>
     /// Serves a bolt tap: the shared tap rule decides, on the live board, and this carries the decision

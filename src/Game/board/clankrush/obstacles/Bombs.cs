@@ -238,12 +238,13 @@ public sealed class BoltTimeBomb : BombBase
         Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
     }
 
-    private void OnLevelPreStart(PreStartPackage package) => Start();
+    private void OnLevelPreStart(PreStartPackage package) => Ready();
 
+    // The countdown starts with the round, not while it is being set up; a pause heard before (a card, a
+    // gift opened by another listener of the same start) still holds.
     private new void Start()
     {
         Ready();
-        paused = false;
         if (timer is not null) return;
         timer = new CancellationTokenSource();
         Tick(timer.Token).Forget();

@@ -31,6 +31,21 @@ public sealed class BlockCollector : Behaviour, ITriggerHandler2D
     /// <summary>A collected plate is back in play (an undo put it back): its next fall is announced again.</summary>
     public void Revive(Game.Level.Block block) => collected.Remove(block);
 
+    /// <summary>The share of the view's height at its bottom that the banner strip takes, with a margin.</summary>
+    public const float BannerShare = 0.13f;
+
+    /// <summary>
+    /// Where a plate's token sets off: where the plate fell, but never lower than the banner strip at the
+    /// bottom of the view, so the token does not cross the banner's text on its way up.
+    /// </summary>
+    public static Vector2 TokenStart(Vector2 fell, Camera? camera)
+    {
+        if (camera is null) return fell;
+        float size = camera.orthographicSize;
+        float lowest = camera.Position2D.Y - size + 2 * size * BannerShare;
+        return new Vector2(fell.X, MathF.Max(fell.Y, lowest));
+    }
+
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(Block)) return;
@@ -52,7 +67,8 @@ public sealed class BlockCollector : Behaviour, ITriggerHandler2D
         if (!counted.Add(block)) return;
 
         var services = BoardServices.Of(this);
-        var at = new Vector2(other.transform.position.X, other.transform.position.Y);
+        // The effect and the token show above the banner strip, where the plate was last in sight.
+        var at = TokenStart(new Vector2(other.transform.position.X, other.transform.position.Y), Camera.main);
         if (Time.time - time > 0.5f)
         {
             time = Time.time;

@@ -10,7 +10,13 @@ public static partial class PieceTemplates
     public const float BlockerRadius = 0.16f;
 
     private static readonly Color IceFill = Color.Hex("#7CCBF2").WithAlpha(0.8f);
-    private static readonly Color IceEdge = Color.Hex("#2F7FB3");
+    // Dark enough to stand out on the palest plate, as the fill alone does not.
+    private static readonly Color IceEdge = Color.Hex("#0E3555");
+    public static Color IceEdgeColour => IceEdge;
+    public const float IceEdgeWidth = 0.06f;
+    /// <summary>The dark rim of the small gold pieces (keys, collectables), so they read on green plates and the wooden board.</summary>
+    public static readonly Color GoldRim = Color.Hex("#2A1A06");
+    public const float GoldRimWidth = 0.045f;
     private static readonly Color Crack = Color.Hex("#FFFFFF").WithAlpha(0.95f);
 
     private static void RegisterObstacles(AssetCatalog catalog)
@@ -85,7 +91,7 @@ public static partial class PieceTemplates
         var ice = go.AddComponent<BoltIceBlock>();
         ice.blocker = Blocker(go);
         OnClick(go, ice.Select);
-        Draw(Child(go, "Ice"), Hexagon(0.34f), IceFill, BoltLayer, 6, IceEdge, 0.04f);
+        Draw(Child(go, "Ice"), Hexagon(0.34f), IceFill, BoltLayer, 6, IceEdge, IceEdgeWidth);
         DrawChild(go, "Shine", Shape.Polygon(new(-0.2f, 0.08f), new(-0.08f, 0.22f), new(-0.03f, 0.18f), new(-0.15f, 0.04f)),
             Color.white.WithAlpha(0.7f), BoltLayer, 7);
         // Stage 0: whole; then one crack more per break; the last: shattered.
@@ -136,7 +142,7 @@ public static partial class PieceTemplates
         var ice = go.AddComponent<IceBlock>();
         OnClick(go, ice.Select);
         var fill = Child(go, "Ice");
-        ice.shapeController = Draw(fill, Shape.Circle(0.5f), IceFill.WithAlpha(0.72f), BoltLayer, 20, IceEdge, 0.05f);
+        ice.shapeController = Draw(fill, Shape.Circle(0.5f), IceFill.WithAlpha(0.72f), BoltLayer, 20, IceEdge, IceEdgeWidth);
         var body = Child(go, "Blocker");
         body.tag = CoverTestTag;
         var collider = body.AddComponent<PolygonCollider2D>();
@@ -206,11 +212,13 @@ public static partial class PieceTemplates
         chainLock.blocker = Blocker(go);
         OnClick(go, chainLock.Select);
         DrawPadlock(go, LockSteel, coloured: false);
+        // The chains still to go, as bright pips on a dark strip under the lock's body.
+        DrawChild(go, "Count", Shape.RoundedRect(new Vector2(0.62f, 0.18f), 0.09f, new Vector2(0, -0.4f)), Color.Hex("#1B1F27").WithAlpha(0.85f), BoltLayer, 8);
         var pips = new List<GameObject>();
         for (int i = 0; i < 4; i++)
         {
-            var pip = Child(go, $"Pip{i}", new Vector2(-0.15f + 0.1f * i, -0.3f));
-            Draw(pip, Shape.Circle(0.035f), Color.Hex("#F5F7FA"), BoltLayer, 9, LockSteel.Shade(-0.5f), 0.015f);
+            var pip = Child(go, $"Pip{i}", new Vector2(-0.225f + 0.15f * i, -0.4f));
+            Draw(pip, Shape.Circle(0.06f), Color.Hex("#FFD43B"), BoltLayer, 9, Color.Hex("#1B1F27"), 0.025f);
             pips.Add(pip);
         }
         chainLock.countPips = pips.ToArray();
@@ -221,9 +229,11 @@ public static partial class PieceTemplates
     private static readonly Color ScrewGold = Color.Hex("#E9C46A");
 
     /// <summary>A screw head: a disc with a cross slot.</summary>
-    private static void DrawScrewHead(GameObject parent, Vector2 at, float r, string layer, int order)
+    private static void DrawScrewHead(GameObject parent, Vector2 at, float r, string layer, int order, Color? rim = null)
     {
-        DrawChild(parent, "Head", Shape.Circle(r), ScrewGold, layer, order, at).outlineWidth = 0;
+        var head = DrawChild(parent, "Head", Shape.Circle(r), ScrewGold, layer, order, at);
+        head.outlineWidth = rim is null ? 0 : GoldRimWidth;
+        if (rim is { } edge) head.outlineColor = edge;
         DrawChild(parent, "Slot", Shape.Compound([
             [new(at.X - r * 0.7f, at.Y - r * 0.15f), new(at.X + r * 0.7f, at.Y - r * 0.15f), new(at.X + r * 0.7f, at.Y + r * 0.15f), new(at.X - r * 0.7f, at.Y + r * 0.15f)],
             [new(at.X - r * 0.15f, at.Y - r * 0.7f), new(at.X + r * 0.15f, at.Y - r * 0.7f), new(at.X + r * 0.15f, at.Y + r * 0.7f), new(at.X - r * 0.15f, at.Y + r * 0.7f)],
@@ -257,8 +267,8 @@ public static partial class PieceTemplates
             [new(-0.03f, 0.06f), new(0.03f, 0.06f), new(0.03f, -0.24f), new(-0.03f, -0.24f)],
             [new(0.03f, -0.12f), new(0.1f, -0.12f), new(0.1f, -0.16f), new(0.03f, -0.16f)],
             [new(0.03f, -0.19f), new(0.08f, -0.19f), new(0.08f, -0.23f), new(0.03f, -0.23f)],
-        ]), ScrewGold, layer, order, ScrewGold.Shade(-0.5f), 0.02f);
-        DrawScrewHead(look, new Vector2(0, 0.1f), 0.1f, layer, order + 1);
+        ]), ScrewGold, layer, order, GoldRim, GoldRimWidth);
+        DrawScrewHead(look, new Vector2(0, 0.1f), 0.1f, layer, order + 1, GoldRim);
         key.token = look;
         if (hidden)
         {
@@ -277,7 +287,7 @@ public static partial class PieceTemplates
     {
         var go = Child(parent, "Counter", at);
         var number = go.AddComponent<SegmentNumber>();
-        float t = w * 0.22f, gap = w * 0.35f;
+        float t = w * 0.3f, gap = w * 0.35f;
         var segments = new List<GameObject>();
         foreach (float cx in new[] { -(w + gap) / 2, (w + gap) / 2 })
         {
@@ -299,6 +309,11 @@ public static partial class PieceTemplates
         return number;
     }
 
+    public const float BombBadgeRadius = 0.27f;
+    public const float BombBadgeOffset = 0.3f;
+    /// <summary>The height of the bomb's count in board units.</summary>
+    public const float BombDigitHeight = 0.27f;
+
     private static GameObject BuildBomb(bool timed)
     {
         var go = new GameObject(timed ? ObstacleKinds.BoltTimeBomb : ObstacleKinds.BoltMoveBomb);
@@ -307,9 +322,10 @@ public static partial class PieceTemplates
         Draw(Child(go, "Shell"), Shape.Ring(0.25f, 0.36f), shell, BoltLayer, 6, shell.Shade(-0.5f), 0.03f);
         DrawChild(go, "Fuse", Shape.RoundedRect(new Vector2(0.06f, 0.14f), 0.02f, new Vector2(-0.2f, 0.36f)), Color.Hex("#8B5A2B"), BoltLayer, 7);
         DrawChild(go, "Spark", Shape.Circle(0.05f, new Vector2(-0.2f, 0.45f)), Color.Hex("#FFB020"), BoltLayer, 8);
-        var badge = Child(go, "Badge", new Vector2(0.27f, 0.27f));
-        Draw(badge, Shape.Circle(0.17f), Color.white, BoltLayer, 9, shell, 0.03f);
-        bomb.counterText = Digits(badge, Vector2.Zero, 0.07f, 0.13f, shell, BoltLayer, 10);
+        // The count must read at a glance on a small window: digits a good third of a bolt high on a white badge.
+        var badge = Child(go, "Badge", new Vector2(BombBadgeOffset, BombBadgeOffset));
+        Draw(badge, Shape.Circle(BombBadgeRadius), Color.white, BoltLayer, 9, shell.Shade(-0.3f), 0.045f);
+        bomb.counterText = Digits(badge, Vector2.Zero, BombDigitHeight / 2, BombDigitHeight, shell, BoltLayer, 10);
         if (bomb is BoltMoveBomb moves)
             moves.colors = [Color.Hex("#E03131"), Color.Hex("#E03131"), Color.Hex("#F08C00"), Color.Hex("#2B2D35")];
         go.SetActive(false);
@@ -333,7 +349,7 @@ public static partial class PieceTemplates
             PieceArt.CirclePoints(new Vector2(-0.12f, 0), 0.1f, 16),
             [new(-0.04f, 0.03f), new(0.22f, 0.03f), new(0.22f, -0.03f), new(-0.04f, -0.03f)],
             [new(0.13f, -0.03f), new(0.17f, -0.03f), new(0.17f, -0.11f), new(0.13f, -0.11f)],
-        ]), gold, layer, 5, gold.Shade(-0.5f), 0.025f);
+        ]), gold, layer, 5, GoldRim, GoldRimWidth);
         return go;
     }
 
