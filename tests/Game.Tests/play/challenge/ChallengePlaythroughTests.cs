@@ -115,4 +115,41 @@ public sealed class ChallengePlaythroughTests : IDisposable
         Restart();
         Assert.Equal((coinsBefore + 120, ticketsBefore + 1), Wallet());
     }
+
+    [Theory]
+    [InlineData("left")]
+    [InlineData("won")]
+    public void After_a_challenge_level_the_home_plays_the_main_level_and_a_restart_keeps_it(string how)
+    {
+        Boot(0);
+        var main = play.Save.playData.GetData(EGameMode.Clankrush);
+        main.level = 21;
+        PlayFromHome();
+
+        if (how == "left")
+        {
+            play.Host.PressKey(Engine.Key.Escape);
+            play.Host.Step(30);
+            play.Find<PausePanel>()!.Home();
+            play.RunUntil(() => play.Find<LoseWarningPanel>() is { isActiveAndEnabled: true }, 3, "the leave warning");
+            play.Find<LoseWarningPanel>()!.Next();
+        }
+        else
+        {
+            Win();
+            Controller.Instance!.LoadMenuScene(null).Forget();
+        }
+        play.RunUntil(() => play.Count("home") == 2 && play.Find<HomePanel>() is { isActiveAndEnabled: true }, 20, "the home");
+        Assert.Equal(1, play.Count("game start"));
+
+        play.Host.Advance(1);
+        play.Find<HomePanel>()!.Play();
+        play.RunUntil(() => play.Count("game start") == 2, 20, "the main level");
+        Assert.IsType<ClankrushGameController>(Controller.Instance!.gameController);
+        Assert.Equal((EGameMode.Clankrush, 21), (Controller.Instance.CurrentLevelSession!.GameMode, Controller.Instance.CurrentLevelSession.Level));
+
+        var save = Restart();
+        Assert.Equal(21, save.playData.GetData(EGameMode.Clankrush).level);
+        Assert.Equal(0, play.Count("game start"));
+    }
 }
