@@ -76,6 +76,19 @@ public sealed class SaveDamageTests : IDisposable
     }
 
     [Fact]
+    public void An_impossible_entry_of_a_side_mode_starts_that_mode_again_and_keeps_the_main_level()
+    {
+        Store("PlayData", "{\"data\":{\"Clankrush\":{\"level\":21},\"Normal\":{\"level\":4,\"currentTier\":-1}}}");
+        var save = new SavePackage();
+
+        Assert.Equal(21, save.playData.GetData(EGameMode.Clankrush).level);
+        Assert.Equal(0, save.playData.GetData(EGameMode.Normal).level);
+        Assert.Equal(0, save.playData.GetData(EGameMode.Normal).currentTier);
+        Assert.Contains(run.Core.Errors, l => l.Contains("\"PlayData\"") && l.Contains("Normal holds level 4") && l.Contains("starts again"));
+        Assert.Equal("missing", Preferences.GetString("PlayData.damaged", "missing"));
+    }
+
+    [Fact]
     public void A_negative_balance_loads_as_zero_and_the_log_names_the_record()
     {
         Store("ResourceData", "{\"resouces\":{\"Coin\":-2147483648,\"Gem\":12}}");

@@ -11,12 +11,21 @@ public class PlayData : SaveData
 
     public override void Init() { }
 
-    /// <summary>A level, round or tier below 0 is no progress any run could have saved.</summary>
+    /// <summary>
+    /// A level, round or tier below 0 is no progress any run could have saved. In the main mode the record is
+    /// beyond repair; a mode beside it (a challenge) starts again on its own, so one bad entry there never takes
+    /// the main level with it.
+    /// </summary>
     public override string? CheckLoaded()
     {
-        foreach (var (mode, p) in data)
-            if (p.level < 0 || p.subLevel < 0 || p.maxTier < 0 || p.currentTier < 0)
-                return $"{mode} holds level {p.level}, round {p.subLevel}, tiers {p.maxTier}/{p.currentTier}";
+        foreach (var (mode, p) in data.ToList())
+        {
+            if (p is null || (p.level >= 0 && p.subLevel >= 0 && p.maxTier >= 0 && p.currentTier >= 0)) continue;
+            string held = $"{mode} holds level {p.level}, round {p.subLevel}, tiers {p.maxTier}/{p.currentTier}";
+            if (mode == GlobalProperty.MainMode) return held;
+            Engine.Log.Error($"Save record \"{Key()}\": {held}; that mode starts again");
+            data[mode] = new PlayByModeData();
+        }
         return null;
     }
 
