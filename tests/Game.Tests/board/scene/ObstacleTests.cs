@@ -153,9 +153,7 @@ public sealed class ObstacleTests
     {
         using var host = new SceneHost();
         string connected = BoltChainLockBlock.WriteConnected([("Plate3", "Bolt3_0"), ("Plate4", "Bolt4_0"), ("Nowhere", "Bolt9_0")]);
-        var map = new FixtureMap().Plate(0, 0, 0, 0.4f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.BoltChainLockBlock, 0, 0, "ConnectedPin", connected)
-            .Loose(0, -2, 0).Loose(0, 2, 0).Loose(1, -2, 2).Loose(1, 2, 2)
-            .Tray(1, 2).Tray(0, 3).Reserve(4).Build();
+        var map = Board(ObstacleKinds.BoltChainLockBlock, "ConnectedPin", connected);
         var scene = host.Show(map);
         var model = new ClankrushBoard(LayoutFromMap.Build(map));
         var chainLock = scene.Board.GetComponentInChildren<BoltChainLockBlock>()!;
@@ -178,6 +176,35 @@ public sealed class ObstacleTests
         Assert.Equal((1, 1), (chainLock.Shatters, chainLock.Opens));
         host.RunUntil(() => !chainLock.gameObject.activeSelf, 3, "the chain lock to go");
         Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 0));
+    }
+
+    [Fact]
+    public void A_chain_starts_at_the_lock_outline_toward_its_bolt_wherever_the_bolt_goes()
+    {
+        using var host = new SceneHost();
+        string connected = BoltChainLockBlock.WriteConnected([("Plate3", "Bolt3_0")]);
+        var map = Board(ObstacleKinds.BoltChainLockBlock, "ConnectedPin", connected);
+        var scene = host.Show(map);
+        var chainLock = scene.Board.GetComponentInChildren<BoltChainLockBlock>()!;
+        host.Run(0.2);
+        var (bolt, rope) = chainLock.ropeDict.Single();
+        var links = rope!.GetComponent<ChainLinks>()!.points;
+        float reach = rope.GetComponent<ChainLinks>()!.Reach;
+        var centre = new System.Numerics.Vector2(chainLock.transform.position.X, chainLock.transform.position.Y);
+        // Straight up and down, to the sides and the corners, near and far.
+        for (int step = 0; step < 16; step++)
+        {
+            float angle = step * MathF.PI / 8;
+            float away = step % 2 == 0 ? 2.5f : 0.9f;
+            var at = centre + away * new System.Numerics.Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            bolt.transform.position = new System.Numerics.Vector3(at, bolt.transform.position.Z);
+            rope.DrawRope();
+            var start = chainLock.transform.InverseTransformPoint(links[0]);
+            Assert.False(chainLock.outline.Any(piece => piece.Contains(start, tolerance: -reach + 0.005f)), $"toward {angle:0.00} the chain's first link lies over the lock at {start}");
+            // Its first link touches the outline: the link's reach out, the chain starts just clear of it.
+            Assert.True(chainLock.outline.Any(piece => piece.Contains(start, tolerance: -reach - 0.01f)), $"toward {angle:0.00} the chain starts off the lock's edge at {start}");
+            Assert.True(System.Numerics.Vector2.Distance(links[^1], at) < 1e-3f, $"toward {angle:0.00} the chain does not reach its bolt");
+        }
     }
 
     [Fact]

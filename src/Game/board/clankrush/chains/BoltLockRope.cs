@@ -15,13 +15,27 @@ public sealed class BoltLockRope : HangingChain
 
     protected override void OnHung()
     {
-        if (connectedObjects.Count == 2) length = Vector2.Distance(End(0), End(1)) * Slack;
+        if (connectedObjects.Count != 2) return;
+        var (start, end) = Ends();
+        length = Vector2.Distance(start, end) * Slack;
     }
 
     private Vector2 End(int i)
     {
         var p = connectedObjects[i].transform.position;
         return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// Where the drawn chain starts and ends: at the lock's edge toward the bolt, its first link just touching
+    /// the outline (the lock is drawn with its bolt, under the chain, so a chain from its middle would cross
+    /// it), and at the bolt.
+    /// </summary>
+    private (Vector2 start, Vector2 end) Ends()
+    {
+        var bolt = End(0);
+        if (connectedObjects[1].GetComponent<BoltChainLockBlock>() is not { } chainLock) return (End(1), bolt);
+        return (chainLock.EdgeToward(bolt, links?.Reach ?? 0), bolt);
     }
 
     /// <summary>Redraws the chain between its ends; once one end has gone there is nothing to hang it on.</summary>
@@ -34,6 +48,7 @@ public sealed class BoltLockRope : HangingChain
             return;
         }
         // Pulled farther than its length, the chain runs straight (it is drawn, not a joint).
-        RopeCurve.Hang(links.points, End(0), End(1), length, Steps);
+        var (start, end) = Ends();
+        RopeCurve.Hang(links.points, start, end, length, Steps);
     }
 }

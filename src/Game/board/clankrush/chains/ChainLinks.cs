@@ -11,6 +11,9 @@ public sealed class ChainLinks : Renderer2D
     public Color color = Color.Hex("#9AA4AE");
     public Color edge = Color.Hex("#4E5660");
 
+    /// <summary>How far a link's drawing reaches from its point.</summary>
+    public float Reach => linkRadius + 0.015f;
+
     /// <summary>The lift a chain gets when it lets go, before it drops.</summary>
     public static readonly Vector2 DropVelocity = new(0, 1.5f);
 
@@ -34,7 +37,7 @@ public sealed class ChainLinks : Renderer2D
             for (int k = 0; k <= n; k++)
             {
                 var at = Vector2.Lerp(a, b, k / (float)n);
-                renderer.Ring(at, linkRadius * 0.45f, linkRadius + 0.015f, edge);
+                renderer.Ring(at, linkRadius * 0.45f, Reach, edge);
                 renderer.Ring(at, linkRadius * 0.55f, linkRadius, color);
             }
         }

@@ -147,6 +147,8 @@ public sealed class BoltChainLockBlock : BoltObstacle
     public const string RopeAddress = "BoltLockRope";
     /// <summary>The count of chains left, shown on the lock as one pip per chain.</summary>
     public GameObject[] countPips = [];
+    /// <summary>The lock's drawn outline in its own space; its chains start where it ends.</summary>
+    public OutlinePiece[] outline = [];
     private readonly HashSet<Bolt> moved = new();
 
     /// <summary>Times a chain fell while others were left, and times the lock opened.</summary>
@@ -211,6 +213,19 @@ public sealed class BoltChainLockBlock : BoltObstacle
         }
         ShowCount();
         if (ropeDict.Count == 0 && connectedPins.Count > 0) Unlock();
+    }
+
+    /// <summary>
+    /// The point of the lock's outline toward a world point, kept <paramref name="margin"/> (world units) clear of
+    /// it, in world space as the lock stands now; the plain outline when the point itself is nearer than that.
+    /// </summary>
+    public Vector2 EdgeToward(Vector2 world, float margin = 0)
+    {
+        var target = transform.InverseTransformPoint(world);
+        float scale = MathF.Abs(transform.lossyScale.X);
+        var local = Outline.EdgeToward(outline, Vector2.Zero, target, scale > 1e-6f ? margin / scale : 0);
+        if (local.LengthSquared() >= target.LengthSquared()) local = Outline.EdgeToward(outline, Vector2.Zero, target);
+        return transform.TransformPoint(local);
     }
 
     private BoltLockRope? HangChain(Bolt bolt)

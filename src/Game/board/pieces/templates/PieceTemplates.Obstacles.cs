@@ -222,6 +222,9 @@ public static partial class PieceTemplates
             pips.Add(pip);
         }
         chainLock.countPips = pips.ToArray();
+        // The shackle, the body with its rim, and the count strip, as drawn above.
+        chainLock.outline = [OutlinePiece.Disc(new Vector2(0, 0.13f), 0.17f), OutlinePiece.Box(new Vector2(0, -0.05f), new Vector2(0.54f, 0.42f)),
+            OutlinePiece.Box(new Vector2(0, -0.4f), new Vector2(0.62f, 0.18f))];
         go.SetActive(false);
         return go;
     }
