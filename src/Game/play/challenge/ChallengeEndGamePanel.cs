@@ -10,8 +10,17 @@ using UI;
 /// balance, so each is paid once, even across a closed game. Then it may show an interstitial, closes and
 /// hands over to <see cref="onNext"/>.
 /// </summary>
-public sealed class ChallengeEndGamePanel : Panel
+public sealed class ChallengeEndGamePanel : Panel, ITapGuarded
 {
+    /// <summary>When the panel last opened; its buttons wait out the tap guard from then.</summary>
+    public double OpenedAt { get; private set; } = double.NegativeInfinity;
+
+    public override void Show()
+    {
+        OpenedAt = TapGuard.Now;
+        base.Show();
+    }
+
     public const string RewardPlace = "popup_challenge_endgame";
     public const float NextAfterMultiply = 0.5f;
     public const float RewardedAfterGrant = 2f;

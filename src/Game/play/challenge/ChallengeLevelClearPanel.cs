@@ -4,8 +4,17 @@ using Game;
 using UI;
 
 /// <summary>A level-clear notice of the challenge modes; no flow opens it yet.</summary>
-public sealed class ChallengeLevelClearPanel : Panel
+public sealed class ChallengeLevelClearPanel : Panel, ITapGuarded
 {
+    /// <summary>When the panel last opened; its buttons wait out the tap guard from then.</summary>
+    public double OpenedAt { get; private set; } = double.NegativeInfinity;
+
+    public override void Show()
+    {
+        OpenedAt = TapGuard.Now;
+        base.Show();
+    }
+
     public Text? levelText;
 
     public void SetUp()

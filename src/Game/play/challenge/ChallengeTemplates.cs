@@ -131,7 +131,7 @@ public static class ChallengeTemplates
     {
         var level = Ui.Label("Level 1", Theme.Title with { Size = 90 }, 600, 130).Named("LevelText").Anchor(top: 0.42f);
         var card = Ui.Frame(760, 600).Children(Ui.Ribbon("Level Clear!", 640), level,
-            Ui.PillButton("Next", Theme.Go, width: 420).Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton).OnClick<ChallengeLevelClearPanel>(p => p.Next()));
+            Ui.PillButton("Next", Theme.Go, width: 420).Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton).OnGuardedClick<ChallengeLevelClearPanel>(p => p.Next()));
         return Ui.Panel<ChallengeLevelClearPanel>("ChallengeLevelClearPanel").Child(card).Build<ChallengeLevelClearPanel>(p => p.levelText = level.Get<Text>());
     }
 
@@ -152,19 +152,19 @@ public static class ChallengeTemplates
             .At(0, PlayPanelTemplates.LowestButton + PlayPanelTemplates.ButtonStep).Children(x2, x3)
             .Add<EndGameRewardButton>(b => b.buttons = [x2.gameObject, x3.gameObject]);
         adButton.With<EndGameRewardButton>(b => b.onSelect = m => b.GetComponentInParent<ChallengeEndGamePanel>()?.MultiplyReward(m));
-        adButton.OnClick<EndGameRewardButton>(b => b.Select());
+        adButton.OnGuardedClick<ChallengeEndGamePanel>(p => p.rewardAdBtn?.Select());
 
         var next = Ui.PillButton("Next", Theme.Go, width: 520).Named("NextButton").Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton)
-            .OnClick<ChallengeEndGamePanel>(p => p.Next());
+            .OnGuardedClick<ChallengeEndGamePanel>(p => p.Next());
         var normalSet = Ui.Rect("Buttons", 920, 1400).Stretch().Child(next);
         var homeOnly = Ui.PillButton("Home", Theme.Neutral, width: 520).Named("HomeOnlyButton").Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton)
-            .OnClick<ChallengeEndGamePanel>(p => p.Home());
+            .OnGuardedClick<ChallengeEndGamePanel>(p => p.Home());
         var highIQSet = Ui.Rect("HighIQButtons", 920, 1400).Stretch().Child(homeOnly).Active(false);
 
         var frame = Ui.Frame(920, 1400).At(0, -40).Children(banner, stars.Anchor(top: 0).At(0, -250), progress.node.Anchor(top: 0).At(0, -560),
             holder, levelReward, adButton, normalSet, highIQSet);
         var home = GamePanelTemplate.GlyphButton("HomeButton", PlayGlyphs.Home, Theme.Neutral, 130)
-            .Anchor(left: 0, bottom: 0).At(Theme.SafeMargin + 80, Theme.SafeMargin + 80).OnClick<ChallengeEndGamePanel>(p => p.Home());
+            .Anchor(left: 0, bottom: 0).At(Theme.SafeMargin + 80, Theme.SafeMargin + 80).OnGuardedClick<ChallengeEndGamePanel>(p => p.Home());
         var counters = Ui.Rect("Counters", 760, 110).Anchor(top: 0).At(0, -Theme.SafeMargin - 55).Children(
             EndGamePanelTemplate.Counter(DataManagement.EResource.Coin, EIcon.Coin, -200),
             EndGamePanelTemplate.Counter(DataManagement.EResource.Gem, EIcon.Gem, 200));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DataManagement;
 using Engine;
+using Game;
 using UI;
 using Key = UI.Key;
 using UiNode = UI.UiNode;
@@ -29,9 +30,9 @@ public static class EndGamePanelTemplate
         var bar = MultiplierBar();
         var bonusText = Ui.Label("0<sprite=0>", Theme.ButtonText, 300, 100).Named("BonusText").Stretch(new RectOffset(130, 20, 0, 10));
         var bonus = Ui.PillButton("", Theme.Buy, EIcon.Gift, 520).Named("BonusButton").Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton + PlayPanelTemplates.ButtonStep).Child(bonusText)
-            .OnClick<EndGamePanel>(p => p.ClaimBonusReward());
+            .OnGuardedClick<EndGamePanel>(p => p.ClaimBonusReward());
         var next = Ui.PillButton("Next", Theme.Go, width: 520).Named("NextButton").Anchor(bottom: 0).At(0, PlayPanelTemplates.LowestButton)
-            .OnClick<EndGamePanel>(p => p.Next());
+            .OnGuardedClick<EndGamePanel>(p => p.Next());
         var frame = Ui.Frame(920, 1280).At(0, -40).Children(
             Ui.Ribbon("Level Complete!", 720),
             level,
@@ -42,7 +43,7 @@ public static class EndGamePanelTemplate
             bonus,
             next);
         var home = GamePanelTemplate.GlyphButton("HomeButton", PlayGlyphs.Home, Theme.Neutral, 130)
-            .Anchor(left: 0, bottom: 0).At(Theme.SafeMargin + 80, Theme.SafeMargin + 80).OnClick<EndGamePanel>(p => p.Home());
+            .Anchor(left: 0, bottom: 0).At(Theme.SafeMargin + 80, Theme.SafeMargin + 80).OnGuardedClick<EndGamePanel>(p => p.Home());
         var counters = Ui.Rect("Counters", 760, 110).Anchor(top: 0).At(0, -Theme.SafeMargin - 55).Children(
             Counter(EResource.Coin, EIcon.Coin, -200),
             Counter(EResource.BuildingMaterialToken, EIcon.Box, 200));

@@ -9,8 +9,17 @@ using Key = UI.Key;
 /// mode's pending list as its grant completes, in the same save as the balance, so nothing is paid twice
 /// and nothing is lost. Then it may show an interstitial, closes and hands over to <see cref="onNext"/>.
 /// </summary>
-public sealed class EndGamePanel : Panel
+public sealed class EndGamePanel : Panel, ITapGuarded
 {
+    /// <summary>When the panel last opened; its buttons wait out the tap guard from then.</summary>
+    public double OpenedAt { get; private set; } = double.NegativeInfinity;
+
+    public override void Show()
+    {
+        OpenedAt = TapGuard.Now;
+        base.Show();
+    }
+
     public const string ShowClip = "Show";
     public const string RewardEvent = nameof(OnShowReward);
     public const string ReviewKey = "Review";

@@ -4,15 +4,13 @@ using UI;
 using Key = UI.Key;
 
 /// <summary>The end of a lost level: replay it for a life, or go home.</summary>
-public sealed class LosePanel : Panel
+public sealed class LosePanel : Panel, ITapGuarded
 {
     private static readonly ConfigValue replayWithAdAfterLevel = new("ReplayWithAdAfterLevel", "");
 
     public Text? levelText;
-    private double openedAt = double.NegativeInfinity;
-
-    /// <summary>Whether the panel has only just opened, so a tap now was meant for the panel before it.</summary>
-    public bool JustOpened => TapGuard.JustOpened(openedAt);
+    /// <summary>When the panel last opened; its buttons wait out the tap guard from then.</summary>
+    public double OpenedAt { get; private set; } = double.NegativeInfinity;
 
     public override void PostInit() { }
 
@@ -20,7 +18,7 @@ public sealed class LosePanel : Panel
     {
         LevelSound.PlayLose();
         if (levelText is not null) levelText.text = string.Format(GameStageView.LevelFormat, session.Level + 1);
-        openedAt = TapGuard.Now;
+        OpenedAt = TapGuard.Now;
         Show();
     }
 

@@ -4,8 +4,17 @@ using UI;
 using Key = UI.Key;
 
 /// <summary>The end of the mode's level table: the player picks a random level or goes home.</summary>
-public sealed class ModeEndPanel : Panel
+public sealed class ModeEndPanel : Panel, ITapGuarded
 {
+    /// <summary>When the panel last opened; its buttons wait out the tap guard from then.</summary>
+    public double OpenedAt { get; private set; } = double.NegativeInfinity;
+
+    public override void Show()
+    {
+        OpenedAt = TapGuard.Now;
+        base.Show();
+    }
+
     public const string RandomAction = "Random";
     public const string ChallengeAction = "Challenge";
     public const string HomeAction = "Home";

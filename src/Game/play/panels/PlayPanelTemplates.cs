@@ -1,4 +1,5 @@
 using Engine;
+using Game;
 using UI;
 using Key = UI.Key;
 using UiNode = UI.UiNode;
@@ -22,8 +23,8 @@ public static class PlayPanelTemplates
             Ui.Icon(EIcon.Heart, 220).Anchor(top: 0).At(0, -360),
             Ui.Label("-1", Theme.Title with { Size = 72 }, 200, 100).Anchor(top: 0).At(0, -370),
             Ui.Label("Try again for one life?", Theme.Body, 720, 90).Named("Message").Anchor(top: 0).At(0, -535),
-            Ui.PillButton("Replay", Theme.Go, EIcon.Heart, 560).Anchor(bottom: 0).At(0, LowestButton + ButtonStep).OnClick<LosePanel>(p => { if (!p.JustOpened) p.Replay(); }),
-            Ui.PillButton("Home", Theme.Neutral, width: 560).Anchor(bottom: 0).At(0, LowestButton).OnClick<LosePanel>(p => { if (!p.JustOpened) p.Home(); }));
+            Ui.PillButton("Replay", Theme.Go, EIcon.Heart, 560).Anchor(bottom: 0).At(0, LowestButton + ButtonStep).OnGuardedClick<LosePanel>(p => p.Replay()),
+            Ui.PillButton("Home", Theme.Neutral, width: 560).Anchor(bottom: 0).At(0, LowestButton).OnGuardedClick<LosePanel>(p => p.Home()));
         return Ui.Panel<LosePanel>("LosePanel").Child(card).Build<LosePanel>(p =>
         {
             // Replay or Home are the only ways on.
@@ -76,8 +77,8 @@ public static class PlayPanelTemplates
         var card = Card("All Levels Done!", 880, 820).Children(
             Ui.Icon(EIcon.Star, 180).Anchor(top: 0.33f),
             Ui.Label("Play a random level or head home.", Theme.Body, 740, 120).Anchor(top: 0.55f),
-            Ui.PillButton("Random", Theme.Go, width: 340).Anchor(bottom: 0).At(-190, LowestButton).OnClick<ModeEndPanel>(p => p.SetAction(ModeEndPanel.RandomAction)),
-            Ui.PillButton("Home", Theme.Neutral, width: 340).Anchor(bottom: 0).At(190, LowestButton).OnClick<ModeEndPanel>(p => p.SetAction(ModeEndPanel.HomeAction)));
+            Ui.PillButton("Random", Theme.Go, width: 340).Anchor(bottom: 0).At(-190, LowestButton).OnGuardedClick<ModeEndPanel>(p => p.SetAction(ModeEndPanel.RandomAction)),
+            Ui.PillButton("Home", Theme.Neutral, width: 340).Anchor(bottom: 0).At(190, LowestButton).OnGuardedClick<ModeEndPanel>(p => p.SetAction(ModeEndPanel.HomeAction)));
         // The level flow waits for one of its two answers.
         return Ui.Panel<ModeEndPanel>("ModeEndPanel").Child(card).Build<ModeEndPanel>(p => p.overrideBack = true);
     }
@@ -86,7 +87,7 @@ public static class PlayPanelTemplates
     {
         var round = Ui.Label("Round 1", Theme.Title with { Size = 90 }, 600, 130).Named("RoundText").Anchor(top: 0.42f);
         var card = Card("Round Clear!", 760, 600).Children(round,
-            Ui.PillButton("Next", Theme.Go, width: 420).Anchor(bottom: 0).At(0, LowestButton).OnClick<LevelClearPanel>(p => p.Next()));
+            Ui.PillButton("Next", Theme.Go, width: 420).Anchor(bottom: 0).At(0, LowestButton).OnGuardedClick<LevelClearPanel>(p => p.Next()));
         return Ui.Panel<LevelClearPanel>("LevelClearPanel").Child(card).Build<LevelClearPanel>(p => p.roundText = round.Get<Text>());
     }
 
