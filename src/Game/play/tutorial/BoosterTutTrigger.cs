@@ -8,35 +8,16 @@ namespace Game;
 /// in-level screen is the top panel and the round start's gifts and obstacle cards have all closed, the first usable booster
 /// button not yet shown gets it. Its flag, "BoosterButtonTut_" and the booster's name, is saved as it starts.
 /// </summary>
-public sealed class BoosterTutTrigger : Behaviour
+public sealed class BoosterTutTrigger : GameStartListener
 {
     public const string FlagPrefix = "BoosterButtonTut_";
 
     public BoosterButtonGroup? group;
-    private bool listening;
     private int round;
 
     public static string Flag(EBooster booster) => FlagPrefix + booster;
 
-    protected override void OnEnable()
-    {
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
-    }
-
-    protected override void OnDisable() => StopListening();
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
-    }
-
-    private void OnGameStart() => StartWhenFree(++round).Forget();
+    protected override void OnGameStart() => StartWhenFree(++round).Forget();
 
     private async Task StartWhenFree(int mine)
     {

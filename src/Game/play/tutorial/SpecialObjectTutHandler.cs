@@ -6,27 +6,8 @@ namespace Game;
 /// Sits beside an obstacle: at each round start, an obstacle whose kind the player has not met asks for its
 /// card. A kind already seen does nothing, so it never lifts a pause that someone else holds.
 /// </summary>
-public sealed class SpecialObjectTutHandler : Behaviour
+public sealed class SpecialObjectTutHandler : GameStartListener
 {
-    private bool listening;
-
-    protected override void OnEnable()
-    {
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
-    }
-
-    protected override void OnDisable() => StopListening();
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
-    }
 
     /// <summary>The kind whose template this handler was built into, when known.</summary>
     public string? kind;
@@ -37,7 +18,7 @@ public sealed class SpecialObjectTutHandler : Behaviour
     /// </summary>
     public string? Key => kind ?? GetComponent<SpecialObject>()?.GetType().Name ?? GetComponent<CollectableItem>()?.GetType().Name;
 
-    public void OnGameStart()
+    protected override void OnGameStart()
     {
         if (Key is not { } key || ObstacleCardQueue.IsSeen(key)) return;
         ObstacleCardQueue.Running?.Request(key);

@@ -13,7 +13,7 @@ public enum ECollectableItem
 /// A level item the player taps once nothing covers it: it plays its effect, reports itself on the bus and
 /// goes. A covered item shakes. Nothing is collected before play has begun, and an item is collected once.
 /// </summary>
-public class CollectableItem : Behaviour, ISelectable
+public class CollectableItem : GameStartListener, ISelectable
 {
     public const string Block_Layer = "Block";
     public const string CollectEffect = "CollectableEffect";
@@ -23,7 +23,6 @@ public class CollectableItem : Behaviour, ISelectable
     public ECollectableItem type = ECollectableItem.GoldenKey;
     public string effectRef = CollectEffect;
     private readonly List<Collider2D> tempBlockColliders = new(5);
-    private bool listening;
 
     /// <summary>Times the item has been reported collected.</summary>
     public int Collections { get; private set; }
@@ -68,25 +67,7 @@ public class CollectableItem : Behaviour, ISelectable
     {
     }
 
-    protected override void OnEnable()
-    {
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
-    }
-
-    protected override void OnDisable() => StopListening();
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
-    }
-
-    private void OnGameStart() => isActivated = true;
+    protected override void OnGameStart() => isActivated = true;
 }
 
 /// <summary>
