@@ -28,6 +28,7 @@ public static class GameStatics
         ResetMeta();
         ResetPlay();
         Seams.Reset();
+        Composition.Reset();
     }
 
     private static void ResetCore(int? seed)
