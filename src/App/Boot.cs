@@ -3,11 +3,13 @@ using Game.StartUp;
 
 namespace App;
 
-/// <summary>Registers the scenes and opens the first one.</summary>
+/// <summary>Composes the run, registers the scenes and opens the first one.</summary>
 public static class Boot
 {
     public static void Start(bool demo = false)
     {
+        // The run's composition: its defaults first, then what the scenes and level play add.
+        Game.RunComposition.Compose();
         if (demo)
         {
             SceneManager.Register(DemoScene.Name, DemoScene.Build);

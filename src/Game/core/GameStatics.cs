@@ -12,7 +12,7 @@ namespace Game;
 
 /// <summary>
 /// The one reset point of the game's statics: the singletons' <c>Instance</c>, the event bus, the table
-/// holders, the configuration caches, the run's flags and the seams (<see cref="Seams"/>). The headless host
+/// holders, the configuration caches, the run's flags and the run's composition (<see cref="RunComposition"/>). The headless host
 /// (<c>--headless</c> and every test fixture) calls it through its reset callback when it starts and when it
 /// stops, after the engine's own reset; two runs in one process therefore start alike. A new mutable static
 /// goes in here too, or better, becomes an instance member of its owner.
@@ -27,8 +27,7 @@ public static class GameStatics
         ResetUi();
         ResetMeta();
         ResetPlay();
-        Seams.Reset();
-        Composition.Reset();
+        RunComposition.Compose();
     }
 
     private static void ResetCore(int? seed)

@@ -44,6 +44,12 @@ public interface ILocalNotifications
     bool HasPermission { get; }
 
     void RequestPermission();
+
+    /// <summary>
+    /// Hands out what has come due by <paramref name="now"/> through <see cref="Received"/>; the game calls it
+    /// while it runs. A platform that delivers by itself does nothing here.
+    /// </summary>
+    void Deliver(DateTime now);
 }
 
 /// <summary>

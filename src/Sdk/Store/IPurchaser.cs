@@ -16,4 +16,8 @@ public interface IPurchaser
     bool Ready { get; }
     /// <summary>The game has delivered and saved this transaction; the store stops reporting it.</summary>
     void ConfirmPendingPurchase(string transactionID);
+
+    /// <summary>The store's own buy events, beside the callback: a purchase completed, or failed with its reason.</summary>
+    event Action<Product>? onPurchaseCompleted;
+    event Action<Product, PurchaseFailureReason>? onPurchaseFailed;
 }

@@ -34,7 +34,6 @@ public sealed class LocalStore : IPurchaser
 
     public IPurchaseCallback? Callback { get; set; }
 
-    /// <summary>The store's own buy events, beside the callback: a purchase completed, or failed with its reason.</summary>
     public event Action<Product>? onPurchaseCompleted;
     public event Action<Product, PurchaseFailureReason>? onPurchaseFailed;
 

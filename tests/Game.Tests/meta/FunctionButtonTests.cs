@@ -68,7 +68,7 @@ public sealed class FunctionButtonTests : IDisposable
     public void The_daily_gift_button_is_always_there_and_opens_the_gift_through_its_seam()
     {
         int opened = 0;
-        Seams.Current.Home.OpenDailyGift = () => opened++;
+        Composition.Current.Register<IDailyGiftScreen>(new FakeDailyGift(() => opened++));
         var button = Button<DailyGiftFunctionButton>(1, "", "");
 
         button.Select();

@@ -26,11 +26,11 @@ public sealed class HomeFlowTests : IDisposable
         return menu;
     }
 
-    private void LevelPlay() => Seams.Current.Home.StartLevel = s =>
+    private void LevelPlay() => Composition.Current.Register<ILevelLauncher>(new FakeLauncher(start: s =>
     {
         started.Add(s);
         return Task.CompletedTask;
-    };
+    }));
 
     [Theory]
     [InlineData(0.5, 1)]

@@ -10,6 +10,8 @@ public sealed class ScriptedPurchaser : IPurchaser
     public readonly List<string> Confirmed = [];
 
     public IPurchaseCallback? Callback { get; set; }
+    public event Action<Product>? onPurchaseCompleted;
+    public event Action<Product, PurchaseFailureReason>? onPurchaseFailed;
     public bool Ready { get; private set; }
 
     public void InitProduct(List<PurchaseProduct> products)
@@ -33,5 +35,13 @@ public sealed class ScriptedPurchaser : IPurchaser
         record.transactionID = transactionID;
         record.receipt = receipt;
         Callback!.OnPurchased(productId);
+        onPurchaseCompleted?.Invoke(record);
+    }
+
+    /// <summary>Reports a failed purchase of the product with the reason.</summary>
+    public void Fail(string productId, PurchaseFailureReason reason)
+    {
+        Callback!.OnPurchaseFailed(productId, reason.ToString(), "");
+        onPurchaseFailed?.Invoke(Records[productId], reason);
     }
 }

@@ -76,13 +76,13 @@ public sealed class LocalSdkTests : IDisposable
     {
         using (var host = new Engine.HeadlessHost(dataFolder: folder, resetStatics: () => GameStatics.Reset()))
         {
-            var lines = Assert.IsType<JsonLinesFile>(Service.LocalSdks.Analytics().Lines);
+            var lines = Assert.IsType<JsonLinesFile>(Assert.IsType<LocalAnalytics>(new Service.LocalOutsideServices().Analytics()).Lines);
             Assert.Equal(Path.Combine(Path.GetFullPath(folder), "analytics", "events.jsonl"), lines.FilePath);
-            Assert.Equal(Path.Combine(Path.GetFullPath(folder), "attribution", "events.jsonl"), Assert.IsType<JsonLinesFile>(Service.LocalSdks.Attribution().Lines).FilePath);
+            Assert.Equal(Path.Combine(Path.GetFullPath(folder), "attribution", "events.jsonl"), Assert.IsType<JsonLinesFile>(Assert.IsType<LocalAttribution>(new Service.LocalOutsideServices().Attribution()).Lines).FilePath);
         }
         using (GameHosts.Create())
         {
-            Assert.IsType<MemoryLines>(Service.LocalSdks.Analytics().Lines);
+            Assert.IsType<MemoryLines>(Assert.IsType<LocalAnalytics>(new Service.LocalOutsideServices().Analytics()).Lines);
         }
     }
 }

@@ -116,4 +116,41 @@ public sealed class NotificationServiceTests : IDisposable
         Assert.Equal(NotificationStatus.Delivered, notes.GetStatus(id));
         Assert.False(EngineObject.FindObjectOfType<NotificationToast>()!.IsShowing);
     }
+
+    [Fact]
+    public void A_platform_s_notifications_show_as_a_toast_too_and_a_game_opened_from_one_says_so_to_analytics()
+    {
+        var platform = new PlatformNotifications(new LocalNotifications(null, TimeManager.Now));
+        var service = new NotificationService(() => platform, Plan());
+        core.Host.Await(service.OnCreated());
+        service.PushNotification("Your bolts are waiting", "Come back", TimeSpan.FromSeconds(1));
+        core.Host.Advance(2);
+        Assert.Equal("Your bolts are waiting", EngineObject.FindObjectOfType<NotificationToast>()!.ShownTitle);
+
+        var analytics = new Sdk.Analytics.LocalAnalytics(new Sdk.Analytics.MemoryLines(), () => TimeManager.Now);
+        var registry = new GameObject("Services").AddComponent<ServiceHandler>();
+        registry.services.services = [new AnalysticService(analytics)];
+        core.Host.Step();
+        core.Host.Await(registry.StartServices(), 120, "analytics to start");
+        new LocalNotificationService(platform).CheckLastNotification();
+        Assert.DoesNotContain(analytics.Lines.ReadAll(), l => l.Contains("NotificationOpen"));
+        platform.Opened = new NotificationEntry { id = 1, title = "t" };
+        new LocalNotificationService(platform).CheckLastNotification();
+        Assert.Contains(analytics.Lines.ReadAll(), l => l.Contains("\"NotificationOpen\""));
+    }
+
+    /// <summary>Notifications of a platform that can open the game, over the desktop schedule.</summary>
+    private sealed class PlatformNotifications(LocalNotifications inner) : ILocalNotifications
+    {
+        public NotificationEntry? Opened;
+        public event Action<NotificationEntry>? Received { add => inner.Received += value; remove => inner.Received -= value; }
+        public NotificationEntry? LastOpened => Opened;
+        public bool HasPermission => true;
+        public int Send(string channel, string title, string text, DateTime fireTime) => inner.Send(channel, title, text, fireTime);
+        public NotificationStatus GetStatus(int id) => inner.GetStatus(id);
+        public void Cancel(int id) => inner.Cancel(id);
+        public void CancelAll() => inner.CancelAll();
+        public void RequestPermission() { }
+        public void Deliver(DateTime now) => inner.Deliver(now);
+    }
 }

@@ -24,7 +24,7 @@ public static partial class GlobalProperty
 
     public static EGameMode CurrentMode => RunningSession is { } session ? session.mode : MainMode;
 
-    private static (EGameMode mode, int level, int round)? RunningSession => Seams.Current.Config.SessionSource?.Invoke();
+    private static (EGameMode mode, int level, int round)? RunningSession => Composition.Current.Find<ISessionSource>()?.Running;
 
     private static DataManagement.SavePackage PlayerSave =>
         PlayerDataService.PlayerSave ?? throw new InvalidOperationException("The save package is not loaded yet");

@@ -22,7 +22,7 @@ public sealed class AdPayment
     /// </summary>
     public async Task<(bool watched, bool paidOut)> Watch(string placement, int needed)
     {
-        bool watched = Seams.Current.Purchase.ShowRewardedAd is { } show && await show(placement);
+        bool watched = Composition.Current.Find<IAdGate>() is { RewardedReady: true } ads && await ads.ShowRewardedAd(placement);
         if (!watched) return (false, false);
         int count = Watched + 1;
         bool paidOut = count >= needed;
@@ -32,7 +32,7 @@ public sealed class AdPayment
 
     /// <summary>The placement to ask with: the out-of-move key is added while the level is out of moves.</summary>
     public static string Placement(string placement, string outOfMoveKey) =>
-        !string.IsNullOrEmpty(outOfMoveKey) && Seams.Current.Purchase.IsOutOfMove?.Invoke() == true ? placement + outOfMoveKey : placement;
+        !string.IsNullOrEmpty(outOfMoveKey) && Composition.Current.Find<IBoardState>() is { IsOutOfMove: true } ? placement + outOfMoveKey : placement;
 
     private static DataManagement.PropertyData Properties =>
         ServiceHandler.GetService<PlayerDataService>().PlayerSave?.propertyData

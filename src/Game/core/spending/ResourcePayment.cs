@@ -15,7 +15,7 @@ public static class ResourcePayment
         bool unlimitedLife = resource == EResource.Life && LifeHandler.HasUnlimitLife();
         if (resource == EResource.Life && !unlimitedLife)
         {
-            bool goOn = Seams.Current.Purchase.ConfirmLifeWarning is not { } confirm || await confirm();
+            bool goOn = Composition.Current.Find<IPurchaseConfirmations>() is not { } confirm || await confirm.ConfirmLifeWarning();
             if (!goOn) return (false, EResource.None);
         }
         if (!PurchaseHandler.IsValid(resource, price)) return (false, resource);

@@ -65,7 +65,7 @@ public static class GameScenes
 
     private static void BuildLoading(Scene scene)
     {
-        new GameObject("Services").AddComponent<ServiceHandler>().services.services = Seams.Current.Startup.ServiceList();
+        new GameObject("Services").AddComponent<ServiceHandler>().services.services = Composition.Current.Get<IServiceList>().Services();
         new GameObject("PauseListener").AddComponent<AD.ApplicationPauseListenner>();
         new GameObject("AdRevenueTracker").AddComponent<AdRevenueTracker>();
         new GameObject("Sound").AddComponent<Sound.Controller>();

@@ -15,8 +15,8 @@ public enum NetworkReachability
 /// </summary>
 public static class Reachability
 {
-    /// <summary>The run's answer (<see cref="StartupSeams.Reachability"/>); by default <see cref="FromInterfaces"/>.</summary>
-    public static NetworkReachability Current => Seams.Current.Startup.Reachability();
+    /// <summary>The run's answer (<see cref="INetworkReachability"/>); by default <see cref="FromInterfaces"/>.</summary>
+    public static NetworkReachability Current => Composition.Current.Get<INetworkReachability>().Current;
 
     public static NetworkReachability FromInterfaces()
     {

@@ -7,8 +7,8 @@ public sealed class DailyGiftFunctionButton : GameFunctionButton
 
     protected override void OnSelected()
     {
-        // STAND-IN(daily gift): the daily gift screen sets the seam; until then the button says it is coming.
-        if (Seams.Current.Home.OpenDailyGift is { } open) open();
+        // STAND-IN(daily gift): the daily gift screen registers its IDailyGiftScreen; until then the button says it is coming.
+        if (Composition.Current.Find<IDailyGiftScreen>() is { } screen) screen.Open();
         else MetaNotice.ComingSoon();
     }
 }

@@ -33,7 +33,7 @@ public sealed class HomePanel : Panel
     private void OnLifeChecked(bool allowed)
     {
         if (!allowed) return;
-        if (Seams.Current.Home.StartLevel is not { } startLevel)
+        if (Composition.Current.Find<ILevelLauncher>() is not { } launcher)
         {
             // Without level play wired in the home stays open, so the player is never left on an empty screen.
             Log.Warning("Play pressed, but no level launcher is set; staying home");
@@ -43,7 +43,7 @@ public sealed class HomePanel : Panel
         Close();
         Sound.Controller.Instance?.StopMusic();
         Sound.SoundData.Default?.PlayStartSFX();
-        startLevel(NextSession()).Forget();
+        launcher.StartLevel(NextSession()).Forget();
     }
 
     /// <summary>The main mode's saved level and round; past the table's end a random level that does not advance the save.</summary>

@@ -22,7 +22,7 @@ public sealed class MainMenuPanel : Panel
 
     public void SetUp() => Show();
 
-    protected override void OnEnable() => stopListening = Seams.Current.Home.ListenGameLoaded?.Invoke(OnGameLoaded);
+    protected override void OnEnable() => stopListening = Composition.Current.Find<ILevelLauncher>()?.ListenGameLoaded(OnGameLoaded);
 
     protected override void OnDisable() => StopListening();
 

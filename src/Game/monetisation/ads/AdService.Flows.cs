@@ -15,6 +15,20 @@ public sealed partial class AdService
     public float showAnswerLimit = 120f;
 
     private CancellationTokenSource life = new();
+    private IDisposable? gate;
+
+    /// <summary>
+    /// The ads as the screen and the purchase buttons see them, while the service runs. Ad buttons offer an
+    /// ad only once the networks have started: before, every rewarded request would be refused.
+    /// </summary>
+    private sealed class AdGate(AdService ads) : IAdGate
+    {
+        public bool IsAd => ads.isAd && ads.IsInitialized && ads.IsBannerAdValid;
+
+        public bool RewardedReady => ads.IsInitialized;
+
+        public Task<bool> ShowRewardedAd(string placement) => ads.ShowRewardedAdAsync(placement);
+    }
     private bool pauseRegistered;
     private bool configListening;
 
@@ -36,13 +50,16 @@ public sealed partial class AdService
         DeferredStart(life.Token).Forget();
         Application.lowMemory -= OnLowMemory;
         Application.lowMemory += OnLowMemory;
-        Seams.Current.Ui.IsAd = () => isAd && IsInitialized && IsBannerAdValid;
+        gate?.Dispose();
+        gate = Composition.Current.Register<IAdGate>(new AdGate(this));
         return Task.CompletedTask;
     }
 
     public override Task OnDestroyed()
     {
         life.Cancel();
+        gate?.Dispose();
+        gate = null;
         Application.lowMemory -= OnLowMemory;
         ApplicationPauseListenner.onPause -= OnPause;
         pauseRegistered = false;
@@ -109,8 +126,6 @@ public sealed partial class AdService
             adHandler.Add(handler);
             asset.Init();
         }
-        // Ad buttons offer an ad only from here on: before, every rewarded request would be refused.
-        if (IsInitialized) Seams.Current.Purchase.ShowRewardedAd = ShowRewardedAdAsync;
         SafeAreaHandler.AdStateChanged(isAd);
         Preload(ct).Forget();
     }

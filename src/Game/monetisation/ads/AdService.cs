@@ -68,7 +68,7 @@ public sealed partial class AdService : ServiceSO
     /// <summary>The ad-network handlers in priority order; only the active ones are used.</summary>
     public List<ADNetworkSO> ads;
 
-    public AdService() : this(Seams.Current.Startup.AdNetworks()) { }
+    public AdService() : this(Composition.Current.Get<IOutsideServices>().AdNetworks()) { }
 
     /// <summary>A service over the given handlers; tests script their networks here.</summary>
     public AdService(List<ADNetworkSO> ads) => this.ads = ads;

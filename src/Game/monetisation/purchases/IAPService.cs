@@ -45,15 +45,10 @@ public sealed class IAPService : ServiceSO, IPurchaseCallback
 
     private sealed record Request(string productID, Action<string>? onSucceeded, Action<string?, string, string>? onFailed);
 
-    public IAPService() : this(DefaultStore) { }
+    public IAPService() : this(callback => Composition.Current.Get<IOutsideServices>().Store(callback)) { }
 
     /// <summary>A service over a given store layer; tests script one here.</summary>
     public IAPService(Func<IPurchaseCallback, IPurchaser> makePurchaser) => this.makePurchaser = makePurchaser;
-
-    /// <summary>The desktop store: the confirmation dialog in the window, the ledger in the data folder.</summary>
-    public static IPurchaser DefaultStore(IPurchaseCallback callback) =>
-        new LocalStore(new StoreDialog(), new StoreLedger(Preferences.Folder is { } folder ? Path.Combine(folder, StoreLedger.FileName) : null), () => TimeManager.Now)
-        { Callback = callback };
 
     public static int levelProgress => GlobalProperty.CurrentMainLevel - 1;
 

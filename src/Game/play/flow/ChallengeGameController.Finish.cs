@@ -96,7 +96,7 @@ public partial class ChallengeGameController
             notice.SetUp();
             await Wait.Delay(TimeOutNoticeMs, Clock.Scaled, token);
             notice.Close();
-            if (await Seams.Current.Level.TimeOffer(Session, token))
+            if (await Composition.Current.Get<ILevelOffers>().TimeOffer(Session, token))
             {
                 isFinished = false;
                 LevelSound.ContinueMusic();

@@ -178,7 +178,7 @@ public sealed class Controller : Behaviour
             bool goOn;
             try
             {
-                goOn = await Seams.Current.Level.ForceAdNotice();
+                goOn = await Composition.Current.Get<ILevelOffers>().ForceAdNotice();
             }
             catch (Exception e)
             {

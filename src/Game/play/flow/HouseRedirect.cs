@@ -85,7 +85,7 @@ public static class HouseRedirect
         await Wait.Delay(1000);
         var visit = new ShopVisit();
         PanelManager.onPanelShown += visit.OnPanelShown;
-        Seams.Current.Level.ShowHouseShop();
+        Composition.Current.Get<IHouseShop>().Show();
     }
 
     /// <summary>One redirected visit: it learns whether anything was placed before the shop closed.</summary>

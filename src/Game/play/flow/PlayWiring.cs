@@ -9,8 +9,8 @@ namespace Game;
 
 /// <summary>
 /// Puts level play into the game: registers its templates (and the board's, the notices' and the
-/// tokens'), sets the run's seams (<see cref="Seams"/>) through which the start-up, the home and the
-/// game-wide properties reach it, and makes the services a level's board is built with.
+/// tokens'), registers in the run's composition the launcher and the session source through which the
+/// start-up, the home and the game-wide properties reach it, and makes the services a level's board is built with.
 /// </summary>
 public static class PlayWiring
 {
@@ -45,11 +45,26 @@ public static class PlayWiring
         OfferPanelTemplates.Register(catalog);
         BoosterEffectTemplates.Register(catalog);
 
-        var seams = Seams.Current;
-        seams.Startup.StartFirstLevel = StartMainLevel;
-        seams.Home.StartLevel = session => Controller.Ensure().StartLevel(session.GameMode, session);
-        seams.Home.ListenGameLoaded = ListenGameLoaded;
-        seams.Config.SessionSource = Controller.RunningSession;
+        var play = new LevelPlay();
+        Composition.Current.Register<ILevelLauncher>(play);
+        Composition.Current.Register<ISessionSource>(play);
+    }
+
+    /// <summary>Level play as the start-up, the home and the game-wide properties reach it.</summary>
+    private sealed class LevelPlay : ILevelLauncher, ISessionSource
+    {
+        public void StartFirstLevel() => StartMainLevel();
+
+        public Task StartLevel(LevelSession session) => Controller.Ensure().StartLevel(session.GameMode, session);
+
+        public Action ListenGameLoaded(Action onLoaded)
+        {
+            Callback<GameController> handler = _ => onLoaded();
+            Messenger.AddListener(EventKey.OnGameLoaded, handler);
+            return () => Messenger.RemoveListener(EventKey.OnGameLoaded, handler);
+        }
+
+        public (EGameMode mode, int level, int round)? Running => Controller.RunningSession();
     }
 
     /// <summary>
@@ -101,13 +116,6 @@ public static class PlayWiring
         var notice = await PanelManager.Instance!.CreateAsync<NoticePopUp>(Key.NoticePopUp);
         if (at.IsAlive()) notice.SetUp(text, at);
         else notice.Close();
-    }
-
-    private static Action ListenGameLoaded(Action action)
-    {
-        Callback<GameController> handler = _ => action();
-        Messenger.AddListener(EventKey.OnGameLoaded, handler);
-        return () => Messenger.RemoveListener(EventKey.OnGameLoaded, handler);
     }
 
     /// <summary>

@@ -114,7 +114,7 @@ public sealed class BoosterPanel : Panel
     public static void Dress(PurchaseButton button, int reward)
     {
         if (button.transform.Find(RewardTag) is { } tag) tag.gameObject.SetActive(reward != PurchaseTexts.NoReward);
-        if (button is not PurchaseWithAdButton || Seams.Current.Purchase.ShowRewardedAd is not null) return;
+        if (button is not PurchaseWithAdButton || Composition.Current.Find<IAdGate>() is { RewardedReady: true }) return;
         if (button.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault(t => t.name == "Caption") is { } caption) caption.text = AdNotAvailableCaption;
         button.GetComponent<StateHandler>()?.SetState(StateHandler.StatusState.Lock);
     }

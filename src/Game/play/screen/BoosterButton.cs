@@ -73,7 +73,7 @@ public sealed class BoosterButton : Behaviour
     {
         if (unlockText is not null) unlockText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, UnlockFormat, UnlockLevel);
         ShowCount();
-        if (Seams.Current.Ui.CurrentMainLevel() < UnlockLevel)
+        if (Composition.Current.Get<UI.IPageLocks>().CurrentMainLevel < UnlockLevel)
         {
             SetState(StateHandler.StatusState.Lock);
             return;

@@ -19,7 +19,7 @@ public sealed class AnalysticService : ServiceSO
     public AnalysticService(IAnalyticsSdk sdk) => this.sdk = sdk;
 
     /// <summary>The SDK the events go to: the one given, else the desktop form over the run's data folder.</summary>
-    public IAnalyticsSdk Sdk => sdk ??= LocalSdks.Analytics();
+    public IAnalyticsSdk Sdk => sdk ??= Game.Composition.Current.Get<IOutsideServices>().Analytics();
 
     public override Task OnCreated()
     {

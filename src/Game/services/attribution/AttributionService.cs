@@ -59,7 +59,7 @@ public sealed class AttributionService : ServiceSO
     /// <summary>A service over a given SDK; tests script one here.</summary>
     public AttributionService(IAttributionSdk sdk) => this.sdk = sdk;
 
-    public IAttributionSdk Sdk => sdk ??= LocalSdks.Attribution();
+    public IAttributionSdk Sdk => sdk ??= Composition.Current.Get<IOutsideServices>().Attribution();
 
     /// <summary>True once the tokens are read and the SDK is started.</summary>
     public bool IsLoaded { get; private set; }

@@ -18,7 +18,7 @@ public sealed class CloudDocumentService : ServiceSO
 
     private readonly Func<ICloudDocumentStore> open;
 
-    public CloudDocumentService() : this(OutsideSdks.CloudDocuments) { }
+    public CloudDocumentService() : this(() => Game.Composition.Current.Get<IOutsideServices>().CloudDocuments()) { }
 
     /// <summary>A service over a given store; tests script one here.</summary>
     public CloudDocumentService(Func<ICloudDocumentStore> open) => this.open = open;

@@ -50,7 +50,7 @@ public sealed class SdkDependencyService : ServiceSO
         Task<DependencyStatus> running;
         try
         {
-            running = (check ?? OutsideSdks.DependencyCheck()).CheckAndFixDependenciesAsync();
+            running = (check ?? Game.Composition.Current.Get<IOutsideServices>().DependencyCheck()).CheckAndFixDependenciesAsync();
         }
         catch (Exception e)
         {

@@ -39,7 +39,7 @@ public sealed class GDPRService : ServiceSO
     /// <summary>A service over a given SDK; tests script one here.</summary>
     public GDPRService(IConsentSdk sdk) => this.sdk = sdk;
 
-    public IConsentSdk Sdk => sdk ??= OutsideSdks.Consent();
+    public IConsentSdk Sdk => sdk ??= Composition.Current.Get<IOutsideServices>().Consent();
 
     public ConsentStatus ConsentStatus => Sdk.ConsentStatus;
 

@@ -42,7 +42,6 @@ public sealed class LocalNotificationService(ILocalNotifications notifications) 
     public override void CheckLastNotification()
     {
         if (notifications.LastOpened is null) return;
-        // STAND-IN(analytics): the opening is only logged until the event goes through the analytics service.
-        Log.Info("NotificationOpen");
+        EventBuilder.Create(TrackingEventKey.NotificationOpen).Push();
     }
 }

@@ -21,10 +21,11 @@ public sealed class NotificationService : ServiceSO
     public float lastSetTime = -999999;
 
     private readonly Func<ILocalNotifications> open;
+    private ILocalNotifications? notifications;
     private CancellationTokenSource life = new();
     private GameObject? toast;
 
-    public NotificationService() : this(OutsideSdks.Notifications, null) { }
+    public NotificationService() : this(() => Game.Composition.Current.Get<IOutsideServices>().Notifications(), null) { }
 
     /// <summary>A service over given notifications and plan; tests script them here.</summary>
     public NotificationService(Func<ILocalNotifications> open, NotificationData? plan)
@@ -38,10 +39,10 @@ public sealed class NotificationService : ServiceSO
 
     public override Task OnCreated()
     {
-        var notifications = open();
+        notifications = open();
         service = new LocalNotificationService(notifications);
         service.Init();
-        if (notifications is LocalNotifications local) toast = NotificationToast.Create(local);
+        toast = NotificationToast.Create(notifications);
         AD.ApplicationPauseListenner.onPause += OnApplicationFocus;
         return Task.CompletedTask;
     }
@@ -52,7 +53,7 @@ public sealed class NotificationService : ServiceSO
         Scheduling.Forget();
         try
         {
-            if (service is LocalNotificationService { Notifications: { HasPermission: false } notifications }) notifications.RequestPermission();
+            if (notifications is { HasPermission: false }) notifications.RequestPermission();
         }
         catch (Exception e)
         {

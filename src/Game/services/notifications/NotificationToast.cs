@@ -14,7 +14,7 @@ public sealed class NotificationToast : Behaviour
     public const float CheckSeconds = 1f;
     public const int SortOrder = 1500;
 
-    public LocalNotifications? notifications;
+    public ILocalNotifications? notifications;
     public GameObject? card;
     public Text? titleText;
     public Text? messageText;
@@ -29,7 +29,7 @@ public sealed class NotificationToast : Behaviour
 
     public string? ShownTitle => showing ? titleText?.text : null;
 
-    internal static GameObject Create(LocalNotifications notifications)
+    internal static GameObject Create(ILocalNotifications notifications)
     {
         var canvas = Ui.Canvas("NotificationToasts", SortOrder);
         var title = Ui.Label("", Theme.Heading, 800, 80).Named("Title").Anchor(top: 0).At(0, -40);

@@ -27,7 +27,7 @@ public sealed class RemoteConfigService : ServiceSO
     /// <summary>A service over a given SDK; tests script one here.</summary>
     public RemoteConfigService(IRemoteConfigSdk sdk) => this.sdk = sdk;
 
-    public IRemoteConfigSdk Sdk => sdk ??= OutsideSdks.RemoteConfig();
+    public IRemoteConfigSdk Sdk => sdk ??= Game.Composition.Current.Get<IOutsideServices>().RemoteConfig();
 
     /// <summary>Whether this run's application took the SDK's active values; false when activation failed.</summary>
     public bool IsFetchApplied { get; private set; }

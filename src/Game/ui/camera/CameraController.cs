@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine;
+using UI;
 
 /// <summary>
 /// Frames the board through the virtual camera: zoom as a ratio of the lens size found at start, position
 /// as an offset from the position found at start, both set at once or eased over physics steps, and a shake
 /// through the camera's noise for a given time. One per load of the main scene.
 /// </summary>
-public class CameraController : Behaviour
+public class CameraController : Behaviour, ICameraShake
 {
     public static CameraController? Instance { get; private set; }
 
@@ -31,7 +32,7 @@ public class CameraController : Behaviour
     {
         Instance = this;
         Capture();
-        Game.Seams.Current.Ui.CameraShake = Shake;
+        Game.Composition.Current.Register<ICameraShake>(this, this);
     }
 
     // Eases can be asked for before Start when the controller is built in the same frame.
@@ -54,7 +55,6 @@ public class CameraController : Behaviour
         Messenger.RemoveListener(EventKey.OnCameraShake, OnCameraShake);
         if (Instance != this) return;
         Instance = null;
-        Game.Seams.Current.Ui.CameraShake = null;
     }
 
     private void OnCameraShake() => Shake(shakeDuration, shakeAmplitude, shakeFreqency).Forget();

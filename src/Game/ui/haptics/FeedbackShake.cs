@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using UI;
 
 /// <summary>Shakes the game camera without waiting for the shake to end.</summary>
 public sealed class FeedbackShake : FeedbackStep
@@ -14,8 +15,8 @@ public sealed class FeedbackShake : FeedbackStep
 
     protected override void CustomPlayFeedback(Vector3 position, float intensity)
     {
-        // Through the camera controller when one runs (its seam); a new shake replaces a running one.
-        Game.Seams.Current.Ui.CameraShake?.Invoke(duration, amplitude, frequency).Forget();
+        // Through the camera controller when one runs (its ICameraShake); a new shake replaces a running one.
+        Game.Composition.Current.Find<ICameraShake>()?.Shake(duration, amplitude, frequency).Forget();
         FeedbackDuration = duration;
     }
 }

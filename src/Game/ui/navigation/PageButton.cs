@@ -43,7 +43,7 @@ public class PageButton : Behaviour
         }
         else
         {
-            isLocked = Game.Seams.Current.Ui.CurrentMainLevel() < unlockLevel;
+            isLocked = Game.Composition.Current.Get<UI.IPageLocks>().CurrentMainLevel < unlockLevel;
             if (lockLvText is not null) lockLvText.text = string.Format(CultureInfo.InvariantCulture, "Lv.{0}", unlockLevel);
         }
         GetComponent<UI.StateHandler>()?.SetState(isLocked ? UI.StateHandler.StatusState.Lock : UI.StateHandler.StatusState.Unlock);
@@ -52,7 +52,7 @@ public class PageButton : Behaviour
     public void Trigger()
     {
         if (!isLocked) pageHandler?.Set(pageIndex);
-        else if (unlockLevel != -1) Game.Seams.Current.Ui.PageNotice(string.Format(CultureInfo.InvariantCulture, "Reach lv.{0}", unlockLevel));
+        else if (unlockLevel != -1) Game.Composition.Current.Get<UI.IPageLocks>().LockedNotice(string.Format(CultureInfo.InvariantCulture, "Reach lv.{0}", unlockLevel));
     }
 
     public Task Expand(Vector2 position, Vector2 size) => Animate(position, size, activeColor, new Vector2(0, 60), 1.2f, Color.white);

@@ -1,4 +1,5 @@
 using Engine;
+using UI;
 
 namespace Sound;
 
@@ -7,7 +8,7 @@ namespace Sound;
 /// player's "Sound" and "Music" switches. The first controller is kept across scene loads; a later one
 /// destroys itself. The sound table loads in the background and is there once <see cref="IsReady"/>.
 /// </summary>
-public sealed class Controller : Behaviour
+public sealed class Controller : Behaviour, IGameSound
 {
     public const string SoundDataKey = "Sound Data";
     public const string SoundPref = "Sound";
@@ -63,10 +64,7 @@ public sealed class Controller : Behaviour
         musicSource = GetComponent<MusicPlayer>() ?? NewMusicSource();
         Instance = this;
         DontDestroyOnLoad(gameObject);
-        var seams = Game.Seams.Current;
-        seams.Startup.PlayMenuTheme = () => SoundData.Default?.PlayMenuTheme();
-        seams.Ui.OneShot = PlayOneShot;
-        seams.Ui.Click = PlayClickSFX;
+        Game.Composition.Current.Register<IGameSound>(this, this);
         LoadSoundData().Forget();
     }
 
@@ -82,10 +80,13 @@ public sealed class Controller : Behaviour
     {
         if (Instance != this) return;
         Instance = null;
-        var ui = Game.Seams.Current.Ui;
-        ui.OneShot = null;
-        ui.Click = null;
     }
+
+    void IGameSound.OneShot(AudioClip clip, float volume) => PlayOneShot(clip, volume);
+
+    void IGameSound.Click() => PlayClickSFX();
+
+    void IGameSound.PlayMenuTheme() => SoundData.Default?.PlayMenuTheme();
 
     public bool IsReady() => soundData is not null;
 

@@ -66,7 +66,7 @@ public sealed class TouchPointer : Behaviour
     private void FingerDown(Vector2 screen)
     {
         if (!ACTIVE) return;
-        if (Game.Seams.Current.Ui.Click is { } click && playSFX) click();
+        if (playSFX) Game.Composition.Current.Find<IGameSound>()?.Click();
         if (ps is not null)
         {
             ps.Stop(clear: true);

@@ -55,11 +55,18 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
-    public void The_reset_point_throws_the_root_away()
+    public void The_reset_point_throws_the_root_away_and_composes_the_defaults_afresh()
     {
         Composition.Current.Register<IChime>(new Chime("old run"));
+        Composition.Current.Register<IHouseShop>(new LevelHome());
         GameStatics.Reset();
         Assert.False(Composition.Current.Has<IChime>());
+        Assert.IsType<LevelHome>(Composition.Current.Get<IHouseShop>());
+        Composition.Current.Get<Game.StartUp.IServiceList>();
+        Composition.Current.Get<Game.StartUp.INetworkReachability>();
+        Composition.Current.Get<Service.IOutsideServices>();
+        Composition.Current.Get<UI.IPageLocks>();
+        Composition.Current.Get<ILevelOffers>();
     }
 
     [Fact]

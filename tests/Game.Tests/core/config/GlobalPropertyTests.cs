@@ -29,8 +29,7 @@ public sealed class GlobalPropertyTests : IDisposable
         int savedLevel, EGameMode? sessionMode, int level, int round, EGameMode mode, EGameState state)
     {
         StartedSaveService().PlayerSave!.playData.GetData(EGameMode.Clankrush).level = savedLevel;
-        if (sessionMode is { } m) Seams.Current.Config.SessionSource = () => (m, 6, 2);
-        else Seams.Current.Config.SessionSource = () => null;
+        Composition.Current.Register<ISessionSource>(new FakeSessionSource(sessionMode is { } m ? (m, 6, 2) : null));
 
         Assert.Equal(savedLevel + 1, GlobalProperty.CurrentMainLevel);
         Assert.Equal((level, round, mode, state),
@@ -75,7 +74,7 @@ public sealed class GlobalPropertyTests : IDisposable
     [Fact]
     public void Special_object_progress_is_the_entry_of_the_current_pack_and_fails_without_one()
     {
-        Seams.Current.Config.SessionSource = () => (EGameMode.Clankrush, 0, 0);
+        Composition.Current.Register<ISessionSource>(new FakeSessionSource((EGameMode.Clankrush, 0, 0)));
         config.Rows(("NormalLevelPack", "Winter"), ("EndGameSpecialObjectProgress", """{"configs":{"Base":"1/5","Winter":"2/8"}}"""));
         Assert.Equal("2/8", GlobalProperty.SpecialObjectProgress);
 
@@ -84,7 +83,7 @@ public sealed class GlobalPropertyTests : IDisposable
 
         config.Rows(("EndGameSpecialObjectProgress", ""));
         config.NewRun();
-        Seams.Current.Config.SessionSource = () => (EGameMode.Clankrush, 0, 0);
+        Composition.Current.Register<ISessionSource>(new FakeSessionSource((EGameMode.Clankrush, 0, 0)));
         Assert.Throws<InvalidOperationException>(() => GlobalProperty.SpecialObjectProgress);
     }
 

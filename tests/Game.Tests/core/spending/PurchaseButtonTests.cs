@@ -57,12 +57,12 @@ public sealed class PurchaseButtonTests : IDisposable
     {
         var answers = new Queue<bool>([false, true, true]);
         var placements = new List<string>();
-        Seams.Current.Purchase.ShowRewardedAd = p =>
+        Composition.Current.Register<IAdGate>(new FakeAdGate(p =>
         {
             placements.Add(p);
             return Task.FromResult(answers.Dequeue());
-        };
-        Seams.Current.Purchase.IsOutOfMove = () => true;
+        }));
+        Composition.Current.Register<IBoardState>(new FakeBoardState(() => true));
         var button = Button<PurchaseWithAdButton>("MoveButton");
         button.placement = "Booster";
         button.outOfMoveKey = "_OOM";

@@ -101,11 +101,11 @@ public sealed class SpendingTests : IDisposable
         Balances.Set(resource, 5);
         if (unlimited) save.subscriptionData.RegisterNewSubscription(ESubscription.UnlimitLife, 3600);
         int warnings = 0;
-        Seams.Current.Purchase.ConfirmLifeWarning = () =>
+        Composition.Current.Register<IPurchaseConfirmations>(new FakeConfirmations(() =>
         {
             warnings++;
             return Task.FromResult(confirm ?? true);
-        };
+        }));
 
         var pay = ResourcePayment.Pay(resource, price);
         kit.Host.Await(pay, 5);
@@ -120,11 +120,11 @@ public sealed class SpendingTests : IDisposable
     {
         var answers = new Queue<bool>([true, false, true, true]);
         var placements = new List<string>();
-        Seams.Current.Purchase.ShowRewardedAd = p =>
+        Composition.Current.Register<IAdGate>(new FakeAdGate(p =>
         {
             placements.Add(p);
             return Task.FromResult(answers.Dequeue());
-        };
+        }));
         (bool, bool) Watch(AdPayment ads)
         {
             var task = ads.Watch("Booster", 3);
@@ -151,7 +151,7 @@ public sealed class SpendingTests : IDisposable
     [InlineData("_OOM", true, "Booster_OOM")]
     public void The_ad_placement_names_the_out_of_move_state(string outOfMoveKey, bool outOfMove, string placement)
     {
-        Seams.Current.Purchase.IsOutOfMove = () => outOfMove;
+        Composition.Current.Register<IBoardState>(new FakeBoardState(() => outOfMove));
         Assert.Equal(placement, AdPayment.Placement("Booster", outOfMoveKey));
     }
 

@@ -11,7 +11,7 @@ public sealed class InternetCheckTests : IDisposable
 
     public InternetCheckTests()
     {
-        Seams.Current.Startup.Reachability = () => network;
+        Composition.Current.Register<INetworkReachability>(new FakeReachability(() => network));
         StartUpHost.PlacePanels();
     }
 

@@ -48,12 +48,12 @@ public sealed class StartUpSequenceTests : IDisposable
         var music = sound.GetMusicPlayer();
         Assert.True(music.isPlaying);
         Assert.Same(Sound.SoundData.Default!.menuTheme[0], music.clip);
-        Assert.NotNull(Seams.Current.Ui.Click);
+        Assert.Same(sound, Composition.Current.Find<UI.IGameSound>());
         Assert.True(Vibration.Instance.IsAlive());
         Assert.True(Game.Pool.ObjectSpawner.Instance.IsAlive());
         Assert.Same(UI.PanelManager.Instance, Home!.GetComponentInParent<UI.PanelManager>());
         Assert.Contains(Home, UI.PanelManager.Instance!.stack);
-        Assert.NotNull(Seams.Current.Ui.CameraShake);
+        Assert.NotNull(Composition.Current.Find<UI.ICameraShake>());
         Assert.Empty(run.Core.Errors);
     }
 
@@ -77,7 +77,7 @@ public sealed class StartUpSequenceTests : IDisposable
     public void A_player_on_main_level_one_goes_into_the_first_level_through_the_seam_without_a_home()
     {
         int started = 0;
-        Seams.Current.Startup.StartFirstLevel = () => started++;
+        Composition.Current.Register<ILevelLauncher>(new FakeLauncher(startFirst: () => started++));
         run.Boot();
         run.RunUntil(() => started == 1 && LoadingScreen.Instance is null, 10, "the first level to start");
         run.Host.Advance(1.5);

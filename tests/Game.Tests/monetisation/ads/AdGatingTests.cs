@@ -54,16 +54,16 @@ public sealed class AdGatingTests : IDisposable
         { "ads off", h => h.Ads.IsAd = false },
         { "skip", h => h.Ads.adConfig!.configs.Find(c => c.key == EAdConfigProperty.SKIP_AD)!.value = 1 },
         { "blocked", h => h.Ads.BlockInterstitialAd(TimeSpan.FromSeconds(30)) },
-        { "offline", _ => Seams.Current.Startup.Reachability = () => NetworkReachability.NotReachable },
+        { "offline", _ => Composition.Current.Register<INetworkReachability>(new FakeReachability(() => NetworkReachability.NotReachable)) },
         { "not initialised", h => h.Ads.adHandler.Clear() },
-        { "a failing test", _ => Seams.Current.Startup.Reachability = () => throw new InvalidOperationException("no network adapter") },
+        { "a failing test", _ => Composition.Current.Register<INetworkReachability>(new FakeReachability(() => throw new InvalidOperationException("no network adapter"))) },
     };
 
     [Theory]
     [MemberData(nameof(Refusals))]
     public void An_interstitial_is_refused_and_its_caller_closed_at_once(string why, Action<AdHost> refuse)
     {
-        Seams.Current.Startup.Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork;
+        Composition.Current.Register<INetworkReachability>(new FakeReachability(() => NetworkReachability.ReachableViaLocalAreaNetwork));
         Assert.True(host.Ads.CanShowInterstitial());
         refuse(host);
         int closed = 0;
@@ -84,6 +84,19 @@ public sealed class AdGatingTests : IDisposable
         // A setting listed twice reads as missing too.
         host.Ads.adConfig.configs.AddRange([new AdProperty { key = EAdConfigProperty.SKIP_AD, value = 1 }, new AdProperty { key = EAdConfigProperty.SKIP_AD, value = 1 }]);
         Assert.True(host.Ads.CanShowInterstitial());
+    }
+
+    [Fact]
+    public void The_ad_gate_answers_while_the_service_runs_and_ends_with_it()
+    {
+        var gate = Composition.Current.Get<IAdGate>();
+        Assert.True(gate.RewardedReady);
+        host.Ads.adHandler.Clear();
+        Assert.False(gate.RewardedReady);
+        Assert.False(gate.IsAd);
+
+        host.Host.Await(host.Ads.OnDestroyed());
+        Assert.Null(Composition.Current.Find<IAdGate>());
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class AdHost : IDisposable
 
     public AdHost(int levelProgress = 5, bool init = true, Action? configure = null, params ADNetworkSO[] networks)
     {
-        Seams.Current.Startup.Reachability = () => Game.StartUp.NetworkReachability.ReachableViaLocalAreaNetwork;
+        Composition.Current.Register<Game.StartUp.INetworkReachability>(new FakeReachability(() => Game.StartUp.NetworkReachability.ReachableViaLocalAreaNetwork));
         Ads = new AdService(networks.Length > 0 ? [.. networks] : [Network]);
         configure?.Invoke();
         // The test starts the service itself; the deferred start would start it a second time.

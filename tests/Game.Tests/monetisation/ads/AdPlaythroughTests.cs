@@ -17,11 +17,11 @@ public sealed class AdPlaythroughTests : IDisposable
     public AdPlaythroughTests()
     {
         var screen = new AdScreen();
-        Seams.Current.Startup.AdNetworks = () =>
+        Composition.Current.Register<IOutsideServices>(new ScriptedOutsideServices(() =>
         [
             new MediationAdController(new LocalMediation(settings, screen), () => true),
             new OpenAdController(new LocalOpenAds(settings, screen)),
-        ];
+        ]));
         // Past "AdInitAfterLevel": three main levels completed.
         play.BootHomeThenPlay(level: 3);
         play.RunUntil(() => ServiceHandler.GetService<AdService>().IsInitialized, 5, "the ad service to start");

@@ -30,11 +30,11 @@ public sealed class ForceAdNoticeDueTests : IDisposable
         host.Host.Advance(100);
         for (int i = 0; i < 5; i++) host.Ads.IncreaseInterCount();
         int asked = 0, finished = 0;
-        Seams.Current.Level.ForceAdNotice = () =>
+        Composition.Current.Register<ILevelOffers>(new FakeForceAdNotice(() =>
         {
             asked++;
             return Task.FromResult(goOn);
-        };
+        }));
         Controller.ShowAdWithNotice(() => finished++);
         host.Host.Advance(2);
         Assert.Equal(1, asked);

@@ -132,7 +132,7 @@ public sealed class OfferPanelTests : IDisposable
     public void A_stuck_panel_purchase_goes_on_after_its_pause(EResource paid, double seconds)
     {
         play.Save.resourceData.Set(EResource.Gem, 100);
-        Seams.Current.Purchase.ShowRewardedAd = _ => Task.FromResult(true);
+        Composition.Current.Register<IAdGate>(new FakeAdGate(_ => Task.FromResult(true)));
         var panel = Open<ObjectStuckPanel>(Key.ObjectStuckPanel);
         var resolvedAt = new List<double>();
         panel.SetUp(EBooster.Resolve, EResource.ResolveToken, () => resolvedAt.Add(Time.timeAsDouble), () => resolvedAt.Add(-1));

@@ -50,7 +50,7 @@ public sealed class ChallengeEndGameTests : IDisposable
     public void The_corner_home_button_stays_clear_of_the_bottom_banner()
     {
         ChallengeHome.Boot(play);
-        Seams.Current.Ui.IsAd = () => true;
+        Composition.Current.Register<IAdGate>(new FakeAdGate(_ => Task.FromResult(false), isAd: true));
         var create = PanelManager.Require().CreateAsync<ChallengeEndGamePanel>(UI.Key.ChallengeEndGamePanel);
         play.RunUntil(() => create.IsCompleted, 2, "the panel");
         create.Result.SetUp(new LevelSession { GameMode = EGameMode.Normal, Level = 3, CurrentLevel = 2 }, 3, []);

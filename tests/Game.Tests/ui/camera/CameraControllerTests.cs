@@ -116,6 +116,6 @@ public sealed class CameraControllerTests : IDisposable
 
         EngineObject.Destroy(controller.gameObject);
         ui.Host.Step();
-        Assert.Null(Seams.Current.Ui.CameraShake);
+        Assert.Null(Composition.Current.Find<UI.ICameraShake>());
     }
 }

@@ -13,11 +13,11 @@ public sealed class FeedbackTests : IDisposable
     public void A_sequence_plays_its_steps_at_their_delays_and_lasts_as_long_as_the_longest()
     {
         var shakes = new List<(float, float, float)>();
-        Seams.Current.Ui.CameraShake = (d, a, f) =>
+        Composition.Current.Register<UI.ICameraShake>(new FakeCameraShake((d, a, f) =>
         {
             shakes.Add((d, a, f));
             return Task.CompletedTask;
-        };
+        }));
         int raised = 0;
         Messenger.AddListener(EventKey.OnCameraShake, () => raised++);
         var player = new GameObject("Feedback").AddComponent<FeedbackPlayer>();

@@ -9,13 +9,13 @@ public sealed class PageNavigationTests : IDisposable
 {
     private readonly PresentationHost ui = new();
     private readonly List<string> notices = [];
-    private readonly Action<string> notice;
+    private readonly IDisposable fakeNotice;
 
     public PageNavigationTests()
     {
-        notice = Seams.Current.Ui.PageNotice;
-        Seams.Current.Ui.PageNotice = notices.Add;
-        Seams.Current.Ui.CurrentMainLevel = () => 5;
+        // The quick notice is heard here, except where a test lets the real one open.
+        Composition.Current.Register<UI.IPageLocks>(new FakePageLocks(5));
+        fakeNotice = Composition.Current.Register<UI.IPageLocks>(new FakePageLocks(5, notices.Add));
     }
 
     public void Dispose() => ui.Dispose();
@@ -139,7 +139,7 @@ public sealed class PageNavigationTests : IDisposable
     [Fact]
     public void Pages_that_are_panels_go_on_and_off_the_shown_stack_and_a_locked_tap_opens_the_quick_notice()
     {
-        Seams.Current.Ui.PageNotice = notice;
+        fakeNotice.Dispose();
         UI.OverlayTemplates.Register(Assets.Catalog);
         var manager = new GameObject("Panels", typeof(RectTransform)).AddComponent<UI.PanelManager>();
         ui.Host.Step();

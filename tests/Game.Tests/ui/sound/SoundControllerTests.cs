@@ -39,7 +39,7 @@ public sealed class SoundControllerTests : IDisposable
         relay.PlaySFX(KitHost.Clip("event"));
         step.Play(default);
         controller.PlayOneShot(null, 1f);
-        Seams.Current.Ui.Click!();
+        Composition.Current.Get<UI.IGameSound>().Click();
         UI.UiSfx.Play(KitHost.Clip("panel"));
         effect.Active();
 
@@ -158,13 +158,16 @@ public sealed class SoundControllerTests : IDisposable
     }
 
     [Fact]
-    public void Arriving_home_plays_the_menu_music_through_the_start_up_seam()
+    public void Arriving_home_plays_the_menu_music_through_the_controller_while_it_lives()
     {
         var controller = kit.StartSound();
 
-        Seams.Current.Startup.PlayMenuTheme!();
+        Composition.Current.Get<UI.IGameSound>().PlayMenuTheme();
 
         Assert.Equal("menu", controller.GetMusicPlayer().clip?.name);
+        EngineObject.Destroy(controller.gameObject);
+        kit.Host.Step();
+        Assert.Null(Composition.Current.Find<UI.IGameSound>());
     }
 
     [Theory]

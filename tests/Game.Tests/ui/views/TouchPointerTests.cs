@@ -13,7 +13,7 @@ public sealed class TouchPointerTests : IDisposable
 
     public TouchPointerTests()
     {
-        Seams.Current.Ui.Click = () => clicks++;
+        Composition.Current.Register<UI.IGameSound>(new FakeSound(() => clicks++));
         var mark = UI.Ui.Rect("TouchPointer", 1, 1);
         mark.rect.SetParent(ui.Canvas.transform, false);
         pointer = mark.gameObject.AddComponent<TouchPointer>();

@@ -22,14 +22,14 @@ public sealed class LoadHomePanel : Behaviour
         if (GlobalProperty.CurrentMainLevel == 1 && Controller.Instance is not { StartFailed: true })
         {
             // Without level play wired in a new player gets the home, so the game never ends on an empty screen.
-            if (Seams.Current.Startup.StartFirstLevel is { } startLevel)
+            if (Composition.Current.Find<ILevelLauncher>() is { } launcher)
             {
-                startLevel();
+                launcher.StartFirstLevel();
                 return;
             }
             Log.Warning("No level orchestrator to start the first level; showing the home instead");
         }
-        Seams.Current.Startup.PlayMenuTheme?.Invoke();
+        Composition.Current.Find<IGameSound>()?.PlayMenuTheme();
         OpenHome().Forget();
         ServiceHandler.GetService<AdService>().ShowBanner();
         await Wait.Delay(1000, Clock.Scaled, ct);

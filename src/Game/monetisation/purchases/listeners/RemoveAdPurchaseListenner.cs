@@ -11,22 +11,28 @@ public sealed class RemoveAdPurchaseListenner : Behaviour
 {
     public string id = "remove_ads";
 
-    private LocalStore? store;
+    private IPurchaser? store;
 
     protected override void Update()
     {
-        // The store exists only once the purchase service has started it.
-        if (store is not null || ServiceHandler.Instance?.services.services.OfType<IAPService>().FirstOrDefault()?.purchaser is not LocalStore local) return;
-        store = local;
+        // The store exists only once the purchase service has started it, and a reconnect makes a new one.
+        var current = ServiceHandler.Instance?.services.services.OfType<IAPService>().FirstOrDefault()?.purchaser;
+        if (ReferenceEquals(current, store)) return;
+        Unhook();
+        store = current;
+        if (store is null) return;
         store.onPurchaseCompleted += OnPurchaseCompleted;
         store.onPurchaseFailed += OnPurchaseFailed;
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Unhook();
+
+    private void Unhook()
     {
         if (store is null) return;
         store.onPurchaseCompleted -= OnPurchaseCompleted;
         store.onPurchaseFailed -= OnPurchaseFailed;
+        store = null;
     }
 
     public void OnPurchaseCompleted(Product product)

@@ -80,7 +80,7 @@ public sealed class StoreItemSlot : Behaviour
 
     private async Task BuyWithAd(StoreProductEntity row)
     {
-        bool watched = Seams.Current.Purchase.ShowRewardedAd is { } show && await show(AdPlacement);
+        bool watched = Composition.Current.Find<IAdGate>() is { RewardedReady: true } ads && await ads.ShowRewardedAd(AdPlacement);
         if (!watched)
         {
             QuickNoticePopUp.ShowOrLog(NoAdText);

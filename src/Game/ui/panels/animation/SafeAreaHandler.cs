@@ -47,7 +47,7 @@ public sealed class SafeAreaHandler : Behaviour
         var renderer = GameLoop.Current?.Renderer;
         float w = renderer?.Width ?? Theme.CanvasWidth, h = renderer?.Height ?? Theme.CanvasHeight;
         var safe = new RectF(0, 0, w, h);
-        bool ads = Game.Seams.Current.Ui.IsAd?.Invoke() ?? false;
+        bool ads = Game.Composition.Current.Find<Game.IAdGate>() is { IsAd: true };
         float lift = ads && offsetForAd ? AdOffset * (canvas?.scaleFactor ?? 1) / h : 0;
         rt.anchorMin = new Vector2(safe.x / w, safe.y / h + lift);
         rt.anchorMax = new Vector2((safe.x + safe.width) / w, lockMaxY ? 1 : (safe.y + safe.height) / h);

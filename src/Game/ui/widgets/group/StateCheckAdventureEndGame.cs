@@ -5,7 +5,7 @@ public sealed class StateCheckAdventureEndGame : IStateHandler
 {
     public async Task<int> CheckState()
     {
-        bool locked = Game.Seams.Current.Ui.IsAdventureLocked is { } check && await check();
+        bool locked = Game.Composition.Current.Find<IAdventureLock>() is { } adventure && await adventure.IsLocked();
         return locked ? 1 : 0;
     }
 }
