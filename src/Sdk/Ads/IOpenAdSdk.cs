@@ -33,6 +33,9 @@ public interface INativeAd
 public interface IOpenAdSdk
 {
     void Initialize(Action onStarted);
+
+    /// <summary>Tells the network the player's consent answer (before it starts, and again when it changes).</summary>
+    void SetConsent(bool consented);
     void LoadAppOpenAd(string adUnit, Action<IAppOpenAd?, AdError?> onLoaded);
     void LoadNativeAd(string adUnit, Action<INativeAd> onLoaded, Action<AdError> onFailed);
 }

@@ -26,6 +26,11 @@ public sealed class LocalOpenAds : IOpenAdSdk
 
     public void Initialize(Action onStarted) => After(settings.startSeconds, onStarted);
 
+    /// <summary>What the network was last told of consent; null before it was told.</summary>
+    public bool? Consent { get; private set; }
+
+    public void SetConsent(bool consented) => Consent = consented;
+
     public void LoadAppOpenAd(string adUnit, Action<IAppOpenAd?, AdError?> onLoaded) => After(settings.loadSeconds, () =>
     {
         if (random.NextDouble() < settings.fillRate) onLoaded(new AppOpenAd(this, Time.unscaledTimeAsDouble), null);

@@ -21,18 +21,33 @@ public sealed class OpenAdController : ADNetworkSO, IAdHandler
     public int reloadAdCount;
 
     private readonly IOpenAdSdk sdk;
+    private readonly Func<bool> consent;
 
-    public OpenAdController(IOpenAdSdk sdk) => this.sdk = sdk;
+    /// <param name="consent">The player's consent answer, asked when the network starts and when it changes.</param>
+    public OpenAdController(IOpenAdSdk sdk, Func<bool> consent)
+    {
+        this.sdk = sdk;
+        this.consent = consent;
+    }
 
     public override void Init()
     {
         var ids = ConfigHandler.GetConfig()?.ids;
         openAdId = ids?.GetID(IDs.EIDType.OPENAD_OPEN_AD).GetValue() ?? "";
         nativeAdId = ids?.GetID(IDs.EIDType.OPENAD_NATIVE_AD).GetValue() ?? "";
+        sdk.SetConsent(consent());
+        Messenger.RemoveListener<Sdk.Consent.ConsentStatus>(EventKey.OnConsentUpdated, OnConsentUpdated, permanent: true);
+        Messenger.AddListener<Sdk.Consent.ConsentStatus>(EventKey.OnConsentUpdated, OnConsentUpdated, permanent: true);
         sdk.Initialize(() => isReady = true);
     }
 
-    public override void Destroy() => isReady = false;
+    private void OnConsentUpdated(Sdk.Consent.ConsentStatus status) => sdk.SetConsent(consent());
+
+    public override void Destroy()
+    {
+        isReady = false;
+        Messenger.RemoveListener<Sdk.Consent.ConsentStatus>(EventKey.OnConsentUpdated, OnConsentUpdated, permanent: true);
+    }
     public override void OnApplicationPause(bool pause) { }
     public bool IsReady() => isReady;
 

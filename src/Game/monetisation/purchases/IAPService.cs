@@ -205,6 +205,9 @@ public sealed class IAPService : ServiceSO, IPurchaseCallback
         return request;
     }
 
+    /// <summary>The currency of the catalog's reference prices.</summary>
+    public const string CatalogCurrency = "USD";
+
     private Product RecordFromCatalog(string productID)
     {
         var product = products.GetValueOrDefault(productID);
@@ -212,7 +215,7 @@ public sealed class IAPService : ServiceSO, IPurchaseCallback
         {
             id = productID,
             localizedPrice = product is null ? 0 : Math.Round((decimal)product.price, 2),
-            isoCurrencyCode = LocalStore.Currency,
+            isoCurrencyCode = CatalogCurrency,
         };
     }
 

@@ -20,7 +20,7 @@ public sealed class AdPlaythroughTests : IDisposable
         Composition.Current.Register<IOutsideServices>(new ScriptedOutsideServices(() =>
         [
             new MediationAdController(new LocalMediation(settings, screen), () => true),
-            new OpenAdController(new LocalOpenAds(settings, screen)),
+            new OpenAdController(new LocalOpenAds(settings, screen), () => true),
         ]));
         // Past "AdInitAfterLevel": three main levels completed.
         play.BootHomeThenPlay(level: 3);

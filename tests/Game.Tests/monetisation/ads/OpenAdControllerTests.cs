@@ -1,4 +1,5 @@
 using AD;
+using Engine;
 using Sdk.Ads;
 
 namespace Game.Tests.Monetisation.Ads;
@@ -9,11 +10,14 @@ public sealed class OpenAdControllerTests : IDisposable
     private readonly Core.CoreHost core = new();
     private readonly FakeAdScreen screen = new();
     private readonly AdNetworkSettings settings = new() { startSeconds = 0, loadSeconds = 0.5f, fillRate = 1 };
+    private readonly LocalOpenAds sdk;
     private readonly OpenAdController handler;
+    private bool consented = true;
 
     public OpenAdControllerTests()
     {
-        handler = new OpenAdController(new LocalOpenAds(settings, screen));
+        sdk = new LocalOpenAds(settings, screen);
+        handler = new OpenAdController(sdk, () => consented);
         handler.Init();
     }
 
@@ -73,5 +77,33 @@ public sealed class OpenAdControllerTests : IDisposable
         handler.DisposeNativeAd();
         Assert.All(held, ad => Assert.True(ad.IsDestroyed));
         Assert.False(handler.IsNativeAdLoaded());
+    }
+
+    [Fact]
+    public void The_network_hears_the_players_consent_at_its_start_and_when_it_changes_until_it_goes()
+    {
+        Assert.True(sdk.Consent);
+        consented = false;
+        Messenger.Broadcast(EventKey.OnConsentUpdated, Sdk.Consent.ConsentStatus.Required);
+        Assert.False(sdk.Consent);
+
+        handler.Destroy();
+        consented = true;
+        Messenger.Broadcast(EventKey.OnConsentUpdated, Sdk.Consent.ConsentStatus.Obtained);
+        Assert.False(sdk.Consent);
+    }
+
+    [Fact]
+    public void The_handler_list_can_name_the_test_network_and_leaves_out_an_unknown_name()
+    {
+        var list = AdNetworks.Build(new AdNetworks
+        {
+            handlers = [new() { name = nameof(TestAdController) }, new() { name = "NoSuchNetwork" }, new() { name = nameof(OpenAdController), active = false }],
+        });
+
+        Assert.Collection(list,
+            h => Assert.True(h is TestAdController { active: true }),
+            h => Assert.True(h is OpenAdController { active: false }));
+        Assert.Contains(core.Lines, l => l.Contains("\"NoSuchNetwork\""));
     }
 }

@@ -7,7 +7,8 @@ namespace AD;
 
 /// <summary>
 /// The handler list of this build, from the built-in resource "AdNetworks": which handlers in which order,
-/// each with its active flag, and how the local networks behave.
+/// each with its active flag, and how the local networks behave. The test network (<see cref="TestAdController"/>)
+/// can be named there too.
 /// </summary>
 public sealed class AdNetworks
 {
@@ -46,9 +47,11 @@ public sealed class AdNetworks
     public static List<ADNetworkSO> ForHost() => GameLoop.Current?.Display is HeadlessDisplay or null ? new() : Desktop();
 
     /// <summary>The desktop handlers over the local networks drawn in the window.</summary>
-    public static List<ADNetworkSO> Desktop()
+    public static List<ADNetworkSO> Desktop() => Build(Read());
+
+    /// <summary>The handlers a list names, in its order, each with its active flag; an unknown name is left out.</summary>
+    public static List<ADNetworkSO> Build(AdNetworks read)
     {
-        var read = Read();
         var screen = new AdScreen();
         var list = new List<ADNetworkSO>();
         foreach (var entry in read.handlers)
@@ -56,7 +59,8 @@ public sealed class AdNetworks
             ADNetworkSO? handler = entry.name switch
             {
                 nameof(MediationAdController) => new MediationAdController(new LocalMediation(read.network, screen), Consented),
-                nameof(OpenAdController) => new OpenAdController(new LocalOpenAds(read.network, screen)),
+                nameof(OpenAdController) => new OpenAdController(new LocalOpenAds(read.network, screen), Consented),
+                nameof(TestAdController) => new TestAdController(),
                 _ => null,
             };
             if (handler is null)
