@@ -41,7 +41,7 @@ public sealed class GameStaticsTests
     /// <summary>
     /// Every static field of the game's own types, as a comparable text: values of plain types, the
     /// method of a delegate, the count of a collection, the fields of a plain object of the game (such as
-    /// the run's seams), else whether it is set and to what type.
+    /// the run's composition), else whether it is set and to what type.
     /// </summary>
     private static Dictionary<string, string> Snapshot()
     {

@@ -65,7 +65,7 @@ public sealed class FunctionButtonTests : IDisposable
     }
 
     [Fact]
-    public void The_daily_gift_button_is_always_there_and_opens_the_gift_through_its_seam()
+    public void The_daily_gift_button_is_always_there_and_opens_the_registered_gift_screen()
     {
         int opened = 0;
         Composition.Current.Register<IDailyGiftScreen>(new FakeDailyGift(() => opened++));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DataManagement;
 using Engine;
 using Game.Tests.Core.StartUp;
@@ -15,7 +14,6 @@ public sealed class PlayHost : IDisposable
 {
     public readonly StartUpHost Run;
     public readonly List<string> Events = [];
-    public readonly Stopwatch Wall = Stopwatch.StartNew();
 
     public PlayHost()
     {

@@ -74,7 +74,7 @@ public sealed class StartUpSequenceTests : IDisposable
     }
 
     [Fact]
-    public void A_player_on_main_level_one_goes_into_the_first_level_through_the_seam_without_a_home()
+    public void A_player_on_main_level_one_goes_into_the_first_level_through_the_launcher_without_a_home()
     {
         int started = 0;
         Composition.Current.Register<ILevelLauncher>(new FakeLauncher(startFirst: () => started++));
