@@ -16,7 +16,7 @@ public sealed class RemoveAdPurchaseListenner : Behaviour
     protected override void Update()
     {
         // The store exists only once the purchase service has started it, and a reconnect makes a new one.
-        var current = ServiceHandler.Instance?.services.services.OfType<IAPService>().FirstOrDefault()?.purchaser;
+        var current = CurrentStore();
         if (ReferenceEquals(current, store)) return;
         Unhook();
         store = current;
@@ -26,6 +26,17 @@ public sealed class RemoveAdPurchaseListenner : Behaviour
     }
 
     protected override void OnDestroy() => Unhook();
+
+    // Asked every frame: a plain loop, so that steady play allocates nothing.
+    private static IPurchaser? CurrentStore()
+    {
+        if (ServiceHandler.Instance is not { } registry) return null;
+        foreach (var service in registry.services.services)
+        {
+            if (service is IAPService purchases) return purchases.purchaser;
+        }
+        return null;
+    }
 
     private void Unhook()
     {
