@@ -17,10 +17,7 @@ public sealed class JsonLinesFile : IEventLines
     public void Append(string line)
     {
         if (line.Contains('\n')) throw new ArgumentException("A record must fit on one line", nameof(line));
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-        file.Write(Utf8.GetBytes(line + "\n"));
-        file.Flush();
+        Engine.OwnFile.Append(FilePath, Utf8.GetBytes(line + "\n"));
     }
 
     public IReadOnlyList<string> ReadAll() =>

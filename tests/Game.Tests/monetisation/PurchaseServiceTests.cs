@@ -134,6 +134,28 @@ public sealed class PurchaseServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_restore_gives_back_only_what_the_save_lost_and_is_no_new_purchase()
+    {
+        services.ConnectStore();
+        var store = (IPurchaseCallback)services.Purchases;
+        var heard = new List<string>();
+        IAPService.onPurchased += p => heard.Add(p.id);
+        int gems = services.Save.resourceData.Get(EResource.Gem), count = Preferences.GetInt(PurchaseDelivery.PurchaseCountPreference);
+
+        store.OnRestored("remove_ads");
+        store.OnRestored("remove_ads");
+        // Bought again: the store says it is owned, and nothing is paid twice.
+        store.OnPurchaseFailed("remove_ads", nameof(PurchaseFailureReason.DuplicateTransaction), "owned");
+        services.Host.Advance(1.6);
+
+        var stored = new SavePackage();
+        Assert.Equal((1, gems), (stored.resourceData.Get(EResource.RemoveAdToken), stored.resourceData.Get(EResource.Gem)));
+        Assert.Equal((count, 0), (Preferences.GetInt(PurchaseDelivery.PurchaseCountPreference), stored.progressData.TotalPurchase));
+        Assert.Empty(heard);
+        Assert.Empty(services.Store.Confirmed);
+    }
+
+    [Fact]
     public void A_request_before_the_store_is_ready_fails_at_once_and_store_reasons_reach_listeners_cleaned()
     {
         var failures = new List<(string?, string)>();
@@ -263,6 +285,42 @@ public sealed class PurchaseServiceTests : IDisposable
             Assert.Equal("fail remove_ads DuplicateTransaction", second.Reports[^1]);
             Assert.Equal([PurchaseFailureReason.DuplicateTransaction], packageFailures);
             Assert.Empty(new StoreLedger(path).Unfinished);
+
+            // Delivered and owned: every later start restores it, once, as a platform store does.
+            var third = new RecordingCallback();
+            new LocalStore(new ScriptedStoreDialog(), new StoreLedger(path), () => TimeManager.Now) { Callback = third }.InitProduct(catalog);
+            services.Host.Step();
+            Assert.Equal(["ready", "restored remove_ads"], third.Reports);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void A_ledger_that_cannot_be_written_answers_a_failure_books_nothing_and_leaves_no_temporary_file()
+    {
+        string folder = Directory.CreateTempSubdirectory("quilletry-store").FullName;
+        try
+        {
+            string path = Path.Combine(folder, StoreLedger.FileName);
+            // Something the ledger's file cannot be renamed over: the write fails after its temporary file is made.
+            Directory.CreateDirectory(path);
+            var catalog = Resources.Load<IAPPackageSO>(IAPService.IAP_PACKAGE_PATH)!.products;
+            var reports = new RecordingCallback();
+            var store = new LocalStore(new ScriptedStoreDialog(), new StoreLedger(path), () => TimeManager.Now) { Callback = reports };
+            store.InitProduct(catalog);
+            services.Host.Step();
+            store.InitiatePurchase("coins_small");
+            services.Host.Step(); services.Host.Step();
+
+            Assert.Equal(["ready", "fail coins_small Unknown"], reports.Reports);
+            Assert.Empty(store.Ledger.Transactions);
+            Assert.Equal([path], Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!));
+
+            Directory.Delete(path);
+            store.InitiatePurchase("coins_small");
+            services.Host.Step(); services.Host.Step();
+            Assert.Equal("ok coins_small", reports.Reports[^1]);
+            Assert.Single(new StoreLedger(path).Unfinished);
         }
         finally { Directory.Delete(folder, true); }
     }
@@ -274,5 +332,6 @@ public sealed class PurchaseServiceTests : IDisposable
         public void OnInitializeFailed(string error, string message) => Reports.Add("init failed " + error);
         public void OnPurchaseFailed(string? productID, string reason, string description) => Reports.Add($"fail {productID} {reason}");
         public void OnPurchased(string productID) => Reports.Add("ok " + productID);
+        public void OnRestored(string productID) => Reports.Add("restored " + productID);
     }
 }

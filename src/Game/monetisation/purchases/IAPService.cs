@@ -167,8 +167,17 @@ public sealed class IAPService : ServiceSO, IPurchaseCallback
         retry = Timers.After(RetrySeconds, Init, unscaled: false);
     }
 
+    void IPurchaseCallback.OnRestored(string productID)
+    {
+        if (Preferences.IsReadOnly) return;
+        delivery.Restore(productID);
+    }
+
     void IPurchaseCallback.OnPurchaseFailed(string? productID, string reason, string description)
     {
+        // Already owned: the store grants nothing again, and the game gives back what it lost of it.
+        if (productID is not null && reason == nameof(PurchaseFailureReason.DuplicateTransaction) && !Preferences.IsReadOnly)
+            delivery.Restore(productID);
         var request = Take(productID);
         Isolated(() => request?.onFailed?.Invoke(productID, reason, description), "the buy button");
         RaiseCancelled(productID ?? "", Clean(reason));

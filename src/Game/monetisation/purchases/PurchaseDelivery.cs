@@ -76,5 +76,28 @@ public sealed class PurchaseDelivery
         return new(Outcome.Delivered, listenerFailed);
     }
 
+    /// <summary>
+    /// Gives back an owned non-consumable's own rewards that the save no longer holds (a balance at 0, an item
+    /// missing), and saves. A restore is no purchase: no bonus, no count, no transaction remembered.
+    /// </summary>
+    /// <returns>The rewards given back; none when the save holds them all or the product has no row.</returns>
+    public List<Reward> Restore(string productID)
+    {
+        var save = ServiceHandler.GetService<PlayerDataService>().PlayerSave
+            ?? throw new InvalidOperationException("A restore arrived before the save was loaded");
+        if (GameDataTables.IAPProductTable.GetItem(productID) is not { } row) return [];
+        var missing = Rewards(row.rewards).Where(r => r.item is { } item && (item.resourceType == EResource.None
+            ? save.inventoryData.GetItem(item.id) is null
+            : save.resourceData.Get(item.resourceType) <= 0)).ToList();
+        if (missing.Count == 0) return [];
+        foreach (var reward in missing)
+            try { RewardHandler.Grant(reward); }
+            catch (Exception e) { Log.Error($"Restore of \"{productID}\": a listener of {reward} failed; the restore goes on: {e}"); }
+        save.Save();
+        Preferences.Save();
+        Log.Info($"Restored \"{productID}\": {string.Join(", ", missing)}");
+        return missing;
+    }
+
     private static List<Reward> Rewards(string? text) => RewardHandler.GetRewards(text)?.OfType<Reward>().ToList() ?? [];
 }
