@@ -4,7 +4,8 @@ namespace Sdk.Analytics;
 
 /// <summary>
 /// Lines appended to one file of the data folder, each written whole and flushed at once, so a run that is
-/// killed loses at most the line being written. The folder is made on first use.
+/// killed loses at most the line being written. The folder is made on first use; the file is made readable by
+/// its owner only and is never appended to through a link.
 /// </summary>
 public sealed class JsonLinesFile : IEventLines
 {
