@@ -115,6 +115,21 @@ public sealed class PreferenceFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_lasting_write_failure_of_the_real_file_is_logged_once_though_each_try_uses_a_new_temporary_name()
+    {
+        // A name the file system takes, but too long once a temporary suffix is added: every write fails the same way.
+        var store = new FilePreferenceStore(Path.Combine(folder, new string('p', 230)));
+        using var host = new HeadlessHost();
+        Preferences.Open(store);
+        Preferences.SetInt("Level", 3);
+
+        host.Step(36_000); // ten minutes of frames
+
+        Assert.Single(log.Errors, e => e.Contains("could not be written"));
+        Assert.Empty(Directory.GetFiles(folder));
+    }
+
+    [Fact]
     public void A_data_folder_that_cannot_hold_files_fails_the_writes_quietly_and_the_quit_still_tries()
     {
         // A regular file where the folder should be: no directory can be made there, whoever runs the test.

@@ -3,11 +3,12 @@ namespace Engine;
 /// <summary>
 /// Preferences in one JSON file, replaced atomically: a temporary file of its own name is written and
 /// flushed to disk, renamed over the file, and the folder is synced so that the rename itself survives a
-/// power cut. Only a regular file is read: a pipe or a device under the name is never opened.
+/// power cut. Only a regular file is read: a pipe or a device under the name is never opened. The file keeps
+/// the mode the player gave it and is never written through a link (see <see cref="OwnFile"/>).
 /// </summary>
 public class FilePreferenceStore : IPreferenceStore
 {
-    private const string TemporarySuffix = ".tmp";
+    private const string TemporarySuffix = OwnFile.TemporarySuffix;
     /// <summary>A temporary file this old is left over from a run that was killed while writing.</summary>
     private static readonly TimeSpan LeftoverAge = TimeSpan.FromHours(1);
 
@@ -40,24 +41,7 @@ public class FilePreferenceStore : IPreferenceStore
 
     public void Write(string text)
     {
-        Directory.CreateDirectory(Folder);
-        var temporary = $"{FilePath}.{Guid.NewGuid():N}{TemporarySuffix}";
-        try
-        {
-            using (var fs = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            using (var w = new StreamWriter(fs))
-            {
-                w.Write(text);
-                w.Flush();
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FilePath, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
+        OwnFile.WriteAllText(FilePath, text);
         SyncFolder();
         // Earlier versions wrote through one fixed temporary name; a write of theirs cut short leaves it.
         if (File.Exists(FilePath + TemporarySuffix)) TryDelete(FilePath + TemporarySuffix);
@@ -74,13 +58,7 @@ public class FilePreferenceStore : IPreferenceStore
     public string PutAside(string text)
     {
         var aside = NewAsideName();
-        using (var fs = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-        using (var w = new StreamWriter(fs))
-        {
-            w.Write(text);
-            w.Flush();
-            fs.Flush(flushToDisk: true);
-        }
+        OwnFile.CreateNew(aside, new System.Text.UTF8Encoding(false).GetBytes(text));
         SyncFolder();
         return aside;
     }
@@ -98,20 +76,7 @@ public class FilePreferenceStore : IPreferenceStore
     // The time says when, the random part keeps two asides of one second apart.
     private string NewAsideName() => $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid().ToString("N")[..8]}";
 
-    private void RemoveLeftovers()
-    {
-        if (!Directory.Exists(Folder)) return;
-        try
-        {
-            var cutoff = DateTime.UtcNow - LeftoverAge;
-            foreach (var file in Directory.EnumerateFiles(Folder, Path.GetFileName(FilePath) + ".*" + TemporarySuffix))
-                if (File.GetLastWriteTimeUtc(file) < cutoff) TryDelete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Leftovers are only clutter; the read goes on.
-        }
-    }
+    private void RemoveLeftovers() => OwnFile.RemoveLeftovers(FilePath, LeftoverAge);
 
     private static void TryDelete(string path)
     {

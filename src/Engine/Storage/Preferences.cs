@@ -41,6 +41,12 @@ public static class Preferences
     public static bool IsDirty => dirty;
 
     /// <summary>
+    /// Counts the writes that reached the store since it was opened. A change made before a write that this
+    /// number then counts is on disk, whatever changed after it.
+    /// </summary>
+    public static long Writes { get; private set; }
+
+    /// <summary>
     /// The folder that holds the preferences file, which is the run's data folder; null while the store lives
     /// in memory (tests), so that nothing else of the run writes files either.
     /// </summary>
@@ -66,6 +72,7 @@ public static class Preferences
         ProblemCount = 0;
         retryAt = 0;
         retryWait = 0;
+        Writes = 0;
         writeErrorsLogged.Clear();
         string? text;
         try
@@ -261,6 +268,7 @@ public static class Preferences
             return;
         }
         dirty = false;
+        Writes++;
         if (retryWait > 0)
         {
             Log.Info("Preferences are written again");

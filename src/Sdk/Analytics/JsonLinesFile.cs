@@ -4,7 +4,8 @@ namespace Sdk.Analytics;
 
 /// <summary>
 /// Lines appended to one file of the data folder, each written whole and flushed at once, so a run that is
-/// killed loses at most the line being written. The folder is made on first use.
+/// killed loses at most the line being written. The folder is made on first use; the file is made readable by
+/// its owner only and is never appended to through a link.
 /// </summary>
 public sealed class JsonLinesFile : IEventLines
 {
@@ -17,10 +18,7 @@ public sealed class JsonLinesFile : IEventLines
     public void Append(string line)
     {
         if (line.Contains('\n')) throw new ArgumentException("A record must fit on one line", nameof(line));
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-        file.Write(Utf8.GetBytes(line + "\n"));
-        file.Flush();
+        Engine.OwnFile.Append(FilePath, Utf8.GetBytes(line + "\n"));
     }
 
     public IReadOnlyList<string> ReadAll() =>

@@ -102,10 +102,7 @@ public sealed class LocalAttribution : IAttributionSdk
         var made = Guid.NewGuid().ToString("N");
         if (deviceIdPath is not null)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(deviceIdPath))!);
-            var temporary = deviceIdPath + ".tmp";
-            File.WriteAllText(temporary, made);
-            File.Move(temporary, deviceIdPath, overwrite: true);
+            Engine.OwnFile.WriteAllText(deviceIdPath, made);
         }
         return deviceId = made;
     }

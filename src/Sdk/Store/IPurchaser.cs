@@ -4,7 +4,8 @@ namespace IAP;
 /// The store layer. <see cref="InitProduct"/> later reports exactly one of <c>OnInitialized</c> or
 /// <c>OnInitializeFailed</c>; <see cref="InitiatePurchase"/> later reports exactly one of <c>OnPurchased</c> or
 /// <c>OnPurchaseFailed</c> for that product. A reported purchase stays pending, and is reported again after the
-/// next connect, until the game confirms that it delivered it.
+/// next connect, until the game confirms that it delivered it. Every non-consumable owned and delivered before is
+/// reported after each connect with <c>OnRestored</c>.
 /// </summary>
 public interface IPurchaser
 {

@@ -10,7 +10,8 @@ namespace Sdk.Store;
 /// a purchase asks the player in the store's own confirmation dialog (buy, cancel, decline) and, when bought,
 /// is written to the ledger with a new transaction id and purchase token before it is reported. No money
 /// changes hands. Non-consumables are owned for good: buying one again fails with the duplicate-transaction
-/// reason. A purchase the game has not confirmed delivering is reported again after the next connect.
+/// reason. A purchase the game has not confirmed delivering is reported again after the next connect; one it
+/// has is restored at each connect when it is a non-consumable.
 /// Reports come on a later frame, on the main thread, as a platform store's would.
 /// </summary>
 public sealed class LocalStore : IPurchaser
@@ -66,6 +67,9 @@ public sealed class LocalStore : IPurchaser
                 Stamp(record, pending);
                 Callback?.OnPurchased(pending.productID);
             }
+        // Owned non-consumables are restored, as a platform store does: a save that lost one gets it back.
+        foreach (var owned in ledger.OwnedDelivered.ToList())
+            if (records.ContainsKey(owned)) Callback?.OnRestored(owned);
     }
 
     public Product? GetProduct(string productId) => records.GetValueOrDefault(productId);
@@ -107,7 +111,13 @@ public sealed class LocalStore : IPurchaser
             price = record.localizedPrice,
             currency = record.isoCurrencyCode,
         };
-        ledger.Add(transaction);
+        try { ledger.Add(transaction); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The store could not book the purchase of {productId} ({e.Message}); nothing was bought");
+            Fail(productId, PurchaseFailureReason.Unknown, "The store could not record the purchase; nothing was charged");
+            return;
+        }
         Stamp(record, transaction);
         Callback?.OnPurchased(productId);
         onPurchaseCompleted?.Invoke(record);
@@ -115,7 +125,15 @@ public sealed class LocalStore : IPurchaser
 
     public void ConfirmPendingPurchase(string transactionID)
     {
-        if (!ledger.Finish(transactionID)) Log.Error($"The store holds no transaction {transactionID} to confirm");
+        try
+        {
+            if (!ledger.Finish(transactionID)) Log.Error($"The store holds no transaction {transactionID} to confirm");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Still pending, so reported again at the next connect, where the game knows it delivered it.
+            Log.Error($"The store could not mark {transactionID} delivered ({e.Message}); it stays pending");
+        }
     }
 
     private void Fail(string productId, PurchaseFailureReason reason, string description)

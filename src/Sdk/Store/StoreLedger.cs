@@ -9,7 +9,9 @@ namespace Sdk.Store;
 /// whether the game has confirmed delivering it, and so which non-consumables the player owns. Each change
 /// is written at once and atomically (a temporary file, flushed to disk, then renamed over the old one), so
 /// a kill leaves either the old book or the new one. A book that cannot be read is kept aside under a new
-/// name and the store starts with an empty one, saying so in the log. Without a path it lives in memory.
+/// name and the store starts with an empty one, saying so in the log. A change that cannot be written is
+/// undone and its error thrown; the temporary files of writes cut short are swept at the start. Without a
+/// path it lives in memory.
 /// </summary>
 public sealed class StoreLedger
 {
@@ -34,12 +36,23 @@ public sealed class StoreLedger
     public bool Owns(string productID) =>
         transactions.Any(t => t.productType == IAP.ProductType.NonConsumable && t.productID == productID);
 
+    /// <summary>The products of the non-consumables bought and delivered, once each.</summary>
+    public IEnumerable<string> OwnedDelivered =>
+        transactions.Where(t => t.productType == IAP.ProductType.NonConsumable && t.finished).Select(t => t.productID).Distinct()
+            .Where(id => !Unfinished.Any(t => t.productID == id));
+
     public StoreTransaction? Latest(string productID) => transactions.LastOrDefault(t => t.productID == productID);
 
+    /// <summary>Books the transaction; when the book cannot be written it is not booked, and the error is thrown.</summary>
     public void Add(StoreTransaction transaction)
     {
         transactions.Add(transaction);
-        Write();
+        try { Write(); }
+        catch
+        {
+            transactions.Remove(transaction);
+            throw;
+        }
     }
 
     /// <summary>Marks the transaction delivered; false for an id the book does not hold.</summary>
@@ -49,13 +62,23 @@ public sealed class StoreLedger
         if (held is null) return false;
         if (held.finished) return true;
         held.finished = true;
-        Write();
+        try { Write(); }
+        catch
+        {
+            held.finished = false;
+            throw;
+        }
         return true;
     }
 
     private List<StoreTransaction> Read()
     {
-        if (FilePath is null || !File.Exists(FilePath)) return [];
+        if (FilePath is null) return [];
+        OwnFile.RemoveLeftovers(FilePath, TimeSpan.Zero);
+        // Earlier versions wrote through one fixed temporary name.
+        try { File.Delete(FilePath + OwnFile.TemporarySuffix); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* only clutter */ }
+        if (!File.Exists(FilePath)) return [];
         try
         {
             return JsonSerializer.Deserialize<List<StoreTransaction>>(File.ReadAllText(FilePath, Utf8)) ?? [];
@@ -72,13 +95,6 @@ public sealed class StoreLedger
     private void Write()
     {
         if (FilePath is null) return;
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        string temp = FilePath + ".tmp";
-        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            file.Write(Utf8.GetBytes(JsonSerializer.Serialize(transactions, Options)));
-            file.Flush(flushToDisk: true);
-        }
-        File.Move(temp, FilePath, overwrite: true);
+        OwnFile.WriteAllBytes(FilePath, Utf8.GetBytes(JsonSerializer.Serialize(transactions, Options)));
     }
 }

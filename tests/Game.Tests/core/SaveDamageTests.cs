@@ -89,6 +89,27 @@ public sealed class SaveDamageTests : IDisposable
     }
 
     [Fact]
+    public void Keys_of_a_newer_version_are_kept_as_stored_and_the_rest_of_each_record_loads()
+    {
+        const string galaxy = "\"Galaxy\":{\"level\":3,\"stars\":[1,2]}";
+        Store("PlayData", "{\"data\":{\"Clankrush\":{\"level\":17}," + galaxy + "}}");
+        Store("ResourceData", "{\"resouces\":{\"Coin\":1234,\"Crystal\":9}}");
+        Store("SubscriptionData", "{\"subscriptions\":{\"Vip9\":{\"type\":40}}}");
+        var save = new SavePackage();
+
+        Assert.Equal((17, 1234), (save.playData.GetData(EGameMode.Clankrush).level, save.resourceData.Get(EResource.Coin)));
+        Assert.Equal("missing", Preferences.GetString("PlayData.damaged", "missing"));
+        Assert.Equal("missing", Preferences.GetString("ResourceData.damaged", "missing"));
+
+        save.resourceData.Add(EResource.Coin, 1);
+        save.Save();
+        Assert.Contains(galaxy, Stored("PlayData"));
+        Assert.Contains("\"Coin\":1235", Stored("ResourceData"));
+        Assert.Contains("\"Crystal\":9", Stored("ResourceData"));
+        Assert.Contains("\"Vip9\":{\"type\":40}", Stored("SubscriptionData"));
+    }
+
+    [Fact]
     public void A_negative_balance_loads_as_zero_and_the_log_names_the_record()
     {
         Store("ResourceData", "{\"resouces\":{\"Coin\":-2147483648,\"Gem\":12}}");

@@ -25,7 +25,9 @@ public sealed class LifeTests : IDisposable
     [Theory]
     [InlineData(2, 150, 4, 30, "30")]          // two intervals passed: two lives, the half interval carries over
     [InlineData(0, 36000, 5, null, "full")]    // ten hours away: capped at the maximum, back to full
-    [InlineData(3, -90, 3, -90, "150")]        // clock set back: nothing granted, the count-down runs long
+    [InlineData(3, -90, 3, 0, "60")]           // clock set back: nothing granted, the count-down starts again from now
+    [InlineData(0, -86400, 0, 0, "60")]        // a day back, out of lives: the next life comes in one interval, not in a day
+    [InlineData(0, -1_700_000_000, 0, 0, "60")] // the clock at 1970 against a save of today
     [InlineData(4, 59, 4, 59, "1")]            // almost a life
     [InlineData(5, 20, 5, null, "full")]       // already full: the reference time is cleared
     [InlineData(7, null, 7, null, "full")]     // lives above the maximum stay

@@ -64,6 +64,98 @@ public sealed class PurchaseServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_balance_listener_that_throws_neither_halves_nor_repeats_the_grant()
+    {
+        services.ConnectStore();
+        int before = Coins;
+        services.Save.resourceData.onUpdated += (_, _, _) => throw new InvalidOperationException("broken balance view");
+        var request = services.Purchases.InitiatePurchase(null, null, "coins_small");
+        services.Host.Await(request, 120, "the request to reach the store");
+
+        services.Store.Complete("coins_small", "t1");
+        services.Host.Advance(1.6);
+        // The replay of a store that never heard back pays nothing more.
+        services.Store.Complete("coins_small", "t1");
+        services.Host.Advance(1.6);
+
+        Assert.Equal(before + 1000 + 50, Coins);
+        Assert.Equal(before + 1050, new SavePackage().resourceData.Get(EResource.Coin));
+        Assert.Equal(1, services.Save.progressData.TotalPurchase);
+        Assert.False(services.Purchases.IsPurchasing);
+        Assert.Equal(["t1", "t1"], services.Store.Confirmed);
+        Assert.Contains(services.Core.Lines, l => l == "Notice: " + IAPService.SomethingWrong);
+    }
+
+    [Fact]
+    public void The_store_hears_of_a_delivery_only_once_the_save_holding_it_is_on_disk()
+    {
+        services.ConnectStore();
+        int before = Coins;
+        var disk = services.Host.Store!;
+        disk.WriteError = new IOException("No space left on device");
+
+        services.Store.Complete("coins_small", "t1");
+        services.Host.Advance(3);
+        Assert.Empty(services.Store.Confirmed);
+        Assert.DoesNotContain("t1", disk.Text ?? "");
+
+        // Space is freed: the next write holds the grant, and only then does the store hear of it.
+        disk.WriteError = null;
+        services.Host.Advance(Preferences.MaxRetrySeconds);
+        Assert.Equal(["t1"], services.Store.Confirmed);
+        Assert.Equal(before + 1050, new SavePackage().resourceData.Get(EResource.Coin));
+    }
+
+    [Fact]
+    public void While_the_save_cannot_be_written_a_purchase_is_refused_in_plain_words_and_a_replay_stays_with_the_store()
+    {
+        services.ConnectStore();
+        var disk = services.Host.Store!;
+        disk.ReadError = new UnauthorizedAccessException("Permission denied");
+        Preferences.Open(disk);
+        Assert.True(Preferences.IsReadOnly);
+        int before = Coins;
+        var failures = new List<string>();
+        var cancelled = new List<string>();
+        IAPService.onPurchaseCancelled += (_, reason) => cancelled.Add(reason);
+
+        var request = services.Purchases.InitiatePurchase(null, (_, _, message) => failures.Add(message), "coins_small");
+        services.Host.Step();
+        Assert.False(request.IsCompletedSuccessfully && request.Result);
+        Assert.Empty(services.Store.Requests);
+        Assert.Equal([IAPService.SavingOffNotice], failures);
+        Assert.Equal([IAPService.SavingOffNotice], cancelled);
+
+        // A purchase of an earlier run, reported again, is neither granted nor confirmed: the next run that can save takes it.
+        services.Store.Complete("coins_small", "t1");
+        services.Host.Advance(1.6);
+        Assert.Equal(before, Coins);
+        Assert.Empty(services.Store.Confirmed);
+    }
+
+    [Fact]
+    public void A_restore_gives_back_only_what_the_save_lost_and_is_no_new_purchase()
+    {
+        services.ConnectStore();
+        var store = (IPurchaseCallback)services.Purchases;
+        var heard = new List<string>();
+        IAPService.onPurchased += p => heard.Add(p.id);
+        int gems = services.Save.resourceData.Get(EResource.Gem), count = Preferences.GetInt(PurchaseDelivery.PurchaseCountPreference);
+
+        store.OnRestored("remove_ads");
+        store.OnRestored("remove_ads");
+        // Bought again: the store says it is owned, and nothing is paid twice.
+        store.OnPurchaseFailed("remove_ads", nameof(PurchaseFailureReason.DuplicateTransaction), "owned");
+        services.Host.Advance(1.6);
+
+        var stored = new SavePackage();
+        Assert.Equal((1, gems), (stored.resourceData.Get(EResource.RemoveAdToken), stored.resourceData.Get(EResource.Gem)));
+        Assert.Equal((count, 0), (Preferences.GetInt(PurchaseDelivery.PurchaseCountPreference), stored.progressData.TotalPurchase));
+        Assert.Empty(heard);
+        Assert.Empty(services.Store.Confirmed);
+    }
+
+    [Fact]
     public void A_request_before_the_store_is_ready_fails_at_once_and_store_reasons_reach_listeners_cleaned()
     {
         var failures = new List<(string?, string)>();
@@ -193,6 +285,42 @@ public sealed class PurchaseServiceTests : IDisposable
             Assert.Equal("fail remove_ads DuplicateTransaction", second.Reports[^1]);
             Assert.Equal([PurchaseFailureReason.DuplicateTransaction], packageFailures);
             Assert.Empty(new StoreLedger(path).Unfinished);
+
+            // Delivered and owned: every later start restores it, once, as a platform store does.
+            var third = new RecordingCallback();
+            new LocalStore(new ScriptedStoreDialog(), new StoreLedger(path), () => TimeManager.Now) { Callback = third }.InitProduct(catalog);
+            services.Host.Step();
+            Assert.Equal(["ready", "restored remove_ads"], third.Reports);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void A_ledger_that_cannot_be_written_answers_a_failure_books_nothing_and_leaves_no_temporary_file()
+    {
+        string folder = Directory.CreateTempSubdirectory("quilletry-store").FullName;
+        try
+        {
+            string path = Path.Combine(folder, StoreLedger.FileName);
+            // Something the ledger's file cannot be renamed over: the write fails after its temporary file is made.
+            Directory.CreateDirectory(path);
+            var catalog = Resources.Load<IAPPackageSO>(IAPService.IAP_PACKAGE_PATH)!.products;
+            var reports = new RecordingCallback();
+            var store = new LocalStore(new ScriptedStoreDialog(), new StoreLedger(path), () => TimeManager.Now) { Callback = reports };
+            store.InitProduct(catalog);
+            services.Host.Step();
+            store.InitiatePurchase("coins_small");
+            services.Host.Step(); services.Host.Step();
+
+            Assert.Equal(["ready", "fail coins_small Unknown"], reports.Reports);
+            Assert.Empty(store.Ledger.Transactions);
+            Assert.Equal([path], Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!));
+
+            Directory.Delete(path);
+            store.InitiatePurchase("coins_small");
+            services.Host.Step(); services.Host.Step();
+            Assert.Equal("ok coins_small", reports.Reports[^1]);
+            Assert.Single(new StoreLedger(path).Unfinished);
         }
         finally { Directory.Delete(folder, true); }
     }
@@ -204,5 +332,6 @@ public sealed class PurchaseServiceTests : IDisposable
         public void OnInitializeFailed(string error, string message) => Reports.Add("init failed " + error);
         public void OnPurchaseFailed(string? productID, string reason, string description) => Reports.Add($"fail {productID} {reason}");
         public void OnPurchased(string productID) => Reports.Add("ok " + productID);
+        public void OnRestored(string productID) => Reports.Add("restored " + productID);
     }
 }

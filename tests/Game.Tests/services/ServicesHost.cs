@@ -19,12 +19,15 @@ public sealed class ServicesHost : IDisposable
     public readonly Monetisation.ScriptedPurchaser Store = new();
     public readonly IAPService Purchases;
 
-    public ServicesHost(bool start = true, params ServiceSO[] more)
+    public ServicesHost(bool start = true, params ServiceSO[] more) : this(null, start, more) { }
+
+    /// <summary>A registry whose purchase service talks to <paramref name="store"/> (by default <see cref="Store"/>).</summary>
+    public ServicesHost(Func<IAP.IPurchaseCallback, IAP.IPurchaser>? store, bool start = true, params ServiceSO[] more)
     {
         Analytics = new LocalAnalytics(new MemoryLines(), () => TimeManager.Now);
         AnalyticsService = new AnalysticService(Analytics);
         AttributionService = new AttributionService(Attribution);
-        Purchases = new IAPService(_ => Store);
+        Purchases = new IAPService(store ?? (_ => Store));
         var registry = new GameObject("Services").AddComponent<ServiceHandler>();
         registry.services.services = [AnalyticsService, new PlayerDataService(), new DatabaseService(), AttributionService, Purchases, .. more];
         if (!start) return;

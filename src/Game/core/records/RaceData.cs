@@ -24,7 +24,20 @@ public class RaceData : SaveData
 
     public override void Init() { }
 
-    public override void OnStart() => Messenger.AddListener(EventKey.OnFirstLoginOfDay, OnFirstLogin, permanent: true);
+    public override void OnStart()
+    {
+        Messenger.AddListener(EventKey.OnFirstLoginOfDay, OnFirstLogin, permanent: true);
+        Messenger.AddListener(EventKey.OnCheckedIn, OnCheckedIn, permanent: true);
+    }
+
+    /// <summary>A race dated after the clock (it went back) runs its whole length again from now, its racers with it.</summary>
+    public void OnCheckedIn()
+    {
+        var now = TimeManager.Now;
+        if (!ClockRules.Restart(ref startTime, ref endTime, now)) return;
+        foreach (var racer in racers.Values) racer.startTime = ClockRules.NotAfter(racer.startTime, now);
+        Save();
+    }
 
     public int Count() => racers.Count;
 

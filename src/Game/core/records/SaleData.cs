@@ -31,7 +31,14 @@ public class SaleData : SaveData, IJsonOnDeserialized
         Save();
     }
 
-    public void OnCheckedIn() { }
+    /// <summary>Deals dated after the clock (it went back) run again from now rather than for the years between.</summary>
+    public void OnCheckedIn()
+    {
+        var now = TimeManager.Now;
+        bool moved = false;
+        foreach (var deal in deals) moved |= deal.Restart(now);
+        if (moved) Save();
+    }
 
     public bool ContainsDealOfType(ESaleType type) => GetDealOfType(type) is not null;
 

@@ -27,6 +27,19 @@ public class Subscription
 
     public bool IsActivated() => TimeManager.Now < endTime;
 
+    /// <summary>
+    /// A subscription that starts after <paramref name="now"/> (the clock went back) runs its whole length again
+    /// from now, and its daily gift counts from now; true when it changed.
+    /// </summary>
+    public bool Restart(DateTime now)
+    {
+        bool moved = ClockRules.Restart(ref startTime, ref endTime, now);
+        var claimed = ClockRules.NotAfter(lastDailyGiftClaimed, now);
+        moved |= claimed != lastDailyGiftClaimed;
+        lastDailyGiftClaimed = claimed;
+        return moved;
+    }
+
     public void AddTime(TimeSpan span) => endTime += span;
 
     public void Active() => isActivated = true;

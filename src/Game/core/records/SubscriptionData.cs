@@ -31,6 +31,16 @@ public class SubscriptionData : SaveData
         Save();
     }
 
+    /// <summary>Restarts from now every subscription dated after it (see <see cref="Subscription.Restart"/>); saves when one moved.</summary>
+    public void RestartAfterClockChange(DateTime now)
+    {
+        bool moved = false;
+        foreach (var subscription in subscriptions.Values) moved |= subscription.Restart(now);
+        if (!moved) return;
+        Engine.Log.Warning($"Subscriptions dated after the clock's {now:o} run again from now");
+        Save();
+    }
+
     public bool IsScriptionActivated(ESubscription type) => subscriptions.TryGetValue(type, out var held) && held.IsActivated();
 
     public Subscription? GetScription(ESubscription type) => subscriptions.GetValueOrDefault(type);

@@ -9,4 +9,7 @@ public class TimedDeal
     public ESaleType saleType;
 
     public bool IsExpired() => TimeManager.Now > expireDate;
+
+    /// <summary>A deal dated after <paramref name="now"/> (the clock went back) runs its whole length from now; true when it moved.</summary>
+    public bool Restart(DateTime now) => ClockRules.Restart(ref startDate, ref expireDate, now);
 }

@@ -54,6 +54,12 @@ public class UserData : SaveData, IJsonOnDeserializing, IJsonOnDeserialized
             lastCheckInDate = DateText.Format(today);
             last = DateTime.MinValue;
         }
+        if (last.Date > today)
+        {
+            // The clock went back: today counts as checked in, and the next calendar day adds one.
+            lastCheckInDate = DateText.Format(today);
+            last = today;
+        }
         if (today > last.Date)
         {
             day++;

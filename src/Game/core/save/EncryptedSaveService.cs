@@ -39,18 +39,14 @@ public sealed class EncryptedSaveService : ISaveHandler
     {
         ArgumentNullException.ThrowIfNull(data);
         var path = PathOf(key);
-        var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
         using (var aes = Aes.Create())
         {
             aes.Key = secretKey;
             aes.GenerateIV();
-            using var file = new FileStream(temporary, FileMode.Create, FileAccess.Write);
-            file.Write(aes.IV);
-            file.Write(aes.EncryptCbc(new UTF8Encoding(false).GetBytes(SaveJson.Write(data)), aes.IV, PaddingMode.PKCS7));
-            file.Flush(flushToDisk: true);
+            byte[] cipher = aes.EncryptCbc(new UTF8Encoding(false).GetBytes(SaveJson.Write(data)), aes.IV, PaddingMode.PKCS7);
+            // Replacing in one step keeps the previous save whole until the new one is complete.
+            OwnFile.WriteAllBytes(path, [.. aes.IV, .. cipher]);
         }
-        // Replacing in one step keeps the previous save whole until the new one is complete.
-        File.Move(temporary, path, overwrite: true);
         if (DirectorySync.Sync(Folder) is { } problem) Log.Warning($"Save file \"{key}\" was written, but {problem}");
         return true;
     }

@@ -9,7 +9,8 @@ namespace DataManagement;
 
 /// <summary>
 /// The stored JSON form of the records: compact; public fields then public properties, each in
-/// declaration order; enums as integers, but enum-keyed maps by member name; fractional numbers
+/// declaration order; enums as integers, but enum-keyed maps by member name, keys this build does not know
+/// kept as they were (<see cref="EnumKeyedMapConverter"/>); fractional numbers
 /// always with a decimal point; dates in ISO 8601 with the local offset. The next run must read it back.
 /// </summary>
 public static class SaveJson
@@ -20,7 +21,7 @@ public static class SaveJson
         // The text is enciphered, never embedded in a page: write "+" of date offsets and non-ASCII names as they are.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsThenPropertiesInDeclarationOrder } },
-        Converters = { new PointFloatConverter(), new PointDoubleConverter() },
+        Converters = { new PointFloatConverter(), new PointDoubleConverter(), new EnumKeyedMapConverter() },
     };
 
     public static string Write(object data) => JsonSerializer.Serialize(data, data.GetType(), Options);

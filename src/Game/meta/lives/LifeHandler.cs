@@ -105,7 +105,15 @@ public sealed class LifeHandler : Behaviour
             AddLife(maxLife - balance);
             return false;
         }
-        int n = LifeRules.Intervals(Data.lastUpdated, TimeManager.Now, generateTime);
+        var now = TimeManager.Now;
+        if (Data.lastUpdated > now)
+        {
+            // The clock went back: the wait for the next life starts again from now.
+            Log.Warning($"The life countdown started {Data.lastUpdated:o}, after the clock's {now:o}; it starts again from now");
+            Data.lastUpdated = now;
+            Data.Save();
+        }
+        int n = LifeRules.Intervals(Data.lastUpdated, now, generateTime);
         if (n <= 0) return true;
         Data.lastUpdated = Data.lastUpdated.AddSeconds((double)n * generateTime);
         Data.Save();

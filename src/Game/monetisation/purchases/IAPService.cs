@@ -10,9 +10,9 @@ namespace Service;
 /// The purchase service. It waits "IAPInitDelay" seconds of game time and until "IAPInitAfterLevel" main levels
 /// are passed, loads the catalog and connects the store. A purchase runs from the buy button to the store and
 /// back, one at a time. When the store confirms one, its rewards are granted and saved together with the
-/// transaction id at once, and only then is the transaction confirmed to the store; so a repeated report
-/// grants nothing more, and a purchase whose grant a kill interrupted is reported again and granted at the
-/// next start. 1.5 s later the button hears of its success and then every listener of <see cref="onPurchased"/>,
+/// transaction id at once, and the transaction is confirmed to the store only once that save is on disk; so a
+/// repeated report grants nothing more, and a purchase whose grant a kill interrupted is reported again and
+/// granted at the next start. While the save cannot be written at all, purchases are refused. 1.5 s later the button hears of its success and then every listener of <see cref="onPurchased"/>,
 /// each on its own: one that fails neither stops the others nor the purchase.
 /// </summary>
 public sealed class IAPService : ServiceSO, IPurchaseCallback
@@ -21,6 +21,7 @@ public sealed class IAPService : ServiceSO, IPurchaseCallback
     public const string NullPurchaser = "nullpurchaser";
     public const string SomethingWrong = "Something's wrong";
     public const int RetrySeconds = 30;
+    public const string SavingOffNotice = "Purchases are off while your progress cannot be saved. Nothing was charged.";
 
     public delegate void OnPurchaseFinished(Product product);
     public delegate void OnPurchaseStarted(string productID);
@@ -124,6 +125,13 @@ public sealed class IAPService : ServiceSO, IPurchaseCallback
             RaiseCancelled(productID, NullPurchaser);
             return false;
         }
+        if (Preferences.IsReadOnly)
+        {
+            // A purchase granted now would be gone at the next start, with nothing left to deliver it again.
+            Isolated(() => onPurchaseFailed?.Invoke(productID, nameof(PurchaseFailureReason.PurchasingUnavailable), SavingOffNotice), "the buy button");
+            RaiseCancelled(productID, SavingOffNotice);
+            return false;
+        }
         if (pending is not null)
         {
             // The store answers one purchase at a time; a second one would take the first one's answer.
@@ -154,8 +162,17 @@ public sealed class IAPService : ServiceSO, IPurchaseCallback
         retry = Timers.After(RetrySeconds, Init, unscaled: false);
     }
 
+    void IPurchaseCallback.OnRestored(string productID)
+    {
+        if (Preferences.IsReadOnly) return;
+        delivery.Restore(productID);
+    }
+
     void IPurchaseCallback.OnPurchaseFailed(string? productID, string reason, string description)
     {
+        // Already owned: the store grants nothing again, and the game gives back what it lost of it.
+        if (productID is not null && reason == nameof(PurchaseFailureReason.DuplicateTransaction) && !Preferences.IsReadOnly)
+            delivery.Restore(productID);
         var request = Take(productID);
         Isolated(() => request?.onFailed?.Invoke(productID, reason, description), "the buy button");
         RaiseCancelled(productID ?? "", Clean(reason));
@@ -165,33 +182,66 @@ public sealed class IAPService : ServiceSO, IPurchaseCallback
     void IPurchaseCallback.OnPurchased(string productID)
     {
         var record = GetProduct(productID) ?? RecordFromCatalog(productID);
-        var outcome = delivery.Deliver(productID, record.transactionID);
-        if (outcome != PurchaseDelivery.Outcome.NoProduct) purchaser?.ConfirmPendingPurchase(record.transactionID);
         var request = Take(productID);
-        if (outcome == PurchaseDelivery.Outcome.AlreadyDelivered)
+        if (Preferences.IsReadOnly)
+        {
+            // Nothing granted now could be kept: the store holds the purchase for a run that can save it.
+            Log.Warning($"Purchase {productID} ({record.transactionID}) left with the store: progress is not being saved this run");
+            if (request is not null) WaitingPanel.Hide();
+            Isolated(() => request?.onFailed?.Invoke(productID, nameof(PurchaseFailureReason.PurchasingUnavailable), SavingOffNotice), "the buy button");
+            return;
+        }
+        var grant = delivery.Deliver(productID, record.transactionID);
+        if (grant.Outcome != PurchaseDelivery.Outcome.NoProduct) ConfirmOnceSaved(record.transactionID);
+        if (grant.Outcome == PurchaseDelivery.Outcome.AlreadyDelivered)
         {
             Log.Info($"Purchase {productID} ({record.transactionID}) was delivered before; reported again, nothing more granted");
             if (request is not null) WaitingPanel.Hide();
             return;
         }
-        Purchase(record, request, outcome).Forget();
+        Purchase(record, request, grant).Forget();
+    }
+
+    /// <summary>
+    /// The store hears that a transaction was delivered only once the save holding it is on disk: now, when the
+    /// grant's write went through, else after the next write that does. A kill before then leaves the purchase
+    /// with the store, which reports it again at the next start, where the saved transaction id keeps it from
+    /// paying twice.
+    /// </summary>
+    private void ConfirmOnceSaved(string transactionID)
+    {
+        if (!Preferences.IsDirty)
+        {
+            purchaser?.ConfirmPendingPurchase(transactionID);
+            return;
+        }
+        long writes = Preferences.Writes;
+        Log.Warning($"Purchase {transactionID} is granted but not saved yet; the store hears of it once it is");
+        ConfirmAfterWrite(transactionID, writes, life?.Token ?? CancellationToken.None).Forget();
+    }
+
+    private async Task ConfirmAfterWrite(string transactionID, long writes, CancellationToken ct)
+    {
+        await Wait.Until(() => Preferences.Writes > writes, ct);
+        purchaser?.ConfirmPendingPurchase(transactionID);
     }
 
     /// <summary>The completion of a confirmed purchase: the button's callback, then the listeners, 1.5 s after the store's report.</summary>
-    public Task Purchase(string productID) => Purchase(GetProduct(productID) ?? RecordFromCatalog(productID), null, PurchaseDelivery.Outcome.Delivered);
+    public Task Purchase(string productID) => Purchase(GetProduct(productID) ?? RecordFromCatalog(productID), null, new(PurchaseDelivery.Outcome.Delivered, false));
 
-    private async Task Purchase(Product record, Request? request, PurchaseDelivery.Outcome outcome)
+    private async Task Purchase(Product record, Request? request, PurchaseDelivery.Grant grant)
     {
         await Wait.Delay(1500, Clock.Real);
         WaitingPanel.Hide();
-        if (outcome == PurchaseDelivery.Outcome.NoProduct)
+        if (grant.Outcome == PurchaseDelivery.Outcome.NoProduct)
         {
             const string reason = nameof(PurchaseFailureReason.ProductUnavailable);
             Isolated(() => request?.onFailed?.Invoke(record.id, reason, "The product is not on sale"), "the buy button");
             RaiseCancelled(record.id, reason);
             return;
         }
-        bool failed = !Isolated(() => request?.onSucceeded?.Invoke(record.id), "the buy button");
+        bool failed = grant.ListenerFailed;
+        failed |= !Isolated(() => request?.onSucceeded?.Invoke(record.id), "the buy button");
         foreach (var listener in onPurchased?.GetInvocationList() ?? [])
             failed |= !Isolated(() => ((OnPurchaseFinished)listener)(record), "a purchase listener");
         if (failed) QuickNoticePopUp.ShowOrLog(SomethingWrong);

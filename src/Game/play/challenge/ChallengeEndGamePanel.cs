@@ -6,8 +6,8 @@ using UI;
 /// <summary>
 /// The win panel of a challenge mode. It animates the stars, offers the pack rewards multiplied for a
 /// rewarded ad, and grants the level's own rewards together with the pack rewards. Every reward it pays
-/// stands in the mode's pending list until its grant completes and leaves that list in the same save as the
-/// balance, so each is paid once, even across a closed game. Then it may show an interstitial, closes and
+/// was written in the mode's pending list by the level's verdict and stays there until its grant completes,
+/// leaving that list in the same save as the balance, so each is paid once, even across a killed game. Then it may show an interstitial, closes and
 /// hands over to <see cref="onNext"/>.
 /// </summary>
 public sealed class ChallengeEndGamePanel : Panel, ITapGuarded
@@ -43,7 +43,7 @@ public sealed class ChallengeEndGamePanel : Panel, ITapGuarded
     public Text? levelRewardText;
     public bool isBusy;
     public LevelSession? session;
-    /// <summary>The pack rewards; empty when the level just won completes no pack.</summary>
+    /// <summary>The pack rewards, which the level flow wrote down as pending; empty when the level just won completes no pack.</summary>
     public Reward[] rewardPackages = [];
     /// <summary>The rewards of the level itself, which the level flow wrote down as pending.</summary>
     public Reward[] levelRewards = [];
@@ -61,7 +61,7 @@ public sealed class ChallengeEndGamePanel : Panel, ITapGuarded
         this.rewardPackages = rewardPackages ?? [];
         this.levelRewards = levelRewards;
         this.totalStar = totalStar;
-        WritePackRewards();
+        pendingTexts = levelRewards.Concat(this.rewardPackages).Select(r => r.item is null ? "" : ChallengeGameController.PendingText(r)).ToArray();
         if (levelRewardText is not null)
             levelRewardText.text = string.Join("  ", levelRewards.Where(r => r.item is not null).Select(r => "+" + r.value.ToString(CultureInfo.InvariantCulture) + RewardIcons.SmallIcon(r.item!)));
         LevelSound.PlayWin();
@@ -77,19 +77,6 @@ public sealed class ChallengeEndGamePanel : Panel, ITapGuarded
     /// has already advanced, so it is the number of the level just won); a failed draw gives x3.
     /// </summary>
     public static int Multiplier(bool drawn, int level) => drawn ? (level % 5 == 0 ? 3 : 2) : 3;
-
-    // The pack rewards join the level's pending rewards at once, so a game closed on this panel pays them
-    // at its next start.
-    private void WritePackRewards()
-    {
-        var all = levelRewards.Concat(rewardPackages).ToArray();
-        pendingTexts = all.Select(r => r.item is null ? "" : ChallengeGameController.PendingText(r)).ToArray();
-        if (session is null) return;
-        var pending = PlaySave.Progress(session.GameMode).unclaimedRewards;
-        for (int i = levelRewards.Length; i < pendingTexts.Length; i++)
-            if (pendingTexts[i].Length > 0) pending.Add(pendingTexts[i]);
-        PlaySave.Package.playData.Save();
-    }
 
     /// <summary>The banner's star events carry the star's index; the panel takes presses after the last.</summary>
     public void OnBannerEvent(string obj)

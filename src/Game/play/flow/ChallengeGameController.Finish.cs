@@ -120,9 +120,10 @@ public partial class ChallengeGameController
     }
 
     /// <summary>
-    /// The win is written at the verdict, not when the end panel comes: the advanced level and the pending
-    /// rewards reach the disk in this frame, so a game closed or killed before the panel keeps the win, and
-    /// the home pays the rewards once on the next start.
+    /// The win is written at the verdict, not when the end panel comes: the advanced level and every reward
+    /// the win earns (the level's and, on a pack's last level, the pack's) reach the disk as pending in this
+    /// frame, so a game closed or killed before the panel keeps the win, and the home pays the rewards once on
+    /// the next start.
     /// </summary>
     private void SaveWin()
     {
@@ -136,15 +137,26 @@ public partial class ChallengeGameController
     /// <summary>The rewards of the level just won, as the reward step wrote them down; the win panel pays them.</summary>
     public readonly List<Reward> levelRewards = new(4);
 
-    /// <summary>Writes the rewards of the level just won as pending texts and saves the play record.</summary>
+    /// <summary>The pack rewards the level just won earns, written down beside the level's; empty inside a pack.</summary>
+    public readonly List<Reward> packRewards = new(4);
+
+    /// <summary>Writes the rewards of the level just won, then those of the pack it completes, as pending texts and saves the play record.</summary>
     public virtual void GrantReward()
     {
         levelRewards.Clear();
         levelRewards.AddRange(LevelRewards());
+        packRewards.Clear();
+        packRewards.AddRange(PackRewardsEarned());
         var progress = PlaySave.Progress(Session.GameMode);
-        foreach (var reward in levelRewards) progress.unclaimedRewards.Add(PendingText(reward));
+        foreach (var reward in levelRewards.Concat(packRewards)) progress.unclaimedRewards.Add(PendingText(reward));
         PlaySave.Package.playData.Save();
     }
+
+    /// <summary>The pack rewards due for the level just played (an index in <see cref="LevelSession.CurrentLevel"/>).</summary>
+    private Reward[] PackRewardsEarned() =>
+        gameModeData is { } data && PackRewardDue(Session.CurrentLevel, ChallengeModeProgressHandler.LevelPerTier(data))
+            ? ChallengeModeProgressHandler.PackRewards(data).Where(r => r.item is not null).ToArray()
+            : [];
 
     /// <summary>The parsed rewards of the level just played; an empty reward text gives none.</summary>
     protected List<Reward> LevelRewards()
@@ -186,8 +198,8 @@ public partial class ChallengeGameController
     public virtual async Task ShowEndGame()
     {
         var panel = await PanelManager.Require().CreateAsync<ChallengeEndGamePanel>(Key.ChallengeEndGamePanel);
-        var (_, nextPackLocked, _, rewards) = await CheckProgress();
-        panel.SetUp(Session, ChallengeStars, rewards, levelRewards.ToArray());
+        var (_, nextPackLocked, _, _) = await CheckProgress();
+        panel.SetUp(Session, ChallengeStars, packRewards.ToArray(), levelRewards.ToArray());
         panel.onNext = nextPackLocked ? HomeToChallenges(ChallengeFunctionButton.HomePlace) : () => Controller.Guard(ContinueNextLevel(), "moving on to the next level");
     }
 

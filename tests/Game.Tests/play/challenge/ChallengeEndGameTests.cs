@@ -18,9 +18,11 @@ public sealed class ChallengeEndGameTests : IDisposable
     public void The_level_and_the_pack_rewards_stand_pending_until_each_is_paid_once()
     {
         ChallengeHome.Boot(play);
-        // As the level flow leaves it: the level advanced and its own reward written down.
+        // As the level flow leaves it: the level advanced, its own reward and the pack's written down.
         Bolt.level = 10;
-        Bolt.unclaimedRewards.Add("Coin,20");
+        Bolt.unclaimedRewards.AddRange(["Coin,20", "Coin,100", "Gem,5"]);
+        play.Save.playData.Save();
+        Preferences.Save();
         int coins = play.Save.resourceData.Get(EResource.Coin), gems = play.Save.resourceData.Get(EResource.Gem);
         var create = PanelManager.Require().CreateAsync<ChallengeEndGamePanel>(UI.Key.ChallengeEndGamePanel);
         play.RunUntil(() => create.IsCompleted, 2, "the panel");
@@ -30,7 +32,7 @@ public sealed class ChallengeEndGameTests : IDisposable
         panel.SetUp(new LevelSession { GameMode = EGameMode.Normal, Level = 10, CurrentLevel = 9 }, 3,
             [RewardHandler.GetReward("Coin", 100), RewardHandler.GetReward("Gem", 5)], [RewardHandler.GetReward("Coin", 20)]);
         panel.onNext = () => next++;
-        // A game closed now pays all three at its next start.
+        // The panel writes nothing more down: a game closed now pays the three once at its next start.
         Assert.Equal(["Coin,20", "Coin,100", "Gem,5"], play.Stored().playData.GetData(EGameMode.Normal).unclaimedRewards);
         play.RunUntil(() => !panel.isBusy, 3, "the last star");
 

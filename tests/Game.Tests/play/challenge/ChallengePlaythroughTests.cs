@@ -117,6 +117,26 @@ public sealed class ChallengePlaythroughTests : IDisposable
     }
 
     [Theory]
+    // Killed in the verdict's own frame, during the round-clear pause, and just before the panel shows.
+    [InlineData(0)]
+    [InlineData(0.3)]
+    [InlineData(0.6)]
+    public void A_game_killed_between_the_verdict_and_the_win_panel_pays_the_pack_rewards_once(double after)
+    {
+        Boot(9);
+        var (coinsBefore, ticketsBefore) = Wallet();
+        PlayFromHome();
+        Messenger.Broadcast<bool, ELoseReason>(EventKey.LevelClear, true, ELoseReason.None);
+        play.Host.Advance(after);
+        Assert.Null(play.Find<ChallengeEndGamePanel>());
+
+        var save = Restart();
+        Assert.Equal((coinsBefore + 120, ticketsBefore + 1), Wallet());
+        Assert.Equal(10, save.playData.GetData(EGameMode.Normal).level);
+        Assert.Empty(save.playData.GetData(EGameMode.Normal).unclaimedRewards);
+    }
+
+    [Theory]
     [InlineData("left")]
     [InlineData("won")]
     public void After_a_challenge_level_the_home_plays_the_main_level_and_a_restart_keeps_it(string how)

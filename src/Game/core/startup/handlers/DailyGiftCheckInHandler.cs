@@ -25,6 +25,7 @@ public sealed partial class DailyGiftCheckInHandler : Behaviour
 
         var save = HomeSave.Package;
         var now = TimeManager.Now;
+        save.subscriptionData.RestartAfterClockChange(now);
         // Every gift text is read before any claim date moves: a text that cannot be read keeps its own
         // gift due (and says so) and cannot mark another gift as given without granting it.
         var due = new List<(Subscription subscription, List<Reward?> gift)>();

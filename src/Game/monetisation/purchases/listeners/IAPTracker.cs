@@ -3,8 +3,9 @@ using IAP;
 using Service;
 
 /// <summary>
-/// Reports purchase tries, cancellations and completed purchases to analytics. The purchase total is counted
-/// by the purchase service with the grant, so it does not depend on this component being alive.
+/// Reports purchase tries, cancellations and completed purchases to analytics, and holds ads back while the
+/// store's dialog is up. The purchase total is counted by the purchase service with the grant, so it does not
+/// depend on this component being alive.
 /// </summary>
 public sealed class IAPTracker : Behaviour
 {
@@ -35,7 +36,19 @@ public sealed class IAPTracker : Behaviour
         IAPService.onPurchaseCancelled -= OnPurchaseCancelled;
     }
 
-    public void OnPurchaseStarted(string productID) => EventBuilder.Create($"tryiap_{productID}").Push();
+    public static readonly TimeSpan OpenAdHold = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan InterstitialHold = TimeSpan.FromSeconds(2);
+
+    public void OnPurchaseStarted(string productID)
+    {
+        // Coming back from the store's dialog must not open an ad over it.
+        if (ServiceHandler.Instance?.services.services.OfType<AdService>().FirstOrDefault() is { } ads)
+        {
+            ads.BlockOpenAd(OpenAdHold);
+            ads.BlockInterstitialAd(InterstitialHold);
+        }
+        EventBuilder.Create($"tryiap_{productID}").Push();
+    }
 
     public void OnPurchaseCancelled(string productID, string reason) =>
         EventBuilder.Create("cancel_purchase").Add("item", productID).Add("reason", reason).Push();

@@ -24,6 +24,7 @@ public sealed class SubscriptionVerifier : Behaviour
     {
         var save = ServiceHandler.GetService<PlayerDataService>().PlayerSave;
         if (save is null) return;
+        save.subscriptionData.RestartAfterClockChange(TimeManager.Now);
         foreach (var subscription in save.subscriptionData.subscriptions.Values.ToList())
         {
             if (TimeManager.Now < subscription.endTime || !subscription.isActivated) continue;
