@@ -102,6 +102,7 @@ public static class GameStatics
         MainMenuPanel.ResetStatics();
         LifeGenerateTimeView.ResetStatics();
         LifeHandler.Reset();
+        ReviewHandler.Reset();
     }
 
     private static void ResetPlay()

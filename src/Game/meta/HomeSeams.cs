@@ -2,7 +2,7 @@ namespace Game;
 
 /// <summary>
 /// Calls from the home screen into parts built apart: the level launcher starts a session, the level's
-/// controller announces itself loaded, the daily gift opens its screen. One set per run, in <see cref="Seams"/>.
+/// controller announces itself loaded. One set per run, in <see cref="Seams"/>.
 /// </summary>
 public sealed class HomeSeams
 {
@@ -14,7 +14,4 @@ public sealed class HomeSeams
     /// event carries the level controller, whose type belongs to level play, so level play supplies this.
     /// </summary>
     public Func<Action, Action>? ListenGameLoaded;
-
-    /// <summary>Opens the daily gift screen; unset until the daily gift exists.</summary>
-    public Action? OpenDailyGift;
 }

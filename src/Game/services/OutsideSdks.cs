@@ -22,7 +22,13 @@ public static class OutsideSdks
 
     public static IDependencyCheck DependencyCheck() => new LocalDependencyCheck();
 
-    public static ICloudDocumentStore CloudDocuments() => new LocalCloudDocuments(Preferences.Folder);
+    /// <summary>The document store, holding the gift codes players can try (see <see cref="GiftCodeSeeds"/>).</summary>
+    public static ICloudDocumentStore CloudDocuments()
+    {
+        var store = new LocalCloudDocuments(Preferences.Folder);
+        if (Preferences.Folder is not null) GiftCodeSeeds.Plant(store);
+        return store;
+    }
 
     public static IConsentSdk Consent() => new LocalConsent(OutsideServiceSettings.Get().ConsentStartStatus(), new ConsentFormPrompt());
 
