@@ -14,10 +14,10 @@ internal static class DailyGiftTemplates
         for (int i = 0; i < slots.Length - 1; i++)
         {
             int column = i % 3, row = i / 3;
-            slots[i] = Slot(i + 1, SlotWidth, SlotHeight).At(-290 + 290 * column, 330 - 320 * row);
+            slots[i] = Slot(i + 1, SlotWidth, SlotHeight).At(-290 + 290 * column, 370 - 320 * row);
         }
-        slots[^1] = Slot(slots.Length, 850, 270).At(0, -330);
-        var time = Ui.Label(DailyGiftPanel.TIME, Theme.Body with { Size = 44 }, 800, 70).Named("TimeText").Anchor(bottom: 0).At(0, 300);
+        slots[^1] = Slot(slots.Length, 850, 270).At(0, -275);
+        var time = Ui.Label(DailyGiftPanel.TIME, Theme.Body with { Size = 44 }, 800, 70).Named("TimeText").Anchor(bottom: 0).At(0, 255);
         var claim = Ui.PillButton("Claim", Theme.Go, width: 400).Named("ClaimButton").Anchor(bottom: 0).At(-215, 160)
             .OnClick<DailyGiftPanel>(p => p.Claim());
         var bonus = Ui.PillButton("Bonus", Theme.Buy, EIcon.Star, 400).Named("BonusButton").Anchor(bottom: 0).At(215, 160)
@@ -49,7 +49,7 @@ internal static class DailyGiftTemplates
         });
         var glow = MetaUi.Box("Glow", width + 18, height + 18, Theme.CoinGold, 36).Active(false);
         var dayLabel = Ui.Label("Day " + day, Theme.Heading with { Size = 44 }, width - 20, 64).Named("DayText").Anchor(top: 0).At(0, -40);
-        var icon = Ui.Icon(EIcon.Gift, wide ? 170 : 0).Named("Icon").Anchor(left: 0).At(120, -10);
+        var icon = (wide ? Ui.Icon(EIcon.Gift, 170).Anchor(left: 0).At(120, -10) : Ui.Icon(EIcon.Gift, 70).Anchor(right: 0, top: 0).At(-40, -40)).Named("Icon");
         var rewards = RewardTemplates.List(out var pool, usePlus: false).At(wide ? 90 : 0, -30);
         rewards.rect.localScale = new Vector3(wide ? 0.62f : 0.42f, wide ? 0.62f : 0.42f, 1);
         var tick = MetaUi.Circle("Taken", 90, Theme.Go.Fill).Anchor(right: 0, bottom: 0).At(-40, 40)

@@ -18,13 +18,16 @@ internal static class SettingsTemplates
         nameRow.Add<UserNameEditView>(v => v.userNameInput = nameInput);
         var version = Ui.Label("Version", Theme.Body with { Size = 36 }, 420, 60).Named("VersionText").Anchor(bottom: 0).At(-200, 70);
         var country = Ui.Label("", Theme.Body with { Size = 36 }, 300, 60).Named("LocationText").Anchor(bottom: 0).At(260, 70);
+        // The rows stack from the top, so a hidden row (vibration on a machine without a motor) leaves no gap.
+        var rows = Ui.Rect("Rows", 840, 760).Anchor(top: 0).At(0, -520).Add<VerticalLayoutGroup>(g =>
+        {
+            g.spacing = 12;
+            g.childAlignment = TextAnchor.UpperCenter;
+            g.childForceExpandWidth = false;
+            g.childForceExpandHeight = false;
+        }).Children(sound.node, music.node, vibration.node, battery.node, nameRow);
         var frame = Ui.Frame(940, 1500).At(0, 0).Children(
-            Ui.Ribbon("Settings"), Ui.CloseButton(),
-            sound.node.Anchor(top: 0).At(0, -200),
-            music.node.Anchor(top: 0).At(0, -350),
-            vibration.node.Anchor(top: 0).At(0, -500),
-            battery.node.Anchor(top: 0).At(0, -650),
-            nameRow.Anchor(top: 0).At(0, -810),
+            Ui.Ribbon("Settings"), Ui.CloseButton(), rows,
             Ui.PillButton("Gift Code", Theme.Buy, EIcon.Gift, 400).Named("GiftCodeButton").Anchor(bottom: 0).At(-215, 420)
                 .OnClick<SettingPanel>(p => p.RedeemGiftCode()),
             Ui.PillButton("Restore", Theme.Neutral, width: 400).Named("RestoreButton").Anchor(bottom: 0).At(215, 420)
@@ -45,11 +48,11 @@ internal static class SettingsTemplates
 
     public static GameObject BuildRedeemGiftCode()
     {
-        var field = TextField("CodeField", "Enter your code", 720, GiftCodeLimit, out var input).At(0, 20);
+        var field = TextField("CodeField", "Enter your code", 720, GiftCodeLimit, out var input).At(0, -10);
         var frame = Ui.Frame(880, 760).At(0, 40).Children(
             Ui.Ribbon("Gift Code"), Ui.CloseButton(),
-            Ui.Icon(EIcon.Gift, 150).Anchor(top: 0).At(0, -190),
-            Ui.Label("Type a gift code to get its rewards.", Theme.Body with { Size = 42 }, 760, 80).Named("Hint").At(0, 130),
+            Ui.Icon(EIcon.Gift, 130).Anchor(top: 0).At(0, -170),
+            Ui.Label("Type a gift code to get its rewards.", Theme.Body with { Size = 42 }, 760, 80).Named("Hint").At(0, 110),
             field,
             Ui.PillButton("Confirm", Theme.Go, width: 480).Named("ConfirmButton").Anchor(bottom: 0).At(0, 120)
                 .OnClick<RedeemGiftCodePanel>(p => p.Redeem()));
