@@ -18,14 +18,7 @@ internal static class SettingsTemplates
         nameRow.Add<UserNameEditView>(v => v.userNameInput = nameInput);
         var version = Ui.Label("Version", Theme.Body with { Size = 36 }, 420, 60).Named("VersionText").Anchor(bottom: 0).At(-200, 70);
         var country = Ui.Label("", Theme.Body with { Size = 36 }, 300, 60).Named("LocationText").Anchor(bottom: 0).At(260, 70);
-        // The rows stack from the top, so a hidden row (vibration on a machine without a motor) leaves no gap.
-        var rows = Ui.Rect("Rows", 840, 760).Anchor(top: 0).At(0, -520).Add<VerticalLayoutGroup>(g =>
-        {
-            g.spacing = 12;
-            g.childAlignment = TextAnchor.UpperCenter;
-            g.childForceExpandWidth = false;
-            g.childForceExpandHeight = false;
-        }).Children(sound.node, music.node, vibration.node, battery.node, nameRow);
+        var rows = Stack("Rows", 840, 760, TextAnchor.UpperCenter, sound.node, music.node, vibration.node, battery.node, nameRow).Anchor(top: 0).At(0, -520);
         var frame = Ui.Frame(940, 1500).At(0, 0).Children(
             Ui.Ribbon("Settings"), Ui.CloseButton(), rows,
             Ui.PillButton("Gift Code", Theme.Buy, EIcon.Gift, 400).Named("GiftCodeButton").Anchor(bottom: 0).At(-215, 420)
@@ -58,6 +51,16 @@ internal static class SettingsTemplates
                 .OnClick<RedeemGiftCodePanel>(p => p.Redeem()));
         return Ui.Panel<RedeemGiftCodePanel>("RedeemGiftCodePanel").Child(frame).Build<RedeemGiftCodePanel>(p => p.input = input);
     }
+
+    /// <summary>Rows stacked in a column: a hidden row (the vibration switch on a machine without a motor) leaves no gap.</summary>
+    public static UiNode Stack(string name, float width, float height, TextAnchor alignment, params UiNode[] rows) =>
+        Ui.Rect(name, width, height).Add<VerticalLayoutGroup>(g =>
+        {
+            g.spacing = 12;
+            g.childAlignment = alignment;
+            g.childForceExpandWidth = false;
+            g.childForceExpandHeight = false;
+        }).Children(rows);
 
     /// <summary>A caption with an ON/OFF pill at the end of its row; the pill carries the switch.</summary>
     public static (UiNode node, SettingButton toggle) Toggle(string caption)

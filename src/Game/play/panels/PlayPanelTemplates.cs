@@ -58,9 +58,7 @@ public static class PlayPanelTemplates
         var music = SettingsTemplates.Toggle("Music");
         var vibration = SettingsTemplates.Toggle("Vibration");
         var card = Card("Paused", 840, 1000).Children(
-            sound.node.Anchor(top: 0).At(0, -200),
-            music.node.Anchor(top: 0).At(0, -360),
-            vibration.node.Anchor(top: 0).At(0, -520),
+            SettingsTemplates.Stack("Switches", 760, 500, TextAnchor.MiddleCenter, sound.node, music.node, vibration.node).Anchor(top: 0).At(0, -380),
             Ui.PillButton("Resume", Theme.Go, width: 560).Anchor(bottom: 0).At(0, LowestButton + ButtonStep).OnClick<PausePanel>(p => p.Close()),
             Ui.PillButton("Home", Theme.Neutral, EIcon.Heart, 560).Anchor(bottom: 0).At(0, LowestButton).OnClick<PausePanel>(p => p.Home()));
         card.Child(Ui.CloseButton());
