@@ -79,9 +79,9 @@ public sealed class DailyGiftPanel : Panel
     private void Tick()
     {
         var now = TimeManager.Now;
-        if (now.Date != shownDay)
+        // Midnight passed with the screen open: the gift is ready now, so show it (once a running ad has answered).
+        if (now.Date != shownDay && !isBusy)
         {
-            // Midnight passed with the screen open: the gift is ready now, so show it.
             UpdateView();
             return;
         }
