@@ -43,11 +43,6 @@ internal sealed class FakeLauncher(Action? startFirst = null, Func<LevelSession,
     public Action ListenGameLoaded(Action onLoaded) => () => { };
 }
 
-internal sealed class FakeDailyGift(Action open) : IDailyGiftScreen
-{
-    public void Open() => open();
-}
-
 internal sealed class FakeForceAdNotice(Func<Task<bool>> ask) : ILevelOffers
 {
     public Task<bool> TimeOffer(LevelSession session, CancellationToken token) => LevelOfferPanels.TimeOffer(session, token);

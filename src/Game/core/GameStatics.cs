@@ -101,6 +101,7 @@ public static class GameStatics
         MainMenuPanel.ResetStatics();
         LifeGenerateTimeView.ResetStatics();
         LifeHandler.Reset();
+        ReviewHandler.Reset();
     }
 
     private static void ResetPlay()

@@ -1,7 +1,7 @@
 using Engine;
 using UI;
 
-/// <summary>What the menu scene needs for the home: a canvas with the panel manager (unless the scene has one) and the lives keeper.</summary>
+/// <summary>What the menu scene needs for the home: a canvas with the panel manager (unless the scene has one) the lives keeper and the daily gift's opener.</summary>
 public static class HomeScene
 {
     public static void Build()
@@ -14,5 +14,6 @@ public static class HomeScene
             panels.gameObject.AddComponent<PanelManager>();
         }
         new GameObject("LifeHandler").AddComponent<LifeHandler>();
+        new GameObject("DailyGift").AddComponent<DailyGiftOpener>();
     }
 }

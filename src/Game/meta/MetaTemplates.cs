@@ -18,5 +18,9 @@ public static class MetaTemplates
         catalog.Template(UI.Key.TicketExchangePanel, ShopTemplates.BuildTicketExchange);
         catalog.Template(UI.Key.StorePanel, StoreTemplates.Build);
         catalog.Template(UI.Key.SpringSalePanel, ShopTemplates.BuildSpringSale);
+        catalog.Template(UI.Key.DailyGiftPanel, DailyGiftTemplates.BuildDailyGift);
+        catalog.Template(UI.Key.RatePanel, RatingTemplates.BuildRatePanel);
+        catalog.Template(UI.Key.SettingPanel, SettingsTemplates.BuildSettings);
+        catalog.Template(UI.Key.RedeemGiftCodePanel, SettingsTemplates.BuildRedeemGiftCode);
     }
 }

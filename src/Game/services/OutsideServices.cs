@@ -60,7 +60,13 @@ public class LocalOutsideServices : IOutsideServices
 
     public virtual IConsentSdk Consent() => new LocalConsent(OutsideServiceSettings.Get().ConsentStartStatus(), new ConsentFormPrompt());
 
-    public virtual ICloudDocumentStore CloudDocuments() => new LocalCloudDocuments(Preferences.Folder);
+    /// <summary>The document store, holding the gift codes players can try (see <see cref="GiftCodeSeeds"/>).</summary>
+    public virtual ICloudDocumentStore CloudDocuments()
+    {
+        var store = new LocalCloudDocuments(Preferences.Folder);
+        if (Preferences.Folder is not null) GiftCodeSeeds.Plant(store);
+        return store;
+    }
 
     public virtual IDependencyCheck DependencyCheck() => new LocalDependencyCheck();
 

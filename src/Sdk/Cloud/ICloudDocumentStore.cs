@@ -5,6 +5,8 @@ public enum CloudUpdateState
 {
     Completed = 0,
     Canceled = 1,
+    /// <summary>A conditional update found the field changed since it was read, and wrote nothing.</summary>
+    Conflict = 2,
 }
 
 /// <summary>A store of documents (maps of field name to value) grouped in collections.</summary>
@@ -19,6 +21,16 @@ public interface ICloudDocumentStore
     /// <exception cref="ArgumentException">An id is not a valid document or collection id.</exception>
     /// <exception cref="CloudDocumentException">No such document, or it cannot be written.</exception>
     Task<CloudUpdateState> UpdateAsync(string collectionId, string documentId, IReadOnlyDictionary<string, object?> values);
+
+    /// <summary>
+    /// Sets the given fields of an existing document only while <paramref name="field"/> still holds the text
+    /// <paramref name="expected"/>; otherwise writes nothing and answers <see cref="CloudUpdateState.Conflict"/>.
+    /// The check and the write are one step of the store: of two callers that read the same value, one wins.
+    /// </summary>
+    /// <exception cref="ArgumentException">An id is not a valid document or collection id.</exception>
+    /// <exception cref="CloudDocumentException">No such document, or it cannot be written.</exception>
+    Task<CloudUpdateState> UpdateIfAsync(string collectionId, string documentId, string field, string expected,
+        IReadOnlyDictionary<string, object?> values);
 }
 
 public sealed class CloudDocumentException(string message, Exception? inner = null) : Exception(message, inner);

@@ -27,12 +27,45 @@ public sealed class LocalCloudDocuments : ICloudDocumentStore
         return Task.FromResult<IReadOnlyList<KeyValuePair<string, object?>>?>(fields);
     }
 
-    public Task<CloudUpdateState> UpdateAsync(string collectionId, string documentId, IReadOnlyDictionary<string, object?> values)
+    public Task<CloudUpdateState> UpdateAsync(string collectionId, string documentId, IReadOnlyDictionary<string, object?> values) =>
+        Update(collectionId, documentId, null, values);
+
+    // The store runs on the game's one thread and reads, compares and writes without a wait in between, so the
+    // comparison and the write are one step.
+    public Task<CloudUpdateState> UpdateIfAsync(string collectionId, string documentId, string field, string expected,
+        IReadOnlyDictionary<string, object?> values) =>
+        Update(collectionId, documentId, (field, expected), values);
+
+    /// <summary>
+    /// Writes a document with the given fields unless one of that id exists already: the desktop's way to hold
+    /// documents that are made outside the game on a real store. An existing document keeps its fields.
+    /// </summary>
+    /// <returns>True when the document was written now.</returns>
+    public bool CreateIfMissing(string collectionId, string documentId, IReadOnlyDictionary<string, object?> fields)
+    {
+        ArgumentNullException.ThrowIfNull(fields);
+        var path = PathOf(collectionId, documentId);
+        if (File.Exists(path)) return false;
+        var document = new JsonObject();
+        foreach (var (name, value) in fields) document[name] = JsonSerializer.SerializeToNode(value);
+        Write(path, document, collectionId, documentId);
+        return true;
+    }
+
+    private Task<CloudUpdateState> Update(string collectionId, string documentId, (string field, string expected)? condition,
+        IReadOnlyDictionary<string, object?> values)
     {
         ArgumentNullException.ThrowIfNull(values);
         var path = PathOf(collectionId, documentId);
         var document = Read(path) ?? throw new CloudDocumentException($"No document {collectionId}/{documentId} to update");
+        if (condition is var (field, expected) && TextOf(document[field]) != expected) return Task.FromResult(CloudUpdateState.Conflict);
         foreach (var (name, value) in values) document[name] = JsonSerializer.SerializeToNode(value);
+        Write(path, document, collectionId, documentId);
+        return Task.FromResult(CloudUpdateState.Completed);
+    }
+
+    private static void Write(string path, JsonObject document, string collectionId, string documentId)
+    {
         try
         {
             AtomicFile.WriteAllText(path, document.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
@@ -41,8 +74,15 @@ public sealed class LocalCloudDocuments : ICloudDocumentStore
         {
             throw new CloudDocumentException($"The document {collectionId}/{documentId} cannot be written: {e.Message}", e);
         }
-        return Task.FromResult(CloudUpdateState.Completed);
     }
+
+    // A field's value as the service reads it back: a string as it is, anything else as its JSON.
+    private static string? TextOf(JsonNode? node) => node switch
+    {
+        null => null,
+        JsonValue v when v.TryGetValue(out string? s) => s,
+        _ => node.ToJsonString(),
+    };
 
     private string PathOf(string collectionId, string documentId)
     {

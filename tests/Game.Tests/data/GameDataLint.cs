@@ -183,6 +183,9 @@ public sealed partial class GameDataLint
             if (Safe(() => row.GetInt("Weight")) <= 0 || Safe(() => row.GetInt("Total")) <= 0) Error(row, "Weight", "a slot needs a positive weight and amount");
         foreach (var row in Rows("DailyGift"))
             if (Safe(() => row.GetInt("Day")) is { } day && day != row.Index + 1) Error(row, "Day", $"the days must run 1, 2, ...; this row is day {day}");
+        // The screen shows a fixed number of days and pays the row of each; a table short of them would leave a day unpaid.
+        if (tables.ContainsKey("DailyGift") && Rows("DailyGift").Count() < DailyGiftPanel.SlotCount)
+            errors.Add($"DailyGift: the daily gift screen shows {DailyGiftPanel.SlotCount} days, the table holds {Rows("DailyGift").Count()}");
         foreach (string table in new[] { "BattlePass", "SeasonMissionTier" })
         {
             int last = 0;

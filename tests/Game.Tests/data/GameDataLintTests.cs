@@ -32,6 +32,7 @@ public sealed class GameDataLintTests
         Assert.Contains(errors, e => e.StartsWith("Table 'LuckyWheel' row 2 ('s2') column 'Total': expected an integer"));
         Assert.Contains(errors, e => e.StartsWith("Table 'DailyGift' row 1 ('d2') column 'Day': key \"1\" repeats row 0"));
         Assert.Contains(errors, e => e.StartsWith("Table 'DailyGift' row 1 ('d2') column 'Rewards': entry \"Coin,x\""));
+        Assert.Contains("DailyGift: the daily gift screen shows 7 days, the table holds 2", errors);
         Assert.Contains("Extra.json: no table of that name in the schema", errors);
     }
 

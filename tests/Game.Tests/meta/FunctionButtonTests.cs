@@ -64,15 +64,34 @@ public sealed class FunctionButtonTests : IDisposable
         Assert.Equal(level >= 11, button.IsAvailable());
     }
 
-    [Fact]
-    public void The_daily_gift_button_is_always_there_and_opens_the_registered_gift_screen()
+    private sealed class CountingOpener : IDailyGiftOpener
     {
-        int opened = 0;
-        Composition.Current.Register<IDailyGiftScreen>(new FakeDailyGift(() => opened++));
+        public int Opened;
+
+        public void Open() => Opened++;
+    }
+
+    [Fact]
+    public void The_daily_gift_button_is_always_there_and_opens_the_gift_through_the_composition()
+    {
+        var opener = new CountingOpener();
+        using var registration = Composition.Current.Register<IDailyGiftOpener>(opener);
         var button = Button<DailyGiftFunctionButton>(1, "", "");
 
         button.Select();
 
-        Assert.Equal((true, 1), (button.gameObject.activeSelf, opened));
+        Assert.Equal((true, 1), (button.gameObject.activeSelf, opener.Opened));
+    }
+
+    [Fact]
+    public void The_home_daily_gift_and_settings_buttons_open_their_screens()
+    {
+        new GameObject("DailyGift").AddComponent<DailyGiftOpener>();
+        home.Host.Step();
+
+        Button<DailyGiftFunctionButton>(1, "", "").Select();
+        Button<SettingsButton>(1, "", "").Select();
+        home.Host.RunUntil(() => MetaHost.Shown<DailyGiftPanel>() is not null && MetaHost.Shown<SettingPanel>() is not null, 20,
+            "the daily gift and settings screens to open");
     }
 }

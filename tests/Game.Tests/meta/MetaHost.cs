@@ -18,9 +18,13 @@ public sealed class MetaHost : IDisposable
     public readonly RectTransform Screen;
 
     /// <param name="more">Services the registry holds besides the save and the game data.</param>
-    public MetaHost(int levels = 500, params ServiceSO[] more)
+    public MetaHost(int levels = 500, params ServiceSO[] more) : this(null, levels, more) { }
+
+    /// <param name="tables">Writes more tables before the game data is read.</param>
+    public MetaHost(Action<Game.Tests.Data.TableFixture>? tables, int levels = 500, params ServiceSO[] more)
     {
         Save = new([new DatabaseService(), .. more]);
+        tables?.Invoke(Save.Tables);
         Save.Tables.Table("Item", "Type:text,ID:text,Description:text,BigIcon:text,SmallIcon:text,ItemIcon:text,Texture:text,ResourceType:enum:DataManagement.EResource",
             ["Coin", "Currency", "Coin", "Coins", "", "<sprite name=Coin>", "", "", "Coin"],
             ["Gem", "Currency", "Gem", "Gems", "", "<sprite name=Gem>", "", "", "Gem"],

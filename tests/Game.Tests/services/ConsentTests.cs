@@ -67,6 +67,25 @@ public sealed class ConsentTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_ask_again_after_an_answer_and_the_new_answer_replaces_it()
+    {
+        var service = Service();
+        service.ShowDialog(null);
+        prompt.Answer(true);
+        service.ShowDialog(null);
+        Assert.Equal(1, prompt.Asked); // the ordinary flow does not ask a player who answered
+
+        int closed = 0;
+        service.ShowPrivacyOptions(() => closed++);
+        service.ShowPrivacyOptions(() => closed++);
+        Assert.Equal(2, prompt.Asked);
+        prompt.Answer(false);
+
+        Assert.Equal((2, false), (closed, service.IsFlowRunning));
+        Assert.False(new LocalConsent(ConsentStatus.Required, prompt).Consented);
+    }
+
+    [Fact]
     public void A_second_caller_during_a_flow_joins_it_the_form_shows_once_and_both_hear_the_end()
     {
         var service = Service();

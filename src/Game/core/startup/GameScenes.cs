@@ -57,6 +57,7 @@ public static class GameScenes
         new GDPRService(),
         new ATTService(),
         new NotificationService(),
+        new GiftCodeService(),
         new TimeService(),
         new SocialSdkService(),
     ];

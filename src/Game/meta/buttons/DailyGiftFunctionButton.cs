@@ -5,10 +5,5 @@ public sealed class DailyGiftFunctionButton : GameFunctionButton
 {
     public override bool IsAvailable() => true;
 
-    protected override void OnSelected()
-    {
-        // STAND-IN(daily gift): the daily gift screen registers its IDailyGiftScreen; until then the button says it is coming.
-        if (Composition.Current.Find<IDailyGiftScreen>() is { } screen) screen.Open();
-        else MetaNotice.ComingSoon();
-    }
+    protected override void OnSelected() => Composition.Current.Get<IDailyGiftOpener>().Open();
 }

@@ -97,16 +97,24 @@ internal static class HomeTemplates
         MetaUi.Caption(play).fontSize = 96;
         play.With<UIHandler.UIButton>(b => b.highLightCurve = Motion.Pulse);
         var side = Ui.Rect("FeatureButtons").Stretch().Children(
-            MetaUi.FeatureButton<DailyGiftFunctionButton>(EIcon.Gift, "Daily", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 1130),
+            MetaUi.FeatureButton<DailyGiftFunctionButton>(EIcon.Gift, "Daily", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 1130)
+                .Child(NoticeDot(NoticeIcon.NoticeType.DailyReward)),
             MetaUi.FeatureButton<RemoveAdOfferButton>(EIcon.Star, "No Ads", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 650),
             MetaUi.FeatureButton<ComingSoonFunctionButton>(EIcon.Star, "Race", Theme.Neutral,
                 new ConfigValue("RaceLevelUnlock", "10"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 1130),
             MetaUi.FeatureButton<ComingSoonFunctionButton>(EIcon.Ticket, "Season", Theme.Neutral,
                 new ConfigValue("SeasonPassUnlockLevel", "8"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 890),
             MetaUi.FeatureButton<ChallengeFunctionButton>(EIcon.Bomb, "Challenge", Theme.Go,
-                new ConfigValue("ChallengeUnlockLevel", "3"), new ConfigValue("", "1")).Anchor(left: 0, bottom: 0).At(130, 890));
+                new ConfigValue("ChallengeUnlockLevel", "3"), new ConfigValue("", "1")).Anchor(left: 0, bottom: 0).At(130, 890)
+                .Child(NoticeDot(NoticeIcon.NoticeType.AdventureNewLevel)),
+            MetaUi.FeatureButton<SettingsButton>(EIcon.Gear, "Settings", Theme.Neutral, default, default).Anchor(right: 0, bottom: 0).At(-130, 650));
         return page.Children(title, Board(), ribbon, play, side);
     }
+
+    /// <summary>The red dot at a feature button's top right corner, lit by the checks of its flags.</summary>
+    private static UiNode NoticeDot(NoticeIcon.NoticeType flags) =>
+        MetaUi.Circle("NoticeIcon", 46, Theme.HeartRed).Anchor(right: 0, top: 0).At(-18, -18)
+            .Add<NoticeIcon>(n => n.noticeType = flags);
 
     /// <summary>The wooden board with a few plates on their bolts: a picture of the game on the home page.</summary>
     private static UiNode Board()

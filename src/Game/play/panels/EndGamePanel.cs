@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Game;
 using UI;
@@ -202,11 +203,82 @@ public sealed class EndGamePanel : Panel, ITapGuarded
         pendingTexts[index] = "";
     }
 
+    /// <summary>
+    /// After the grant: once per player, on a level the rating configuration names and whose chance draw
+    /// passes, the rating pop-up; five stars lead to the store's review. Every way out of it continues.
+    /// </summary>
     private void OnRewarded()
     {
-        // STAND-IN(rating prompt): the rating prompt belongs to the home's features; until then a win goes straight on.
-        ContinueAfterReward();
+        if (session is null || !ServiceHandlerReady || PlaySave.Package.propertyData.GetInt(ReviewKey) != 0)
+        {
+            ContinueAfterReward();
+            return;
+        }
+        AskRating(session.Level).Forget();
     }
+
+    private async Task AskRating(int level)
+    {
+        var rate = (await Game.GameConfig.GameConfigDataHandler.GetConfig())?.gameConfig?.rateConfig;
+        if (rate is null || !rate.Check(level))
+        {
+            ContinueAfterReward();
+            return;
+        }
+        EventBuilder.Create("Rate_Show").Push();
+        RateLevelEvent(level, "Show").Push();
+        RatePanel panel;
+        try
+        {
+            panel = await PanelManager.Require().CreateAsync<RatePanel>(Key.RatePanel);
+        }
+        catch (Exception e)
+        {
+            // The win panel waits for the rating with input off: a pop-up that cannot open counts as closed unrated.
+            Log.Warning($"The rating pop-up did not open ({e.Message}); going on as if closed without stars");
+            OnRated(level, 0).Forget();
+            return;
+        }
+        PlaySave.Package.propertyData.SetInt(ReviewKey, 1);
+        if (!this.IsAlive())
+        {
+            panel.Destroy();
+            return;
+        }
+        ResumeInput();
+        bool rated = false;
+        void Report(int stars)
+        {
+            if (rated) return;
+            rated = true;
+            OnRated(level, stars).Forget();
+        }
+        panel.SetUp();
+        panel.onRated = Report;
+        // Taken away without a rating (closed with every other panel, say): the win still goes on.
+        panel.onClosed += () => Report(0);
+    }
+
+    private async Task OnRated(int level, int stars)
+    {
+        EventBuilder.Create(string.Format(CultureInfo.InvariantCulture, "Rate_Star_{0}", stars)).Push();
+        RateLevelEvent(level, "Rate").Add("Star", stars.ToString(CultureInfo.InvariantCulture)).Push();
+        if (stars == 5)
+        {
+            LevelAds.BlockOpenAd(TimeSpan.FromSeconds(60));
+            bool reviewed = await ReviewHandler.Request();
+            LevelAds.BlockOpenAd(TimeSpan.FromSeconds(10));
+            if (reviewed)
+            {
+                EventBuilder.Create("Rate_Finish").Push();
+                RateLevelEvent(level, "Finish").Push();
+            }
+        }
+        if (this.IsAlive()) ContinueAfterReward();
+    }
+
+    private static EventBuilder RateLevelEvent(int level, string action) =>
+        EventBuilder.Create(string.Format(CultureInfo.InvariantCulture, "Rate_Level_{0}", level)).Add("Action", action);
 
     private void ContinueAfterReward()
     {

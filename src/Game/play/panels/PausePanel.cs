@@ -9,20 +9,15 @@ using Key = UI.Key;
 /// </summary>
 public sealed class PausePanel : Panel
 {
-    public PauseToggle? soundButton;
-    public PauseToggle? musicButton;
-    public PauseToggle? vibrationButton;
+    public SettingButton? soundButton;
+    public SettingButton? musicButton;
+    public SettingButton? vibrationButton;
 
     public override void PostInit() { }
 
     public void SetUp()
     {
-        if (Sound.Controller.Instance is { } sound)
-        {
-            soundButton?.SetUp(v => sound.SfxEnable = v, sound.SfxEnable);
-            musicButton?.SetUp(v => sound.MusicEnable = v, sound.MusicEnable);
-        }
-        vibrationButton?.SetUp(v => Vibration.VIBRATION_ENABLED = v, Vibration.VIBRATION_ENABLED);
+        SettingPanel.WireSoundSwitches(soundButton, musicButton, vibrationButton);
         Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
         Show();
     }

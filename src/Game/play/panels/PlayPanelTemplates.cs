@@ -54,13 +54,11 @@ public static class PlayPanelTemplates
 
     public static GameObject Pause()
     {
-        var sound = Toggle("Sound");
-        var music = Toggle("Music");
-        var vibration = Toggle("Vibration");
+        var sound = SettingsTemplates.Toggle("Sound");
+        var music = SettingsTemplates.Toggle("Music");
+        var vibration = SettingsTemplates.Toggle("Vibration");
         var card = Card("Paused", 840, 1000).Children(
-            sound.node.Anchor(top: 0).At(0, -200),
-            music.node.Anchor(top: 0).At(0, -360),
-            vibration.node.Anchor(top: 0).At(0, -520),
+            SettingsTemplates.Stack("Switches", 760, 500, TextAnchor.MiddleCenter, sound.node, music.node, vibration.node).Anchor(top: 0).At(0, -380),
             Ui.PillButton("Resume", Theme.Go, width: 560).Anchor(bottom: 0).At(0, LowestButton + ButtonStep).OnClick<PausePanel>(p => p.Close()),
             Ui.PillButton("Home", Theme.Neutral, EIcon.Heart, 560).Anchor(bottom: 0).At(0, LowestButton).OnClick<PausePanel>(p => p.Home()));
         card.Child(Ui.CloseButton());
@@ -92,19 +90,4 @@ public static class PlayPanelTemplates
     }
 
     private static UiNode Card(string title, float width, float height) => Ui.Frame(width, height).Child(Ui.Ribbon(title, Math.Min(width - 120, 700)));
-
-    private static (UiNode node, PauseToggle toggle) Toggle(string caption)
-    {
-        var state = Ui.Label("ON", Theme.ButtonText with { Size = 44 }, 160, 90).Stretch(new RectOffset(0, 0, 0, 8));
-        var knob = Ui.PillButton("", Theme.Go, width: 220).Named(caption + "Toggle").Anchor(right: 0).At(-150, 0).Child(state);
-        var node = Ui.Rect(caption, 700, Theme.PillHeight).Children(
-            Ui.Label(caption, Theme.Body with { Size = 52 }, 400, 110).Anchor(left: 0).At(200, 0),
-            knob);
-        node.Add<PauseToggle>();
-        var toggle = node.Get<PauseToggle>();
-        toggle.stateText = state.Get<Text>();
-        toggle.knob = knob.Get<PillImage>();
-        knob.OnClick(toggle.Toggle);
-        return (node, toggle);
-    }
 }

@@ -81,6 +81,31 @@ public sealed class CloudDocumentService : ServiceSO
         }
     }
 
+    /// <summary>
+    /// Sets the fields of the document only while <paramref name="field"/> still holds <paramref name="expected"/>;
+    /// true when the update completed. A changed field, like any failure, answers false. Never fails.
+    /// </summary>
+    public async Task<bool> UpdateDataIf(string collectionId, string documentId, string field, string expected, Dictionary<string, object?> values)
+    {
+        try
+        {
+            var store = DB ?? throw new InvalidOperationException("The cloud document store is not open");
+            var state = await store.UpdateIfAsync(collectionId, documentId, field, expected, values);
+            if (state != CloudUpdateState.Completed)
+            {
+                Log.Info($"The cloud document {collectionId}/{documentId} was not updated: {state}");
+                return false;
+            }
+            values.Clear();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The cloud document {collectionId}/{documentId} was not updated: {e.Message}");
+            return false;
+        }
+    }
+
     private static string Text(object? value) => value switch
     {
         null => "",

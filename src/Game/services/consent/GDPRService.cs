@@ -15,6 +15,7 @@ public sealed class GDPRService : ServiceSO
 {
     public const double NetworkWaitSeconds = 5.0;
     public const int LastPromptLevel = 5;
+    public const string Unavailable = "The privacy options are not available right now.";
 
     /// <summary>Hashed ids of the test devices.</summary>
     public List<string> testDevices = new();
@@ -111,6 +112,35 @@ public sealed class GDPRService : ServiceSO
         reloaded = false;
         Log.Info("SHOW GDPR DIALOG");
         Sdk.RequestConsentInfoUpdate(request ?? new ConsentRequestParameters(null), OnConsentInfoUpdated);
+    }
+
+    /// <summary>
+    /// The consent form again, whatever the player answered before: the settings' privacy button. It joins a
+    /// flow that runs; <paramref name="close"/> runs when the form is answered or cannot show.
+    /// </summary>
+    public void ShowPrivacyOptions(Action? close = null)
+    {
+        waiting.Add(close);
+        if (flowRunning) return;
+        flowRunning = true;
+        Log.Info("SHOW PRIVACY OPTIONS");
+        Sdk.LoadConsentForm((form, error) =>
+        {
+            if (error is not null || form is null)
+            {
+                Log.Error(error is null ? "0 No consent form was loaded" : $"{error.ErrorCode} {error.Message}");
+                QuickNoticePopUp.ShowOrLog(Unavailable);
+                EndFlow();
+                return;
+            }
+            _consentForm = form;
+            form.Show(shown =>
+            {
+                if (shown is not null) Log.Error($"{shown.ErrorCode} {shown.Message}");
+                Messenger.Broadcast(EventKey.OnConsentUpdated, ConsentStatus);
+                EndFlow();
+            });
+        });
     }
 
     /// <summary>Ends the running flow; nothing in the game calls it.</summary>

@@ -5,6 +5,8 @@ public sealed class DesktopHaptics : IHaptics
 {
     private bool told;
 
+    public bool HasVibrator => false;
+
     public void PlayConstant(float amplitude, float frequency, float duration)
     {
         if (told) return;

@@ -24,4 +24,5 @@ public enum EIcon
     Cross = 18,
     Drop = 19,
     Rope = 20,
+    Gear = 21,
 }

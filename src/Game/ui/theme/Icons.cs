@@ -39,6 +39,7 @@ public static class Icons
             case EIcon.Cross: Cross(g, 0.16f, g.C); break;
             case EIcon.Drop: Drop(g); break;
             case EIcon.Rope: Rope(g); break;
+            case EIcon.Gear: Gear(g); break;
         }
     }
 
@@ -207,6 +208,17 @@ public static class Icons
         }
         g.Ring(0.2f, 0.16f, 0.05f, 0.1f, g.Rim.Shade(-0.2f));
         g.Ring(0.8f, 0.84f, 0.05f, 0.1f, g.Rim.Shade(-0.2f));
+    }
+
+    private static void Gear(Pen g)
+    {
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.PI / 4, x = MathF.Cos(a), y = MathF.Sin(a);
+            g.Line(0.5f + x * 0.3f, 0.5f + y * 0.3f, 0.5f + x * 0.4f, 0.5f + y * 0.4f, 0.14f, g.C);
+        }
+        g.Circle(0.5f, 0.5f, 0.32f, g.C);
+        g.Circle(0.5f, 0.5f, 0.13f, g.Rim);
     }
 
     /// <summary>Maps the unit square onto the centre of the target rectangle and draws there.</summary>

@@ -59,7 +59,8 @@ public class UIButton : Behaviour, IPointerEnterHandler, IPointerExitHandler, IP
         if (looked) return;
         looked = true;
         _transform = transform as RectTransform;
-        uiStateHandlers = GetComponentsInChildren<StateHandler>();
+        // A panel sets its buttons up while it is still hidden: the handlers of an inactive tree count too.
+        uiStateHandlers = GetComponentsInChildren<StateHandler>(includeInactive: true);
     }
 
     protected override void Start()

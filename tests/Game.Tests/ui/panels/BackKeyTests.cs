@@ -74,6 +74,10 @@ public sealed class BackKeyTests : IDisposable
         [Key.StuckNoticePopUp] = Back.Closes,
         [Key.TimeOfferPanel] = Back.Closes,
         [Key.BoosterUnlockPanel] = Back.Closes,
+        [Key.DailyGiftPanel] = Back.Closes,
+        [Key.SettingPanel] = Back.Closes,
+        [Key.RedeemGiftCodePanel] = Back.Closes,
+        [Key.RatePanel] = Back.Closes,
     };
 
     public static TheoryData<string> Keys => [.. Expected.Keys];
