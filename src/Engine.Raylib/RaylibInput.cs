@@ -17,6 +17,16 @@ internal sealed class RaylibInput
 
     private Vector2? lastPointer;
 
+    /// <summary>F11 or Alt+Enter was pressed since the host last asked: the window's fullscreen is toggled.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        bool asked = fullscreenAsked;
+        fullscreenAsked = false;
+        return asked;
+    }
+
+    private bool fullscreenAsked;
+
     /// <summary>Reads the events that reached the window since the last poll and queues them.</summary>
     public void Poll()
     {
@@ -51,12 +61,20 @@ internal sealed class RaylibInput
         pressed.Clear();
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
+            // The window's own keys: they toggle fullscreen and reach no screen of the game.
+            if ((KeyboardKey)k == KeyboardKey.F11
+                || ((KeyboardKey)k is KeyboardKey.Enter or KeyboardKey.KpEnter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+            {
+                fullscreenAsked = true;
+                continue;
+            }
             if (!keys.TryGetValue((KeyboardKey)k, out var key)) continue;
             Input.Enqueue(InputEvent.Press(key));
             pressed.Add((KeyboardKey)k);
         }
         foreach (var (from, to) in keys)
-            if (Raylib.IsKeyReleased(from) || (pressed.Contains(from) && !Raylib.IsKeyDown(from))) Input.Enqueue(InputEvent.Release(to));
+            if (from == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))) continue;
+            else if (Raylib.IsKeyReleased(from) || (pressed.Contains(from) && !Raylib.IsKeyDown(from))) Input.Enqueue(InputEvent.Release(to));
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue) Input.Enqueue(InputEvent.Typed((char)c));
     }
