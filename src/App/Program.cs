@@ -61,7 +61,7 @@ public static class Program
         if (folderLock is null) return lockExit;
         Log.Verbose = options.Verbose;
         Log.OpenFile(Path.Combine(dataFolder, "log.txt"));
-        Log.Info($"Quilletry {AppVersion.Text} starting on {RuntimeInformation.OSDescription}, {RuntimeInformation.FrameworkDescription}; data folder {dataFolder}");
+        Log.Note($"Quilletry {AppVersion.Text} starting on {RuntimeInformation.OSDescription}, {RuntimeInformation.FrameworkDescription}; data folder {dataFolder}");
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             LogCrash(e.ExceptionObject as Exception ?? new Exception(e.ExceptionObject?.ToString()));
@@ -81,7 +81,7 @@ public static class Program
         }
         finally
         {
-            if (stop.Reason is { } reason) Log.Info($"Closed on {reason}");
+            Log.Note(stop.Reason is { } reason ? $"Quilletry closed on {reason}" : "Quilletry closed");
             Log.CloseFile();
         }
     }

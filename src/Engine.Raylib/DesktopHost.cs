@@ -17,7 +17,7 @@ public sealed class DesktopHost : IDisplay
     private readonly HostOptions options;
     private readonly StopRequest stop;
     private readonly RaylibInput input = new();
-    private WindowMemory memory = null!;
+    private WindowMemory? memory;
 
     public DesktopHost(HostOptions options, StopRequest? stop = null)
     {
@@ -92,8 +92,8 @@ public sealed class DesktopHost : IDisplay
             input.Sample();
             while (!Raylib.WindowShouldClose() && !stop.Requested)
             {
-                if (input.TakeFullscreenToggle()) memory.ToggleFullscreen();
-                memory.Track();
+                if (input.TakeFullscreenToggle()) memory!.ToggleFullscreen();
+                memory!.Track();
                 double now = clock.Elapsed.TotalSeconds;
                 double dt = frame == 0 ? 1.0 / 60 : now - last;
                 last = now;
@@ -128,7 +128,7 @@ public sealed class DesktopHost : IDisplay
         finally
         {
             if (timed is not null) Console.WriteLine(timed.Summary());
-            memory.Remember();
+            memory!.Remember();
             loop.Shutdown();
             Textures.Backend = null;
             renderer.Unload();
@@ -179,6 +179,8 @@ public sealed class DesktopHost : IDisplay
     public void SetSize(int width, int height)
     {
         RequestedSize = (width, height);
+        // Fullscreen fills the monitor whatever the game asks; the windowed size comes back when it is left.
+        if (memory?.Fullscreen == true) return;
         var (w, h) = FitToMonitor(width, height);
         Raylib.SetWindowSize(w, h);
     }

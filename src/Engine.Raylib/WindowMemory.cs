@@ -53,7 +53,7 @@ internal sealed class WindowMemory
     {
         Track();
         Raylib.ToggleBorderlessWindowed();
-        Log.Info(Fullscreen ? "Fullscreen on (F11 or Alt+Enter to leave)" : $"Fullscreen off: the window is {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} again");
+        Log.Info(Fullscreen ? "Fullscreen on (F11 or Alt+Enter to leave)" : "Fullscreen off");
     }
 
     /// <summary>Keeps the size, place and fullscreen for the next start; called as the window closes.</summary>

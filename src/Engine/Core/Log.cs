@@ -35,6 +35,9 @@ public static class Log
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>An info line written whatever <see cref="Enabled"/> says: the run's start, its end and the like.</summary>
+    public static void Note(string message) => Write(LogLevel.Info, message, always: true);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
@@ -72,9 +75,9 @@ public static class Log
         return $"{at.ToString("yyyy-MM-dd HH:mm:ss.fff zzz", CultureInfo.InvariantCulture)} {tag} {message}";
     }
 
-    private static void Write(LogLevel level, string message)
+    private static void Write(LogLevel level, string message, bool always = false)
     {
-        if (level == LogLevel.Info && !Enabled && !Verbose) return;
+        if (level == LogLevel.Info && !always && !Enabled && !Verbose) return;
         string line = Format(DateTimeOffset.Now, level, message);
         lock (gate)
         {
