@@ -48,12 +48,12 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             stream.SetLength(0);
-            using var writer = new StreamWriter(stream, leaveOpen: true);
-            writer.Write(Environment.ProcessId);
+            using (var writer = new StreamWriter(stream, leaveOpen: true)) writer.Write(Environment.ProcessId);
+            stream.Flush();
         }
         catch (IOException)
         {
-            // The id is a courtesy; the lock is what counts.
+            // The id is a courtesy (a full disk may refuse it); the lock is what counts.
         }
         return stream;
     }
@@ -69,8 +69,16 @@ public sealed class DataFolderLock : IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             if (Open(path) is not { } again) return false;
-            stream.Dispose();
+            var gone = stream;
             stream = again;
+            try
+            {
+                gone.Dispose();
+            }
+            catch (IOException)
+            {
+                // The deleted file's handle goes all the same.
+            }
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -79,5 +87,15 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // Closing flushes the id left unwritten on a full disk; it fails again, and the lock goes all the same.
+        }
+    }
 }
