@@ -46,7 +46,10 @@ public static class DataFolder
     /// </summary>
     public const int LongestRelativePath = 6 + 64 + 1 + 64 + 5 + 1 + 32 + 4;
 
-    /// <summary>Why files cannot be written in <paramref name="folder"/> (a path too long for the system), or null.</summary>
+    /// <summary>
+    /// Why no file can ever be written in <paramref name="folder"/> (a path too long for the system), or null. A folder
+    /// that refuses writes for now (read-only, full) is not refused here.
+    /// </summary>
     public static string? Unwritable(string folder)
     {
         var probe = Path.Combine(folder, new string('q', LongestRelativePath - ".probe".Length) + ".probe");
@@ -66,7 +69,8 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return e.Message;
+            // A read-only or full folder still runs: the save says it cannot write and tries again.
+            return null;
         }
     }
 }
