@@ -67,6 +67,31 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal("2026-12-27 23:05:09.042 +01:00 ERROR x", Log.Format(at, LogLevel.Error, "x"));
     }
 
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]     // --verbose wins over the game's switch
+    public void Detail_lines_follow_the_switch_or_the_command_line_and_warnings_always_go_out(bool enabled, bool verbose, bool detailWritten)
+    {
+        var heard = new List<string>();
+        void Hear(LogLevel level, string message) => heard.Add(message);
+        var (wasEnabled, wasVerbose) = (Log.Enabled, Log.Verbose);
+        Log.Written += Hear;
+        try
+        {
+            (Log.Enabled, Log.Verbose) = (enabled, verbose);
+            Log.Info("detail");
+            Log.Warning("warning");
+            Log.Note("start");
+        }
+        finally
+        {
+            Log.Written -= Hear;
+            (Log.Enabled, Log.Verbose) = (wasEnabled, wasVerbose);
+        }
+        Assert.Equal(detailWritten ? ["detail", "warning", "start"] : new[] { "warning", "start" }, heard);
+    }
+
     private sealed class FullDisk : MemoryStream
     {
         public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
