@@ -25,9 +25,13 @@ public sealed class DesktopHost : IDisplay
         this.stop = stop ?? new StopRequest();
     }
 
-    /// <summary>A display is named and answers: a DISPLAY naming no server would crash the window library.</summary>
+    /// <summary>
+    /// A display is named and answers: a DISPLAY naming no server would crash the window library. Windows and macOS
+    /// name none: their desktop is always there for a program a player starts.
+    /// </summary>
     public static bool HasDisplay()
     {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
         var x = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(x)) return XDisplay.Answers() != false;
         return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
