@@ -35,6 +35,9 @@ internal sealed class WindowMemory
         var areas = new List<ScreenArea>();
         for (int i = 0; i < Raylib.GetMonitorCount(); i++) areas.Add(WorkArea(i));
         windowed = WindowPlacement.Place(width, height, position, areas, Raylib.GetCurrentMonitor());
+        Log.Info($"The window opens at {windowed.Width}x{windowed.Height}, at {windowed.X},{windowed.Y}; the desktop leaves windows "
+            + string.Join(", ", areas.Select(a => $"{a.Width}x{a.Height} at {a.X},{a.Y}"))
+            + (ButtonEventHook.WorkArea(0) is null ? " (whole monitors: the window layer's work areas are unknown)" : ""));
         Raylib.SetWindowSize(windowed.Width, windowed.Height);
         Raylib.SetWindowPosition(windowed.X, windowed.Y);
         if (remembers && Preferences.GetInt(FullscreenKey) == 1) ToggleFullscreen();
