@@ -32,7 +32,7 @@ public sealed class HostOptions
         "  --frames N           stop after N frames\n" +
         "  --screenshot FILE    write a PNG of frame N (60 unless --frames) and exit; not with --headless\n" +
         "  --data-dir DIR       keep the save data in DIR (also QUILLETRY_DATA_DIR)\n" +
-        "  --size WxH           window size in pixels (default 540x960; fitted to the monitor)\n" +
+        "  --size WxH           window size in pixels (default 540x960, else the size it had last; fitted to the work area)\n" +
         "  --demo               show the engine demonstration scene instead of the game\n" +
         "  --frame-times K      no frame-rate cap; print median and spread of the last K frames' times at the end\n" +
         "  --blank              an empty window (nothing booted), to measure the cost of a bare frame\n" +
