@@ -55,6 +55,7 @@ public sealed class DesktopHost : IDisplay
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         var first = WindowFit.Fit(options.Width, options.Height, DefaultWidth, DefaultHeight);
         Raylib.InitWindow(first.width, first.height, "Quilletry");
+        XDisplay.Release();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoDisplayMessage);
