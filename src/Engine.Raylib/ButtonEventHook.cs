@@ -51,8 +51,9 @@ internal static unsafe class ButtonEventHook
                 why = "the window library's file is not in the process map";
                 return false;
             }
-            var symbols = ElfSymbols.Read(path, [nameof(Raylib.PollInputEvents), nameof(Raylib.EndDrawing), "glfwGetCurrentContext", "glfwSetMouseButtonCallback"]);
-            if (symbols.Count < 4)
+            var symbols = ElfSymbols.Read(path, [nameof(Raylib.PollInputEvents), nameof(Raylib.EndDrawing), "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwGetMonitors", "glfwGetMonitorWorkarea"]);
+            if (!symbols.ContainsKey(nameof(Raylib.PollInputEvents)) || !symbols.ContainsKey(nameof(Raylib.EndDrawing))
+                || !symbols.ContainsKey("glfwGetCurrentContext") || !symbols.ContainsKey("glfwSetMouseButtonCallback"))
             {
                 why = "the window library carries no symbol table for its window layer";
                 return false;
@@ -71,6 +72,11 @@ internal static unsafe class ButtonEventHook
             {
                 why = "no window is open";
                 return false;
+            }
+            if (symbols.TryGetValue("glfwGetMonitors", out var monitors) && symbols.TryGetValue("glfwGetMonitorWorkarea", out var workarea))
+            {
+                getMonitors = (delegate* unmanaged[Cdecl]<int*, IntPtr*>)(IntPtr)(bias + (long)monitors);
+                getWorkarea = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int*, int*, void>)(IntPtr)(bias + (long)workarea);
             }
             var previous = set(window, &OnButton);
             chained = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
@@ -96,10 +102,30 @@ internal static unsafe class ButtonEventHook
         return false;
     }
 
+    private static delegate* unmanaged[Cdecl]<int*, IntPtr*> getMonitors;
+    private static delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int*, int*, void> getWorkarea;
+
+    /// <summary>
+    /// The part of monitor <paramref name="index"/> (as the window library counts them) that the desktop leaves to
+    /// windows, without its panels and docks; null where the window layer's symbols were not found.
+    /// </summary>
+    public static (int x, int y, int width, int height)? WorkArea(int index)
+    {
+        if (getMonitors == null || getWorkarea == null) return null;
+        int count;
+        var list = getMonitors(&count);
+        if (list == null || index < 0 || index >= count) return null;
+        int x, y, w, h;
+        getWorkarea(list[index], &x, &y, &w, &h);
+        return w > 0 && h > 0 ? (x, y, w, h) : null;
+    }
+
     /// <summary>Forgets the window: called as it closes.</summary>
     public static void Uninstall()
     {
         Installed = false;
+        getMonitors = null;
+        getWorkarea = null;
         chained = null;
         heard.Clear();
     }

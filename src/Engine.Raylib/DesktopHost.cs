@@ -15,13 +15,27 @@ public sealed class DesktopHost : IDisplay
     private const double PollSlice = 0.001;
 
     private readonly HostOptions options;
+    private readonly StopRequest stop;
     private readonly RaylibInput input = new();
+    private WindowMemory? memory;
 
-    public DesktopHost(HostOptions options) => this.options = options;
+    public DesktopHost(HostOptions options, StopRequest? stop = null)
+    {
+        this.options = options;
+        this.stop = stop ?? new StopRequest();
+    }
 
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>
+    /// A display is named and answers: a DISPLAY naming no server would crash the window library. Windows and macOS
+    /// name none: their desktop is always there for a program a player starts.
+    /// </summary>
+    public static bool HasDisplay()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(x)) return XDisplay.Answers() != false;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
 
     /// <summary>Opens the window, lets <paramref name="boot"/> register scenes and start, and runs until closed.</summary>
     public int Run(Action<GameLoop> boot)
@@ -41,17 +55,23 @@ public sealed class DesktopHost : IDisplay
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         var first = WindowFit.Fit(options.Width, options.Height, DefaultWidth, DefaultHeight);
         Raylib.InitWindow(first.width, first.height, "Quilletry");
+        XDisplay.Release();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return 2;
         }
-        var fitted = FitToMonitor(options.Width, options.Height);
-        if (fitted != (options.Width, options.Height))
-            Console.Error.WriteLine($"--size {options.Width}x{options.Height} does not fit the monitor: the window is {fitted.width}x{fitted.height}");
-        PlaceWindow(fitted.width, fitted.height);
-        if (ButtonEventHook.TryInstall(out var why)) Log.Info("Every press and release of the pointer is heard as it comes");
-        else Log.Info($"Pointer presses are read from each poll of the window ({why}): a click released before the next poll is lost");
+        Raylib_cs.Image icon = WindowIcon.Draw();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+        // The hook also finds the monitors' work areas, which the placement needs.
+        bool hooked = ButtonEventHook.TryInstall(out var why);
+        memory = new WindowMemory(options);
+        var placed = memory.Restore();
+        if (options.SizeGiven && (placed.Width, placed.Height) != (options.Width, options.Height))
+            Console.Error.WriteLine($"--size {options.Width}x{options.Height} does not fit the monitor: the window is {placed.Width}x{placed.Height}");
+        if (hooked) Log.Info("Mouse clicks are read as they happen, however short");
+        else Log.Info($"Mouse clicks are read a few times a frame ({why}): a very short click may be missed");
         using var audio = AudioDevice.Start();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
@@ -75,8 +95,10 @@ public sealed class DesktopHost : IDisplay
             var clock = System.Diagnostics.Stopwatch.StartNew();
             double last = 0, next = 0;
             input.Sample();
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !stop.Requested)
             {
+                if (input.TakeFullscreenToggle()) memory!.ToggleFullscreen();
+                memory!.Track();
                 double now = clock.Elapsed.TotalSeconds;
                 double dt = frame == 0 ? 1.0 / 60 : now - last;
                 last = now;
@@ -111,6 +133,7 @@ public sealed class DesktopHost : IDisplay
         finally
         {
             if (timed is not null) Console.WriteLine(timed.Summary());
+            memory!.Remember();
             loop.Shutdown();
             Textures.Backend = null;
             renderer.Unload();
@@ -161,6 +184,8 @@ public sealed class DesktopHost : IDisplay
     public void SetSize(int width, int height)
     {
         RequestedSize = (width, height);
+        // Fullscreen fills the monitor whatever the game asks; the windowed size comes back when it is left.
+        if (memory?.Fullscreen == true) return;
         var (w, h) = FitToMonitor(width, height);
         Raylib.SetWindowSize(w, h);
     }
@@ -169,18 +194,8 @@ public sealed class DesktopHost : IDisplay
 
     private static (int width, int height) FitToMonitor(int width, int height)
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        return WindowFit.Fit(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-    }
-
-    /// <summary>Sizes the window and centres it on its monitor.</summary>
-    private static void PlaceWindow(int width, int height)
-    {
-        int monitor = Raylib.GetCurrentMonitor();
-        var origin = Raylib.GetMonitorPosition(monitor);
-        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        Raylib.SetWindowSize(width, height);
-        if (mw > 0 && mh > 0) Raylib.SetWindowPosition((int)origin.X + (mw - width) / 2, (int)origin.Y + (mh - height) / 2);
+        var area = WindowMemory.WorkArea(Raylib.GetCurrentMonitor());
+        return WindowFit.Fit(width, height, area.Width, area.Height);
     }
 
     private static int Capture(string path)

@@ -17,6 +17,17 @@ internal sealed class RaylibInput
 
     private Vector2? lastPointer;
 
+    /// <summary>F11 or Alt+Enter was pressed since the host last asked: the window's fullscreen is toggled.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        bool asked = fullscreenAsked;
+        fullscreenAsked = false;
+        return asked;
+    }
+
+    private bool fullscreenAsked;
+    private bool altWasDown;
+
     /// <summary>Reads the events that reached the window since the last poll and queues them.</summary>
     public void Poll()
     {
@@ -49,17 +60,31 @@ internal sealed class RaylibInput
         // Presses come from the library's queue, which keeps a key tapped and let go within one poll; such a key
         // is up again by now and gets its release at once.
         pressed.Clear();
+        // Alt held, held at the poll before, or pressed earlier in this poll's batch: a quick Alt+Enter may have
+        // let Alt go again by now.
+        bool alt = AltDown() || altWasDown;
+        altWasDown = AltDown();
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
+            if ((KeyboardKey)k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
+            // The window's own keys: they toggle fullscreen and reach no screen of the game.
+            if ((KeyboardKey)k == KeyboardKey.F11 || ((KeyboardKey)k is KeyboardKey.Enter or KeyboardKey.KpEnter && alt))
+            {
+                fullscreenAsked = true;
+                continue;
+            }
             if (!keys.TryGetValue((KeyboardKey)k, out var key)) continue;
             Input.Enqueue(InputEvent.Press(key));
             pressed.Add((KeyboardKey)k);
         }
         foreach (var (from, to) in keys)
-            if (Raylib.IsKeyReleased(from) || (pressed.Contains(from) && !Raylib.IsKeyDown(from))) Input.Enqueue(InputEvent.Release(to));
+            if (from == KeyboardKey.Enter && alt) continue;
+            else if (Raylib.IsKeyReleased(from) || (pressed.Contains(from) && !Raylib.IsKeyDown(from))) Input.Enqueue(InputEvent.Release(to));
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue) Input.Enqueue(InputEvent.Typed((char)c));
     }
+
+    private static bool AltDown() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     private void MoveTo(Vector2 pointer)
     {

@@ -46,4 +46,33 @@ public sealed class DataFolderLockTests : IDisposable
         using var taken = DataFolderLock.TryTake(folder);
         Assert.NotNull(taken);
     }
+
+    [Fact]
+    public void A_folder_deleted_while_held_gets_its_lock_back_so_a_second_copy_is_refused()
+    {
+        using var held = DataFolderLock.TryTake(folder);
+        Directory.Delete(folder, true);
+        // The game remakes the folder at its next save; the lock is taken again before a second copy can have it.
+        Assert.True(held!.KeepHeld());
+        Assert.True(File.Exists(Path.Combine(folder, DataFolderLock.FileName)));
+        Assert.Null(DataFolderLock.TryTake(folder));
+    }
+
+    [Fact]
+    public void A_link_planted_as_the_lock_file_is_moved_aside_and_its_target_never_written()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var target = Path.Combine(folder, "precious.txt");
+        File.WriteAllText(target, "the player's own file");
+        var path = Path.Combine(folder, DataFolderLock.FileName);
+        File.CreateSymbolicLink(path, target);
+
+        using var taken = DataFolderLock.TryTake(folder);
+
+        Assert.NotNull(taken);
+        Assert.Equal("the player's own file", File.ReadAllText(target));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal(OwnFiles.OwnerOnly, File.GetUnixFileMode(path));
+        Assert.Single(Directory.GetFiles(folder, DataFolderLock.FileName + ".link-*"));
+    }
 }

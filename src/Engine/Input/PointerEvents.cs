@@ -24,6 +24,11 @@ public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
 public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }
 public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }
 public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }
+
+/// <summary>
+/// A mouse resting over the element with no button down (a desktop's hover), and leaving it; a touch never sends it.
+/// </summary>
+public interface IPointerHoverHandler { void OnPointerHover(bool inside); }
 public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }
 public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }

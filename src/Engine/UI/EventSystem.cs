@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Routes the pointer: the topmost UI raycast target first, else the world raycaster's topmost hit, and
 /// dispatches the pointer interfaces to the hit object or the first parent that handles them. Touch
-/// semantics: enter and exit happen only while pressed (the press enters, the release exits); a click is
+/// semantics: enter and exit happen only while pressed (the press enters, the release exits); a mouse moved
+/// with no button down sends hover instead (<see cref="IPointerHoverHandler"/>, once a frame); a click is
 /// sent on release over the pressed element unless a drag started; a hit in a group that is not
 /// interactable takes the pointer and sends nothing. Disabling the component switches all of it off.
 /// </summary>
@@ -19,6 +20,9 @@ public sealed class EventSystem : Behaviour, IPointerRouter
     private readonly List<GameObject> worldHits = new();
     private bool pressed;
     private bool eligibleForClick;
+    // A mouse moved with no button down: hover is worked out once a frame, where it last was.
+    private Vector2? hoverAt;
+    private GameObject? mouseOver;
     private GameObject? lastClicked;
     private float lastClickTime = float.NegativeInfinity;
 
@@ -42,7 +46,29 @@ public sealed class EventSystem : Behaviour, IPointerRouter
         Input.Router = this;
     }
 
-    protected override void OnDisable() => CancelPointer();
+    protected override void OnDisable()
+    {
+        CancelPointer();
+        hoverAt = null;
+        Hover(null);
+    }
+
+    protected override void Update()
+    {
+        if (hoverAt is not { } at) return;
+        hoverAt = null;
+        var ui = UIRaycast.Raycast(at);
+        Hover(ui is { interactable: true } hit ? FindHandler<IPointerHoverHandler>(hit.gameObject) : null);
+    }
+
+    /// <summary>Tells the element the mouse left that it is no longer over it, and the one it reached that it is.</summary>
+    private void Hover(GameObject? target)
+    {
+        if (target == mouseOver) return;
+        if (mouseOver.IsAlive()) Execute<IPointerHoverHandler>(mouseOver!, h => h.OnPointerHover(false));
+        mouseOver = target;
+        if (target is not null) Execute<IPointerHoverHandler>(target, h => h.OnPointerHover(true));
+    }
 
     protected override void OnDestroy()
     {
@@ -76,6 +102,8 @@ public sealed class EventSystem : Behaviour, IPointerRouter
 
     private void Press(Vector2 p)
     {
+        // A touch moves to where it lands and presses at once: that move is no hover.
+        hoverAt = null;
         if (pressed) Release(data.position);
         data.position = data.pressPosition = p;
         data.delta = Vector2.Zero;
@@ -103,7 +131,11 @@ public sealed class EventSystem : Behaviour, IPointerRouter
     {
         data.delta = p - data.position;
         data.position = p;
-        if (!pressed) return;
+        if (!pressed)
+        {
+            hoverAt = p;
+            return;
+        }
         UpdateHover(Pick(p));
 
         if (data.pointerDrag is not { } drag || !drag.IsAlive()) return;

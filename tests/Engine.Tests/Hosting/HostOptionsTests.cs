@@ -9,6 +9,8 @@ public sealed class HostOptionsTests
     [InlineData("--screenshot shot.png --frames 2", false, 2, "shot.png", null, 540, 960)]
     [InlineData("--data-dir /tmp/q --size 720X1280", false, null, null, "/tmp/q", 720, 1280)]
     [InlineData("--size 99999x99999", false, null, null, null, 99999, 99999)]   // fitted to the monitor by the window
+    [InlineData("--headless --frames=5 --data-dir=/tmp/a=b --size=720x1280", true, 5, null, "/tmp/a=b", 720, 1280)]
+    [InlineData("--screenshot=shot.png", false, 60, "shot.png", null, 540, 960)]
     public void Accepted_command_lines(string line, bool headless, int? frames, string? screenshot, string? dataDir, int width, int height)
     {
         var o = HostOptions.Parse(Split(line));
@@ -29,6 +31,10 @@ public sealed class HostOptionsTests
     [InlineData(new[] { "--frames", "0" }, "--frames needs a positive whole number")]
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a positive whole number")]
     [InlineData(new[] { "--window" }, "unknown option '--window'")]
+    [InlineData(new[] { "--window=1" }, "unknown option '--window'")]
+    [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--frames=" }, "--frames needs a positive whole number")]
     [InlineData(new[] { "--frame-times", "600" }, "needs --frames N with N at least K")]
     [InlineData(new[] { "--frame-times", "600", "--frames", "599" }, "needs --frames N with N at least K")]
     [InlineData(new[] { "--frame-times", "0", "--frames", "9" }, "--frame-times needs a positive whole number")]

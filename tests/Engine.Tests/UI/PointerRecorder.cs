@@ -22,3 +22,9 @@ public sealed class DragRecorder : Behaviour, IPointerClickHandler, IBeginDragHa
     public void OnDrag(PointerEventData e) => PointerRecorder.Journal.Add($"{name}.Drag");
     public void OnEndDrag(PointerEventData e) => PointerRecorder.Journal.Add($"{name}.EndDrag");
 }
+
+/// <summary>Writes the mouse's hover over its element into the shared journal as "name.Hover" / "name.Unhover".</summary>
+public sealed class HoverRecorder : Behaviour, IPointerHoverHandler
+{
+    public void OnPointerHover(bool inside) => PointerRecorder.Journal.Add($"{name}.{(inside ? "Hover" : "Unhover")}");
+}

@@ -41,6 +41,24 @@ public sealed class TouchTests : IDisposable
         Assert.Equal(new[] { "A.Enter", "A.Down", "A.Exit", "B.Enter", "B.Exit", "A.Enter", "A.Up", "A.Click", "A.Exit" }, PointerRecorder.Journal);
     }
 
+    [Fact]
+    public void A_mouse_with_no_button_down_hovers_what_it_rests_on_once_a_frame_and_a_press_changes_no_hover()
+    {
+        foreach (var r in EngineObject.FindObjectsOfType<PointerRecorder>()) r.gameObject.AddComponent<HoverRecorder>();
+        host.PointerMove(Nowhere);
+        host.PointerMove(OnB);
+        host.PointerMove(OnA);   // several moves in one frame: only where it ended counts
+        host.Step();
+        Move(OnB);
+        Down(OnB);
+        Move(OnA);               // a drag is a touch: enter and exit, no hover
+        Up(OnA);
+        host.Tap(OnA);           // a tap lands and presses at once: no hover either
+        Move(Nowhere);
+        Assert.Equal(new[] { "A.Hover", "A.Unhover", "B.Hover", "B.Enter", "B.Down", "B.Exit", "A.Enter", "B.Up", "A.Exit", "A.Enter", "A.Down", "A.Up", "A.Click", "A.Exit", "B.Unhover" },
+            PointerRecorder.Journal);
+    }
+
     [Theory]
     [InlineData("released on another element", false)]
     [InlineData("released on nothing", false)]

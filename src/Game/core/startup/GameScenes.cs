@@ -78,6 +78,7 @@ public static class GameScenes
         var keeper = new GameObject("AutoSave");
         keeper.AddComponent<AutoSaveHandler>();
         keeper.AddComponent<SaveOnLeave>();
+        keeper.AddComponent<PauseOnLeave>();
         keeper.AddComponent<DataManagement.SaveTroubleNotice>();
         new GameObject("GameLoader").AddComponent<GameLoader>();
     }

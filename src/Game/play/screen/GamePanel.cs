@@ -7,7 +7,7 @@ using Key = UI.Key;
 /// The in-level screen over the board: the pause button, the booster and skip buttons and the views that
 /// follow the level through the event bus. One per started board; kept between the rounds of a level.
 /// </summary>
-public class GamePanel : Panel
+public class GamePanel : Panel, ILevelPause
 {
     public const string RemoveAdClickEvent = "RemoveAd_Button_InGame_Click";
     public const string RemoveAdSuccessEvent = "RemoveAd_Button_InGame_Success";
@@ -26,6 +26,7 @@ public class GamePanel : Panel
     {
         base.PostInit();
         Instance = this;
+        Composition.Current.Register<ILevelPause>(this, this);
     }
 
     protected override void OnEnable()
@@ -74,6 +75,17 @@ public class GamePanel : Panel
         {
             pauseOpening = false;
         }
+    }
+
+    /// <summary>
+    /// The window left (focus lost, minimised): the level pauses as by the pause button, unless it is finishing or
+    /// another panel is over this screen (that panel holds the level itself, or is the pause panel already).
+    /// </summary>
+    public void PauseLevel()
+    {
+        if (Controller.Instance?.gameController is not { isFinished: false } || !isActiveAndEnabled) return;
+        if (PanelManager.Instance is { } panels && panels.Top != this) return;
+        Pause();
     }
 
     /// <summary>

@@ -60,6 +60,11 @@ public sealed class RemoteConfigService : ServiceSO
         {
             await Sdk.FetchAsync(TimeSpan.Zero);
         }
+        catch (Exception e) when (e.InnerException is FileNotFoundException)
+        {
+            // The file is optional: without one, the values kept from before stand.
+            Log.Info("No remote configuration file in the data folder; the last active values are applied");
+        }
         catch (Exception e)
         {
             Log.Warning($"Remote configuration fetch failed ({e.Message}); the last active values are applied");

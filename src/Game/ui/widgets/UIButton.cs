@@ -8,9 +8,11 @@ namespace UIHandler;
 /// The game's button. A touch squeezes it, a click makes it bounce for ten frames and fires <see cref="onClick"/>
 /// at the end of the bounce; clicks within the cool-down are ignored; an idle button may pulse along a curve.
 /// </summary>
-public class UIButton : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler
+public class UIButton : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler, IPointerHoverHandler
 {
     private const float Step = MathF.PI / 15;
+    /// <summary>How much larger a button stands while a mouse rests over it.</summary>
+    public const float HoverScale = 1.06f;
 
     private RectTransform? _transform;
     public float xRatio = 1;
@@ -37,6 +39,8 @@ public class UIButton : Behaviour, IPointerEnterHandler, IPointerExitHandler, IP
     private Vector2 scale = Vector2.One;
     public bool isEnter;
     public bool isClick;
+    /// <summary>A mouse rests over the button with no button down (never on touch).</summary>
+    public bool isHovered;
 
     /// <summary>The working scale of the button.</summary>
     public Vector2 Scale => scale;
@@ -84,6 +88,7 @@ public class UIButton : Behaviour, IPointerEnterHandler, IPointerExitHandler, IP
         token?.Cancel();
         isEnter = false;
         isClick = false;
+        isHovered = false;
         // An animation cut short would leave the button squeezed the next time it shows.
         if (hasStarted) Apply(defaultScale);
     }
@@ -97,7 +102,7 @@ public class UIButton : Behaviour, IPointerEnterHandler, IPointerExitHandler, IP
 
     protected override void Update()
     {
-        if (!canInteract || !useHighLight || !isHighLighted || isEnter || isClick || maxTime <= 0) return;
+        if (!canInteract || !useHighLight || !isHighLighted || isEnter || isClick || isHovered || maxTime <= 0) return;
         float f = highLightCurve.Evaluate(Time.realtimeSinceStartup % maxTime);
         Apply(defaultScale * f);
     }
@@ -122,6 +127,16 @@ public class UIButton : Behaviour, IPointerEnterHandler, IPointerExitHandler, IP
 
     public void OnPointerClick(PointerEventData e) => Click();
 
+    public void OnPointerHover(bool inside)
+    {
+        if (isHovered == inside) return;
+        isHovered = inside;
+        if (!isEnter && !isClick && hasStarted) Apply(Rest);
+    }
+
+    // The scale the button comes to rest at: a little larger under a mouse.
+    private Vector2 Rest => isHovered && canInteract ? defaultScale * HoverScale : defaultScale;
+
     /// <summary>An accepted click runs the bounce and then the action; code may call it as a tap would.</summary>
     public void Click()
     {
@@ -141,6 +156,7 @@ public class UIButton : Behaviour, IPointerEnterHandler, IPointerExitHandler, IP
     {
         Lookup();
         canInteract = value;
+        if (isHovered && hasStarted && !isEnter && !isClick) Apply(Rest);
         foreach (var h in uiStateHandlers!)
             if (h.IsAlive()) h.SetState(value ? StateHandler.StatusState.Current : StateHandler.StatusState.Lock);
     }
@@ -187,7 +203,7 @@ public class UIButton : Behaviour, IPointerEnterHandler, IPointerExitHandler, IP
             if (!isClick) break;
             await Wait.NextFrame(ct);
         }
-        Apply(defaultScale);
+        Apply(Rest);
         isClick = false;
         onClick.Invoke();
     }

@@ -107,4 +107,25 @@ public sealed class UIButtonTests : IDisposable
         Assert.DoesNotContain("click", events);
         Assert.Equal(Vector3.One, button.transform.localScale);
     }
+
+    [Fact]
+    public void A_mouse_resting_on_the_button_raises_it_and_leaving_or_locking_it_sets_it_back()
+    {
+        var rest = button.Scale;
+        button.OnPointerHover(true);
+        Assert.Equal(rest * UIButton.HoverScale, button.Scale);
+        button.OnPointerHover(false);
+        Assert.Equal(rest, button.Scale);
+
+        button.OnPointerHover(true);
+        button.SetInteract(false);
+        Assert.Equal(rest, button.Scale);
+        button.SetInteract(true);
+        Assert.Equal(rest * UIButton.HoverScale, button.Scale);
+        // A click under the mouse comes back to the raised rest.
+        ui.Host.Advance(1.2);
+        button.Click();
+        ui.Host.Step(15);
+        Assert.Equal(rest * UIButton.HoverScale, button.Scale);
+    }
 }
