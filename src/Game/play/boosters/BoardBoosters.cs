@@ -1,4 +1,5 @@
 using System.Numerics;
+using DataManagement;
 using Engine;
 using Game.Clankrush;
 using Game.Level;
@@ -83,11 +84,18 @@ public sealed class HoleUnlockBooster(GameController controller) : Booster(contr
     }
 }
 
-/// <summary>Opens the next queued tray beside the open one; with no tray queued nothing opens.</summary>
+/// <summary>Opens the next queued tray beside the open one; with no tray queued it is refused before anything is spent.</summary>
 public sealed class DoubleBoxBooster(GameController controller) : Booster(controller, EBooster.DoubleBox)
 {
     public const int OpenDelayMs = 1000;
     public const int CheckDelayMs = 300;
+
+    public override bool Prepare(object? data)
+    {
+        if (gameController.LevelSpawner.CurrentLevelMap is ClankrushLevelMap { trayHandler: { } trays } && trays.IsQueueAvailable()) return true;
+        Log.Info("Double box: no queued tray to open");
+        return false;
+    }
 
     public override async Task Trigger()
     {
@@ -112,8 +120,9 @@ public sealed class DoubleBoxBooster(GameController controller) : Booster(contro
 
 /// <summary>
 /// Strikes the plate the player taps out of play. The round stands while the hammer waits (its clock too);
-/// closing the hammer's panel or the round ending calls it off. Whatever happens, input, the clock, the
-/// screen and the time scale go back to how the hammer found them.
+/// closing the hammer's panel or the round ending calls it off, and a hammer called off before it struck
+/// gives its token back. Whatever happens, input, the clock, the screen and the time scale go back to how
+/// the hammer found them.
 /// </summary>
 public sealed class BlockHammerBooster(GameController controller) : Booster(controller, EBooster.BlockHammer)
 {
@@ -137,6 +146,7 @@ public sealed class BlockHammerBooster(GameController controller) : Booster(cont
         bool panelWasShown = gamePanel.IsAlive() && gamePanel!.gameObject.activeSelf;
         using var calledOff = CancellationTokenSource.CreateLinkedTokenSource(gameController.Token);
         HammerPanel? panel = null;
+        bool struck = false;
         // The pause stops the board's taps too; the end of the pause gives them back (unless the round ended).
         Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
         try
@@ -147,14 +157,20 @@ public sealed class BlockHammerBooster(GameController controller) : Booster(cont
             if (panelWasShown) gamePanel!.HideNoDestroy();
             await Wait.Delay(ArmDelayMs, Clock.Unscaled, calledOff.Token);
             var block = await handler.WaitForBlock(calledOff.Token);
-            if (block is null || calledOff.IsCancellationRequested) return;
+            if (block is null || calledOff.IsCancellationRequested)
+            {
+                BoosterSteps.GiveBack(gameController, EResource.BlockHammerToken);
+                return;
+            }
+            struck = true;
             panel.Close();
             await PlayEffect(block);
             await Wait.Delay(AfterStrikeMs, Clock.Unscaled, calledOff.Token);
         }
         catch (OperationCanceledException)
         {
-            // Called off: nothing was struck.
+            // Called off: nothing more is struck.
+            if (!struck) BoosterSteps.GiveBack(gameController, EResource.BlockHammerToken);
         }
         finally
         {

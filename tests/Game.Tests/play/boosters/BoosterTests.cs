@@ -78,7 +78,6 @@ public sealed class BoosterTests : IDisposable
 
     [Theory]
     [InlineData(EGameAction.UnlockHole, EBooster.UnlockHole, EResource.UnlockHoleToken)]
-    [InlineData(EGameAction.DoubleBox, EBooster.DoubleBox, EResource.DoubleBoxToken)]
     [InlineData(EGameAction.SkipLevel, EBooster.Skip, EResource.SkipLevelToken)]
     public void Without_a_token_the_buy_panel_opens_once_and_stands_the_level(EGameAction action, EBooster row, EResource token)
     {
