@@ -23,15 +23,16 @@ public sealed class LosePanel : Panel, ITapGuarded
     }
 
     /// <summary>
-    /// Checks that a life is left before spending one: a player without lives goes home (where the
-    /// life system may offer more) and keeps what they had.
+    /// Checks that a life is left before spending one: a player without lives goes home and keeps what they
+    /// had; the more-lives offer opens there, once the home has loaded (an offer opened here would go with
+    /// the level).
     /// </summary>
     public void Replay()
     {
-        if (!LifeHandler.HasLife(null, showOffer: true))
+        if (!LifeHandler.HasLife(null, showOffer: false))
         {
             Close();
-            Controller.Instance?.LoadMenuScene(null).Forget();
+            Controller.Instance?.LoadMenuScene(() => LifeHandler.HasLife(null, showOffer: true)).Forget();
             return;
         }
         LifeHandler.ConsumeLife(1);
