@@ -42,6 +42,19 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
+    public void Before_ads_start_the_win_panel_offers_no_multiplier_and_no_ad_button()
+    {
+        play.BootIntoFirstLevel();
+        Messenger.Broadcast<bool, ELoseReason>(EventKey.LevelClear, true, ELoseReason.None);
+        play.RunUntil(() => EndGamePanel.Instance is { isBusy: false }, 10, "the end panel");
+
+        var panel = EndGamePanel.Instance!;
+        Assert.False(panel.rewardAdBtn!.activeInHierarchy);
+        Assert.False(panel.GetComponentInChildren<MultiRewardView>(includeInactive: true)!.gameObject.activeInHierarchy);
+        Assert.True(panel.nextBtn!.activeInHierarchy);
+    }
+
+    [Fact]
     public void A_random_level_writes_its_rewards_but_never_the_progress()
     {
         play.BootHomeThenPlay();
