@@ -347,7 +347,7 @@ public sealed class ObstacleTests
             {
                 asked.Add(o);
                 if (paid) o.gameObject.SetActive(false);
-                return Task.FromResult(paid);
+                return Task.FromResult<bool?>(paid);
             },
         };
         var map = new FixtureMap().Plate(0, 0, 0, 0.4f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.BoltIceBlock, 0, 0, "Durable", "9")
