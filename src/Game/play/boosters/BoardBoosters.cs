@@ -6,7 +6,7 @@ using Game.Level;
 
 namespace Game;
 
-/// <summary>Opens reserve holes on the tray-mode board: the drill plays once at the next slot, then <see cref="totalHole"/> holes open.</summary>
+/// <summary>Opens reserve holes on the tray-mode board: the drill bores once at the next reserve slot, then <see cref="totalHole"/> holes open.</summary>
 public sealed class HoleUnlockBooster(GameController controller) : Booster(controller, EBooster.UnlockHole)
 {
     public const string EffectKey = "Booster/UnlockHoleEffect";
@@ -45,7 +45,7 @@ public sealed class HoleUnlockBooster(GameController controller) : Booster(contr
         Effect.SceneEffects.Play(ClankrushLevelMap.HOLE_SPAWN_EFFECT, hole.GetPosition());
     }
 
-    /// <summary>Opens the holes, then the drill bores the last of them; done once the drill has gone (two seconds at most).</summary>
+    /// <summary>The drill bores at the next reserve slot (two seconds at most), then the holes open.</summary>
     public async Task PlayEffect()
     {
         if (gameController.LevelSpawner.CurrentLevelMap is not ClankrushLevelMap map)
@@ -54,15 +54,26 @@ public sealed class HoleUnlockBooster(GameController controller) : Booster(contr
             Log.Warning("The extra-hole booster needs a tray-mode board; nothing opens");
             return;
         }
+        if (totalHole > 0 && Assets.Catalog.Has(EffectKey) && map.Services.Spawn(EffectKey, null) is { } go)
+        {
+            if (go.GetComponent<Effect.UnlockHoleEffect>() is { } drill)
+            {
+                drill.SetUp(NextSlot(map));
+                var token = gameController.Token;
+                for (float waited = 0; go.IsAlive() && go.activeSelf && waited < EffectLimitSeconds; waited += Time.unscaledDeltaTime)
+                    await Wait.NextFrame(token);
+            }
+            if (go.IsAlive()) go.SetActive(false);
+        }
         for (int i = 0; i < totalHole; i++) await map.AddReserveHole();
-        if (totalHole <= 0 || map.reserveHoles.Count == 0 || !Assets.Catalog.Has(EffectKey)) return;
-        var go = map.Services.Spawn(EffectKey, null);
-        if (go.GetComponent<Effect.UnlockHoleEffect>() is not { } drill) return;
-        drill.SetUp(map.reserveHoles[^1].GetPosition());
-        var token = gameController.Token;
-        for (float waited = 0; go.IsAlive() && go.activeSelf && waited < EffectLimitSeconds; waited += Time.unscaledDeltaTime)
-            await Wait.NextFrame(token);
-        if (go.IsAlive()) go.SetActive(false);
+    }
+
+    /// <summary>Where the board's next reserve hole goes, by its reserve rows and its "Pins" object.</summary>
+    public static Vector2 NextSlot(ClankrushLevelMap map)
+    {
+        var pins = map.transform.Find("Pins")?.position ?? map.transform.position;
+        return NextSlotPosition(map.reserveHoles.Count, map.maxReservedHolePerRow, map.reservedHoleSpacingX, map.reservedHoleSpacingY,
+            map.reservedHoleWidth, new Vector2(pins.X, pins.Y));
     }
 
     /// <summary>The longest the booster waits for its drill.</summary>
