@@ -279,6 +279,8 @@ public static partial class PieceTemplates
             c.radius = ObstacleKinds.HiddenKeyReach * 2;
             c.isTrigger = true;
             go.layer = PhysicsLayers.DefaultLayer;
+            // Seen through a gap between plates, a tap on it says what to do.
+            OnClick(go, key.ShowTut);
         }
         // A hidden key is a board-level object, active as its template is; a key in a plate waits for the board.
         if (!hidden) go.SetActive(false);
