@@ -80,6 +80,9 @@ public sealed class ZoneKey : CollectableItem
     /// <summary>How long the collect effect plays before the key is reported.</summary>
     public const int EffectMilliseconds = 1900;
 
+    /// <summary>Played once, at full volume, when the key is collected.</summary>
+    public AudioClip? collectSFX;
+
     private CancellationTokenSource? dispose;
     private bool paused;
 
@@ -125,5 +128,9 @@ public sealed class ZoneKey : CollectableItem
         await Wait.Delay(EffectMilliseconds, Clock.Scaled, destroyCancellationToken);
     }
 
-    protected override void OnCollected() => Services.Vibrate();
+    protected override void OnCollected()
+    {
+        if (collectSFX is not null) Services.PlayOneShot(collectSFX, 1f);
+        Services.Vibrate();
+    }
 }

@@ -360,6 +360,9 @@ public static partial class PieceTemplates
         return go;
     }
 
+    // Made once, on the first zone key: every key shares the clip.
+    private static readonly Lazy<AudioClip> CollectSound = new(() => Sound.SoundLibrary.Collect()[0]);
+
     /// <summary>A golden key lying on the board under the plates; a zone key has a halo.</summary>
     private static GameObject BuildCollectable(bool zoneKey)
     {
@@ -372,6 +375,7 @@ public static partial class PieceTemplates
         go.layer = PhysicsLayers.DefaultLayer;
         string layer = BoardLayers.BoardSorting;
         if (zoneKey) DrawChild(go, "Halo", Shape.Circle(0.34f), Color.Hex("#FFE58A").WithAlpha(0.55f), layer, 4);
+        if (item is ZoneKey zone) zone.collectSFX = CollectSound.Value;
         var gold = Color.Hex("#F2B233");
         Draw(Child(go, "Key"), Shape.Compound([
             PieceArt.CirclePoints(new Vector2(-0.12f, 0), 0.1f, 16),
