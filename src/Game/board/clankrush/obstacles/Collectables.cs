@@ -82,6 +82,10 @@ public sealed class ZoneKey : CollectableItem
 
     /// <summary>Played once, at full volume, when the key is collected.</summary>
     public AudioClip? collectSFX;
+    /// <summary>The key's picture: the picture of the running session's world, once the world list is read.</summary>
+    public ShapeRenderer? main;
+    /// <summary>The world whose picture the key shows.</summary>
+    public int World { get; private set; }
 
     private CancellationTokenSource? dispose;
     private bool paused;
@@ -93,6 +97,15 @@ public sealed class ZoneKey : CollectableItem
         dispose?.Cancel();
         dispose = new CancellationTokenSource();
         Watch(dispose.Token).Forget();
+        World = WorldPictures.RunningWorld;
+        ShowWorldPicture(World).Forget();
+    }
+
+    private async Task ShowWorldPicture(int world)
+    {
+        if (main is null || await WorldPictures.NameOf(world) is not { } name || !this.IsAlive()) return;
+        if (WorldPictures.For(name) is { } picture) main.shape = picture;
+        else Log.Warning($"The zone key has no board picture named \"{name}\"");
     }
 
     protected override void OnDisable()

@@ -377,11 +377,8 @@ public static partial class PieceTemplates
         if (zoneKey) DrawChild(go, "Halo", Shape.Circle(0.34f), Color.Hex("#FFE58A").WithAlpha(0.55f), layer, 4);
         if (item is ZoneKey zone) zone.collectSFX = CollectSound.Value;
         var gold = Color.Hex("#F2B233");
-        Draw(Child(go, "Key"), Shape.Compound([
-            PieceArt.CirclePoints(new Vector2(-0.12f, 0), 0.1f, 16),
-            [new(-0.04f, 0.03f), new(0.22f, 0.03f), new(0.22f, -0.03f), new(-0.04f, -0.03f)],
-            [new(0.13f, -0.03f), new(0.17f, -0.03f), new(0.17f, -0.11f), new(0.13f, -0.11f)],
-        ]), gold, layer, 5, GoldRim, GoldRimWidth);
+        var look = Draw(Child(go, "Key"), WorldPictures.Key, gold, layer, 5, GoldRim, GoldRimWidth);
+        if (item is ZoneKey worldKey) worldKey.main = look;
         return go;
     }
 
