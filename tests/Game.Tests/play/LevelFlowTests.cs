@@ -42,6 +42,33 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_bomb_going_off_bursts_and_its_loss_shows_the_bombs_card_before_the_lose_panel()
+    {
+        play.BootHomeThenPlay();
+        Effect.SceneEffects.Play(BombBase.ExplodeEffect, System.Numerics.Vector2.Zero);
+        play.Host.Step(2);
+        Assert.Contains(EngineObject.FindObjectsOfType<ParticleEmitter>(), e => e.name.StartsWith(BombBase.ExplodeEffect, StringComparison.Ordinal) && e.isActiveAndEnabled);
+
+        Messenger.Broadcast<bool, ELoseReason>(EventKey.LevelClear, false, ELoseReason.Bomb);
+        play.RunUntil(() => play.Find<GameLosePanel>() is { isActiveAndEnabled: true }, 5, "the bomb's card");
+        Assert.Equal("BombLosePanel", play.Find<GameLosePanel>()!.name.Replace("(Clone)", "", StringComparison.Ordinal));
+        play.RunUntil(() => play.Find<LosePanel>() is { isActiveAndEnabled: true }, 5, "the lose panel after it");
+    }
+
+    [Fact]
+    public void Before_ads_start_the_win_panel_offers_no_multiplier_and_no_ad_button()
+    {
+        play.BootIntoFirstLevel();
+        Messenger.Broadcast<bool, ELoseReason>(EventKey.LevelClear, true, ELoseReason.None);
+        play.RunUntil(() => EndGamePanel.Instance is { isBusy: false }, 10, "the end panel");
+
+        var panel = EndGamePanel.Instance!;
+        Assert.False(panel.rewardAdBtn!.activeInHierarchy);
+        Assert.False(panel.GetComponentInChildren<MultiRewardView>(includeInactive: true)!.gameObject.activeInHierarchy);
+        Assert.True(panel.nextBtn!.activeInHierarchy);
+    }
+
+    [Fact]
     public void A_random_level_writes_its_rewards_but_never_the_progress()
     {
         play.BootHomeThenPlay();

@@ -27,6 +27,32 @@ public sealed class ReplayTests : IDisposable
         Assert.False(play.Controller.LevelTimer?.isPaused ?? false);
     }
 
+    // The extra-time offer runs out under the player's finger: the lose panel that replaces it holds taps for a second.
+    [Fact]
+    public void After_the_time_offer_runs_out_the_lose_panel_holds_taps_longer()
+    {
+        play.BootHomeThenPlay();
+        int lives = play.Save.resourceData.Get(DataManagement.EResource.Life);
+        play.Controller.Lose(ELoseReason.TimeOut).Forget();
+        play.RunUntil(() => play.Find<TimeOfferPanel>() is { isActiveAndEnabled: true }, 30, "the time offer");
+        play.RunUntil(() => play.Find<LosePanel>() is { isActiveAndEnabled: true }, 60, "the offer to run out");
+        var replay = play.Find<LosePanel>()!.GetComponentsInChildren<UIHandler.UIButton>().Single(b => b.name.Contains("Replay", StringComparison.Ordinal));
+        var at = ((RectTransform)replay.transform).screenRect.center;
+
+        play.Host.Advance(0.6);
+        play.Host.Tap(at);
+        play.Host.Step(20);
+        Assert.True(play.Find<LosePanel>() is { isActiveAndEnabled: true }, "a tap 0.6 s after the offer went should not be taken");
+        Assert.Equal(lives, play.Save.resourceData.Get(DataManagement.EResource.Life));
+
+        // Past the guard, and past the button's own cool-down after the refused tap.
+        play.Host.Advance(1.2);
+        play.Host.Tap(at);
+        play.Host.Step(20);
+        Assert.Equal(lives - 1, play.Save.resourceData.Get(DataManagement.EResource.Life));
+        play.RunUntil(() => play.Count("game start") == 2, 10, "the replay");
+    }
+
     // A double tap on the time offer's decline would press the lose panel's button as it opens: not taken.
     [Fact]
     public void The_lose_panel_does_not_take_a_tap_as_it_opens()

@@ -111,6 +111,26 @@ public sealed class CloudDocumentServiceTests : IDisposable
         Assert.Equal(3, rejected["remain"]);
     }
 
+    private sealed class CancellingStore : ICloudDocumentStore
+    {
+        public Task<IReadOnlyList<KeyValuePair<string, object?>>?> GetAsync(string collectionId, string documentId) =>
+            Task.FromResult<IReadOnlyList<KeyValuePair<string, object?>>?>(null);
+
+        public Task<CloudUpdateState> UpdateAsync(string collectionId, string documentId, IReadOnlyDictionary<string, object?> values) =>
+            Task.FromResult(CloudUpdateState.Canceled);
+    }
+
+    [Fact]
+    public void An_update_the_store_answers_as_cancelled_answers_false_and_still_empties_the_values()
+    {
+        var cancelling = new CloudDocumentService(() => new CancellingStore());
+        cancelling.Init();
+        var values = new Dictionary<string, object?> { ["remain"] = 4 };
+
+        Assert.False(Await(cancelling.UpdateData("GiftCode", "WELCOME", values)));
+        Assert.Empty(values);
+    }
+
     [Fact]
     public void Without_an_open_store_a_read_fails_to_its_caller_and_an_update_answers_false()
     {

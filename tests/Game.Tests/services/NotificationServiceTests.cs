@@ -73,17 +73,21 @@ public sealed class NotificationServiceTests : IDisposable
     }
 
     [Fact]
-    public void Cancelling_removes_a_pending_notification_as_well_as_a_delivered_one()
+    public void Cancelling_removes_a_delivered_notification_and_leaves_a_scheduled_one()
     {
-        var (service, notes) = Created(Plan());
-        int pending = service.PushNotification("a", "a", TimeSpan.FromHours(3));
-        int delivered = service.PushNotification("b", "b", TimeSpan.FromHours(1));
+        // Delivered while the game was closed: the back end is not listening yet.
+        var notes = new LocalNotifications(folder, Afternoon);
+        var backEnd = new LocalNotificationService(notes);
+        int delivered = backEnd.CreateNotification("b", "b", TimeSpan.FromHours(1));
+        int pending = backEnd.CreateNotification("a", "a", TimeSpan.FromHours(3));
         notes.Deliver(Afternoon.AddMinutes(61));
 
+        (var service, notes) = Created(Plan());
         service.Clear(pending);
-        Assert.Equal(NotificationStatus.Unknown, notes.GetStatus(pending));
+        Assert.Equal(NotificationStatus.Scheduled, notes.GetStatus(pending));
         service.Clear(delivered);
-        Assert.Empty(new LocalNotifications(folder, Afternoon).Entries);
+        Assert.Equal(NotificationStatus.Unknown, notes.GetStatus(delivered));
+        Assert.Equal([pending], new LocalNotifications(folder, Afternoon).Entries.Select(e => e.id));
     }
 
     [Fact]

@@ -111,7 +111,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
     }
 
     [Fact]
-    public void An_activation_failure_ends_ready_but_applies_nothing_and_does_not_count_as_applied()
+    public void An_activation_failure_ends_ready_and_told_but_applies_nothing_and_does_not_count_as_applied()
     {
         bool raised = false;
         var service = new RemoteConfigService(new FailingActivation());
@@ -120,8 +120,8 @@ public sealed class RemoteConfigServiceTests : IDisposable
         Host.Await(service.OnStarted());
         Host.AwaitReal(service.Completion);
 
-        Assert.True(service.isReady);
-        Assert.False(service.IsFetchApplied || raised);
+        Assert.True(service.isReady && raised);
+        Assert.False(service.IsFetchApplied);
         Assert.False(Preferences.HasKey("Theme"));
         Assert.Contains(config.Core.Errors, l => l.Contains("could not be activated"));
     }

@@ -27,13 +27,13 @@ public sealed class SdkDependencyServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(EMode.Answer, DependencyStatus.Available, true)]
-    [InlineData(EMode.Answer, DependencyStatus.UnavailableOther, true)]
-    [InlineData(EMode.Answer, DependencyStatus.UnavailableUpdating, false)]
-    [InlineData(EMode.Answer, DependencyStatus.UnavilableMissing, false)]
-    [InlineData(EMode.FailToStart, DependencyStatus.Available, false)]
-    [InlineData(EMode.FailAwaited, DependencyStatus.Available, false)]
-    public void Only_a_passing_answer_makes_the_service_ready_and_tells_the_listeners(EMode mode, DependencyStatus answer, bool ready)
+    [InlineData(EMode.Answer, DependencyStatus.Available, true, 1)]
+    [InlineData(EMode.Answer, DependencyStatus.UnavailableOther, true, 1)]
+    [InlineData(EMode.Answer, DependencyStatus.UnavailableUpdating, false, 0)]
+    [InlineData(EMode.Answer, DependencyStatus.UnavilableMissing, false, 0)]
+    [InlineData(EMode.FailToStart, DependencyStatus.Available, true, 0)]
+    [InlineData(EMode.FailAwaited, DependencyStatus.Available, false, 0)]
+    public void Only_a_passing_answer_or_a_check_that_cannot_start_makes_the_service_ready_and_only_an_answer_tells_the_listeners(EMode mode, DependencyStatus answer, bool ready, int toldCount)
     {
         int told = 0;
         SdkDependencyService.onInit += () => told++;
@@ -43,7 +43,7 @@ public sealed class SdkDependencyServiceTests : IDisposable
         core.Host.Await(service.OnCreated(), maxFrames: 5);
         core.Host.Await(service.Init(), maxFrames: 5);
 
-        Assert.Equal((ready, ready ? 1 : 0, 1), (service.isReady, told, check.Calls));
+        Assert.Equal((ready, toldCount, 1), (service.isReady, told, check.Calls));
         Assert.True(service.isInit);
     }
 

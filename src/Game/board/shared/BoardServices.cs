@@ -68,11 +68,12 @@ public sealed record BoardServices
 
     /// <summary>
     /// Offers to resolve an obstacle that holds the round (a move bomb at zero, the last move behind an
-    /// obstacle): completes true once the player has paid and the obstacle is gone, false when they decline
-    /// (closing without a choice included). One offer is up at a time: a later one waits for the earlier to
-    /// go. The token withdraws the offer (the round ended). Default (null): no offer, the round is lost.
+    /// obstacle): completes true once the player has paid and the obstacle is gone, false when they decline,
+    /// null when they close the offer without a choice (the asker decides what that means). One offer is up at
+    /// a time: a later one waits for the earlier to go. The token withdraws the offer (the round ended).
+    /// Default (null): no offer, the round is lost.
     /// </summary>
-    public Func<SpecialObject, CancellationToken, Task<bool>>? ResolveObject { get; init; }
+    public Func<SpecialObject, CancellationToken, Task<bool?>>? ResolveObject { get; init; }
 
     /// <summary>The picture of the cosmetic item the player has equipped in a group, or null for none.</summary>
     public Func<EItemGroupType, Task<Sprite?>> EquippedSkin { get; init; } = _ => Task.FromResult<Sprite?>(null);

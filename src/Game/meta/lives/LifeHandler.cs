@@ -40,8 +40,15 @@ public sealed class LifeHandler : Behaviour
     public static void ConsumeLife(int total)
     {
         if (HasUnlimitLife()) return;
-        PurchaseHandler.Purchase(EResource.Life, total);
+        if (!PurchaseHandler.Purchase(EResource.Life, total)) return;
         Save.resourceData.Save();
+        // With no keeper listening yet (early in a start), the count to the next life starts here, as the keeper would start it.
+        var data = Save.lifeData;
+        if (!Instance.IsAlive() && Life < Max && data.lastUpdated.Ticks == 0)
+        {
+            data.lastUpdated = TimeManager.Now;
+            data.Save();
+        }
     }
 
     public static void UseLife(Action<bool>? onAction, bool showOffer)

@@ -82,8 +82,10 @@ public sealed class ActionReceiver : Behaviour
             var panel = await PanelManager.Require().CreateAsync<BoosterPanel>(row.PanelKey);
             panel.SetUp(row.PanelRow, row.Token, () =>
             {
-                // Paid: the booster looks at the board as it stands now.
-                if (Booster.GetBooster(controller, row.Triggered) is { } paid && paid.Prepare(data)) paid.Trigger().Forget();
+                // Paid: the booster looks at the board as it stands now; with nothing to act on, the payment stays a token.
+                if (Booster.GetBooster(controller, row.Triggered) is not { } paid) return;
+                if (paid.Prepare(data)) paid.Trigger().Forget();
+                else panel.KeepAsToken();
             });
         }
         finally

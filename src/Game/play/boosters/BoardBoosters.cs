@@ -1,11 +1,12 @@
 using System.Numerics;
+using DataManagement;
 using Engine;
 using Game.Clankrush;
 using Game.Level;
 
 namespace Game;
 
-/// <summary>Opens reserve holes on the tray-mode board: the drill plays once at the next slot, then <see cref="totalHole"/> holes open.</summary>
+/// <summary>Opens reserve holes on the tray-mode board: the drill bores once at the next reserve slot, then <see cref="totalHole"/> holes open.</summary>
 public sealed class HoleUnlockBooster(GameController controller) : Booster(controller, EBooster.UnlockHole)
 {
     public const string EffectKey = "Booster/UnlockHoleEffect";
@@ -44,7 +45,7 @@ public sealed class HoleUnlockBooster(GameController controller) : Booster(contr
         Effect.SceneEffects.Play(ClankrushLevelMap.HOLE_SPAWN_EFFECT, hole.GetPosition());
     }
 
-    /// <summary>Opens the holes, then the drill bores the last of them; done once the drill has gone (two seconds at most).</summary>
+    /// <summary>The drill bores at the next reserve slot (two seconds at most), then the holes open.</summary>
     public async Task PlayEffect()
     {
         if (gameController.LevelSpawner.CurrentLevelMap is not ClankrushLevelMap map)
@@ -53,15 +54,26 @@ public sealed class HoleUnlockBooster(GameController controller) : Booster(contr
             Log.Warning("The extra-hole booster needs a tray-mode board; nothing opens");
             return;
         }
+        if (totalHole > 0 && Assets.Catalog.Has(EffectKey) && map.Services.Spawn(EffectKey, null) is { } go)
+        {
+            if (go.GetComponent<Effect.UnlockHoleEffect>() is { } drill)
+            {
+                drill.SetUp(NextSlot(map));
+                var token = gameController.Token;
+                for (float waited = 0; go.IsAlive() && go.activeSelf && waited < EffectLimitSeconds; waited += Time.unscaledDeltaTime)
+                    await Wait.NextFrame(token);
+            }
+            if (go.IsAlive()) go.SetActive(false);
+        }
         for (int i = 0; i < totalHole; i++) await map.AddReserveHole();
-        if (totalHole <= 0 || map.reserveHoles.Count == 0 || !Assets.Catalog.Has(EffectKey)) return;
-        var go = map.Services.Spawn(EffectKey, null);
-        if (go.GetComponent<Effect.UnlockHoleEffect>() is not { } drill) return;
-        drill.SetUp(map.reserveHoles[^1].GetPosition());
-        var token = gameController.Token;
-        for (float waited = 0; go.IsAlive() && go.activeSelf && waited < EffectLimitSeconds; waited += Time.unscaledDeltaTime)
-            await Wait.NextFrame(token);
-        if (go.IsAlive()) go.SetActive(false);
+    }
+
+    /// <summary>Where the board's next reserve hole goes, by its reserve rows and its "Pins" object.</summary>
+    public static Vector2 NextSlot(ClankrushLevelMap map)
+    {
+        var pins = map.transform.Find("Pins")?.position ?? map.transform.position;
+        return NextSlotPosition(map.reserveHoles.Count, map.maxReservedHolePerRow, map.reservedHoleSpacingX, map.reservedHoleSpacingY,
+            map.reservedHoleWidth, new Vector2(pins.X, pins.Y));
     }
 
     /// <summary>The longest the booster waits for its drill.</summary>
@@ -83,11 +95,18 @@ public sealed class HoleUnlockBooster(GameController controller) : Booster(contr
     }
 }
 
-/// <summary>Opens the next queued tray beside the open one; with no tray queued nothing opens.</summary>
+/// <summary>Opens the next queued tray beside the open one; with no tray queued it is refused before anything is spent.</summary>
 public sealed class DoubleBoxBooster(GameController controller) : Booster(controller, EBooster.DoubleBox)
 {
     public const int OpenDelayMs = 1000;
     public const int CheckDelayMs = 300;
+
+    public override bool Prepare(object? data)
+    {
+        if (gameController.LevelSpawner.CurrentLevelMap is ClankrushLevelMap { trayHandler: { } trays } && trays.IsQueueAvailable()) return true;
+        Log.Info("Double box: no queued tray to open");
+        return false;
+    }
 
     public override async Task Trigger()
     {
@@ -112,8 +131,9 @@ public sealed class DoubleBoxBooster(GameController controller) : Booster(contro
 
 /// <summary>
 /// Strikes the plate the player taps out of play. The round stands while the hammer waits (its clock too);
-/// closing the hammer's panel or the round ending calls it off. Whatever happens, input, the clock, the
-/// screen and the time scale go back to how the hammer found them.
+/// closing the hammer's panel or the round ending calls it off, and a hammer called off before it struck
+/// gives its token back. Whatever happens, input, the clock, the screen and the time scale go back to how
+/// the hammer found them.
 /// </summary>
 public sealed class BlockHammerBooster(GameController controller) : Booster(controller, EBooster.BlockHammer)
 {
@@ -137,6 +157,7 @@ public sealed class BlockHammerBooster(GameController controller) : Booster(cont
         bool panelWasShown = gamePanel.IsAlive() && gamePanel!.gameObject.activeSelf;
         using var calledOff = CancellationTokenSource.CreateLinkedTokenSource(gameController.Token);
         HammerPanel? panel = null;
+        bool struck = false;
         // The pause stops the board's taps too; the end of the pause gives them back (unless the round ended).
         Messenger.Broadcast<bool>(EventKey.OnGamePaused, true);
         try
@@ -147,14 +168,20 @@ public sealed class BlockHammerBooster(GameController controller) : Booster(cont
             if (panelWasShown) gamePanel!.HideNoDestroy();
             await Wait.Delay(ArmDelayMs, Clock.Unscaled, calledOff.Token);
             var block = await handler.WaitForBlock(calledOff.Token);
-            if (block is null || calledOff.IsCancellationRequested) return;
+            if (block is null || calledOff.IsCancellationRequested)
+            {
+                BoosterSteps.GiveBack(gameController, EResource.BlockHammerToken);
+                return;
+            }
+            struck = true;
             panel.Close();
             await PlayEffect(block);
             await Wait.Delay(AfterStrikeMs, Clock.Unscaled, calledOff.Token);
         }
         catch (OperationCanceledException)
         {
-            // Called off: nothing was struck.
+            // Called off: nothing more is struck.
+            if (!struck) BoosterSteps.GiveBack(gameController, EResource.BlockHammerToken);
         }
         finally
         {

@@ -54,7 +54,10 @@ internal static class BoosterSteps
     /// <summary>A booster called off before the player picked anything: the token it cost comes back (bought ones came as tokens too).</summary>
     public static void GiveBack(GameController controller, EResource token)
     {
-        if (!controller.isFinished) RewardHandler.Grant(token, 1);
+        if (controller.isFinished) return;
+        RewardHandler.Grant(token, 1);
+        // Stored at once, as the spending was: a stop right after must not lose it.
+        PlaySave.Package.resourceData.Save();
     }
 
     public static async Task CallOffWhenClosed(Panel panel, CancellationTokenSource calledOff)

@@ -8,6 +8,9 @@ namespace Game;
 /// </summary>
 public abstract class RoundBooster(GameController controller, EBooster id) : Booster(controller, id)
 {
+    /// <summary>Refused, before anything is paid, while another round booster rebuilds the round.</summary>
+    public override bool Prepare(object? data) => !Refused();
+
     /// <summary>True while another round booster rebuilds the round: this one is neither counted nor run.</summary>
     protected bool Refused()
     {

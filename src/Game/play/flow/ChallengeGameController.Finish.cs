@@ -108,7 +108,7 @@ public partial class ChallengeGameController
             LevelSound.StopMusic();
             Messenger.Broadcast<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, Session, false, ELoseReason.TimeOut);
             PanelManager.Instance?.CloseAll();
-            await ShowLosePanel();
+            await ShowLosePanel(afterOffer: true);
             return;
         }
         Messenger.Broadcast<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, Session, false, reason);
@@ -219,10 +219,11 @@ public partial class ChallengeGameController
         return (due, p.isNextPackLocked, p.isLastLevel, rewards);
     }
 
-    public virtual async Task ShowLosePanel()
+    /// <summary>The lose panel; <paramref name="afterOffer"/>: it takes the place of the extra-time offer, whose late taps it holds off longer.</summary>
+    public virtual async Task ShowLosePanel(bool afterOffer = false)
     {
         var panel = await PanelManager.Require().CreateAsync<LosePanel>(Key.LosePanel);
-        panel.SetUp(Session);
+        panel.SetUp(Session, afterOffer);
     }
 
     /// <summary>Starts the next level in place, or ends the mode past the last level of its table.</summary>

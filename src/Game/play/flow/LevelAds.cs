@@ -30,6 +30,9 @@ public static class LevelAds
         else onRewarded(canSkip);
     }
 
+    /// <summary>Whether a rewarded ad can come at all now: the ad service has started and may show one.</summary>
+    public static bool CanOfferRewardedAd => Ads is { IsInitialized: true, IsRewardedAdValid: true };
+
     public static void BlockOpenAd(TimeSpan span) => Ads?.BlockOpenAd(span);
 
     /// <summary>True when the player holds none of the ad-removal tokens.</summary>

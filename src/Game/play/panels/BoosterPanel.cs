@@ -143,14 +143,20 @@ public sealed class BoosterPanel : Panel
         }
         catch (Exception e)
         {
-            // Paid for but not used: the player keeps the booster as a token rather than lose the payment.
             Log.Error($"The {booster} booster failed after it was paid for: {e.Message}");
-            RewardHandler.Grant(token, 1);
-            QuickNoticePopUp.ShowOrLog(KeptAsToken);
+            KeepAsToken();
         }
         Messenger.Broadcast<EBooster, EResource>(EventKey.SendPlayBoosterTracker, booster, paid);
         Sound.Controller.Instance?.PlayOneShot(Sound.SoundData.Default?.purchaseSFX, 1f);
         Close();
+    }
+
+    /// <summary>Paid for but not used: the player keeps the booster as a token rather than lose the payment.</summary>
+    public void KeepAsToken()
+    {
+        RewardHandler.Grant(token, 1);
+        Save.resourceData.Save();
+        QuickNoticePopUp.ShowOrLog(KeptAsToken);
     }
 
     public void OnFailed(EResource failed)

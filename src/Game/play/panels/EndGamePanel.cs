@@ -78,7 +78,15 @@ public sealed class EndGamePanel : Panel, ITapGuarded
         if (levelText is not null) levelText.text = string.Format(GameStageView.LevelFormat, session.Level);
         LevelSound.PlayWin();
         SetReward();
+        ShowBonusOffer(LevelAds.CanOfferRewardedAd);
         Show();
+    }
+
+    /// <summary>The multiplier and its ad button show only where an ad can come (ads start after the first levels).</summary>
+    public void ShowBonusOffer(bool shown)
+    {
+        rewardAdBtn?.SetActive(shown);
+        if (GetComponentInChildren<MultiRewardView>(includeInactive: true) is { } bar) bar.gameObject.SetActive(shown);
     }
 
     private int MainAmount => rewardPackages.Length > 0 ? rewardPackages[0].value : 0;

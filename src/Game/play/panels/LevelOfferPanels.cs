@@ -54,9 +54,10 @@ public sealed class LevelOfferPanels
 
     /// <summary>
     /// The offer to resolve an obstacle: waits for an earlier one to go, then opens the stuck panel with the
-    /// obstacle's help; paying runs the Resolve booster on it. True when resolved, false when declined.
+    /// obstacle's help; paying runs the Resolve booster on it. True when resolved, false when declined, null
+    /// when closed without a choice.
     /// </summary>
-    public Task<bool> ResolveObject(SpecialObject obstacle, CancellationToken withdrawn)
+    public Task<bool?> ResolveObject(SpecialObject obstacle, CancellationToken withdrawn)
     {
         var earlier = pendingResolve;
         var asked = AskToResolve(earlier, obstacle, withdrawn);
@@ -77,13 +78,13 @@ public sealed class LevelOfferPanels
         }
     }
 
-    private static async Task<bool> AskToResolve(Task earlier, SpecialObject obstacle, CancellationToken withdrawn)
+    private static async Task<bool?> AskToResolve(Task earlier, SpecialObject obstacle, CancellationToken withdrawn)
     {
         await earlier;
         withdrawn.ThrowIfCancellationRequested();
         if (!obstacle.IsAlive() || !obstacle.isActiveAndEnabled) return false;
         var panel = await PanelManager.Require().CreateAsync<ObjectStuckPanel>(Key.ObjectStuckPanel);
-        var answer = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var answer = new TaskCompletionSource<bool?>(TaskCreationOptions.RunContinuationsAsynchronously);
         using var registration = withdrawn.Register(() =>
         {
             answer.TrySetCanceled(withdrawn);
@@ -98,7 +99,7 @@ public sealed class LevelOfferPanels
             }
             else if (obstacle.IsAlive()) obstacle.gameObject.SetActive(false);
             answer.TrySetResult(true);
-        }, () => answer.TrySetResult(false));
+        }, () => answer.TrySetResult(false), onClosed: () => answer.TrySetResult(null));
         panel.SetObject(obstacle.GetType().Name);
         return await answer.Task;
     }

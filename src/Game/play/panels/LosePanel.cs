@@ -14,24 +14,30 @@ public sealed class LosePanel : Panel, ITapGuarded
 
     public override void PostInit() { }
 
-    public void SetUp(LevelSession session)
+    /// <summary>How long the panel holds taps when it takes the place of an offer, in seconds (the usual guard is shorter).</summary>
+    public const double AfterOfferGuard = 1.0;
+
+    /// <summary>Opens the panel; <paramref name="afterOffer"/>: it replaces an offer that ran out, and a tap meant for the offer must not reach it.</summary>
+    public void SetUp(LevelSession session, bool afterOffer = false)
     {
         LevelSound.PlayLose();
         if (levelText is not null) levelText.text = string.Format(GameStageView.LevelFormat, session.Level + 1);
-        OpenedAt = TapGuard.Now;
+        // The guard counts from the opening: opening "later" lengthens it.
+        OpenedAt = TapGuard.Now + (afterOffer ? AfterOfferGuard - TapGuard.Seconds : 0);
         Show();
     }
 
     /// <summary>
-    /// Checks that a life is left before spending one: a player without lives goes home (where the
-    /// life system may offer more) and keeps what they had.
+    /// Checks that a life is left before spending one: a player without lives goes home and keeps what they
+    /// had; the more-lives offer opens there, once the home has loaded (an offer opened here would go with
+    /// the level).
     /// </summary>
     public void Replay()
     {
-        if (!LifeHandler.HasLife(null, showOffer: true))
+        if (!LifeHandler.HasLife(null, showOffer: false))
         {
             Close();
-            Controller.Instance?.LoadMenuScene(null).Forget();
+            Controller.Instance?.LoadMenuScene(() => LifeHandler.HasLife(null, showOffer: true)).Forget();
             return;
         }
         LifeHandler.ConsumeLife(1);

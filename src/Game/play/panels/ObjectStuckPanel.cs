@@ -7,23 +7,26 @@ using UI;
 /// <summary>
 /// The panel of an obstacle that holds the round (a move bomb at zero, a board that only an obstacle
 /// blocks): its help text, and the Resolve booster for a held token or the row's ways to pay. A purchase
-/// by ad goes on at once, any other a second later (the purchase sound has its moment); declining, or
-/// closing without a choice, is the opener's loss.
+/// by ad goes on at once, any other a second later (the purchase sound has its moment); declining is the
+/// opener's loss, and so is closing without a choice unless the opener says what a close means.
 /// </summary>
 public sealed class ObjectStuckPanel : SalesPanel
 {
     public const float PaidDelay = 1f;
 
     public Action? onPurchased;
+    /// <summary>Run instead of the decline when the panel is closed without a choice; none: a close declines.</summary>
+    public Action? onClosedWithoutChoice;
     public Text? descriptionText;
     public Text? titleText;
     public Image? iconImg;
     /// <summary>The obstacles' help entries; read from the content folder on first use.</summary>
     public SpecialObjectHelpSO? data;
 
-    public void SetUp(EBooster booster, EResource resource, Action onPurchased, Action onDeclided)
+    public void SetUp(EBooster booster, EResource resource, Action onPurchased, Action onDeclided, Action? onClosed = null)
     {
         this.booster = booster;
+        onClosedWithoutChoice = onClosed;
         Pause();
         if (Controller.Instance?.gameController?.LevelTimer is { } timer) timer.Pause();
         this.onPurchased = onPurchased;
@@ -88,4 +91,10 @@ public sealed class ObjectStuckPanel : SalesPanel
     }
 
     protected override void Saved() => Save.Save();
+
+    protected override void ClosedWithoutAnswer()
+    {
+        if (onClosedWithoutChoice is { } closed) RunSafely(closed);
+        else base.ClosedWithoutAnswer();
+    }
 }

@@ -15,16 +15,20 @@ public static class PlayPanelTemplates
     /// <summary>From one stacked pill button's centre to the next one's: a pill and a gap.</summary>
     public const float ButtonStep = Theme.PillHeight + 30;
 
+    /// <summary>Where the lose card stands above the screen's centre: its buttons sit above the extra-time offer's, which it may replace.</summary>
+    public const float LoseCardRaise = 260;
+
     public static GameObject Lose()
     {
         var level = Ui.Label("Level 1", Theme.Heading with { Color = Theme.Ink, Outline = 0 }, 700, 90).Named("LevelText").Anchor(top: 0).At(0, -170);
-        var card = Card("Level Failed", 880, 1040).Children(
+        // A tap meant for the offer's price or its decline lands on neither of these buttons.
+        var card = Card("Level Failed", 880, 820).At(0, LoseCardRaise).Children(
             level,
             Ui.Icon(EIcon.Heart, 220).Anchor(top: 0).At(0, -360),
             Ui.Label("-1", Theme.Title with { Size = 72 }, 200, 100).Anchor(top: 0).At(0, -370),
             Ui.Label("Try again for one life?", Theme.Body, 720, 90).Named("Message").Anchor(top: 0).At(0, -535),
-            Ui.PillButton("Replay", Theme.Go, EIcon.Heart, 560).Anchor(bottom: 0).At(0, LowestButton + ButtonStep).OnGuardedClick<LosePanel>(p => p.Replay()),
-            Ui.PillButton("Home", Theme.Neutral, width: 560).Anchor(bottom: 0).At(0, LowestButton).OnGuardedClick<LosePanel>(p => p.Home()));
+            Ui.PillButton("Replay", Theme.Go, EIcon.Heart, 360).Anchor(bottom: 0).At(200, LowestButton).OnGuardedClick<LosePanel>(p => p.Replay()),
+            Ui.PillButton("Home", Theme.Neutral, width: 360).Anchor(bottom: 0).At(-200, LowestButton).OnGuardedClick<LosePanel>(p => p.Home()));
         return Ui.Panel<LosePanel>("LosePanel").Child(card).Build<LosePanel>(p =>
         {
             // Replay or Home are the only ways on.

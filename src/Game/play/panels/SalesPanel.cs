@@ -148,11 +148,10 @@ public abstract class SalesPanel : Panel
 
     public override void Deactive()
     {
-        // Gone without a purchase or an answer: that is declining.
         if (!answered)
         {
             answered = true;
-            RunSafely(onDeclided);
+            ClosedWithoutAnswer();
         }
         base.Deactive();
         Saved();
@@ -160,6 +159,9 @@ public abstract class SalesPanel : Panel
         paused = false;
         Messenger.Broadcast<bool>(EventKey.OnGamePaused, false);
     }
+
+    /// <summary>Gone without a purchase or an answer: that is declining, unless the panel says otherwise.</summary>
+    protected virtual void ClosedWithoutAnswer() => RunSafely(onDeclided);
 
     /// <summary>What the panel saves when it goes.</summary>
     protected abstract void Saved();

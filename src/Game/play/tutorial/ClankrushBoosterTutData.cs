@@ -8,7 +8,8 @@ namespace Game;
 /// stands lit with a hand on it; after the tap, the panel's content stands lit with a hand on the way to pay
 /// (its close button hidden). The walk ends at the booster's use, when the panel closes, when any other panel
 /// comes up, or when no purchase panel follows the tap; then everything it lifted or hid is put back, the
-/// close button included, so a player who cannot pay can always leave.
+/// close button included, so a player who cannot pay can always leave. The level clock stands while the walk
+/// holds the board, until the screen is back to the in-level panel.
 /// </summary>
 public sealed class ClankrushBoosterTutData
 {
@@ -32,6 +33,7 @@ public sealed class ClankrushBoosterTutData
     private bool listeningPanels;
     private Panel? boosterPanel;
     private int walk;
+    private LevelTimerHandler? heldTimer;
 
     /// <summary>Starts the walk on a booster button.</summary>
     public void SetUp(BoosterButton target)
@@ -40,6 +42,11 @@ public sealed class ClankrushBoosterTutData
         walk++;
         button = target;
         Step = EStep.OnButton;
+        if (Controller.Instance?.gameController?.LevelTimer is { isPaused: false } timer)
+        {
+            timer.isPaused = true;
+            heldTimer = timer;
+        }
         if (target.handTut is not null) target.handTut.SetActive(true);
         TutObjectListHandler.FocusOnObject(BlurId, true, BlurOrder, true);
         TutObjectListHandler.FocusOnObject(target.name, true, ButtonOrder, true);
@@ -158,5 +165,15 @@ public sealed class ClankrushBoosterTutData
         }
         boosterPanel = null;
         TutObjectListHandler.DefocusOnObject(BlurId, false);
+        if (heldTimer is { } timer) ReleaseWhenFree(timer).Forget();
+        heldTimer = null;
+    }
+
+    // The clock runs again once nothing stands over the in-level panel (a booster panel or a pause it gave way
+    // to holds the round itself meanwhile), unless the level has ended or moved to another clock.
+    private static async Task ReleaseWhenFree(LevelTimerHandler timer)
+    {
+        await Wait.Until(() => PanelManager.Instance?.Top is null or GamePanel || Controller.Instance?.gameController is not { isFinished: false }, CancellationToken.None);
+        if (Controller.Instance?.gameController is { isFinished: false, LevelTimer: { } running } && running == timer) timer.isPaused = false;
     }
 }

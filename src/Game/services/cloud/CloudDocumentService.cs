@@ -6,8 +6,8 @@ namespace Service;
 
 /// <summary>
 /// Reads one document of a collection as a map of field texts and updates fields of one document. Every
-/// read answers a map of its own, so two reads in flight do not share one. An update that does not complete
-/// answers false and leaves the caller's values as they were; a completed one empties them.
+/// read answers a map of its own, so two reads in flight do not share one. An update that the store answers
+/// (completed or cancelled) empties the caller's values; one that fails answers false and leaves them.
 /// </summary>
 public sealed class CloudDocumentService : ServiceSO
 {
@@ -70,9 +70,10 @@ public sealed class CloudDocumentService : ServiceSO
         try
         {
             var store = DB ?? throw new InvalidOperationException("The cloud document store is not open");
-            if (await store.UpdateAsync(collectionId, documentId, values) != CloudUpdateState.Completed) return false;
+            var state = await store.UpdateAsync(collectionId, documentId, values);
+            // The store answered: the values were handed over, whether it completed the update or cancelled it.
             values.Clear();
-            return true;
+            return state == CloudUpdateState.Completed;
         }
         catch (Exception e)
         {

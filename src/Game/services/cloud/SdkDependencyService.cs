@@ -7,8 +7,8 @@ namespace Service;
 /// <summary>
 /// Runs the vendor family's dependency check once, while the registry creates its services, and records the
 /// outcome. The registry waits for it, so a check that does not answer within the time-out is left behind:
-/// the start-up goes on and the log says so. A check that cannot start, fails or answers a missing
-/// dependency leaves the service not ready.
+/// the start-up goes on and the log says so. A check that cannot even start counts as passed (there is nothing
+/// to wait for) but tells no listener; one that fails or answers a missing dependency leaves the service not ready.
 /// </summary>
 public sealed class SdkDependencyService : ServiceSO
 {
@@ -55,6 +55,7 @@ public sealed class SdkDependencyService : ServiceSO
         catch (Exception e)
         {
             Log.Error($"The SDK dependency check could not start: {e.Message}");
+            isReady = true;
             return;
         }
         using var stopTimer = new CancellationTokenSource();

@@ -15,8 +15,8 @@ public abstract class NotiService
 
 /// <summary>
 /// The back end over the machine's local notifications, on the game's one channel. A notification that
-/// arrives while the game runs cancels all the others; cancelling one removes it whether it is still
-/// pending or already delivered.
+/// arrives while the game runs cancels all the others; cancelling one removes it once it has been delivered,
+/// and leaves one still scheduled to fire.
 /// </summary>
 public sealed class LocalNotificationService(ILocalNotifications notifications) : NotiService
 {
@@ -34,7 +34,7 @@ public sealed class LocalNotificationService(ILocalNotifications notifications) 
 
     public override void CancelNotification(int id)
     {
-        if (notifications.GetStatus(id) is NotificationStatus.Scheduled or NotificationStatus.Delivered) notifications.Cancel(id);
+        if (notifications.GetStatus(id) == NotificationStatus.Delivered) notifications.Cancel(id);
     }
 
     public override void CancelAll() => notifications.CancelAll();

@@ -107,7 +107,8 @@ public sealed class RemoteConfigService : ServiceSO
         }
         isReady = true;
         IsFetchApplied = activated;
-        if (activated) onReady?.Invoke();
+        // A failed activation still ends the application: the game is ready on its stored and default values.
+        onReady?.Invoke();
     }
 
     private static void UseGameConfig(Game.GameConfig.Config config)

@@ -26,6 +26,22 @@ public static class EffectTemplates
         catalog.Template(BlockCollisionHandler.ImpactEffect, () => World(BlockCollisionHandler.ImpactEffect, ImpactChips, impact, 0.6f));
         catalog.Template(Hole.DisableEffect, () => World(Hole.DisableEffect, Puff));
         catalog.Template(Pool.ObjectCollection.DisableEffect, () => World(Pool.ObjectCollection.DisableEffect, Puff));
+        catalog.Template(BombBase.ExplodeEffect, () => World(BombBase.ExplodeEffect, Blast, impact));
+    }
+
+    // A bomb going off: a hot flash of sparks and smoke thrown wide.
+    private static void Blast(ParticleEmitter e)
+    {
+        e.duration = 0.08f;
+        e.burstCount = 40;
+        e.radius = 0.25f;
+        e.lifetime = new FloatRange(0.35f, 0.8f);
+        e.startSpeed = new FloatRange(2.5f, 6.5f);
+        e.startSize = new FloatRange(0.14f, 0.36f);
+        e.startColorMin = Color.Hex("#FF6B1A");
+        e.startColorMax = Color.Hex("#FFE08A");
+        e.colorOverLifetime = Gradient.Between(Color.white, Color.Hex("#3A3A3A").WithAlpha(0));
+        e.sizeOverLifetime = Curve.Linear(0, 1, 1, 0.3f);
     }
 
     private static GameObject World(string name, Action<ParticleEmitter> look, AudioClip[]? clips = null, float volume = 1f)

@@ -30,6 +30,12 @@ public static class TokenTemplates
         var chime = Sound.SoundLibrary.RoundFinished();
         catalog.Template(FinishSparkle, () => BuildSparkle(FinishSparkle, chime));
         catalog.Template(BlockCollector.MaterialToken, () => BuildToken(BlockCollector.MaterialToken, PlateTokenSize));
+        catalog.Template(ZoneKeyToken.TemplateKey, () =>
+        {
+            var go = BuildToken<ZoneKeyToken>(ZoneKeyToken.TemplateKey, TokenSize, UI.Icons.Drawer(UI.EIcon.Key));
+            go.GetComponent<ZoneKeyToken>()!.main = go.GetComponent<Image>();
+            return go;
+        });
         catalog.Template(FinishIcon, () =>
         {
             var go = BuildToken(FinishIcon, TokenSize * 1.2f);
@@ -40,12 +46,14 @@ public static class TokenTemplates
 
     public static GameObject BuildToken(string name) => BuildToken(name, TokenSize);
 
-    public static GameObject BuildToken(string name, float size)
+    public static GameObject BuildToken(string name, float size) => BuildToken<ResourceToken>(name, size, TokenIcons.For(name));
+
+    private static GameObject BuildToken<T>(string name, float size, Action<IRenderer, ScreenQuad, Color>? look) where T : ResourceToken, new()
     {
         var rt = UiNode.Rect(name, null, new Vector2(size, size));
         var image = UiNode.Image(rt, Color.white, ImageShape.Custom);
-        image.customDraw = TokenIcons.For(name);
-        var token = rt.gameObject.AddComponent<ResourceToken>();
+        image.customDraw = look;
+        var token = rt.gameObject.AddComponent<T>();
         token.StrayOffset = 70f;
         token.disappearEffectRef = TokenSparkle;
         var mover = rt.gameObject.AddComponent<BelzierMoveHandler>();

@@ -26,6 +26,29 @@ public sealed class QuilletBoardTests : IDisposable
     private static int Count<T>() where T : Component => EngineObject.FindObjectsOfType<T>().Count;
 
     [Fact]
+    public void A_pin_whose_item_theme_has_no_bolt_pack_gets_no_bolt_and_the_board_is_still_built()
+    {
+        AssetCatalog.Current.Template(NormalLevelMap.PinAddress, () =>
+        {
+            var go = new GameObject(NormalLevelMap.PinAddress);
+            var pin = go.AddComponent<Pin>();
+            pin.holeRef = PieceTemplates.QuilletHoleKey;
+            pin.holeInBlockRef = PieceTemplates.BlockHoleKey;
+            pin.boltRefPack = new ThemePack { packs = [new Pack { id = "Winter", objects = [PieceTemplates.BoltKey] }] };
+            go.SetActive(false);
+            return go;
+        });
+
+        var scene = new QuilletFixture().Plate(0, 0, 0).Pin(-0.3f, 0).Pin(0.3f, 0).Show(host);
+        host.Run(0.2);
+
+        Assert.Empty(scene.Board.bolts);
+        Assert.Equal(2, scene.Board.holes.Count);
+        Assert.All(scene.Board.GetComponentsInChildren<Pin>(true), p => Assert.False(p.isBolt));
+        Assert.Equal(2, log.Count(l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("gets no bolt")));
+    }
+
+    [Fact]
     public void A_second_set_up_adds_no_plates_holes_or_bolts()
     {
         var scene = new QuilletFixture().Plate(0, 0, 0).Pin(-0.3f, 0).Pin(0.3f, 0).Pin(2, 2, bolt: false).Show(host);

@@ -103,7 +103,8 @@ public sealed class QuilletUndoTests : IDisposable
     [Theory]
     [InlineData(1f, 0.02f)]
     [InlineData(0f, 0f)]
-    public void The_replay_stops_time_and_then_leaves_it_as_it_found_it(float timeScale, float fixedStep)
+    [InlineData(0.5f, 0.01f)]
+    public void The_replay_stops_time_and_ends_with_it_running_at_scale_one_and_the_normal_step(float timeScale, float fixedStep)
     {
         Move((-0.3f, 1.5f), (2.5f, 3));
         host.Run(0.5);
@@ -115,8 +116,8 @@ public sealed class QuilletUndoTests : IDisposable
 
         host.Host.Await(replay, 600, "the undo replay");
 
-        Assert.Equal(timeScale, Time.timeScale);
-        Assert.Equal(fixedStep, Time.fixedDeltaTime);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0.02f, Time.fixedDeltaTime);
     }
 
     [Fact]

@@ -69,6 +69,60 @@ public sealed class SpiderSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_bolt_the_spider_heads_for_is_ringed_from_the_draw_and_a_refused_tap_says_why_once_a_second()
+    {
+        var scene = Map().Show(host);
+        var spider = Spider(scene.Board);
+        Settle(spider);
+        var mark = spider.targetMark!;
+        Assert.True(mark.activeInHierarchy);
+
+        Move(scene.Board, (-0.9f, 1.5f), (2.5f, 3.5f));
+        host.Run(0.5);
+        Assert.True(spider.isBusy);
+        var target = scene.Board.SpiderHole!;
+        Assert.True(mark.activeInHierarchy);
+        Assert.Equal(target.GetPosition(), new Vector2(mark.transform.position.X, mark.transform.position.Y), new Vector2EqualityComparer(0.01f));
+
+        target.ConnectedBolt!.Select();
+        target.ConnectedBolt!.Select();
+        Assert.Null(scene.Selection.Current);
+        Assert.Equal([BlockSpider.HeadingNotice], host.Notices);
+
+        Settle(spider);
+        host.Run(1.1);
+        target.ConnectedBolt!.Select();
+        Assert.Equal([BlockSpider.HeadingNotice, BlockSpider.HoldingNotice], host.Notices);
+    }
+
+    [Fact]
+    public void Undo_sends_the_spider_back_where_it_was_before_the_move_as_the_rule_model_does()
+    {
+        var fixture = Map();
+        var scene = fixture.Show(host);
+        var spider = Spider(scene.Board);
+        Settle(spider);
+        var first = scene.Board.SpiderHole!;
+        var model = new QuilletBoard(QuilletLayout.FromMap(fixture.Map));
+        ulong draws = model.Spider!.State;
+
+        Move(scene.Board, (-0.9f, 1.5f), (2.5f, 3.5f));
+        model.Tap(1, 5, new QuilletScratch<int>());
+        Settle(spider);
+        Assert.NotEqual(draws, model.Spider.State);
+
+        host.Host.Await(scene.Board.Reroll(scene.Board.History().LastStepRecord()), 600, "the undo replay");
+        Assert.True(model.Undo());
+        Settle(spider);
+
+        Assert.Same(first, scene.Board.SpiderHole);
+        Assert.Equal(model.SpiderHole, scene.Board.pinIds.IndexOf(first.ID));
+        Assert.Equal(draws, model.Spider.State);
+        Assert.Equal(model.Spider.State, scene.Board.spiderRandom!.State);
+        Assert.Equal(first.GetPosition(), new Vector2(spider.transform.position.X, spider.transform.position.Y), new Vector2EqualityComparer(0.03f));
+    }
+
+    [Fact]
     public void A_move_during_a_climb_starts_no_second_climb_beside_it()
     {
         var scene = Map().Show(host);

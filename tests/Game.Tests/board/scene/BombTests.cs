@@ -47,14 +47,14 @@ public sealed class BombTests
     }
 
     // With play's offer: the round stands on it; paying removes the bomb and the round goes on to a win,
-    // declining (closing the offer included) sets the bomb off.
+    // declining sets the bomb off.
     [Theory]
     [InlineData(true, true, ELoseReason.None)]
     [InlineData(false, false, ELoseReason.Bomb)]
     public void A_move_bomb_at_zero_offers_to_resolve_it_and_the_answer_decides(bool paid, bool won, ELoseReason reason)
     {
         using var host = new SceneHost();
-        var answer = new TaskCompletionSource<bool>();
+        var answer = new TaskCompletionSource<bool?>();
         var asked = new List<SpecialObject>();
         host.Services = host.Services with
         {
@@ -85,6 +85,71 @@ public sealed class BombTests
 
         Assert.Equal([(won, reason)], host.Verdicts);
         Assert.Single(asked);
+    }
+
+    [Fact]
+    public void A_move_bomb_whose_offer_is_closed_without_a_choice_stays_at_zero_and_asks_again_at_the_next_move()
+    {
+        using var host = new SceneHost();
+        var answers = new Queue<bool?>([null, false]);
+        int asked = 0;
+        host.Services = host.Services with { ResolveObject = (_, _) => { asked++; return Task.FromResult(answers.Dequeue()); } };
+        var scene = host.Show(Board(ObstacleKinds.BoltMoveBomb, BoltMoveBomb.MoveKey, "1"));
+        var bomb = scene.Board.GetComponentInChildren<BoltMoveBomb>()!;
+
+        host.Tap(Bolts(scene)[1].transform);
+        host.RunUntil(() => asked == 1, 10, "the first offer");
+        host.Run(2);
+        Assert.Empty(host.Verdicts);
+        Assert.True(bomb.gameObject.activeSelf);
+        Assert.Equal(0, bomb.counterText!.Value);
+
+        host.RunUntil(() => scene.Rules.IsSettled, 20, "the board to settle");
+        host.Tap(Bolts(scene)[2].transform);
+        host.RunUntil(() => host.Verdicts.Count > 0, 10, "the second offer, declined");
+        Assert.Equal(2, asked);
+        Assert.Equal([(false, ELoseReason.Bomb)], host.Verdicts);
+    }
+
+    [Fact]
+    public void A_move_bomb_plays_its_idle_feedback_once_uncovered_its_count_at_each_move_and_its_warning_at_two_left()
+    {
+        using var host = new SceneHost();
+        var scene = host.Show(Board(ObstacleKinds.BoltMoveBomb, BoltMoveBomb.MoveKey, "3"));
+        var bomb = scene.Board.GetComponentInChildren<BoltMoveBomb>()!;
+        host.Run(1.5);
+        Assert.Equal(1, bomb.idleFB!.Plays);
+
+        host.Tap(Bolts(scene)[1].transform);
+        Assert.Equal((1, 1), (bomb.countFB!.Plays, bomb.warningFB!.Plays));
+        host.RunUntil(() => scene.Rules.IsSettled, 20, "the board to settle");
+        host.Tap(Bolts(scene)[2].transform);
+        Assert.Equal((2, 1), (bomb.countFB.Plays, bomb.warningFB.Plays));
+        Assert.Equal(1, bomb.idleFB.Plays);
+    }
+
+    [Fact]
+    public void A_time_bomb_warns_from_a_third_of_its_time_doubles_at_a_sixth_and_its_count_reddens()
+    {
+        using var host = new SceneHost();
+        var scene = host.Show(Board(ObstacleKinds.BoltTimeBomb, BoltTimeBomb.TimeKey, "6"));
+        var bomb = scene.Board.GetComponentInChildren<BoltTimeBomb>()!;
+        var stages = new List<(int shown, int phase, float speed)>();
+        var colours = new List<Engine.Color>();
+        for (int i = 0; i < 40 && host.Verdicts.Count == 0; i++)
+        {
+            host.Run(0.25);
+            if (stages.Count == 0 || stages[^1].shown != bomb.counterText!.Value)
+            {
+                stages.Add((bomb.counterText!.Value, bomb.phase, bomb.idleFB!.IsPlaying ? bomb.idleFB.timeMultiplier : 0));
+                colours.Add(bomb.counterText.Color);
+            }
+        }
+
+        Assert.Equal([(6, 0, 0f), (5, 0, 0f), (4, 0, 0f), (3, 0, 0f), (2, 1, 1f), (1, 2, 2f), (0, 2, 0f)], stages);
+        Assert.True(colours[0].g > colours[0].r, $"a full fuse reads green, not {colours[0]}");
+        Assert.True(colours[^1].r > colours[^1].g, $"an empty fuse reads red, not {colours[^1]}");
+        Assert.Equal([(false, ELoseReason.Bomb)], host.Verdicts);
     }
 
     [Fact]

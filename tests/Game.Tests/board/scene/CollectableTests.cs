@@ -1,3 +1,4 @@
+using Engine;
 using Game.Clankrush;
 using Game.Level;
 
@@ -36,6 +37,8 @@ public sealed class CollectableTests
     {
         using var host = new SceneHost();
         var collected = new List<CollectableItem>();
+        var sounds = new List<(AudioClip clip, float volume, int reported)>();
+        host.Services = host.Services with { PlayOneShot = (clip, volume) => sounds.Add((clip, volume, collected.Count)) };
         Messenger.AddListener<CollectableItem>(EventKey.OnCollectableItemCollected, collected.Add);
         var map = new FixtureMap().Loose(0, 0, 0).BoardObject(ObstacleKinds.ZoneKey, 3, 3)
             .Loose(0, -2, 0).Loose(0, 2, 0).Trays(0).Reserve(3).Build();
@@ -51,5 +54,36 @@ public sealed class CollectableTests
         host.RunUntil(() => collected.Count == 1, 3, "the zone key to be reported after its effect");
         host.Run(2);
         Assert.Single(collected);
+        // Its sound comes once, at full volume, right after the report.
+        var sound = Assert.Single(sounds);
+        Assert.Same(((ZoneKey)key).collectSFX, sound.clip);
+        Assert.Equal((1f, 1), (sound.volume, sound.reported));
+    }
+
+    [Theory]
+    [InlineData(0, "Key")]
+    [InlineData(1, "Star")]
+    [InlineData(2, "Diamond")]
+    [InlineData(7, "Key")]
+    public void A_zone_key_and_its_flying_token_show_the_picture_of_the_running_worlds_key(int world, string picture)
+    {
+        using var host = new SceneHost();
+        var level = new GameObject("Level");
+        level.SetActive(false);
+        var controller = level.AddComponent<ClankrushGameController>();
+        controller.Session.World = world;
+        Controller.Ensure().gameController = controller;
+        var map = new FixtureMap().Loose(0, 0, 0).BoardObject(ObstacleKinds.ZoneKey, 3, 3)
+            .Loose(0, -2, 0).Loose(0, 2, 0).Trays(0).Reserve(3).Build();
+        var key = (ZoneKey)host.Show(map, start: false).Board.levelItems.Single();
+        host.Run(0.2);
+
+        Assert.Equal(world, key.World);
+        Assert.Same(WorldPictures.For(picture), key.main!.shape);
+
+        TokenTemplates.Register(AssetCatalog.Current);
+        var token = Assets.Instantiate(ZoneKeyToken.TemplateKey, null).GetComponent<ZoneKeyToken>()!;
+        host.Run(0.2);
+        Assert.Equal(WorldPictures.Icon(picture), token.Picture);
     }
 }

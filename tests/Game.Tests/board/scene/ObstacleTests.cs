@@ -239,6 +239,39 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void The_screw_lock_and_keys_say_what_to_do_every_time_and_a_tap_on_the_lock_shakes_it_at_most_once_a_second()
+    {
+        using var host = new SceneHost();
+        var map = new FixtureMap().Plate(0, -0.6f, 0, 0.3f).Bolt(0, -0.6f, 0).Obstacle(ObstacleKinds.ScrewLock, -0.6f, 0)
+            .Plate(0, 0.6f, 0, 0.3f).Bolt(0, 0.6f, 0).Obstacle(ObstacleKinds.ScrewLock, 0.6f, 0)
+            .Plate(0, -2, 2, 0.4f).Bolt(1, -2, 2).Obstacle(ObstacleKinds.ScrewKey, -2.2f, 2.2f)
+            .Plate(1, 2, 2, 0.4f).Bolt(1, 2, 2).BoardObject(ObstacleKinds.HiddenScrewKey, 2.2f, 1.8f)
+            .Loose(1, 0, 3).Loose(0, 0, -2)
+            .Tray(1, 3).Tray(0, 3).Reserve(4).Build();
+        var scene = host.Show(map);
+        var screwLock = scene.Board.GetComponentInChildren<ScrewLock>(true)!;
+        var key = scene.Board.GetComponentInChildren<ScrewKey>(true)!;
+        var hidden = scene.Board.GetComponentInChildren<HiddenScrewKey>(true)!;
+
+        screwLock.ShowTut();
+        screwLock.ShowTut();
+        key.ShowTut();
+        hidden.ShowTut();
+        hidden.ShowTut();
+        Assert.Equal([ObstacleKinds.LockNotice, ObstacleKinds.LockNotice, ObstacleKinds.ScrewKeyNotice, ObstacleKinds.HiddenScrewKeyNotice, ObstacleKinds.HiddenScrewKeyNotice], host.Notices);
+
+        host.Run(0.5);
+        screwLock.Shake();
+        float first = screwLock.time;
+        host.Run(0.5);
+        screwLock.Shake();
+        Assert.Equal(first, screwLock.time);
+        host.Run(0.6);
+        screwLock.Shake();
+        Assert.True(screwLock.time > first);
+    }
+
+    [Fact]
     public void A_chain_id_on_three_bolts_fails_the_build_before_any_rope_is_hung()
     {
         var map = new FixtureMap().Loose(0, -2, 0, chain: 4).Loose(0, 0, 0, chain: 4).Loose(0, 2, 0, chain: 4).Trays(0).Reserve(3).Build();
@@ -347,7 +380,7 @@ public sealed class ObstacleTests
             {
                 asked.Add(o);
                 if (paid) o.gameObject.SetActive(false);
-                return Task.FromResult(paid);
+                return Task.FromResult<bool?>(paid);
             },
         };
         var map = new FixtureMap().Plate(0, 0, 0, 0.4f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.BoltIceBlock, 0, 0, "Durable", "9")

@@ -46,6 +46,7 @@ public sealed class AdPlaythroughTests : IDisposable
     public void A_bonus_ad_watched_to_the_end_pays_the_multiplied_reward_once()
     {
         var panel = EndGamePanel.Instance!;
+        Assert.True(panel.rewardAdBtn!.activeInHierarchy);
         int coins = Coins, main = panel.rewardPackages[0].value;
         ClaimAndWaitForTheAd(panel);
         int rate = panel.multiplierRate;

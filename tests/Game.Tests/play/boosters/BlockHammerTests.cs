@@ -1,4 +1,5 @@
 using System.Numerics;
+using DataManagement;
 using Engine;
 using Game.Clankrush;
 using Game.Level;
@@ -70,6 +71,24 @@ public sealed class BlockHammerTests : IDisposable
         Assert.Empty(collected);
         AssertAllBack();
     }
+
+    [Fact]
+    public void A_hammer_paid_with_a_token_and_closed_before_it_struck_gives_the_token_back_and_saved()
+    {
+        play.Save.resourceData.Set(EResource.BlockHammerToken, 1);
+        Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, EGameAction.BlockHammer, null);
+        play.RunUntil(() => Panel is not null, 10, "the hammer's panel");
+        Assert.Equal(0, play.Save.resourceData.Get(EResource.BlockHammerToken));
+        play.Host.Advance(0.7);
+
+        play.Host.PressKey(Engine.Key.Escape);
+        play.RunUntil(() => Panel is null, 60, "the hammer to be called off");
+        play.Host.Step(30);
+
+        Assert.Empty(collected);
+        Assert.Equal(1, play.Save.resourceData.Get(EResource.BlockHammerToken));
+        AssertAllBack();
+    }
 }
 
 /// <summary>The double box on level one: the next queued tray opens beside the open one; with none queued nothing opens.</summary>
@@ -103,5 +122,25 @@ public sealed class DoubleBoxTests : IDisposable
         trays.Queue.Clear();
         play.Host.Await(trays.DoubleBox(), 60, "a double box with no tray queued");
         Assert.Equal(open + 1, trays.CurrentTrays.Count);
+    }
+
+    [Fact]
+    public void With_no_tray_queued_the_double_box_is_refused_before_a_token_is_spent_or_an_offer_opens()
+    {
+        var trays = ((ClankrushLevelMap)play.Controller.LevelSpawner.CurrentLevelMap!).trayHandler!;
+        trays.Queue.Clear();
+        var triggered = new List<EBooster>();
+        Messenger.AddListener<EBooster>(EventKey.OnBoosterTriggered, triggered.Add);
+
+        play.Save.resourceData.Set(EResource.DoubleBoxToken, 1);
+        Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, EGameAction.DoubleBox, null);
+        play.Host.Step(5);
+        Assert.Equal(1, play.Save.resourceData.Get(EResource.DoubleBoxToken));
+        play.Save.resourceData.Set(EResource.DoubleBoxToken, 0);
+        Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, EGameAction.DoubleBox, null);
+        play.Host.Step(30);
+
+        Assert.Empty(triggered);
+        Assert.Null(play.Find<BoosterPanel>() is { isActiveAndEnabled: true } panel ? panel : null);
     }
 }

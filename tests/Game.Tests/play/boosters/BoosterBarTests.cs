@@ -23,6 +23,7 @@ public sealed class BoosterBarTests : IDisposable
         GamePanel.Instance!.GetComponentInChildren<BoosterButtonGroup>()!.GetButton(booster)!;
 
     /// <summary>Opens the booster's buy panel from its bar button, with the bar unlocked from level one.</summary>
+    // Level one queues no tray, so the double box is refused there before any panel: these use the extra hole.
     private BoosterPanel OpenFromBar(EBooster booster)
     {
         Unlock();
@@ -87,7 +88,7 @@ public sealed class BoosterBarTests : IDisposable
     public void A_double_press_on_a_coin_price_pays_once_and_runs_the_booster_once()
     {
         play.Save.resourceData.Set(EResource.Coin, 1000);
-        var panel = OpenFromBar(EBooster.DoubleBox);
+        var panel = OpenFromBar(EBooster.UnlockHole);
         var coin = Shown(panel).First(b => b.resourceType == EResource.Coin);
         var centre = ((RectTransform)coin.transform).screenRect.center;
 
@@ -95,8 +96,8 @@ public sealed class BoosterBarTests : IDisposable
         play.Host.Tap(centre);
         play.Host.Step(60);
 
-        Assert.Equal(1000 - 250, play.Save.resourceData.Get(EResource.Coin));
-        Assert.Equal([EBooster.DoubleBox], triggered);
+        Assert.Equal(1000 - 200, play.Save.resourceData.Get(EResource.Coin));
+        Assert.Equal([EBooster.UnlockHole], triggered);
         Assert.False(panel.isActiveAndEnabled);
     }
 
@@ -104,14 +105,14 @@ public sealed class BoosterBarTests : IDisposable
     public void Coins_short_grant_nothing_say_so_open_the_shop_and_leave_the_panel_usable()
     {
         play.Save.resourceData.Set(EResource.Coin, 10);
-        var panel = OpenFromBar(EBooster.DoubleBox);
+        var panel = OpenFromBar(EBooster.UnlockHole);
         var coin = Shown(panel).First(b => b.resourceType == EResource.Coin);
 
         play.Tap(coin.gameObject);
         play.Host.Step(60);
 
         Assert.Equal(10, play.Save.resourceData.Get(EResource.Coin));
-        Assert.Equal(0, play.Save.resourceData.Get(EResource.DoubleBoxToken));
+        Assert.Equal(0, play.Save.resourceData.Get(EResource.UnlockHoleToken));
         Assert.Empty(triggered);
         Assert.False(panel.isBusy);
         Assert.True(panel.isActiveAndEnabled);
@@ -152,14 +153,14 @@ public sealed class BoosterBarTests : IDisposable
     public void An_amount_of_three_adds_two_tokens_and_runs_the_booster_once()
     {
         play.Save.resourceData.Set(EResource.Gem, 100);
-        var panel = OpenFromBar(EBooster.DoubleBox);
+        var panel = OpenFromBar(EBooster.UnlockHole);
         var gem = Shown(panel).First(b => b.resourceType == EResource.Gem);
 
         play.Tap(gem.gameObject);
         play.Host.Step(60);
 
-        Assert.Equal(75, play.Save.resourceData.Get(EResource.Gem));
-        Assert.Equal(2, play.Save.resourceData.Get(EResource.DoubleBoxToken));
-        Assert.Equal([EBooster.DoubleBox], triggered);
+        Assert.Equal(80, play.Save.resourceData.Get(EResource.Gem));
+        Assert.Equal(2, play.Save.resourceData.Get(EResource.UnlockHoleToken));
+        Assert.Equal([EBooster.UnlockHole], triggered);
     }
 }

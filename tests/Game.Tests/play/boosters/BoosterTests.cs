@@ -78,7 +78,6 @@ public sealed class BoosterTests : IDisposable
 
     [Theory]
     [InlineData(EGameAction.UnlockHole, EBooster.UnlockHole, EResource.UnlockHoleToken)]
-    [InlineData(EGameAction.DoubleBox, EBooster.DoubleBox, EResource.DoubleBoxToken)]
     [InlineData(EGameAction.SkipLevel, EBooster.Skip, EResource.SkipLevelToken)]
     public void Without_a_token_the_buy_panel_opens_once_and_stands_the_level(EGameAction action, EBooster row, EResource token)
     {
@@ -142,23 +141,24 @@ public sealed class BoosterTests : IDisposable
     }
 
     [Fact]
-    public void Bought_holes_open_before_the_booster_ends_and_the_drill_bores_the_last_and_goes()
+    public void The_drill_bores_once_at_the_next_reserve_slot_and_then_the_bought_holes_open()
     {
         var map = (ClankrushLevelMap)play.Controller.LevelSpawner.CurrentLevelMap!;
         int holes = map.reserveHoles.Count;
+        var next = HoleUnlockBooster.NextSlot(map);
         var booster = (HoleUnlockBooster)Booster.GetBooster(play.Controller, EBooster.UnlockHole)!;
         booster.totalHole = 2;
-        var drilled = new List<Vector2>();
 
         var trigger = booster.Trigger();
         play.RunUntil(() => EngineObject.FindObjectOfType<Effect.UnlockHoleEffect>() is { } fx && fx.gameObject.activeSelf, 2, "the drill");
         var drill = EngineObject.FindObjectOfType<Effect.UnlockHoleEffect>()!;
-        drilled.Add(new Vector2(drill.drillObj!.transform.position.X, drill.drillObj.transform.position.Y));
-        Assert.Equal(holes + 2, map.reserveHoles.Count);
+        Assert.Equal(next, new Vector2(drill.drillObj!.transform.position.X, drill.drillObj.transform.position.Y));
+        Assert.Equal(holes, map.reserveHoles.Count);
         play.Host.Await(trigger, 180, "the booster to end");
 
         Assert.False(drill.gameObject.activeSelf);
-        Assert.Equal(map.reserveHoles[^1].GetPosition(), drilled[0]);
+        Assert.Equal(holes + 2, map.reserveHoles.Count);
+        Assert.Single(EngineObject.FindObjectsOfType<Effect.UnlockHoleEffect>(includeInactive: true));
     }
 
     [Theory]

@@ -186,6 +186,21 @@ public sealed class OfferPanelTests : IDisposable
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<ObjectStuckPanel>(), p => p.isActiveAndEnabled);
     }
 
+    [Fact]
+    public void Closing_the_stuck_panel_without_a_choice_answers_neither_paid_nor_declined()
+    {
+        var offers = new LevelOfferPanels();
+        var crate = new GameObject("crate").AddComponent<Crate>();
+        var asked = offers.ResolveObject(crate, CancellationToken.None);
+        Settle();
+
+        play.Find<ObjectStuckPanel>()!.Close();
+        play.RunUntil(() => asked.IsCompleted, 5, "the answer");
+
+        Assert.Null(asked.Result);
+        Assert.True(crate.gameObject.activeSelf);
+    }
+
     // At most one hint a second; its press opens a hole for a held token, and without one asks for an ad.
     [Fact]
     public void Stuck_hints_open_at_most_once_a_second_and_a_held_token_opens_a_hole()

@@ -71,4 +71,25 @@ public sealed class RoundBoosterTests : IDisposable
         Booster.TriggerOnRunningLevel(EBooster.AddTime);
         Assert.InRange(timer.Time - left, 59.5f, 60.5f);
     }
+
+    [Fact]
+    public void A_round_booster_asked_while_a_rebuild_runs_opens_no_offer_and_one_paid_meanwhile_is_kept_as_a_token()
+    {
+        play.Save.resourceData.Set(DataManagement.EResource.Coin, 5000);
+        Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, EGameAction.Replay, null);
+        play.RunUntil(() => play.Find<BoosterPanel>() is { isActiveAndEnabled: true }, 5, "the replay offer");
+        var panel = play.Find<BoosterPanel>()!;
+
+        // Another rebuild starts while the offer is open; the player pays.
+        play.Controller.roundBoosterRunning = true;
+        play.Tap(panel.GetComponentsInChildren<PurchaseButton>().First(b => b.isActiveAndEnabled && b.resourceType == DataManagement.EResource.Coin).gameObject);
+        play.RunUntil(() => !panel.isActiveAndEnabled, 10, "the offer to close");
+
+        Assert.Equal(1, play.Save.resourceData.Get(DataManagement.EResource.ReplayToken));
+        Assert.Empty(tracker);
+
+        Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, EGameAction.Skip, null);
+        play.Host.Step(30);
+        Assert.Null(play.Find<BoosterPanel>() is { isActiveAndEnabled: true } p ? p : null);
+    }
 }

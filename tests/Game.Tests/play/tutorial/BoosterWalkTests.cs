@@ -30,6 +30,27 @@ public sealed class BoosterWalkTests : IDisposable
 
     public enum Way { Pay, Back, CannotPay }
 
+    [Fact]
+    public void The_level_clock_stands_while_the_walk_holds_the_board_and_runs_again_after_it()
+    {
+        play.RunUntil(() => Walk.Step == ClankrushBoosterTutData.EStep.OnButton, 3, "the walk to start on the button");
+        var timer = play.Controller.LevelTimer!;
+        float left = timer.Time;
+        play.Host.Advance(5);
+        Assert.Equal(left, timer.Time);
+
+        play.Save.resourceData.Set(EResource.Coin, 5000);
+        play.Tap(Button.gameObject);
+        play.RunUntil(() => play.Find<BoosterPanel>() is { isActiveAndEnabled: true }, 3, "the panel");
+        play.Host.PressKey(Engine.Key.Escape);
+        play.Host.Step(60);
+        Assert.Equal(ClankrushBoosterTutData.EStep.Done, Walk.Step);
+
+        left = timer.Time;
+        play.Host.Advance(3);
+        Assert.InRange(left - timer.Time, 2.5f, 3.5f);
+    }
+
     [Theory]
     [InlineData(Way.Pay)]
     [InlineData(Way.Back)]

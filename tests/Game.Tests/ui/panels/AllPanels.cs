@@ -22,7 +22,11 @@ public sealed class AllPanels : IDisposable
         switch (panel)
         {
             case InternetPanel internet: internet.SetUp(canClose: false); break;
-            case EndGamePanel end: end.SetUp(new LevelSession(), 3, [new Reward { item = Service.GameDataTables.ItemTable.GetItem("Coin"), value = 10 }]); break;
+            case EndGamePanel end:
+                end.SetUp(new LevelSession(), 3, [new Reward { item = Service.GameDataTables.ItemTable.GetItem("Coin"), value = 10 }]);
+                // Laid out as once ads have started, with the bonus offer.
+                end.ShowBonusOffer(true);
+                break;
             case MessagePanel message: message.SetUp("Hello"); break;
             case QuickNoticePopUp quick: quick.SetUp("Reach lv.10 to unlock"); break;
             case LoseWarningPanel warning: warning.SetUp(null); break;

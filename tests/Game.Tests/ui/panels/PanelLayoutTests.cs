@@ -44,6 +44,11 @@ public sealed class PanelLayoutTests : IDisposable
         { Key.LosePanel, "HomeButton", Rule.Inside, "Frame" },
         { Key.LosePanel, "HomeButton", Rule.Apart, "ReplayButton" },
         { Key.LosePanel, "ReplayButton", Rule.Apart, "Message" },
+        // The lose panel may replace the extra-time offer under the player's finger: none of its buttons where the offer's were.
+        { Key.TimeOfferPanel + "," + Key.LosePanel, "LosePanel/ReplayButton", Rule.ClearOf, "TimeOfferPanel/Buttons" },
+        { Key.TimeOfferPanel + "," + Key.LosePanel, "LosePanel/ReplayButton", Rule.ClearOf, "TimeOfferPanel/DeclineButton" },
+        { Key.TimeOfferPanel + "," + Key.LosePanel, "LosePanel/HomeButton", Rule.ClearOf, "TimeOfferPanel/Buttons" },
+        { Key.TimeOfferPanel + "," + Key.LosePanel, "LosePanel/HomeButton", Rule.ClearOf, "TimeOfferPanel/DeclineButton" },
         { Key.LoseWarningPanel, "LeaveButton", Rule.Inside, "Frame" },
         { Key.ModeEndPanel, "HomeButton", Rule.Inside, "Frame" },
         { Key.LevelClearPanel, "NextButton", Rule.Inside, "Frame" },

@@ -12,6 +12,7 @@ public static class LevelAssets
     {
         catalog.FileRule(key => Map(key, "Level/", ".asset", "levels/{0}.json"));
         catalog.FileRule(key => Map(key, "GameMode/GameModeData_", ".asset", "modes/GameModeData_{0}.json"));
+        catalog.File(WorldDataHandler.Path, "modes/WorldData.json");
     }
 
     /// <summary>The file of a key of the form prefix + id + suffix, or null when the key is not of that form.</summary>

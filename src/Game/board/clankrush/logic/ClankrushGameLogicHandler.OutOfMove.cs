@@ -100,13 +100,14 @@ public sealed partial class ClankrushGameLogicHandler
         bool resolved;
         try
         {
-            resolved = await resolve(obstacle, destroyCancellationToken);
+            resolved = await resolve(obstacle, destroyCancellationToken) == true;
         }
         catch (OperationCanceledException)
         {
             return;
         }
         if (isRoundOver) return;
+        // No move is left behind the obstacle: an offer closed without a choice ends the round as a decline does.
         if (!resolved)
         {
             Declare(false, ELoseReason.NoMove);

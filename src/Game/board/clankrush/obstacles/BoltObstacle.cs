@@ -102,7 +102,7 @@ public abstract class BoltObstacle : SpecialObject
     protected abstract void TakeMove();
 
     /// <summary>The obstacle's notice at itself, at most once a second and only while no plate lies over it.</summary>
-    public void ShowTut()
+    public virtual void ShowTut()
     {
         if (NoticeText is not { } text || IsCovered()) return;
         if (Time.time - tutTime <= NoticeSpacing) return;

@@ -14,6 +14,8 @@ public abstract class BombBase : SpecialObject
 
     public Bolt? CurrentBolt;
     public SegmentNumber? counterText;
+    /// <summary>Plays once the bomb lies open (the move bomb), or as its time runs low (the time bomb).</summary>
+    public BombFeedback? idleFB;
     private readonly List<Collider2D> blockColliders = new(5);
     private readonly Dictionary<Collider2D, Block?> blockDicts = new(8);
 
@@ -64,7 +66,8 @@ public abstract class BombBase : SpecialObject
 /// <summary>
 /// A bomb that counts the player's moves while nothing lies over it; at zero the round stands on the offer
 /// to resolve it (when play has one): paying removes the bomb and play goes on, declining sets it off and the
-/// round is lost. Without an offer it goes off at once. Moving its bolt defuses it, and that move does not
+/// round is lost; closing the offer without a choice leaves it at zero, and it asks again at its next
+/// uncovered move. Without an offer it goes off at once. Moving its bolt defuses it, and that move does not
 /// count. A second bomb reaching zero while one offer is up waits for it to go, then asks in turn, unless the
 /// round ended meanwhile.
 /// </summary>
@@ -75,10 +78,14 @@ public sealed class BoltMoveBomb : BombBase
 
     public int Move = 1;
     public int move;
+    /// <summary>Moves left at which the warning plays.</summary>
+    public const int WarningAt = 2;
     /// <summary>The counter's colour by moves left: entry 0 for none, the last for that many and more.</summary>
     public Color[] colors = [];
+    public BombFeedback? countFB, warningFB;
     private bool listening;
     private CancellationTokenSource? asking;
+    private CancellationTokenSource? uncoverCheck;
 
     public static int ReadMove(PropertyData properties) => ObstacleRecords.RequireInt(properties, MoveKey, 1, MaxMove);
 
@@ -103,7 +110,7 @@ public sealed class BoltMoveBomb : BombBase
         if (listening) return;
         listening = true;
         Messenger.AddListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
-        Messenger.AddListener(EventKey.OnGameStart, Ready);
+        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
         Messenger.AddListener<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
         Messenger.AddListener(EventKey.OnPlayerAction, OnPlayerAction);
         Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
@@ -119,11 +126,34 @@ public sealed class BoltMoveBomb : BombBase
         if (!listening) return;
         listening = false;
         Messenger.RemoveListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
-        Messenger.RemoveListener(EventKey.OnGameStart, Ready);
+        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
         Messenger.RemoveListener<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
         Messenger.RemoveListener(EventKey.OnPlayerAction, OnPlayerAction);
         Messenger.RemoveListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
         Withdraw();
+        StopUncoverCheck();
+    }
+
+    private void StopUncoverCheck()
+    {
+        uncoverCheck?.Cancel();
+        uncoverCheck?.Dispose();
+        uncoverCheck = null;
+    }
+
+    // Once a second until the bomb first lies open; then its idle feedback plays, once.
+    private async Task WatchForUncover(CancellationToken ct)
+    {
+        try
+        {
+            do await ObstacleClock.Seconds(1f, () => false, ct);
+            while (IsBlocked());
+            idleFB?.Play();
+        }
+        catch (OperationCanceledException)
+        {
+            // Defused, or the round or the board went.
+        }
     }
 
     private void Withdraw()
@@ -136,7 +166,24 @@ public sealed class BoltMoveBomb : BombBase
     // The round is decided: an offer this bomb waits for, or has up, is withdrawn.
     private void OnLevelClear(bool won, ELoseReason reason) => Withdraw();
 
-    private void OnLevelPreStart(PreStartPackage package) => Ready();
+    private void OnLevelPreStart(PreStartPackage package)
+    {
+        Ready();
+        StartUncoverCheck();
+    }
+
+    private void OnGameStart()
+    {
+        Ready();
+        StartUncoverCheck();
+    }
+
+    private void StartUncoverCheck()
+    {
+        if (uncoverCheck is not null) return;
+        uncoverCheck = new CancellationTokenSource();
+        WatchForUncover(uncoverCheck.Token).Forget();
+    }
 
     private void OnBoltReadyToMove(Bolt bolt, HoleSpot hole)
     {
@@ -150,7 +197,9 @@ public sealed class BoltMoveBomb : BombBase
     {
         Ready();
         if (IsBlocked()) return;
-        SetCounter(move - 1);
+        SetCounter(Math.Max(0, move - 1));
+        countFB?.Play();
+        if (move == WarningAt && warningFB is { IsPlaying: false } warning) warning.Play();
         if (move > 0 || asking is not null) return;
         if (Services.ResolveObject is not { } resolve)
         {
@@ -161,9 +210,9 @@ public sealed class BoltMoveBomb : BombBase
         AskToResolve(resolve, asking.Token).Forget();
     }
 
-    private async Task AskToResolve(Func<SpecialObject, CancellationToken, Task<bool>> resolve, CancellationToken ct)
+    private async Task AskToResolve(Func<SpecialObject, CancellationToken, Task<bool?>> resolve, CancellationToken ct)
     {
-        bool resolved;
+        bool? resolved;
         try
         {
             resolved = await resolve(this, ct);
@@ -174,8 +223,8 @@ public sealed class BoltMoveBomb : BombBase
         }
         if (ct.IsCancellationRequested) return;
         Withdraw();
-        if (resolved) Dispose();
-        else Explode();
+        if (resolved == true) Dispose();
+        else if (resolved == false) Explode();
     }
 }
 
@@ -192,6 +241,10 @@ public sealed class BoltTimeBomb : BombBase
     public int Time = 1;
     public int time;
     public bool isBlocked = true;
+    /// <summary>The count's colour by the share of time left (1 at the start, 0 at the end).</summary>
+    public Gradient? color;
+    /// <summary>How far the warning has gone: 0 none, 1 from a third of the time left, 2 (double speed) from a sixth.</summary>
+    public int phase;
     private CancellationTokenSource? timer;
     private bool paused;
     private bool listening;
@@ -204,12 +257,18 @@ public sealed class BoltTimeBomb : BombBase
     {
         Time = ReadTime(properties);
         time = Time;
-        counterText?.Show(time);
+        ShowTime();
+    }
+
+    private void ShowTime()
+    {
+        counterText?.Show(Math.Max(0, time));
+        if (color is not null) counterText?.Paint(color.Evaluate(Math.Max(0, time) / (float)Math.Max(1, Time)));
     }
 
     protected override void OnEnable()
     {
-        counterText?.Show(time);
+        ShowTime();
         if (listening) return;
         listening = true;
         Messenger.AddListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
@@ -273,11 +332,21 @@ public sealed class BoltTimeBomb : BombBase
                     isBlocked = IsBlocked();
                     continue;
                 }
-                counterText?.Show(Math.Max(0, time));
+                ShowTime();
                 if (time <= Time / 3f)
                 {
                     var p = transform.position;
                     transform.Shake(0.2f, 0.03f, 0.03f, new Vector2(p.X, p.Y), ct).Forget();
+                    if (phase == 0)
+                    {
+                        idleFB?.Play();
+                        phase = 1;
+                    }
+                }
+                if (time <= Time / 6f && phase == 1)
+                {
+                    if (idleFB is not null) idleFB.timeMultiplier = 2;
+                    phase = 2;
                 }
                 if (time <= 0)
                 {

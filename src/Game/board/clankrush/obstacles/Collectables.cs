@@ -80,6 +80,13 @@ public sealed class ZoneKey : CollectableItem
     /// <summary>How long the collect effect plays before the key is reported.</summary>
     public const int EffectMilliseconds = 1900;
 
+    /// <summary>Played once, at full volume, when the key is collected.</summary>
+    public AudioClip? collectSFX;
+    /// <summary>The key's picture: the picture of the running session's world, once the world list is read.</summary>
+    public ShapeRenderer? main;
+    /// <summary>The world whose picture the key shows.</summary>
+    public int World { get; private set; }
+
     private CancellationTokenSource? dispose;
     private bool paused;
 
@@ -90,6 +97,15 @@ public sealed class ZoneKey : CollectableItem
         dispose?.Cancel();
         dispose = new CancellationTokenSource();
         Watch(dispose.Token).Forget();
+        World = WorldPictures.RunningWorld;
+        ShowWorldPicture(World).Forget();
+    }
+
+    private async Task ShowWorldPicture(int world)
+    {
+        if (main is null || await WorldPictures.NameOf(world) is not { } name || !this.IsAlive()) return;
+        if (WorldPictures.For(name) is { } picture) main.shape = picture;
+        else Log.Warning($"The zone key has no board picture named \"{name}\"");
     }
 
     protected override void OnDisable()
@@ -125,5 +141,9 @@ public sealed class ZoneKey : CollectableItem
         await Wait.Delay(EffectMilliseconds, Clock.Scaled, destroyCancellationToken);
     }
 
-    protected override void OnCollected() => Services.Vibrate();
+    protected override void OnCollected()
+    {
+        if (collectSFX is not null) Services.PlayOneShot(collectSFX, 1f);
+        Services.Vibrate();
+    }
 }

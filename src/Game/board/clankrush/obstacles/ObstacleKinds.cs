@@ -22,6 +22,10 @@ public static class ObstacleKinds
     public const string BlockRope = "BlockRope";
     public const string HiddenHammerToken = "HiddenHammerToken";
     public const string LockNotice = "Use the key";
+    public const string ScrewKeyNotice = "Drop the key";
+    public const string HiddenScrewKeyNotice = "Find the key";
+    /// <summary>The shake that comes with the screw lock's and the screw keys' notices: seconds, frequency, amplitude.</summary>
+    public static readonly (float time, float frequency, float amplitude) NoticeShake = (0.2f, 0.05f, 0.05f);
     public const string ChainLockNotice = "Release these chains first";
 
     /// <summary>How far from a bolt of its plate an obstacle over a bolt may sit.</summary>

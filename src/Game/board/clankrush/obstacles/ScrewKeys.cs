@@ -54,7 +54,7 @@ public sealed class ScrewLock : BoltObstacle
     public void Claim() => IsClaimed = true;
 
 
-    /// <summary>A tap on the lock: a shake, at most once a second, and its notice.</summary>
+    /// <summary>A tap on the lock: a short shake, at most once a second.</summary>
     public void Shake()
     {
         if (Time.time - time <= ShakeSpacing) return;
@@ -62,6 +62,9 @@ public sealed class ScrewLock : BoltObstacle
         var p = transform.position;
         transform.Shake(0.15f, 0.04f, 0.05f, new Vector2(p.X, p.Y), destroyCancellationToken).Forget();
     }
+
+    /// <summary>The lock's notice, every time it is asked for, with its own shake.</summary>
+    public override void ShowTut() => ScrewKeyBase.Tell(this, ObstacleKinds.LockNotice);
 }
 
 /// <summary>What the two screw keys share: once freed, the key asks for a lock and flies its look there.</summary>
@@ -69,6 +72,21 @@ public abstract class ScrewKeyBase : SpecialObject
 {
     public GameObject? token;
     public bool isCollected;
+
+    /// <summary>What a tap on the key tells the player.</summary>
+    protected abstract string NoticeText { get; }
+
+    /// <summary>The key's notice, every time it is asked for, with a shake.</summary>
+    public void ShowTut() => Tell(this, NoticeText);
+
+    /// <summary>A notice at a piece of the screw-lock family, with the shake that goes with it.</summary>
+    internal static void Tell(Behaviour piece, string text)
+    {
+        var p = piece.transform.position;
+        var (time, frequency, amplitude) = ObstacleKinds.NoticeShake;
+        piece.transform.Shake(time, frequency, amplitude, new Vector2(p.X, p.Y), piece.destroyCancellationToken).Forget();
+        BoardServices.Of(piece).Notice(text, piece.transform);
+    }
 
     public override PropertyData? Properties() => null;
 
@@ -104,6 +122,8 @@ public sealed class ScrewKey : ScrewKeyBase
 {
     public Block? block;
     private bool listening;
+
+    protected override string NoticeText => ObstacleKinds.ScrewKeyNotice;
 
     protected override void OnEnable()
     {
@@ -146,6 +166,8 @@ public sealed class HiddenScrewKey : ScrewKeyBase
 
     public float objectRadius = 1;
     private HiddenLookout? lookout;
+
+    protected override string NoticeText => ObstacleKinds.HiddenScrewKeyNotice;
 
     /// <summary>Looks taken so far.</summary>
     public int Ticks => lookout?.Ticks ?? 0;

@@ -20,8 +20,12 @@ public sealed class SegmentNumber : Behaviour
         for (int s = 0; s < 7 && s + 7 < segments.Length; s++) segments[s + 7].SetActive((Lit[ones] & (1 << s)) != 0);
     }
 
+    /// <summary>The colour last painted.</summary>
+    public Color Color { get; private set; }
+
     public void Paint(Color color)
     {
+        Color = color;
         foreach (var s in segments)
             if (s.GetComponent<ShapeRenderer>() is { } r) r.fillColor = color;
     }

@@ -49,8 +49,22 @@ public sealed class Pin : Behaviour
         await Wait.NextFrame();
         if (!isBolt) return;
         var at = new Vector2(transform.position.X, transform.position.Y);
-        if (overrideBolt || Physics2D.OverlapCircle(at, Bolt.SearchRadius, BoardLayers.BlockMask) is not null) ApplyBolt().Forget();
+        if (overrideBolt || Physics2D.OverlapCircle(at, Bolt.SearchRadius, BoardLayers.BlockMask) is not null) TryApplyBolt();
         else isBolt = false;
+    }
+
+    // A theme with no bolts for this pin costs the pin its bolt, not the whole board.
+    private void TryApplyBolt()
+    {
+        try
+        {
+            ApplyBolt().Forget();
+        }
+        catch (InvalidOperationException e)
+        {
+            isBolt = false;
+            Log.Error($"Pin {id} of '{levelMap?.name}' gets no bolt: {e.Message}");
+        }
     }
 
     public Task<HoleSpot> SpawnHoleOnBoard()

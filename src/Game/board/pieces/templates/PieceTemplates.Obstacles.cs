@@ -279,6 +279,8 @@ public static partial class PieceTemplates
             c.radius = ObstacleKinds.HiddenKeyReach * 2;
             c.isTrigger = true;
             go.layer = PhysicsLayers.DefaultLayer;
+            // Seen through a gap between plates, a tap on it says what to do.
+            OnClick(go, key.ShowTut);
         }
         // A hidden key is a board-level object, active as its template is; a key in a plate waits for the board.
         if (!hidden) go.SetActive(false);
@@ -312,6 +314,14 @@ public static partial class PieceTemplates
         return number;
     }
 
+    private static BombFeedback Feedback(GameObject bomb, string name, GameObject target, float duration, int repeats, float swell, float rock = 0, bool loop = false)
+    {
+        var feedback = Child(bomb, name).AddComponent<BombFeedback>();
+        feedback.target = target.transform;
+        (feedback.duration, feedback.repeats, feedback.swell, feedback.rock, feedback.loop) = (duration, repeats, swell, rock, loop);
+        return feedback;
+    }
+
     public const float BombBadgeRadius = 0.27f;
     public const float BombBadgeOffset = 0.3f;
     /// <summary>The height of the bomb's count in board units.</summary>
@@ -322,7 +332,8 @@ public static partial class PieceTemplates
         var go = new GameObject(timed ? ObstacleKinds.BoltTimeBomb : ObstacleKinds.BoltMoveBomb);
         BombBase bomb = timed ? go.AddComponent<BoltTimeBomb>() : go.AddComponent<BoltMoveBomb>();
         var shell = timed ? Color.Hex("#C0392B") : Color.Hex("#2B2D35");
-        Draw(Child(go, "Shell"), Shape.Ring(0.25f, 0.36f), shell, BoltLayer, 6, shell.Shade(-0.5f), 0.03f);
+        var shellNode = Child(go, "Shell");
+        Draw(shellNode, Shape.Ring(0.25f, 0.36f), shell, BoltLayer, 6, shell.Shade(-0.5f), 0.03f);
         DrawChild(go, "Fuse", Shape.RoundedRect(new Vector2(0.06f, 0.14f), 0.02f, new Vector2(-0.2f, 0.36f)), Color.Hex("#8B5A2B"), BoltLayer, 7);
         DrawChild(go, "Spark", Shape.Circle(0.05f, new Vector2(-0.2f, 0.45f)), Color.Hex("#FFB020"), BoltLayer, 8);
         // The count must read at a glance on a small window: digits a good third of a bolt high on a white badge.
@@ -330,10 +341,27 @@ public static partial class PieceTemplates
         Draw(badge, Shape.Circle(BombBadgeRadius), Color.white, BoltLayer, 9, shell.Shade(-0.3f), 0.045f);
         bomb.counterText = Digits(badge, Vector2.Zero, BombDigitHeight / 2, BombDigitHeight, shell, BoltLayer, 10);
         if (bomb is BoltMoveBomb moves)
+        {
             moves.colors = [Color.Hex("#E03131"), Color.Hex("#E03131"), Color.Hex("#F08C00"), Color.Hex("#2B2D35")];
+            // Uncovered: the shell rocks twice. Each move: the count pops. Two moves left: the shell throbs three times.
+            moves.idleFB = Feedback(go, "IdleFeedback", shellNode, 0.4f, 2, swell: 0.08f, rock: 12f);
+            moves.countFB = Feedback(go, "CountFeedback", badge, 0.25f, 1, swell: 0.3f);
+            moves.warningFB = Feedback(go, "WarningFeedback", shellNode, 0.35f, 3, swell: 0.25f);
+        }
+        else if (bomb is BoltTimeBomb clock)
+        {
+            // Green while there is time, orange at half, red at the end; low on time the shell throbs without end.
+            clock.color = new Gradient(
+                [new GradientColorKey(Color.Hex("#E03131"), 0), new GradientColorKey(Color.Hex("#F08C00"), 0.5f), new GradientColorKey(Color.Hex("#2B8A3E"), 1)],
+                [new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 1)]);
+            clock.idleFB = Feedback(go, "IdleFeedback", shellNode, 0.5f, 1, swell: 0.18f, rock: 6f, loop: true);
+        }
         go.SetActive(false);
         return go;
     }
+
+    // Made once, on the first zone key: every key shares the clip.
+    private static readonly Lazy<AudioClip> CollectSound = new(() => Sound.SoundLibrary.Collect()[0]);
 
     /// <summary>A golden key lying on the board under the plates; a zone key has a halo.</summary>
     private static GameObject BuildCollectable(bool zoneKey)
@@ -347,12 +375,10 @@ public static partial class PieceTemplates
         go.layer = PhysicsLayers.DefaultLayer;
         string layer = BoardLayers.BoardSorting;
         if (zoneKey) DrawChild(go, "Halo", Shape.Circle(0.34f), Color.Hex("#FFE58A").WithAlpha(0.55f), layer, 4);
+        if (item is ZoneKey zone) zone.collectSFX = CollectSound.Value;
         var gold = Color.Hex("#F2B233");
-        Draw(Child(go, "Key"), Shape.Compound([
-            PieceArt.CirclePoints(new Vector2(-0.12f, 0), 0.1f, 16),
-            [new(-0.04f, 0.03f), new(0.22f, 0.03f), new(0.22f, -0.03f), new(-0.04f, -0.03f)],
-            [new(0.13f, -0.03f), new(0.17f, -0.03f), new(0.17f, -0.11f), new(0.13f, -0.11f)],
-        ]), gold, layer, 5, GoldRim, GoldRimWidth);
+        var look = Draw(Child(go, "Key"), WorldPictures.Key, gold, layer, 5, GoldRim, GoldRimWidth);
+        if (item is ZoneKey worldKey) worldKey.main = look;
         return go;
     }
 

@@ -109,7 +109,11 @@ public sealed class ObjectSelectionHandler : Behaviour
     public void OnBoltSelected(Bolt bolt)
     {
         if (!Serving || CurrentMap is not NormalLevelMap map || !map.bolts.Contains(bolt) || !bolt.isAttached) return;
-        if (!QuilletRules.CanLift(map.Live, bolt)) return;
+        if (!QuilletRules.CanLift(map.Live, bolt))
+        {
+            map.GetComponentInChildren<BlockSpider>(true)?.RefuseTap(bolt);
+            return;
+        }
         if (Current == bolt)
         {
             bolt.PlayAttachAnim(true, true);

@@ -9,8 +9,9 @@ using Game.Quillet.Rules;
 /// The spider of the bolt mode: it hangs on a web thread, drops onto its placed spot when the level starts,
 /// and after every move climbs out of sight and drops onto a bolt that pins at least one plate. Where it
 /// lands is drawn when the move is made, by the rules from the board's seeded draws, so the scene, the rule
-/// model and a replay agree; the bolt it is headed for, or sits on, cannot be lifted. One climb at a time:
-/// a move made during a trip only changes where the trip ends. Its targets are world points, turned into
+/// model and a replay agree; the bolt it is headed for, or sits on, cannot be lifted: a ring marks it from the
+/// draw on, and a refused tap says why. One climb at a time: a move made during a trip only changes where the
+/// trip ends. The undo sends it back where it was. Its targets are world points, turned into
 /// its parent's space for each step.
 /// </summary>
 public sealed class BlockSpider : SpecialObject
@@ -22,9 +23,17 @@ public sealed class BlockSpider : SpecialObject
     public const float ShootSpeed = 25;
     public static readonly Vector3 ParkedPosition = new(0, 30, 0);
 
+    public const string HeadingNotice = "The spider is on its way to this bolt: move another one";
+    public const string HoldingNotice = "The spider is sitting on this bolt: move another one";
+    /// <summary>The shortest time between two notices of a refused tap, in seconds.</summary>
+    public const float NoticeInterval = 1f;
+
     public Vector2 initPosition;
     public float dropSpeed = 1;
     public LineRenderer? webLineRenderer;
+    /// <summary>The ring around the bolt the spider heads for or sits on, from the moment it is chosen.</summary>
+    public GameObject? targetMark;
+    private double lastNotice = double.NegativeInfinity;
     private Transform? _transform;
     private ClipAnimator? anim;
     public bool isBusy;
@@ -52,6 +61,29 @@ public sealed class BlockSpider : SpecialObject
         Messenger.RemoveListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
         Messenger.RemoveListener<Bolt>(EventKey.OnPostAction, OnPostAction);
         Messenger.RemoveListener<Bolt, HoleSpot>(EventKey.OnAfterAction, OnAfterAction);
+    }
+
+    // The mark follows the board's spider hole: shown from the draw to the next climb, hidden while it stays up.
+    protected override void LateUpdate()
+    {
+        if (targetMark is null) return;
+        var hole = Board?.SpiderHole;
+        bool shown = hole.IsAlive();
+        if (targetMark.activeSelf != shown) targetMark.SetActive(shown);
+        if (shown)
+        {
+            var at = hole!.GetPosition();
+            targetMark.transform.position = new Vector3(at.X, at.Y, targetMark.transform.position.Z);
+        }
+    }
+
+    /// <summary>A tap on the spider's bolt was refused: the player reads why (at most once a second).</summary>
+    public void RefuseTap(Bolt bolt)
+    {
+        double now = Time.unscaledTimeAsDouble;
+        if (now - lastNotice < NoticeInterval) return;
+        lastNotice = now;
+        BoardServices.Of(this).Notice(isBusy ? HeadingNotice : HoldingNotice, bolt.transform);
     }
 
     public override PropertyData? Properties() => new();
@@ -91,13 +123,24 @@ public sealed class BlockSpider : SpecialObject
 
     private void Decide(NormalLevelMap board)
     {
-        board.SpiderHole = null;
         board.spiderRandom ??= new SpiderRandom(board.name);
+        board.SpiderBefore = (board.SpiderHole, board.spiderRandom.State);
+        board.SpiderHole = null;
         int landing = QuilletRules.SpiderLanding(board.Live, board.spiderRandom);
         if (landing >= 0) board.SpiderHole = board.Live.HoleOf(board.Live.BoltAt(landing));
         wanted++;
         if (!isBusy) Run(Trip).Forget();
     }
+
+    /// <summary>The undo has put the board's spider hole back: the spider goes there, unless it rests there already.</summary>
+    public void GoBack()
+    {
+        if (!isBusy && Board?.SpiderHole is { } hole && hole.IsAlive() && Vector2.Distance(Flat(T.position), hole.GetPosition()) <= 0.05f) return;
+        wanted++;
+        if (!isBusy) Run(Trip).Forget();
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     // Up and down again until the latest move is served; where it comes down is the board's spider hole.
     private async Task Trip()

@@ -183,11 +183,13 @@ public sealed class QuilletBoard : IQuilletRuleBoard<int, int, int>
     /// <summary>
     /// The undo: the board as it was before the last move, every bolt attached again where it was (pinning the
     /// plates whose holes lie under it then), every plate live again that was live then. Refused before the first
-    /// move. The spider stays where it is and its draws go on; the snapshot stays, so a second undo changes nothing.
+    /// move. The spider goes back where it was, its draws as they were; the snapshot stays, so a second undo changes nothing.
     /// </summary>
     public bool Undo()
     {
         if (snapshot is not { } s) return false;
+        SpiderHole = s.SpiderHole;
+        if (Spider is not null) Spider.State = s.SpiderState;
         Array.Copy(s.BoltHole, boltHole, boltHole.Length);
         Array.Copy(s.Pose, pose, pose.Length);
         Array.Fill(holeBolt, -1);
@@ -369,7 +371,7 @@ public sealed class QuilletBoard : IQuilletRuleBoard<int, int, int>
         return p.Name.Length > 0 ? $"plate \"{p.Name}\"" : $"plate {p.Id}";
     }
 
-    private Snapshot Take() => new((int[])boltHole.Clone(), (int[])pose.Clone());
+    private Snapshot Take() => new((int[])boltHole.Clone(), (int[])pose.Clone(), SpiderHole, Spider?.State ?? 0);
 
-    private sealed record Snapshot(int[] BoltHole, int[] Pose);
+    private sealed record Snapshot(int[] BoltHole, int[] Pose, int SpiderHole, ulong SpiderState);
 }

@@ -37,6 +37,8 @@ public sealed partial class NormalLevelMap : LevelMap, IReroll
     public SpiderRandom? spiderRandom;
     /// <summary>The board hole the spider rests on, or is on its way to; its bolt cannot be lifted.</summary>
     public HoleSpot? SpiderHole;
+    /// <summary>The spider's hole and draws before the last move: the undo puts them back.</summary>
+    public (HoleSpot? hole, ulong draws)? SpiderBefore;
 
     private QuilletMapHistory? history;
     private LiveQuilletBoard? live;
@@ -189,9 +191,9 @@ public sealed partial class NormalLevelMap : LevelMap, IReroll
 
     /// <summary>
     /// Replays a snapshot of this board: time stands still while every bolt comes out, every recorded plate
-    /// goes back to its place (live again, counted once by the collector), and every bolt goes back into its
-    /// recorded hole; then time runs as it was found. The waits count real time. An empty record, or one
-    /// asked for while another replay runs, changes nothing.
+    /// goes back to its place (live again, counted once by the collector), every bolt goes back into its
+    /// recorded hole and the spider goes back where it was; then time runs at scale 1 and the 0.02 s step. The
+    /// waits count real time. An empty record, or one asked for while another replay runs, changes nothing.
     /// </summary>
     public async Task Reroll(Record record)
     {
@@ -199,7 +201,6 @@ public sealed partial class NormalLevelMap : LevelMap, IReroll
         if (snapshot.IsEmpty || IsRerolling) return;
         IsRerolling = true;
         undone = true;
-        float timeScale = Time.timeScale, fixedStep = Time.fixedDeltaTime;
         TimeHandler.Pause();
         try
         {
@@ -234,14 +235,24 @@ public sealed partial class NormalLevelMap : LevelMap, IReroll
             await Wait.NextFrame();
             foreach (var step in snapshot.boltSteps)
                 if (step.bolt.IsAlive() && step.connectedHole is HoleSpot spot) await step.bolt.Attach(spot, true, true);
+            SpiderBack();
             await Wait.Delay(RerollEndMs, Clock.Real);
         }
         finally
         {
-            Time.fixedDeltaTime = fixedStep;
-            Time.timeScale = timeScale;
+            // The replay ends with time running at its normal pace, whatever it found.
+            TimeHandler.UnPause();
             IsRerolling = false;
         }
+    }
+
+    // The spider's hole and draws as they were before the move taken back; it climbs there unless it sits there.
+    private void SpiderBack()
+    {
+        if (SpiderBefore is not { } before) return;
+        SpiderHole = before.hole;
+        if (spiderRandom is not null) spiderRandom.State = before.draws;
+        GetComponentInChildren<BlockSpider>(true)?.GoBack();
     }
 
     public override void Clear()

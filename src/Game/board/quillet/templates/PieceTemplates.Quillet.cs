@@ -90,6 +90,11 @@ public static partial class PieceTemplates
         DrawChild(body, "EyeL", Shape.Circle(0.035f), Color.white, BoltLayer, 24, new Vector2(-0.045f, 0.2f));
         DrawChild(body, "EyeR", Shape.Circle(0.035f), Color.white, BoltLayer, 24, new Vector2(0.045f, 0.2f));
         DrawChild(body, "Mark", Shape.Circle(0.06f), Color.Hex("#E8453C"), BoltLayer, 23, new Vector2(0, -0.08f));
+        // Drawn under the bolt's head so it reads as a ring round it: this bolt is the spider's.
+        var target = Child(go, "Target");
+        DrawChild(target, "Ring", Shape.Ring(0.34f, 0.42f), Color.Hex("#E8453C").WithAlpha(0.85f), BoltLayer, 2);
+        target.SetActive(false);
+        spider.targetMark = target;
         return go;
     }
 }

@@ -24,6 +24,8 @@ public sealed class PurchaseButton : Behaviour
     public Text? priceText;
     public SaleRateBanner? saleRateBanner;
     public Text? originPriceText;
+    /// <summary>What the product grants: its rewards, then its bonus items; none where the button shows no list.</summary>
+    public RewardPoolHandler? rewards;
     public float clickTime = float.NegativeInfinity;
 
     protected override void Start()
@@ -50,6 +52,8 @@ public sealed class PurchaseButton : Behaviour
         if (originPriceText is not null)
             originPriceText.text = OriginPrice(record.localizedPrice, row.saleRate) is { } origin
                 ? origin.ToString("0.##", CultureInfo.InvariantCulture) + record.isoCurrencyCode : "";
+        if (rewards is not null && row.rewards.Length > 0)
+            rewards.SetUp([.. row.GetRewards() ?? [], .. row.bonusRewards.Length > 0 ? row.GetBonusRewards() ?? [] : []]);
     }
 
     /// <summary>The price before a discount, rounded to the cent as the price sheet is; none without a discount or for a rate outside 1 to 99.</summary>

@@ -5,7 +5,8 @@ using Game;
 /// Remembers in the preferences that a level is being played. When a run starts after one that ended
 /// inside a level (the app closed or killed), it reports that level as lost with <see cref="ELoseReason.LeaveGame"/>,
 /// once per run, a second after it is first enabled, or, when a level is being played by then, once that
-/// level or its round has ended.
+/// level or its round has ended. The life that leaving the level through the menu would have cost is charged
+/// at once.
 /// </summary>
 public sealed class SessionTracker : Behaviour
 {
@@ -33,6 +34,9 @@ public sealed class SessionTracker : Behaviour
         Log.Info("last state " + state);
         if (state != 1) return;
         ReportInterrupted(destroyCancellationToken).Forget();
+        // Leaving a level costs a life, through the menu or by closing the game in it: charged here, in the
+        // frame that clears the mark, so the next start cannot charge it again.
+        LifeHandler.ConsumeLife(1);
         Preferences.SetInt(LastPlayState, 0);
     }
 
