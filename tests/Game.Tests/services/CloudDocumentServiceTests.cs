@@ -118,6 +118,9 @@ public sealed class CloudDocumentServiceTests : IDisposable
 
         public Task<CloudUpdateState> UpdateAsync(string collectionId, string documentId, IReadOnlyDictionary<string, object?> values) =>
             Task.FromResult(CloudUpdateState.Canceled);
+
+        public Task<CloudUpdateState> UpdateIfAsync(string collectionId, string documentId, string field, string expected,
+            IReadOnlyDictionary<string, object?> values) => Task.FromResult(CloudUpdateState.Canceled);
     }
 
     [Fact]
