@@ -193,6 +193,7 @@ public sealed class BoltTimeBomb : BombBase
     public int time;
     public bool isBlocked = true;
     private CancellationTokenSource? timer;
+    private ObstacleClock? ticking;
     private bool paused;
     private bool listening;
 
@@ -226,6 +227,8 @@ public sealed class BoltTimeBomb : BombBase
     /// <summary>Stops the countdown and stops hearing the board.</summary>
     public void Dispose()
     {
+        ticking?.Dispose();
+        ticking = null;
         timer?.Cancel();
         timer?.Dispose();
         timer = null;
@@ -247,7 +250,7 @@ public sealed class BoltTimeBomb : BombBase
         Ready();
         if (timer is not null) return;
         timer = new CancellationTokenSource();
-        Tick(timer.Token).Forget();
+        ticking = ObstacleClock.Every(1f, () => paused, Tick);
     }
 
     private void OnGamePaused(bool value) => paused = value;
@@ -261,35 +264,27 @@ public sealed class BoltTimeBomb : BombBase
         gameObject.SetActive(false);
     }
 
-    private async Task Tick(CancellationToken ct)
+    // One second of the countdown; the timer and the shakes end when the bomb is defused, the round ends or
+    // the board goes away.
+    private void Tick()
     {
-        try
+        if (isBlocked)
         {
-            while (true)
-            {
-                await ObstacleClock.Seconds(1f, () => paused, ct);
-                if (isBlocked)
-                {
-                    isBlocked = IsBlocked();
-                    continue;
-                }
-                counterText?.Show(Math.Max(0, time));
-                if (time <= Time / 3f)
-                {
-                    var p = transform.position;
-                    transform.Shake(0.2f, 0.03f, 0.03f, new Vector2(p.X, p.Y), ct).Forget();
-                }
-                if (time <= 0)
-                {
-                    Explode();
-                    return;
-                }
-                time--;
-            }
+            isBlocked = IsBlocked();
+            return;
         }
-        catch (OperationCanceledException)
+        counterText?.Show(Math.Max(0, time));
+        if (time <= Time / 3f && timer is { } source)
         {
-            // Defused, the round ended, or the board went away.
+            var p = transform.position;
+            transform.Shake(0.2f, 0.03f, 0.03f, new Vector2(p.X, p.Y), source.Token).Forget();
         }
+        if (time <= 0)
+        {
+            ticking?.Dispose();
+            Explode();
+            return;
+        }
+        time--;
     }
 }
