@@ -61,6 +61,19 @@ public static class FrameProbe
                 if (without < all) Console.WriteLine($"  without {group.Key.Name} ({group.Count()}): {without / 50.0:0} B per frame against {all / 50.0:0}");
             }
         }
+        if (Environment.GetEnvironmentVariable("PROBE_BLAME_GRAPHICS") is not null)
+        {
+            long all = 0;
+            for (int i = 0; i < 50; i++) { long b = GC.GetAllocatedBytesForCurrentThread(); play.Frame(); all += GC.GetAllocatedBytesForCurrentThread() - b; }
+            foreach (var g in Engine.EngineObject.FindObjectsOfType<Engine.Graphic>(false).Where(g => g.enabled))
+            {
+                g.enabled = false;
+                long without = 0;
+                for (int i = 0; i < 50; i++) { long b = GC.GetAllocatedBytesForCurrentThread(); play.Frame(); without += GC.GetAllocatedBytesForCurrentThread() - b; }
+                g.enabled = true;
+                if (without < all / 2) Console.WriteLine($"  without the {g.GetType().Name} of {g.gameObject.name} (under {g.transform.parent?.name}): {without / 50} B per frame against {all / 50}");
+            }
+        }
         if (types is not null)
             foreach (var (type, n) in types.Counts.OrderByDescending(kv => kv.Value)) Console.WriteLine($"  {n,5} samples {type}");
         return 0;

@@ -99,12 +99,19 @@ public sealed class GameTimeView : Behaviour
 
     // The clock's text is written (and laid out) only when the second it shows changes.
     private int shownSeconds = -1;
+    private string[] clockTexts = [];
 
     private void ShowSeconds(int seconds)
     {
         if (timeText is null || seconds == shownSeconds) return;
         shownSeconds = seconds;
-        timeText.text = Utility.GetTime(seconds, true);
+        // Every text a countdown from here will show is made at once (as the level is set up), not once a second in play.
+        if (seconds >= clockTexts.Length)
+        {
+            clockTexts = new string[seconds + 1];
+            for (int i = 0; i < clockTexts.Length; i++) clockTexts[i] = Utility.GetTime(i, true);
+        }
+        timeText.text = clockTexts[seconds];
     }
 
     private void Beat(float t)
