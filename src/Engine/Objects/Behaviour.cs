@@ -93,7 +93,7 @@ public abstract class Behaviour : Component
         bool shouldBeEnabled = active && enabledFlag && !destroyed;
         if (shouldBeEnabled == enabledCalled) return;
         enabledCalled = shouldBeEnabled;
-        if (this is Renderer2D or SortingGroup) WorldRenderPass.MarkStale();
+        if (this is SortedBehaviour) WorldRenderPass.MarkStale();
         if (shouldBeEnabled)
         {
             if (lifetime is { IsCancellationRequested: true })
@@ -123,7 +123,7 @@ public abstract class Behaviour : Component
         if (enabledCalled)
         {
             enabledCalled = false;
-            if (this is Renderer2D or SortingGroup) WorldRenderPass.MarkStale();
+            if (this is SortedBehaviour) WorldRenderPass.MarkStale();
             CancelLifetime();
             Invoke(OnDisable, "OnDisable");
         }
