@@ -4,6 +4,8 @@ using Bench.Runtime;
 
 if (args is [LevelSave.Command, var folder, var level]) return LevelSave.Write(folder, int.Parse(level, System.Globalization.CultureInfo.InvariantCulture));
 if (args is [FrameProbe.Command, var frames]) return FrameProbe.Run(int.Parse(frames, System.Globalization.CultureInfo.InvariantCulture));
+if (args is [LevelPass.Command, var passFrames, ..] && args.Length <= 3)
+    return LevelPass.Run(int.Parse(passFrames, System.Globalization.CultureInfo.InvariantCulture), int.Parse(args.Length == 3 ? args[2] : passFrames, System.Globalization.CultureInfo.InvariantCulture));
 if (args is [PlateCountProbe.Command, var boards]) return PlateCountProbe.Run(int.Parse(boards, System.Globalization.CultureInfo.InvariantCulture));
 if (args is ["--probe-save"])
 {

@@ -4,7 +4,7 @@ using System.Diagnostics.Tracing;
 namespace Bench.Board;
 
 /// <summary>
-/// A quick look at steady play on level 60 without the benchmark harness: microseconds and bytes allocated per
+/// A quick look at steady play on level 60 (or another) without the benchmark harness: microseconds and bytes allocated per
 /// frame, and gen0 collections, over a number of frames from a warm start.
 /// </summary>
 public static class FrameProbe
@@ -13,7 +13,11 @@ public static class FrameProbe
 
     public static int Run(int frames)
     {
-        using var play = new LevelSixty(warmFrames: int.TryParse(Environment.GetEnvironmentVariable("PROBE_WARM"), out var w) ? w : 10_000);
+        // PROBE_LEVEL=92 or PROBE_LEVEL=bolt:31 looks at another level.
+        var level = Game.ScreenShortcut.Parse(Environment.GetEnvironmentVariable("PROBE_LEVEL") ?? "60");
+        var mode = level.Mode ?? Game.EGameMode.Clankrush;
+        using var play = new LevelSixty(moves: mode == Game.EGameMode.Normal ? 3 : 4, levelIndex: level.Level - 1, mode: mode,
+            warmFrames: int.TryParse(Environment.GetEnvironmentVariable("PROBE_WARM"), out var w) ? w : 10_000);
         using var types = Environment.GetEnvironmentVariable("PROBE_TYPES") is null ? null : new AllocatedTypes();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         int gen0 = GC.CollectionCount(0);
@@ -22,7 +26,7 @@ public static class FrameProbe
         clock.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Console.WriteLine(FormattableString.Invariant(
-            $"level 60, {frames} frames: {clock.Elapsed.TotalMicroseconds / frames:0.0} µs and {(double)bytes / frames:0.0} B per frame, {GC.CollectionCount(0) - gen0} gen0 collections"));
+            $"{play.Name}, {frames} frames: {clock.Elapsed.TotalMicroseconds / frames:0.0} µs and {(double)bytes / frames:0.0} B per frame, {GC.CollectionCount(0) - gen0} gen0 collections"));
         if (Environment.GetEnvironmentVariable("PROBE_SPREAD") is not null)
         {
             var per = new long[600];
@@ -55,6 +59,19 @@ public static class FrameProbe
                 long without = Measure();
                 foreach (var b in group) b.enabled = true;
                 if (without < all) Console.WriteLine($"  without {group.Key.Name} ({group.Count()}): {without / 50.0:0} B per frame against {all / 50.0:0}");
+            }
+        }
+        if (Environment.GetEnvironmentVariable("PROBE_BLAME_GRAPHICS") is not null)
+        {
+            long all = 0;
+            for (int i = 0; i < 50; i++) { long b = GC.GetAllocatedBytesForCurrentThread(); play.Frame(); all += GC.GetAllocatedBytesForCurrentThread() - b; }
+            foreach (var g in Engine.EngineObject.FindObjectsOfType<Engine.Graphic>(false).Where(g => g.enabled))
+            {
+                g.enabled = false;
+                long without = 0;
+                for (int i = 0; i < 50; i++) { long b = GC.GetAllocatedBytesForCurrentThread(); play.Frame(); without += GC.GetAllocatedBytesForCurrentThread() - b; }
+                g.enabled = true;
+                if (without < all / 2) Console.WriteLine($"  without the {g.GetType().Name} of {g.gameObject.name} (under {g.transform.parent?.name}): {without / 50} B per frame against {all / 50}");
             }
         }
         if (types is not null)

@@ -28,6 +28,8 @@ public static class Boot
         Game.PlayWiring.Register();
         // The bolt mode has no way in from the home yet; this starts its first level once the game is up.
         if (Environment.GetEnvironmentVariable("QUILLETRY_BOLT_LEVEL") is { Length: > 0 } level) Game.Level.QuilletShowcase.StartLevelOnce(level);
+        // A developer's way straight to one screen (the home, a level), as a returning player sees it.
+        if (Environment.GetEnvironmentVariable(Game.ScreenShortcut.Variable) is { Length: > 0 } open) Game.ScreenShortcut.Open(open, Console.WriteLine);
         // The first frames build the first scenes; the cover shows the loading screen's face meanwhile.
         LoadingScreenCover.Place();
         SceneManager.LoadScene(SceneKey.FIRST);

@@ -33,6 +33,44 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Contains("c.Update", c);
     }
 
+    private sealed class StartOnly : Behaviour
+    {
+        protected override void Start() => Probe.Journal.Add(name + ".Start");
+    }
+
+    private sealed class LateOnly : Behaviour
+    {
+        protected override void LateUpdate() => Probe.Journal.Add(name + ".LateUpdate");
+    }
+
+    /// <summary>
+    /// The phases walk only the behaviours that override them, yet one enabled in the middle of a phase still
+    /// starts where a walk over every behaviour would reach it: later in the same phase when it was made after
+    /// the one that enabled it, else in the next phase.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "s.Update", "w.Start", "l.LateUpdate")]
+    [InlineData(true, "s.Update", "w.Start", "l.LateUpdate")]
+    public void ABehaviourEnabledDuringUpdateStartsWhereAFullWalkWouldReachIt(bool madeFirst, params string[] expected)
+    {
+        var early = madeFirst ? new GameObject("w").AddComponent<StartOnly>() : null;
+        var switcher = new GameObject("switch").AddComponent<Probe>();
+        switcher.Id = "s";
+        new GameObject("l").AddComponent<LateOnly>();
+        var waiting = early ?? new GameObject("w").AddComponent<StartOnly>();
+        waiting.enabled = false;
+        host.Step();
+        Probe.Journal.Clear();
+        switcher.OnUpdate = _ =>
+        {
+            if (!waiting.enabled) waiting.enabled = true;
+        };
+
+        host.Step();
+
+        Assert.Equal(expected, Probe.Journal.Where(j => j is "s.Update" or "w.Start" or "l.LateUpdate"));
+    }
+
     [Fact]
     public void DisablingAParentCascadesAndReenablingRestores()
     {

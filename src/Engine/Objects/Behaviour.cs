@@ -15,6 +15,37 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool startQueued;
     internal int updateIndex = -1;
+    // Where this behaviour stands in the world's list of each update phase it overrides, else -1.
+    internal readonly int[] phaseIndex = [-1, -1, -1];
+
+    /// <summary>The update phases the class overrides: bit 0 FixedUpdate, 1 Update, 2 LateUpdate.</summary>
+    internal int Overrides => overrideMask >= 0 ? overrideMask : overrideMask = overrides.GetValue(GetType(), static t => FindOverrides(t)).Value;
+
+    private int overrideMask = -1;
+
+    private sealed class Mask(int value)
+    {
+        public readonly int Value = value;
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Type, Mask> overrides = new();
+
+    private static Mask FindOverrides(Type type)
+    {
+        int mask = 0;
+        string[] names = [nameof(FixedUpdate), nameof(Update), nameof(LateUpdate)];
+        for (int p = 0; p < names.Length; p++)
+            for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+            {
+                var m = t.GetMethod(names[p], System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly, Type.EmptyTypes);
+                if (m is not null && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Behaviour))
+                {
+                    mask |= 1 << p;
+                    break;
+                }
+            }
+        return new Mask(mask);
+    }
 
     public bool enabled
     {
@@ -62,6 +93,7 @@ public abstract class Behaviour : Component
         bool shouldBeEnabled = active && enabledFlag && !destroyed;
         if (shouldBeEnabled == enabledCalled) return;
         enabledCalled = shouldBeEnabled;
+        if (this is SortedBehaviour) WorldRenderPass.MarkStale();
         if (shouldBeEnabled)
         {
             if (lifetime is { IsCancellationRequested: true })
@@ -91,6 +123,7 @@ public abstract class Behaviour : Component
         if (enabledCalled)
         {
             enabledCalled = false;
+            if (this is SortedBehaviour) WorldRenderPass.MarkStale();
             CancelLifetime();
             Invoke(OnDisable, "OnDisable");
         }

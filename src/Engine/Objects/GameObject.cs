@@ -75,6 +75,7 @@ public sealed class GameObject : EngineObject
         bool now = activeSelfFlag && (parent is null || parent.gameObject.activeInHierarchy);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
+        WorldRenderPass.MarkStale();
         if (World.Constructing)
         {
             World.DeferActivation(this);

@@ -190,6 +190,7 @@ public class Transform : Component
         Vector3 worldScale = lossyScale;
 
         var go = gameObject;
+        WorldRenderPass.MarkStale();
         if (parentTransform is null) SceneManager.RemoveRoot(go);
         else parentTransform.children.Remove(this);
 
@@ -227,6 +228,7 @@ public class Transform : Component
             return;
         }
         var list = parentTransform.children;
+        WorldRenderPass.MarkStale();
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
@@ -268,7 +270,11 @@ public class Transform : Component
         return false;
     }
 
-    internal void DetachChildForDestroy(Transform child) => children.Remove(child);
+    internal void DetachChildForDestroy(Transform child)
+    {
+        children.Remove(child);
+        WorldRenderPass.MarkStale();
+    }
 
     protected void MarkDirty()
     {

@@ -2,11 +2,18 @@ namespace Engine;
 
 /// <summary>
 /// The live behaviours of the loop: update order (creation order), pending starts, deferred destroys
-/// and the construction scope that holds Awake back until a template has finished building.
+/// and the construction scope that holds Awake back until a template has finished building. Each update
+/// phase walks only the behaviours whose class overrides it, in creation order; a frame in which some
+/// enabled behaviour has yet to start walks all of them from there on, so that each still starts just
+/// before the first phase that reaches it.
 /// </summary>
 internal sealed class World
 {
+    private const int Fixed = 0, Frame = 1, Late = 2;
+
     private readonly List<Behaviour?> behaviours = new();
+    // Per phase, the behaviours whose class overrides it, in creation order (null where one was removed).
+    private readonly List<Behaviour?>[] phases = [new(), new(), new()];
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<EngineObject> destroyQueue = new();
     private int holes;
@@ -20,6 +27,13 @@ internal sealed class World
     {
         b.updateIndex = behaviours.Count;
         behaviours.Add(b);
+        var overrides = b.Overrides;
+        for (int p = 0; p < phases.Length; p++)
+        {
+            if ((overrides & (1 << p)) == 0) continue;
+            b.phaseIndex[p] = phases[p].Count;
+            phases[p].Add(b);
+        }
     }
 
     public void QueueStart(Behaviour b)
@@ -42,39 +56,54 @@ internal sealed class World
         pendingStart.Clear();
     }
 
-    public void RunFixedUpdate()
+    public void RunFixedUpdate() => Run(Fixed);
+
+    public void RunUpdate() => Run(Frame);
+
+    public void RunLateUpdate() => Run(Late);
+
+    private void Run(int phase)
     {
         int n = behaviours.Count;
-        for (int i = 0; i < n; i++)
+        var list = phases[phase];
+        int m = list.Count;
+        int from = 0;
+        // Every enabled behaviour has started while none waits to: the phase's own list is the whole walk.
+        if (pendingStart.Count == 0)
+        {
+            int i = 0;
+            for (; i < m; i++)
+            {
+                var b = list[i];
+                if (b is null || !b.isActiveAndEnabled) continue;
+                int at = b.updateIndex;
+                if (!b.started) b.RunStart();
+                Call(b, phase);
+                // One enabled on the way: on through every behaviour after this one, as a full walk would go.
+                if (pendingStart.Count > 0)
+                {
+                    from = at + 1;
+                    break;
+                }
+            }
+            if (i == m) return;
+        }
+        for (int i = from; i < n; i++)
         {
             var b = behaviours[i];
             if (b is null || !b.isActiveAndEnabled) continue;
             if (!b.started) b.RunStart();
-            b.CallFixedUpdate();
+            if ((b.Overrides & (1 << phase)) != 0) Call(b, phase);
         }
     }
 
-    public void RunUpdate()
+    private static void Call(Behaviour b, int phase)
     {
-        int n = behaviours.Count;
-        for (int i = 0; i < n; i++)
+        switch (phase)
         {
-            var b = behaviours[i];
-            if (b is null || !b.isActiveAndEnabled) continue;
-            if (!b.started) b.RunStart();
-            b.CallUpdate();
-        }
-    }
-
-    public void RunLateUpdate()
-    {
-        int n = behaviours.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = behaviours[i];
-            if (b is null || !b.isActiveAndEnabled) continue;
-            if (!b.started) b.RunStart();
-            b.CallLateUpdate();
+            case Fixed: b.CallFixedUpdate(); break;
+            case Frame: b.CallUpdate(); break;
+            default: b.CallLateUpdate(); break;
         }
     }
 
@@ -108,6 +137,12 @@ internal sealed class World
             holes++;
         }
         b.updateIndex = -1;
+        for (int p = 0; p < phases.Length; p++)
+        {
+            int at = b.phaseIndex[p];
+            if (at >= 0 && at < phases[p].Count && phases[p][at] == b) phases[p][at] = null;
+            b.phaseIndex[p] = -1;
+        }
     }
 
     private void Compact()
@@ -122,6 +157,18 @@ internal sealed class World
         }
         behaviours.RemoveRange(w, behaviours.Count - w);
         holes = 0;
+        for (int p = 0; p < phases.Length; p++)
+        {
+            var list = phases[p];
+            int k = 0;
+            for (int r = 0; r < list.Count; r++)
+            {
+                if (list[r] is not { } b) continue;
+                b.phaseIndex[p] = k;
+                list[k++] = b;
+            }
+            list.RemoveRange(k, list.Count - k);
+        }
     }
 
     public static void DestroyNow(EngineObject obj)

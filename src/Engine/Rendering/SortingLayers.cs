@@ -22,12 +22,14 @@ public static class SortingLayers
         foreach (var n in backToFront)
             if (!names.Contains(n)) names.Add(n);
         warned.Clear();
+        WorldRenderPass.MarkStale();
     }
 
     /// <summary>Adds a layer in front of all others; an existing one keeps its place.</summary>
     public static void Add(string name)
     {
         if (!names.Contains(name)) names.Add(name);
+        WorldRenderPass.MarkStale();
     }
 
     public static bool Has(string name) => names.Contains(name);
@@ -47,5 +49,6 @@ public static class SortingLayers
         names.Clear();
         names.Add(Default);
         warned.Clear();
+        WorldRenderPass.MarkStale();
     }
 }

@@ -2,8 +2,11 @@ namespace Engine;
 
 /// <summary>
 /// Draws the scene's <see cref="Renderer2D"/>s through every enabled camera in depth order, under the UI
-/// canvases. The draw list is built once a frame by walking the hierarchy, then sorted by sorting layer,
-/// order in layer and hierarchy order; a <see cref="SortingGroup"/> sorts its subtree as one entry.
+/// canvases. The draw list is built by walking the hierarchy, then sorted by sorting layer, order in layer
+/// and hierarchy order; a <see cref="SortingGroup"/> sorts its subtree as one entry. The list is kept from
+/// frame to frame and built again only after something that shapes it has changed (<see cref="MarkStale"/>):
+/// the hierarchy or sibling order, an object's active state, a renderer's or group's enabled state, its
+/// layer or order, or the layers themselves.
 /// </summary>
 public sealed class WorldRenderPass : IRenderPass
 {
@@ -14,6 +17,11 @@ public sealed class WorldRenderPass : IRenderPass
     private readonly List<GameObject> roots = new();
     private readonly HashSet<Renderer2D> reported = new();
     private int rented;
+    private List<Entry>? built;
+    private bool stale = true;
+
+    /// <summary>Says that the draw list no longer matches the world; the next frame builds it again.</summary>
+    internal static void MarkStale() => Instance.stale = true;
 
     public static WorldRenderPass Instance { get; } = new();
 
@@ -47,25 +55,18 @@ public sealed class WorldRenderPass : IRenderPass
             cameras[j + 1] = c;
         }
 
-        var top = BuildDrawList();
-        try
+        var top = CurrentDrawList();
+        foreach (var camera in cameras)
         {
-            foreach (var camera in cameras)
+            renderer.BeginWorld(camera.Position2D, camera.orthographicSize);
+            try
             {
-                renderer.BeginWorld(camera.Position2D, camera.orthographicSize);
-                try
-                {
-                    DrawList(renderer, top, camera.cullingMask);
-                }
-                finally
-                {
-                    renderer.EndWorld();
-                }
+                DrawList(renderer, top, camera.cullingMask);
             }
-        }
-        finally
-        {
-            rented = 0;
+            finally
+            {
+                renderer.EndWorld();
+            }
         }
     }
 
@@ -73,9 +74,17 @@ public sealed class WorldRenderPass : IRenderPass
     public IReadOnlyList<Renderer2D> DrawOrder()
     {
         var result = new List<Renderer2D>();
-        Flatten(BuildDrawList(), result);
-        rented = 0;
+        Flatten(CurrentDrawList(), result);
         return result;
+    }
+
+    private List<Entry> CurrentDrawList()
+    {
+        if (!stale && built is not null) return built;
+        // Cleared first: a change made while the list is walked (an Awake, say) marks it stale again.
+        stale = false;
+        rented = 0;
+        return built = BuildDrawList();
     }
 
     private List<Entry> BuildDrawList()
@@ -154,5 +163,7 @@ public sealed class WorldRenderPass : IRenderPass
         roots.Clear();
         reported.Clear();
         rented = 0;
+        built = null;
+        stale = true;
     }
 }

@@ -80,6 +80,7 @@ public static class SceneManager
             if (go.IsAlive()) EngineObject.DestroyImmediate(go);
         }
         old.roots.Clear();
+        WorldRenderPass.MarkStale();
         old.isLoaded = false;
         active = new Scene(name);
         builder(active);
@@ -106,12 +107,14 @@ public static class SceneManager
     {
         scene ??= active;
         scene.roots.Add(go);
+        WorldRenderPass.MarkStale();
         SetScene(go, scene);
     }
 
     internal static void RemoveRoot(GameObject go)
     {
         if (go.scene is { } s) s.roots.Remove(go);
+        WorldRenderPass.MarkStale();
     }
 
     internal static void SetScene(GameObject go, Scene? scene)
@@ -127,6 +130,7 @@ public static class SceneManager
         if (root.scene == persistent) return;
         root.scene?.roots.Remove(root);
         persistent.roots.Add(root);
+        WorldRenderPass.MarkStale();
         SetScene(root, persistent);
     }
 
@@ -137,6 +141,7 @@ public static class SceneManager
         if (go.scene is not { } s) return;
         s.roots.Remove(go);
         s.roots.Insert(Math.Clamp(index, 0, s.roots.Count), go);
+        WorldRenderPass.MarkStale();
     }
 
     /// <summary>Forgets every scene, object and registration; the hosts call it when they start.</summary>
@@ -146,6 +151,7 @@ public static class SceneManager
         loads.Clear();
         active = new Scene("Untitled");
         persistent.roots.Clear();
+        WorldRenderPass.MarkStale();
         sceneLoaded = null;
     }
 }

@@ -18,9 +18,10 @@ public sealed class TrueTypeTextMetrics : ITextMetrics
         if (glyphs is null) return TextMetrics.Estimated.Measure(font, text, size, spacing);
         float widest = 0;
         int lines = 1;
-        foreach (var line in text.Split('\n'))
-            widest = Math.Max(widest, LineWidth(glyphs, line, size, spacing));
-        lines += text.Count(c => c == '\n');
+        var rest = text.AsSpan();
+        for (int cut; (cut = rest.IndexOf('\n')) >= 0; rest = rest[(cut + 1)..], lines++)
+            widest = Math.Max(widest, LineWidth(glyphs, rest[..cut], size, spacing));
+        widest = Math.Max(widest, LineWidth(glyphs, rest, size, spacing));
         return new Vector2(widest, size + (lines - 1) * LineHeight(font, size));
     }
 
@@ -40,7 +41,7 @@ public sealed class TrueTypeTextMetrics : ITextMetrics
         return size * face.Ascender / Math.Max(1, face.Ascender - face.Descender);
     }
 
-    private static float LineWidth(GlyphAdvances glyphs, string line, float size, float spacing)
+    private static float LineWidth(GlyphAdvances glyphs, ReadOnlySpan<char> line, float size, float spacing)
     {
         line = line.TrimEnd('\r');
         int total = 0, count = 0;

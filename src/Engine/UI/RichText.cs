@@ -32,6 +32,12 @@ public static class RichText
 
     public static void Parse(string text, List<TextRun> runs)
     {
+        // Without a tag the text is one plain run, taken as it is.
+        if (text.IndexOf('<') < 0)
+        {
+            if (text.Length > 0) runs.Add(new TextRun(text));
+            return;
+        }
         var sb = new StringBuilder();
         var colors = new List<Color>();
         var sizes = new List<float>();

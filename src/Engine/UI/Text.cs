@@ -14,10 +14,14 @@ public class Text : Graphic, ILayoutElement
     // Two layouts are kept: layout groups ask for the unwrapped width while drawing wants the wrapped lines.
     private readonly (float size, float wrap, Font? font, Font? bold, float spacing, float baseSize)[] layoutKeys = new (float, float, Font?, Font?, float, float)[2];
     private readonly TextLayout?[] layouts = new TextLayout?[2];
+    // Whether each layout is of the current text; a stale one is laid out again in place.
+    private readonly bool[] current = new bool[2];
     private int nextSlot;
     private (float w, float h, float min, float max, float spacing, Font? font, bool wrap, float baseSize) fitKey;
     private float fitSize = -1;
     private bool fitDirty = true;
+    // The layout the best fit tries its sizes in, laid out again for each.
+    private TextLayout? fitScratch;
 
     public string text { get; set; } = "";
     public Font? font;
@@ -72,7 +76,7 @@ public class Text : Graphic, ILayoutElement
         runs.Clear();
         if (supportRichText) RichText.Parse(key.Item1, runs);
         else if (key.Item1.Length > 0) runs.Add(new TextRun(key.Item1));
-        Array.Clear(layouts);
+        Array.Clear(current);
         fitDirty = true;
         return runs;
     }
@@ -83,11 +87,12 @@ public class Text : Graphic, ILayoutElement
         var r = Runs();
         var key = (size, wrapWidth, font, boldFont, lineSpacing, fontSize);
         for (int i = 0; i < layouts.Length; i++)
-            if (layouts[i] is { } cached && layoutKeys[i] == key) return cached;
+            if (layouts[i] is { } cached && current[i] && layoutKeys[i] == key) return cached;
         int slot = nextSlot;
         nextSlot = (nextSlot + 1) % layouts.Length;
         layoutKeys[slot] = key;
-        return layouts[slot] = Build(r, size, float.IsPositiveInfinity(wrapWidth) ? null : wrapWidth);
+        current[slot] = true;
+        return layouts[slot] = Build(r, size, float.IsPositiveInfinity(wrapWidth) ? null : wrapWidth, layouts[slot]);
     }
 
     private float WrapWidth(float width) => horizontalOverflow == HorizontalWrapMode.Wrap ? Math.Max(0, width) : float.PositiveInfinity;
@@ -102,16 +107,13 @@ public class Text : Graphic, ILayoutElement
         fitKey = key;
         fitDirty = false;
         int lo = (int)MathF.Ceiling(Math.Max(1, resizeTextMinSize)), hi = (int)MathF.Floor(Math.Max(lo, resizeTextMaxSize));
-        bool Fits(int size)
-        {
-            var l = Build(runsNow, size, horizontalOverflow == HorizontalWrapMode.Wrap ? width : null);
-            return l.height <= height + 0.5f && l.width <= width + 0.5f;
-        }
+        float? wrap = horizontalOverflow == HorizontalWrapMode.Wrap ? width : null;
         int best = lo;
         while (lo <= hi)
         {
             int mid = (lo + hi) / 2;
-            if (Fits(mid)) { best = mid; lo = mid + 1; }
+            var l = fitScratch = Build(runsNow, mid, wrap, fitScratch);
+            if (l.height <= height + 0.5f && l.width <= width + 0.5f) { best = mid; lo = mid + 1; }
             else hi = mid - 1;
         }
         fitSize = best;
@@ -119,7 +121,7 @@ public class Text : Graphic, ILayoutElement
     }
 
     /// <summary>Lays out at a size; sizes set by tags scale with it, so best fit shrinks them too.</summary>
-    private TextLayout Build(IReadOnlyList<TextRun> source, float size, float? wrap)
+    private TextLayout Build(IReadOnlyList<TextRun> source, float size, float? wrap, TextLayout? into = null)
     {
         if (size != fontSize && fontSize > 0)
         {
@@ -133,7 +135,7 @@ public class Text : Graphic, ILayoutElement
             }
             if (scaled is not null) source = scaled;
         }
-        return TextLayout.Build(source, font, boldFont, size, wrap, lineSpacing);
+        return (into ?? new TextLayout()).Rebuild(source, font, boldFont, size, wrap, lineSpacing);
     }
 
     protected override void OnDraw(IRenderer r, in ScreenQuad q, Color tint)

@@ -246,4 +246,54 @@ public sealed class WorldPassTests : IDisposable
         AssertNear(screen, cam.WorldToScreenPoint(cam.ScreenToWorldPoint(screen)));
         AssertNear(cam.ScreenToWorldPoint(screen), recorder.ScreenToWorld(screen, cam.Position2D, cam.orthographicSize));
     }
+
+    /// <summary>The draw list is kept between frames; each kind of change that shapes it is seen in the next one.</summary>
+    [Theory]
+    [InlineData("order", "b a c d e")]
+    [InlineData("layer", "a c d e b")]
+    [InlineData("layers", "b a c d e")]
+    [InlineData("inactive", "b c d e")]
+    [InlineData("disabled", "b c d e")]
+    [InlineData("enabled", "a b c d e x")]
+    [InlineData("root sibling", "c d e a b")]
+    [InlineData("child sibling", "a b c e d")]
+    [InlineData("parent", "b c d e a")]
+    [InlineData("destroyed", "b c d e")]
+    [InlineData("added", "a b c d e f")]
+    [InlineData("group", "a b c e d")]
+    public void TheKeptDrawListFollowsEachChangeThatShapesIt(string change, string expected)
+    {
+        SortingLayers.Set(SortingLayers.Default, "Front");
+        MakeCamera();
+        var a = Plate("a");
+        // An unknown layer sorts as the default one until the layers name it.
+        var b = Plate("b", layer: "Back");
+        var c = Plate("c");
+        var d = Plate("d", c.transform);
+        var e = Plate("e", c.transform);
+        var x = Plate("x", e.transform);
+        x.enabled = false;
+        host.Step();
+        string Order() => string.Join(" ", WorldRenderPass.Instance.DrawOrder().Select(r => r.name));
+        Assert.Equal("a b c d e", Order());
+
+        switch (change)
+        {
+            case "order": b.sortingOrder = -1; break;
+            case "layer": b.sortingLayerName = "Front"; break;
+            case "layers": SortingLayers.Set("Back", SortingLayers.Default, "Front"); break;
+            case "inactive": a.gameObject.SetActive(false); break;
+            case "disabled": a.enabled = false; break;
+            case "enabled": x.enabled = true; break;
+            case "root sibling": c.transform.SetSiblingIndex(0); break;
+            case "child sibling": e.transform.SetSiblingIndex(0); break;
+            case "parent": a.transform.SetParent(e.transform, false); break;
+            case "destroyed": EngineObject.Destroy(a.gameObject); break;
+            case "added": Plate("f"); break;
+            case "group": d.gameObject.AddComponent<SortingGroup>().sortingOrder = 1; break;
+        }
+        host.Step();
+
+        Assert.Equal(expected, Order());
+    }
 }

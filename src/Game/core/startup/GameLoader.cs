@@ -13,7 +13,10 @@ public sealed class GameLoader : Behaviour
     /// <summary>The widest render size: wider displays keep their aspect ratio at this width.</summary>
     public const int MaxWidth = 1080;
 
-    private static readonly ConfigValue waitForOpenAdTime = new("WaitForOpenAdTime", "4");
+    /// <summary>The configuration key of the longest wait, in seconds, for an app-open ad to load.</summary>
+    public const string OpenAdWaitKey = "WaitForOpenAdTime";
+
+    private static readonly ConfigValue waitForOpenAdTime = new(OpenAdWaitKey, "4");
 
     protected override void Start()
     {

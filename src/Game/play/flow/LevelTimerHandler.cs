@@ -38,23 +38,61 @@ public sealed class LevelTimerHandler
         Multiplier = resources.Get(EResource.BonusTimeToken) >= 1 ? 100 + bonusTimeMultiplier.GetInt() : 100;
     }
 
-    /// <summary>Counts down from <paramref name="seconds"/> (times the multiplier); completes once the time is below 0.</summary>
-    public async Task StartLevelTimer(int seconds)
+    /// <summary>
+    /// Counts down from <paramref name="seconds"/> (times the multiplier); completes once the time is below 0,
+    /// a quarter second of game time after its last step. The steps run on a per-frame callback of the loop,
+    /// so the countdown costs no task per step.
+    /// </summary>
+    public Task StartLevelTimer(int seconds)
     {
         // A timer made before start-up has no source of its own; it still stops when destroyed.
         var token = (cancellation ??= new CancellationTokenSource()).Token;
+        ticking?.Dispose();
+        countdown?.TrySetCanceled();
+        var done = countdown = new TaskCompletionSource();
         Time = Multiplier * (float)seconds / 100f;
-        while (Time >= 0)
+        if (Time < 0)
         {
-            if (!isPaused && active)
-            {
-                Messenger.Broadcast<float, float>(EventKey.OnTimeUpdated, Time, ElapsedTime);
-                Time -= Step;
-                ElapsedTime += Step;
-                onElapsed?.Invoke(ElapsedTime);
-            }
-            await Wait.Delay(250, Clock.Scaled, token);
+            done.SetResult();
+            return done.Task;
         }
+        StepOnce();
+        var frames = ticking = Timers.Every(0, OnFrame);
+        token.Register(() =>
+        {
+            frames.Dispose();
+            done.TrySetCanceled(token);
+        });
+        return done.Task;
+    }
+
+    private TimerHandle? ticking;
+    private TaskCompletionSource? countdown;
+    private double due;
+
+    private void StepOnce()
+    {
+        if (!isPaused && active)
+        {
+            Messenger.Broadcast<float, float>(EventKey.OnTimeUpdated, Time, ElapsedTime);
+            Time -= Step;
+            ElapsedTime += Step;
+            onElapsed?.Invoke(ElapsedTime);
+        }
+        due = Engine.Time.timeAsDouble + Step;
+    }
+
+    private void OnFrame()
+    {
+        if (Engine.Time.timeAsDouble + 1e-9 < due) return;
+        if (Time >= 0)
+        {
+            StepOnce();
+            return;
+        }
+        ticking?.Dispose();
+        ticking = null;
+        countdown?.TrySetResult();
     }
 
     /// <summary>Adds bonus seconds as they are, paused or not, and reports the new time at once.</summary>

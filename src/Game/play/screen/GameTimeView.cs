@@ -80,13 +80,13 @@ public sealed class GameTimeView : Behaviour
         }
         int multiplier = resources?.Get(EResource.BonusTimeToken) >= 1 ? 100 + bonusTimeMultiplier.GetInt() : 100;
         defaultTime = (int)(seconds * multiplier / 100f);
-        if (timeText is not null) timeText.text = Utility.GetTime(defaultTime, true);
+        ShowSeconds(defaultTime);
     }
 
     public void OnTimeUpdated(float timeLeft, float elapsedTime)
     {
         index++;
-        if (timeText is not null) timeText.text = Utility.GetTime(Math.Max(0, (int)timeLeft), true);
+        ShowSeconds(Math.Max(0, (int)timeLeft));
         if (timeProgress is not null && defaultTime > 0)
         {
             float f = timeLeft / defaultTime;
@@ -95,6 +95,23 @@ public sealed class GameTimeView : Behaviour
             timeProgress.color = color.Evaluate(Math.Clamp(f, 0, 1));
         }
         Beat(timeLeft);
+    }
+
+    // The clock's text is written (and laid out) only when the second it shows changes.
+    private int shownSeconds = -1;
+    private string[] clockTexts = [];
+
+    private void ShowSeconds(int seconds)
+    {
+        if (timeText is null || seconds == shownSeconds) return;
+        shownSeconds = seconds;
+        // Every text a countdown from here will show is made at once (as the level is set up), not once a second in play.
+        if (seconds >= clockTexts.Length)
+        {
+            clockTexts = new string[seconds + 1];
+            for (int i = 0; i < clockTexts.Length; i++) clockTexts[i] = Utility.GetTime(i, true);
+        }
+        timeText.text = clockTexts[seconds];
     }
 
     private void Beat(float t)

@@ -39,7 +39,7 @@ public static class PlayGlyphs
         var b = q.bounds;
         var c = b.center;
         float s = Math.Min(b.width, b.height) * 0.34f, w = s * 0.22f;
-        var arc = new Vector2[9];
+        Span<Vector2> arc = stackalloc Vector2[9];
         for (int i = 0; i < arc.Length; i++)
         {
             float a = MathF.PI * (1.05f - 1.25f * i / (arc.Length - 1));

@@ -56,7 +56,7 @@ public static class Outline
     /// pieces grown by <paramref name="margin"/>, so that beyond it the ray keeps at least that far from all
     /// of them; the origin itself when no piece holds it.
     /// </summary>
-    public static Vector2 EdgeToward(IReadOnlyList<OutlinePiece> pieces, Vector2 origin, Vector2 toward, float margin = 0)
+    public static Vector2 EdgeToward(ReadOnlySpan<OutlinePiece> pieces, Vector2 origin, Vector2 toward, float margin = 0)
     {
         var gap = toward - origin;
         if (gap.LengthSquared() < 1e-12f) return origin;

@@ -85,7 +85,7 @@ public sealed class BoltMoveBomb : BombBase
     public BombFeedback? countFB, warningFB;
     private bool listening;
     private CancellationTokenSource? asking;
-    private CancellationTokenSource? uncoverCheck;
+    private ObstacleClock? uncoverCheck;
 
     public static int ReadMove(PropertyData properties) => ObstacleRecords.RequireInt(properties, MoveKey, 1, MaxMove);
 
@@ -136,24 +136,17 @@ public sealed class BoltMoveBomb : BombBase
 
     private void StopUncoverCheck()
     {
-        uncoverCheck?.Cancel();
         uncoverCheck?.Dispose();
         uncoverCheck = null;
     }
 
     // Once a second until the bomb first lies open; then its idle feedback plays, once.
-    private async Task WatchForUncover(CancellationToken ct)
+    private void LookForUncover()
     {
-        try
-        {
-            do await ObstacleClock.Seconds(1f, () => false, ct);
-            while (IsBlocked());
-            idleFB?.Play();
-        }
-        catch (OperationCanceledException)
-        {
-            // Defused, or the round or the board went.
-        }
+        if (IsBlocked()) return;
+        // Kept, stopped, so a later round start of the same bomb does not look again.
+        uncoverCheck?.Dispose();
+        idleFB?.Play();
     }
 
     private void Withdraw()
@@ -181,8 +174,7 @@ public sealed class BoltMoveBomb : BombBase
     private void StartUncoverCheck()
     {
         if (uncoverCheck is not null) return;
-        uncoverCheck = new CancellationTokenSource();
-        WatchForUncover(uncoverCheck.Token).Forget();
+        uncoverCheck = ObstacleClock.Every(1f, () => false, LookForUncover);
     }
 
     private void OnBoltReadyToMove(Bolt bolt, HoleSpot hole)
@@ -246,6 +238,7 @@ public sealed class BoltTimeBomb : BombBase
     /// <summary>How far the warning has gone: 0 none, 1 from a third of the time left, 2 (double speed) from a sixth.</summary>
     public int phase;
     private CancellationTokenSource? timer;
+    private ObstacleClock? ticking;
     private bool paused;
     private bool listening;
 
@@ -285,6 +278,8 @@ public sealed class BoltTimeBomb : BombBase
     /// <summary>Stops the countdown and stops hearing the board.</summary>
     public void Dispose()
     {
+        ticking?.Dispose();
+        ticking = null;
         timer?.Cancel();
         timer?.Dispose();
         timer = null;
@@ -306,7 +301,7 @@ public sealed class BoltTimeBomb : BombBase
         Ready();
         if (timer is not null) return;
         timer = new CancellationTokenSource();
-        Tick(timer.Token).Forget();
+        ticking = ObstacleClock.Every(1f, () => paused, Tick);
     }
 
     private void OnGamePaused(bool value) => paused = value;
@@ -320,45 +315,37 @@ public sealed class BoltTimeBomb : BombBase
         gameObject.SetActive(false);
     }
 
-    private async Task Tick(CancellationToken ct)
+    // One second of the countdown; the timer and the shakes end when the bomb is defused, the round ends or
+    // the board goes away.
+    private void Tick()
     {
-        try
+        if (isBlocked)
         {
-            while (true)
+            isBlocked = IsBlocked();
+            return;
+        }
+        ShowTime();
+        if (time <= Time / 3f && timer is { } source)
+        {
+            var p = transform.position;
+            transform.Shake(0.2f, 0.03f, 0.03f, new Vector2(p.X, p.Y), source.Token).Forget();
+            if (phase == 0)
             {
-                await ObstacleClock.Seconds(1f, () => paused, ct);
-                if (isBlocked)
-                {
-                    isBlocked = IsBlocked();
-                    continue;
-                }
-                ShowTime();
-                if (time <= Time / 3f)
-                {
-                    var p = transform.position;
-                    transform.Shake(0.2f, 0.03f, 0.03f, new Vector2(p.X, p.Y), ct).Forget();
-                    if (phase == 0)
-                    {
-                        idleFB?.Play();
-                        phase = 1;
-                    }
-                }
-                if (time <= Time / 6f && phase == 1)
-                {
-                    if (idleFB is not null) idleFB.timeMultiplier = 2;
-                    phase = 2;
-                }
-                if (time <= 0)
-                {
-                    Explode();
-                    return;
-                }
-                time--;
+                idleFB?.Play();
+                phase = 1;
             }
         }
-        catch (OperationCanceledException)
+        if (time <= Time / 6f && phase == 1)
         {
-            // Defused, the round ended, or the board went away.
+            if (idleFB is not null) idleFB.timeMultiplier = 2;
+            phase = 2;
         }
+        if (time <= 0)
+        {
+            ticking?.Dispose();
+            Explode();
+            return;
+        }
+        time--;
     }
 }

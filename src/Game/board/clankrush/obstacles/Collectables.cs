@@ -87,16 +87,15 @@ public sealed class ZoneKey : CollectableItem
     /// <summary>The world whose picture the key shows.</summary>
     public int World { get; private set; }
 
-    private CancellationTokenSource? dispose;
+    private ObstacleClock? watch;
     private bool paused;
 
     protected override void OnEnable()
     {
         base.OnEnable();
         Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
-        dispose?.Cancel();
-        dispose = new CancellationTokenSource();
-        Watch(dispose.Token).Forget();
+        watch?.Dispose();
+        watch = isCollected ? null : ObstacleClock.Every(1f, () => paused, Look);
         World = WorldPictures.RunningWorld;
         ShowWorldPicture(World).Forget();
     }
@@ -112,25 +111,15 @@ public sealed class ZoneKey : CollectableItem
     {
         base.OnDisable();
         Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
-        dispose?.Cancel();
-        dispose?.Dispose();
-        dispose = null;
+        watch?.Dispose();
+        watch = null;
     }
 
-    private async Task Watch(CancellationToken ct)
+    private void Look()
     {
-        try
-        {
-            while (!isCollected)
-            {
-                await ObstacleClock.Seconds(1f, () => paused, ct);
-                if (!IsCovered()) await Collect();
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            // Hidden, or its board went away.
-        }
+        if (IsCovered()) return;
+        Collect().Forget();
+        if (isCollected) watch?.Dispose();
     }
 
     private void OnGamePaused(bool value) => paused = value;

@@ -15,7 +15,7 @@ public sealed class HiddenLookout
     private readonly Func<bool> done;
     private readonly Action uncovered;
     private readonly List<Collider2D> scratch = new(5);
-    private CancellationTokenSource? watch;
+    private ObstacleClock? watch;
     private bool paused;
     private bool listening;
 
@@ -45,7 +45,6 @@ public sealed class HiddenLookout
     /// <summary>Stops looking and hearing.</summary>
     public void Stop()
     {
-        watch?.Cancel();
         watch?.Dispose();
         watch = null;
         if (!listening) return;
@@ -60,24 +59,14 @@ public sealed class HiddenLookout
     {
         paused = false;
         if (watch is not null || done()) return;
-        watch = new CancellationTokenSource();
-        Watch(watch.Token).Forget();
+        watch = ObstacleClock.Every(TickMilliseconds / 1000f, () => paused, Look);
     }
 
-    private async Task Watch(CancellationToken ct)
+    // Hidden, collected, or its board went away: the owner stops the watch; done ends it too.
+    private void Look()
     {
-        try
-        {
-            while (!done())
-            {
-                await ObstacleClock.Seconds(TickMilliseconds / 1000f, () => paused, ct);
-                Ticks++;
-                if (!IsCovered()) uncovered();
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            // Hidden, collected, or its board went away.
-        }
+        Ticks++;
+        if (!IsCovered()) uncovered();
+        if (done()) watch?.Dispose();
     }
 }

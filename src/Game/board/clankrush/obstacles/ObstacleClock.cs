@@ -1,21 +1,49 @@
 using System.Numerics;
 using Engine;
 
-/// <summary>The obstacles' timers: seconds of game time that do not run while the round is paused.</summary>
-public static class ObstacleClock
+/// <summary>
+/// An obstacle's repeating timer: seconds of scaled frame time that do not run while the round is paused. It
+/// counts on a per-frame callback of the loop, so a tick costs no task and no allocation.
+/// </summary>
+public sealed class ObstacleClock : IDisposable
 {
-    /// <summary>
-    /// Waits until <paramref name="seconds"/> of scaled frame time have passed while <paramref name="paused"/>
-    /// said no; cancelled with <paramref name="ct"/> (the obstacle's, which ends with its board).
-    /// </summary>
-    public static async Task Seconds(float seconds, Func<bool> paused, CancellationToken ct)
+    private readonly float seconds;
+    private readonly Func<bool> paused;
+    private readonly Action tick;
+    private readonly int startFrame;
+    private TimerHandle? frames;
+    private float waited;
+
+    private ObstacleClock(float seconds, Func<bool> paused, Action tick)
     {
-        float waited = 0;
-        while (waited < seconds)
-        {
-            await Wait.NextFrame(ct);
-            if (!paused()) waited += Time.deltaTime;
-        }
+        this.seconds = seconds;
+        this.paused = paused;
+        this.tick = tick;
+        startFrame = Time.frameCount;
+        frames = Timers.Every(0, OnFrame);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="tick"/> each time <paramref name="seconds"/> of scaled frame time have passed,
+    /// counted from the next frame on and only in frames when <paramref name="paused"/> says no, until disposed.
+    /// </summary>
+    public static ObstacleClock Every(float seconds, Func<bool> paused, Action tick) => new(seconds, paused, tick);
+
+    public bool IsRunning => frames is not null;
+
+    private void OnFrame()
+    {
+        if (frames is null || Time.frameCount == startFrame) return;
+        if (!paused()) waited += Time.deltaTime;
+        if (waited < seconds) return;
+        waited = 0;
+        tick();
+    }
+
+    public void Dispose()
+    {
+        frames?.Dispose();
+        frames = null;
     }
 }
 

@@ -98,7 +98,7 @@ public static class QuilletShowcase
     }
 
     // The first allowed move, preferring a bolt whose plate it alone holds.
-    private static bool MoveOnce(NormalLevelMap board)
+    public static bool MoveOnce(NormalLevelMap board)
     {
         var live = board.Live;
         var scratch = new QuilletScratch<Block>();
