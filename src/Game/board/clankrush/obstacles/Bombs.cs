@@ -20,6 +20,9 @@ public abstract class BombBase : SpecialObject
     /// <summary>The bomb has gone off.</summary>
     public bool IsExplodedHere { get; private set; }
 
+    /// <summary>Defused, resolved or its round decided: it takes no more part until it is enabled again.</summary>
+    protected bool outOfPlay;
+
     protected BoardServices Services => levelMap?.Services ?? BoardServices.Of(this);
 
     /// <summary>Takes the bolt it rides on and its board, once.</summary>
@@ -77,7 +80,6 @@ public sealed class BoltMoveBomb : BombBase
     public int move;
     /// <summary>The counter's colour by moves left: entry 0 for none, the last for that many and more.</summary>
     public Color[] colors = [];
-    private bool listening;
     private CancellationTokenSource? asking;
 
     public static int ReadMove(PropertyData properties) => ObstacleRecords.RequireInt(properties, MoveKey, 1, MaxMove);
@@ -100,29 +102,22 @@ public sealed class BoltMoveBomb : BombBase
     protected override void OnEnable()
     {
         SetCounter(move == 0 ? Move : move);
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
-        Messenger.AddListener(EventKey.OnGameStart, Ready);
-        Messenger.AddListener<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
-        Messenger.AddListener(EventKey.OnPlayerAction, OnPlayerAction);
-        Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+        outOfPlay = false;
+        this.Listen<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
+        this.Listen(EventKey.OnGameStart, Ready);
+        this.Listen<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
+        this.Listen(EventKey.OnPlayerAction, OnPlayerAction);
+        this.Listen<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
     }
 
     protected override void OnDisable() => Dispose();
 
     protected override void OnDestroy() => Dispose();
 
-    /// <summary>Stops hearing the board.</summary>
+    /// <summary>Takes the bomb out of play: it counts no more moves, and an offer it waits for is withdrawn.</summary>
     public void Dispose()
     {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
-        Messenger.RemoveListener(EventKey.OnGameStart, Ready);
-        Messenger.RemoveListener<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
-        Messenger.RemoveListener(EventKey.OnPlayerAction, OnPlayerAction);
-        Messenger.RemoveListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+        outOfPlay = true;
         Withdraw();
     }
 
@@ -141,7 +136,7 @@ public sealed class BoltMoveBomb : BombBase
     private void OnBoltReadyToMove(Bolt bolt, HoleSpot hole)
     {
         Ready();
-        if (CurrentBolt is null || bolt != CurrentBolt) return;
+        if (outOfPlay || CurrentBolt is null || bolt != CurrentBolt) return;
         Dispose();
         gameObject.SetActive(false);
     }
@@ -149,7 +144,7 @@ public sealed class BoltMoveBomb : BombBase
     private void OnPlayerAction()
     {
         Ready();
-        if (IsBlocked()) return;
+        if (outOfPlay || IsBlocked()) return;
         SetCounter(move - 1);
         if (move > 0 || asking is not null) return;
         if (Services.ResolveObject is not { } resolve)
@@ -194,7 +189,6 @@ public sealed class BoltTimeBomb : BombBase
     public bool isBlocked = true;
     private CancellationTokenSource? timer;
     private bool paused;
-    private bool listening;
 
     public static int ReadTime(PropertyData properties) => ObstacleRecords.RequireInt(properties, TimeKey, 1, MaxTime);
 
@@ -210,32 +204,25 @@ public sealed class BoltTimeBomb : BombBase
     protected override void OnEnable()
     {
         counterText?.Show(time);
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
-        Messenger.AddListener(EventKey.OnGameStart, Start);
-        Messenger.AddListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
-        Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
-        Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
+        outOfPlay = false;
+        this.Listen<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
+        this.Listen(EventKey.OnGameStart, Start);
+        this.Listen<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
+        this.Listen<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+        this.Listen<bool>(EventKey.OnGamePaused, OnGamePaused);
     }
 
     protected override void OnDisable() => Dispose();
 
     protected override void OnDestroy() => Dispose();
 
-    /// <summary>Stops the countdown and stops hearing the board.</summary>
+    /// <summary>Stops the countdown and takes the bomb out of play: a later round start does not start it again.</summary>
     public void Dispose()
     {
+        outOfPlay = true;
         timer?.Cancel();
         timer?.Dispose();
         timer = null;
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
-        Messenger.RemoveListener(EventKey.OnGameStart, Start);
-        Messenger.RemoveListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
-        Messenger.RemoveListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
-        Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
     }
 
     private void OnLevelPreStart(PreStartPackage package) => Ready();
@@ -245,7 +232,7 @@ public sealed class BoltTimeBomb : BombBase
     private new void Start()
     {
         Ready();
-        if (timer is not null) return;
+        if (outOfPlay || timer is not null) return;
         timer = new CancellationTokenSource();
         Tick(timer.Token).Forget();
     }
@@ -256,7 +243,7 @@ public sealed class BoltTimeBomb : BombBase
 
     private void OnBoltMoved(Bolt bolt, Hole hole)
     {
-        if (CurrentBolt is null || bolt != CurrentBolt) return;
+        if (outOfPlay || CurrentBolt is null || bolt != CurrentBolt) return;
         Dispose();
         gameObject.SetActive(false);
     }

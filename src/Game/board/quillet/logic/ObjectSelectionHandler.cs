@@ -23,8 +23,6 @@ public sealed class ObjectSelectionHandler : Behaviour
     /// <summary>The board served when no level controller is above the handler (previews and tests).</summary>
     public LevelMap? board;
     public bool active;
-    private bool subscribed;
-    private bool listening;
     private readonly QuilletScratch<Block> scratch = new();
 
     /// <summary>Why the last judged target took the bolt or not.</summary>
@@ -35,27 +33,22 @@ public sealed class ObjectSelectionHandler : Behaviour
 
     private bool Serving => active && CurrentMap is { } map && !map.IsLocked();
 
-    protected override void Start()
-    {
-        Instance = this;
-        Bolt.onSelected += OnBoltSelected;
-        HoleSpot.onSelected += OnHoleSelected;
-        Block.onSelected += OnBlockSelected;
-        subscribed = true;
-    }
+    protected override void Start() => Instance = this;
 
     protected override void OnEnable()
     {
         cancellation?.Dispose();
         cancellation = new CancellationTokenSource();
         gameController = GetComponentInParent<GameController>();
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.AddListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
-        Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
-        Messenger.AddListener(EventKey.OnTouchOutside, OnTouchOutside);
-        Messenger.AddListener<Bolt, LevelMap?>(EventKey.OnBoltSpawn, OnBoltSpawn);
+        this.Listen(EventKey.OnGameStart, OnGameStart);
+        this.Listen<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
+        this.Listen<bool>(EventKey.OnGamePaused, OnGamePaused);
+        this.Listen(EventKey.OnTouchOutside, OnTouchOutside);
+        this.Listen<Bolt, LevelMap?>(EventKey.OnBoltSpawn, OnBoltSpawn);
+        // Every board's pieces raise these: each handler takes only the taps on its own board's pieces.
+        this.While(() => Bolt.onSelected += OnBoltSelected, () => Bolt.onSelected -= OnBoltSelected);
+        this.While(() => HoleSpot.onSelected += OnHoleSelected, () => HoleSpot.onSelected -= OnHoleSelected);
+        this.While(() => Block.onSelected += OnBlockSelected, () => Block.onSelected -= OnBlockSelected);
     }
 
     protected override void OnDestroy()
@@ -63,22 +56,6 @@ public sealed class ObjectSelectionHandler : Behaviour
         cancellation?.Cancel();
         cancellation?.Dispose();
         cancellation = null;
-        if (subscribed)
-        {
-            Bolt.onSelected -= OnBoltSelected;
-            HoleSpot.onSelected -= OnHoleSelected;
-            Block.onSelected -= OnBlockSelected;
-            subscribed = false;
-        }
-        if (listening)
-        {
-            listening = false;
-            Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
-            Messenger.RemoveListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
-            Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
-            Messenger.RemoveListener(EventKey.OnTouchOutside, OnTouchOutside);
-            Messenger.RemoveListener<Bolt, LevelMap?>(EventKey.OnBoltSpawn, OnBoltSpawn);
-        }
         if (Instance == this) Instance = null;
     }
 
