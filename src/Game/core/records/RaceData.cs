@@ -24,7 +24,7 @@ public class RaceData : SaveData
 
     public override void Init() { }
 
-    public override void OnStart() => Messenger.AddListener(EventKey.OnFirstLoginOfDay, OnFirstLogin, permanent: true);
+    public override void OnStart() => Messenger.ReplaceListener(EventKey.OnFirstLoginOfDay, OnFirstLogin);
 
     public int Count() => racers.Count;
 
