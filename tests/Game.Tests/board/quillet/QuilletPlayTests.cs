@@ -75,10 +75,10 @@ public sealed class QuilletPlayTests
     public void The_solvers_line_of_play_wins_the_level_through_the_physics(string level)
     {
         using var host = new SceneHost();
-        var (bot, _) = Open(host, level);
+        var (bot, map) = Open(host, level);
         // The plain line first; a level that needs the undo (the spider's draws go on) gets it.
-        var plan = QuilletSolver.Solve(bot.Model.Clone());
-        if (!plan.Solved) plan = QuilletSolver.Solve(bot.Model.Clone(), allowUndo: true);
+        var plan = LevelProofs.Shared.Solve(map);
+        if (!plan.Solved) plan = LevelProofs.Shared.SolveWithUndo(map);
         Assert.True(plan.Solved, $"{level}: the solver found no win");
 
         foreach (var move in plan.Moves)
