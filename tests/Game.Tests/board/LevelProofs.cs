@@ -34,6 +34,18 @@ internal sealed class LevelProofs : IQuilletProofs
 
     public QuilletSolution Solve(LevelMapSO map) => Solve(map, QuilletLayout.FromMap(map));
 
+    /// <summary>
+    /// Works out the walk and the plain line of every map side by side on the thread pool, so the lint and the
+    /// playthroughs that ask next (some in the serial collection) find them ready instead of waiting on one.
+    /// </summary>
+    public void ProveAll(IEnumerable<LevelMapSO> maps) =>
+        Parallel.ForEach(maps, map =>
+        {
+            var layout = QuilletLayout.FromMap(map);
+            Explore(map, layout);
+            Solve(map, layout);
+        });
+
     /// <summary>The solver's line on a bolt-mode level when the undo may be used.</summary>
     public QuilletSolution SolveWithUndo(LevelMapSO map) =>
         Once(map, "line with undo", () => QuilletSolver.Solve(new QuilletBoard(QuilletLayout.FromMap(map)), allowUndo: true));

@@ -25,6 +25,7 @@ public sealed class ShippedQuilletLevelTests
     public void Every_bolt_mode_level_passes_the_lint_and_has_its_table_row()
     {
         Assert.True(Count >= 40, $"{Count} bolt-mode levels");
+        LevelProofs.Shared.ProveAll(Enumerable.Range(1, Count).Select(Read));
         var errors = QuilletLevelLint.Run(Folder, QuilletLevelLint.ReadPalette(), proofs: LevelProofs.Shared);
         Assert.True(errors.Count == 0, string.Join("\n", errors));
 
