@@ -86,7 +86,7 @@ public sealed class ZoneKey : CollectableItem
     protected override void OnEnable()
     {
         base.OnEnable();
-        Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
+        this.Listen<bool>(EventKey.OnGamePaused, OnGamePaused);
         dispose?.Cancel();
         dispose = new CancellationTokenSource();
         Watch(dispose.Token).Forget();
@@ -95,7 +95,6 @@ public sealed class ZoneKey : CollectableItem
     protected override void OnDisable()
     {
         base.OnDisable();
-        Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
         dispose?.Cancel();
         dispose?.Dispose();
         dispose = null;
