@@ -9,7 +9,7 @@ namespace Game.Tests.Board.Quillet;
 
 public sealed class ShippedQuilletLevelTests
 {
-    private static readonly string Folder = ContentPaths.Combine("levels");
+    private static readonly string Folder = ShippedContent.Combine("levels");
 
     private static int Count => Directory.GetFiles(Folder, QuilletLevelLint.FilePattern).Length;
 
@@ -26,10 +26,10 @@ public sealed class ShippedQuilletLevelTests
     {
         Assert.True(Count >= 40, $"{Count} bolt-mode levels");
         LevelProofs.Shared.ProveAll(Enumerable.Range(1, Count).Select(Read));
-        var errors = QuilletLevelLint.Run(Folder, QuilletLevelLint.ReadPalette(), proofs: LevelProofs.Shared);
+        var errors = QuilletLevelLint.Run(Folder, ShippedContent.Palette(), proofs: LevelProofs.Shared);
         Assert.True(errors.Count == 0, string.Join("\n", errors));
 
-        var table = JsonDocument.Parse(File.ReadAllText(ContentPaths.Combine("tables/NormalLevel.json")));
+        var table = JsonDocument.Parse(File.ReadAllText(ShippedContent.Combine("tables/NormalLevel.json")));
         var maps = table.RootElement.GetProperty("rows").EnumerateArray().Select(r => r[2].GetString()).ToHashSet();
         for (int n = 1; n <= Count; n++) Assert.Contains($"Normal_{n}", maps);
     }
