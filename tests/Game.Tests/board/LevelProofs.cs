@@ -35,11 +35,11 @@ internal sealed class LevelProofs : IQuilletProofs
     public QuilletSolution Solve(LevelMapSO map) => Solve(map, QuilletLayout.FromMap(map));
 
     /// <summary>
-    /// Works out the walk and the plain line of every map side by side on the thread pool, so the lint and the
-    /// playthroughs that ask next (some in the serial collection) find them ready instead of waiting on one.
+    /// Works out the walk and the plain line of every map side by side on the thread pool, one map at a time per
+    /// thread in the order given (the costliest first), so the tests that ask later find them ready.
     /// </summary>
-    public void ProveAll(IEnumerable<LevelMapSO> maps) =>
-        Parallel.ForEach(maps, map =>
+    public void ProveAll(IReadOnlyList<LevelMapSO> maps) =>
+        Parallel.ForEach(Partitioner.Create(maps, EnumerablePartitionerOptions.NoBuffering), map =>
         {
             var layout = QuilletLayout.FromMap(map);
             Explore(map, layout);

@@ -25,7 +25,6 @@ public sealed class ShippedQuilletLevelTests
     public void Every_bolt_mode_level_passes_the_lint_and_has_its_table_row()
     {
         Assert.True(Count >= 40, $"{Count} bolt-mode levels");
-        LevelProofs.Shared.ProveAll(Enumerable.Range(1, Count).Select(Read));
         var errors = QuilletLevelLint.Run(Folder, ShippedContent.Palette(), proofs: LevelProofs.Shared);
         Assert.True(errors.Count == 0, string.Join("\n", errors));
 
@@ -45,6 +44,14 @@ public sealed class ShippedQuilletLevelTests
         var game = QuilletBot.Follow(new QuilletBoard(layout), solution.Moves);
         Assert.True(game.Won, game.Refused);
     }
+
+    /// <summary>
+    /// Starts proving every shipped level on the thread pool as the test assembly loads, the largest first: the
+    /// lint, these proofs and the playthroughs in the serial collection then find the proofs ready, or nearly.
+    /// </summary>
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void StartProving() =>
+        Task.Run(() => LevelProofs.Shared.ProveAll(Enumerable.Range(1, Count).Select(Read).OrderByDescending(m => m.blocks.Count + m.pins.Count).ToList()));
 
     [Fact]
     public void The_curve_starts_with_one_plate_and_one_move_and_brings_the_spider_and_traps()
