@@ -38,7 +38,7 @@ public static class BoardPreview
         var board = await map.Instantiate(Vector3.Zero, null, services);
         host.board = board;
         await board.SetUp();
-        // Let the pieces and the rules run their start steps before play begins.
+        // The selection subscribes to taps in its start step; let that run before play begins.
         await Wait.NextFrame();
         if (start) Messenger.Broadcast(EventKey.OnGameStart);
         return new BoardScene(board, selection, logic, chains, camera);

@@ -44,19 +44,4 @@ public sealed class TwoBoardTests
         first.Board.holes.OfType<HoleSpot>().First(h => h.GetPosition().X > 1).Select();
         Assert.Same(bolt, second.Selection.Current);
     }
-
-    [Fact]
-    public void A_disabled_handler_serves_no_taps_and_serves_again_once_enabled()
-    {
-        using var host = new SceneHost();
-        var scene = host.Show(new FixtureMap().Loose(0, -2, 0).Loose(0, 0, 0).Loose(0, 2, 0).Trays(0).Reserve(3).Build());
-        var bolts = BoardBot.BoltsInRecordOrder(scene.Board);
-
-        scene.Selection.enabled = false;
-        bolts[0].Select();
-        scene.Selection.enabled = true;
-        bolts[1].Select();
-
-        Assert.Equal(1, scene.Selection.ServedTaps);
-    }
 }

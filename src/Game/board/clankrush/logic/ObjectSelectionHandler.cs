@@ -48,6 +48,10 @@ public sealed class ObjectSelectionHandler : Behaviour
         Instance = this;
         logicHandler ??= GetComponent<ClankrushGameLogicHandler>();
         chains = GetComponent<Clankrush_ChainHandler>();
+        // The pieces' callbacks from its start until it is destroyed, ahead of a tutorial's on the same callback.
+        // Every board's pieces raise them: each handler takes only the taps on its own board's pieces.
+        this.While(() => Bolt.onSelected += OnBoltSelected, () => Bolt.onSelected -= OnBoltSelected, untilDestroyed: true);
+        this.While(() => HoleSpot.onSelected += OnHoleSelected, () => HoleSpot.onSelected -= OnHoleSelected, untilDestroyed: true);
     }
 
     protected override void OnEnable()
@@ -57,9 +61,6 @@ public sealed class ObjectSelectionHandler : Behaviour
         this.Listen(EventKey.OnGameStart, OnGameStart);
         this.Listen<bool>(EventKey.OnGamePaused, OnGamePaused);
         this.Listen<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
-        // Every board's pieces raise these: each handler takes only the taps on its own board's pieces.
-        this.While(() => Bolt.onSelected += OnBoltSelected, () => Bolt.onSelected -= OnBoltSelected);
-        this.While(() => HoleSpot.onSelected += OnHoleSelected, () => HoleSpot.onSelected -= OnHoleSelected);
     }
 
     protected override void OnDestroy()

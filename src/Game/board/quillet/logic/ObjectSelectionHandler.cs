@@ -33,22 +33,31 @@ public sealed class ObjectSelectionHandler : Behaviour
 
     private bool Serving => active && CurrentMap is { } map && !map.IsLocked();
 
-    protected override void Start() => Instance = this;
+    // The handler hears the round from its first enable until it is destroyed, disabled periods included.
+    protected override void Awake()
+    {
+        this.Listen(EventKey.OnGameStart, OnGameStart, untilDestroyed: true);
+        this.Listen<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished, untilDestroyed: true);
+        this.Listen<bool>(EventKey.OnGamePaused, OnGamePaused, untilDestroyed: true);
+        this.Listen(EventKey.OnTouchOutside, OnTouchOutside, untilDestroyed: true);
+        this.Listen<Bolt, LevelMap?>(EventKey.OnBoltSpawn, OnBoltSpawn, untilDestroyed: true);
+    }
+
+    // The pieces' callbacks from its start until it is destroyed, ahead of a tutorial's on the same callback.
+    // Every board's pieces raise them: each handler takes only the taps on its own board's pieces.
+    protected override void Start()
+    {
+        Instance = this;
+        this.While(() => Bolt.onSelected += OnBoltSelected, () => Bolt.onSelected -= OnBoltSelected, untilDestroyed: true);
+        this.While(() => HoleSpot.onSelected += OnHoleSelected, () => HoleSpot.onSelected -= OnHoleSelected, untilDestroyed: true);
+        this.While(() => Block.onSelected += OnBlockSelected, () => Block.onSelected -= OnBlockSelected, untilDestroyed: true);
+    }
 
     protected override void OnEnable()
     {
         cancellation?.Dispose();
         cancellation = new CancellationTokenSource();
         gameController = GetComponentInParent<GameController>();
-        this.Listen(EventKey.OnGameStart, OnGameStart);
-        this.Listen<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
-        this.Listen<bool>(EventKey.OnGamePaused, OnGamePaused);
-        this.Listen(EventKey.OnTouchOutside, OnTouchOutside);
-        this.Listen<Bolt, LevelMap?>(EventKey.OnBoltSpawn, OnBoltSpawn);
-        // Every board's pieces raise these: each handler takes only the taps on its own board's pieces.
-        this.While(() => Bolt.onSelected += OnBoltSelected, () => Bolt.onSelected -= OnBoltSelected);
-        this.While(() => HoleSpot.onSelected += OnHoleSelected, () => HoleSpot.onSelected -= OnHoleSelected);
-        this.While(() => Block.onSelected += OnBlockSelected, () => Block.onSelected -= OnBlockSelected);
     }
 
     protected override void OnDestroy()

@@ -28,7 +28,7 @@ public static class QuilletPreview
         var board = await map.Instantiate(position, null, services);
         selection.board = board;
         await board.SetUp();
-        // Let the pieces and the handler run their start steps before play begins.
+        // The handler subscribes to taps in its start step; let that run before play begins.
         await Wait.NextFrame();
         if (start)
         {
