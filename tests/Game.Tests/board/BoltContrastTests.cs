@@ -5,7 +5,7 @@ namespace Game.Tests.Board;
 
 public sealed class BoltContrastTests
 {
-    private static readonly GameModeData Palette = ClankrushLevelLint.ReadPalette();
+    private static readonly GameModeData Palette = ShippedContent.Palette();
 
     private static int Bolt(string name) => Array.FindIndex(Palette.colorMaterials, m => m.name == name);
 

@@ -8,7 +8,7 @@ namespace Game.Tests.Board;
 
 public sealed class ClankrushLevelLintTests
 {
-    private static readonly GameModeData Palette = ClankrushLevelLint.ReadPalette();
+    private static readonly GameModeData Palette = ShippedContent.Palette();
 
     // A pale cyan plate, from which the bolt colours of the fixtures stand out.
     private const int PlainPlate = 4;
@@ -16,7 +16,7 @@ public sealed class ClankrushLevelLintTests
     [Fact]
     public void Every_level_file_reads_makes_sense_and_can_be_won()
     {
-        string folder = ContentPaths.Combine("levels");
+        string folder = ShippedContent.Combine("levels");
 
         var errors = ClankrushLevelLint.Run(folder, Palette);
 
@@ -30,7 +30,7 @@ public sealed class ClankrushLevelLintTests
     [InlineData(60, 20, 99, 6, 10, 99, 1)]
     public void The_levels_ramp_from_one_tray_to_a_full_board(int level, int minPlates, int maxPlates, int minLayers, int minTrays, int maxTrays, int minChains)
     {
-        string file = ContentPaths.Combine($"levels/Clankrush_{level}.json");
+        string file = ShippedContent.Combine($"levels/Clankrush_{level}.json");
         var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(file), AssetCatalog.Json)!;
         var orders = map.blocks.Select(b => b.order).Distinct().Order().ToList();
 
@@ -48,7 +48,7 @@ public sealed class ClankrushLevelLintTests
     [InlineData(120, 2, 10)]
     public void Ropes_come_in_alone_and_then_with_other_kinds(int level, int ropes, int otherKinds)
     {
-        var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(ContentPaths.Combine($"levels/Clankrush_{level}.json")), AssetCatalog.Json)!;
+        var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(ShippedContent.Combine($"levels/Clankrush_{level}.json")), AssetCatalog.Json)!;
         var kinds = map.objects.Concat(map.blocks.SelectMany(b => b.objects.Concat(b.pins.SelectMany(p => p.objects))))
             .Select(o => o.objectName).Where(k => k != ObstacleKinds.BlockRope && k != ObstacleKinds.BoltLockKey).Distinct().Count();
 
@@ -66,7 +66,7 @@ public sealed class ClankrushLevelLintTests
     [InlineData(119, ObstacleKinds.HiddenHammerToken, 2, 9)]
     public void Later_kinds_come_in_alone_and_then_with_others(int level, string kind, int minOthers, int maxOthers)
     {
-        var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(ContentPaths.Combine($"levels/Clankrush_{level}.json")), AssetCatalog.Json)!;
+        var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(ShippedContent.Combine($"levels/Clankrush_{level}.json")), AssetCatalog.Json)!;
         var kinds = map.objects.Concat(map.blocks.SelectMany(b => b.objects.Concat(b.pins.SelectMany(p => p.objects))))
             .Select(o => o.objectName).Where(k => k != ObstacleKinds.BoltLockKey).Distinct().ToList();
 
@@ -84,7 +84,7 @@ public sealed class ClankrushLevelLintTests
         var lone = new List<string>();
         foreach (int level in Enumerable.Range(2, 119).Where(n => n != 60))
         {
-            var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(ContentPaths.Combine($"levels/Clankrush_{level}.json")), AssetCatalog.Json)!;
+            var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(ShippedContent.Combine($"levels/Clankrush_{level}.json")), AssetCatalog.Json)!;
             static bool Near(Vector3 a, Vector3 b) => MathF.Abs(a.X + b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f;
             foreach (var b in map.blocks)
                 if (!map.blocks.Any(m => m.order == b.order && m.blockName == b.blockName && m.colorId == b.colorId && Near(m.position, b.position) &&
@@ -117,7 +117,7 @@ public sealed class ClankrushLevelLintTests
     [InlineData(75, 1, 2, 1, 3)]
     public void Obstacles_come_in_alone_on_an_easy_board_and_then_mixed(int level, int ice, int hatches, int areas, int maxLayers, int locks = 0, int chainLocks = 0, int screwKeys = 0, int hiddenKeys = 0, int bombs = 0, int items = 0)
     {
-        string file = ContentPaths.Combine($"levels/Clankrush_{level}.json");
+        string file = ShippedContent.Combine($"levels/Clankrush_{level}.json");
         var map = System.Text.Json.JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(file), AssetCatalog.Json)!;
         var objects = map.blocks.SelectMany(b => b.objects).ToList();
 

@@ -9,7 +9,7 @@ namespace Game.Tests.Board;
 public sealed class LevelLoadCheckTests
 {
     private static JsonObject Shipped(int level) =>
-        JsonNode.Parse(File.ReadAllText(ContentPaths.Combine($"levels/Clankrush_{level}.json")))!.AsObject();
+        JsonNode.Parse(File.ReadAllText(ShippedContent.Combine($"levels/Clankrush_{level}.json")))!.AsObject();
 
     private static ClankrushLevelMapSO Read(JsonObject json) =>
         JsonSerializer.Deserialize<ClankrushLevelMapSO>(json.ToJsonString(), AssetCatalog.Json)!;
@@ -17,7 +17,7 @@ public sealed class LevelLoadCheckTests
     [Fact]
     public void Every_shipped_level_is_well_inside_the_limits()
     {
-        var maps = Directory.GetFiles(ContentPaths.Combine("levels"), "Clankrush_*.json")
+        var maps = Directory.GetFiles(ShippedContent.Combine("levels"), "Clankrush_*.json")
             .Select(f => (file: f, map: JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(f), AssetCatalog.Json)!)).ToList();
 
         Assert.All(maps, m => Assert.Empty(m.map.LoadProblems()));

@@ -17,7 +17,7 @@ public sealed class ObstacleArtContrastTests
     [MemberData(nameof(Rims))]
     public void A_rim_stands_out_on_every_plate_and_the_board(string rim)
     {
-        var grounds = ClankrushLevelLint.ReadPalette().blockMaterials.Select(m => (m.name, m.color)).Append(("board", Wood));
+        var grounds = ShippedContent.Palette().blockMaterials.Select(m => (m.name, m.color)).Append(("board", Wood));
         var faint = grounds.Where(g => !BoltContrast.StandsOut(Rim(rim), g.Item2)).Select(g => g.Item1);
         Assert.Empty(faint);
     }

@@ -13,14 +13,14 @@ public sealed class MessengerTests : IDisposable
     private void P() => calls.Add("p");
     private void WithInt(int v) => calls.Add("int" + v);
 
+    // Two names on one value would be one bus key: a broadcast of either reaches the listeners of both.
     [Fact]
-    public void Key_values_are_contiguous_from_minus_one()
+    public void Every_key_has_a_value_of_its_own_following_declaration_order_from_minus_one()
     {
-        var values = Enum.GetValues<EventKey>().Select(k => (int)k).Order().ToArray();
-        Assert.Equal(92, values.Length);
-        Assert.Equal(Enumerable.Range(-1, 92), values);
-        Assert.Equal(90, (int)EventKey.OnHomeLoaded);
-        Assert.Equal(40, (int)EventKey.OnBoltStucked);
+        var values = typeof(EventKey).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Select(f => (int)f.GetValue(null)!).ToArray();
+        Assert.Equal(Enumerable.Range(-1, values.Length), values);
+        Assert.Equal(-1, (int)EventKey.NONE);
     }
 
     [Fact]

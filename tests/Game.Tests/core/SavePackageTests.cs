@@ -142,6 +142,25 @@ public sealed class SavePackageTests : IDisposable
     }
 
     [Fact]
+    public void A_save_loaded_again_hears_the_day_and_gift_events_in_place_of_the_earlier_load()
+    {
+        var earlier = new SavePackage();
+        int perLoad = Messenger.CountListeners(EventKey.OnFirstLoginOfDay, permanent: true);
+        var later = new SavePackage();
+        earlier.raceData.totalAttendOfDay = later.raceData.totalAttendOfDay = 3;
+
+        Messenger.Broadcast(EventKey.OnFirstLoginOfDay);
+        Messenger.Broadcast(EventKey.OnCheckedIn);
+        Messenger.Broadcast(EventKey.OnApplyGiftCode, new GiftCode.Gift { code = "SPRING" });
+
+        Assert.Equal(perLoad, Messenger.CountListeners(EventKey.OnFirstLoginOfDay, permanent: true));
+        Assert.Equal((0, 1), (earlier.progressData.totalLoginOfDay, later.progressData.totalLoginOfDay));
+        Assert.Equal((3, 0), (earlier.raceData.totalAttendOfDay, later.raceData.totalAttendOfDay));
+        Assert.Empty(earlier.progressData.AppliedGiftCodes);
+        Assert.Contains("\"AppliedGiftCodes\":[\"SPRING\"]", StoredJson("ProgressData"));
+    }
+
+    [Fact]
     public void A_second_damaged_copy_does_not_replace_the_first()
     {
         Preferences.SetString("LifeData", "first damage");

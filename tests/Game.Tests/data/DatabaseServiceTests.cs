@@ -42,7 +42,7 @@ public sealed class DatabaseServiceTests : IDisposable
         Assert.Equal($"Clankrush_{levels.Total}", last.GetMap(0, "Base").map);
         Assert.Equal(1, last.GetTotalMap("Base"));
         Assert.NotNull(service.ItemTable.GetItem("Painting0"));
-        Assert.Equal(15, service.BoosterTable.Dictionary.Count);
+        Assert.All(Enum.GetValues<EBooster>(), b => Assert.Equal(b, service.BoosterTable.GetBooster((int)b)?.Booster));
         Assert.False(GameDataTables.IsLoaded<GalleryTable>());
     }
 

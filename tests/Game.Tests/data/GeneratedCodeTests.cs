@@ -2,7 +2,6 @@ using TableCodeGen;
 
 namespace Game.Tests.Data;
 
-[Collection("Game")]
 public sealed class GeneratedCodeTests
 {
     private static string Root =>

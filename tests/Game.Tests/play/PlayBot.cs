@@ -25,7 +25,7 @@ public sealed class PlayBot(PlayHost host)
     public void Win()
     {
         var map = MapInPlay();
-        var plan = ClankrushSolver.Solve(new ClankrushBoard(LayoutFromMap.Build(map), CoverMode.Swing));
+        var plan = Board.LevelProofs.Shared.SwingLine(map);
         Assert.True(plan.Solved, $"{map.levelName}: the solver found no win");
         Play(plan.Taps, map.levelName);
     }

@@ -6,26 +6,13 @@ using Engine;
 /// </summary>
 public abstract class GameStartListener : Behaviour
 {
-    private bool listening;
 
     /// <summary>A round has started.</summary>
     protected abstract void OnGameStart();
 
     protected override void OnEnable()
     {
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
+        this.Listen(EventKey.OnGameStart, OnGameStart);
     }
 
-    protected override void OnDisable() => StopListening();
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
-    }
 }

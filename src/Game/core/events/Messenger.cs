@@ -45,6 +45,25 @@ public static partial class Messenger
         table[key] = [.. current, handler];
     }
 
+    /// <summary>
+    /// Adds a permanent handler in place of one of the same method on an earlier object of the same class: a
+    /// record loaded again (every save-package load makes new records) hears the event instead of the record
+    /// it replaces, never beside it, so one broadcast has one effect however often the save was loaded.
+    /// </summary>
+    public static void ReplaceListener(EventKey key, Callback handler) => Replace(key, handler);
+
+    /// <inheritdoc cref="ReplaceListener(EventKey, Callback)"/>
+    public static void ReplaceListener<T>(EventKey key, Callback<T> handler) => Replace(key, handler);
+
+    private static void Replace(EventKey key, Delegate handler)
+    {
+        if (permanentTable.TryGetValue(key, out var current))
+            foreach (var earlier in current)
+                if (earlier.Method == handler.Method && earlier.Target?.GetType() == handler.Target?.GetType())
+                    Remove(key, earlier, permanent: true);
+        Add(key, handler, permanent: true);
+    }
+
     // Never fails: objects remove their handlers when disabled or destroyed, often after a cleanup.
     private static void Remove(EventKey key, Delegate handler, bool permanent)
     {

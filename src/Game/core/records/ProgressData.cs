@@ -22,9 +22,9 @@ public class ProgressData : SaveData
 
     public override void OnStart()
     {
-        Messenger.AddListener(EventKey.OnFirstLoginOfDay, OnFirstLogin, permanent: true);
-        Messenger.AddListener(EventKey.OnCheckedIn, OnCheckedIn, permanent: true);
-        Messenger.AddListener<GiftCode.Gift>(EventKey.OnApplyGiftCode, OnApplyGiftCode, permanent: true);
+        Messenger.ReplaceListener(EventKey.OnFirstLoginOfDay, OnFirstLogin);
+        Messenger.ReplaceListener(EventKey.OnCheckedIn, OnCheckedIn);
+        Messenger.ReplaceListener<GiftCode.Gift>(EventKey.OnApplyGiftCode, OnApplyGiftCode);
     }
 
     public void PurchaseProduct(string productId)

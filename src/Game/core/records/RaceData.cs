@@ -26,8 +26,8 @@ public class RaceData : SaveData
 
     public override void OnStart()
     {
-        Messenger.AddListener(EventKey.OnFirstLoginOfDay, OnFirstLogin, permanent: true);
-        Messenger.AddListener(EventKey.OnCheckedIn, OnCheckedIn, permanent: true);
+        Messenger.ReplaceListener(EventKey.OnFirstLoginOfDay, OnFirstLogin);
+        Messenger.ReplaceListener(EventKey.OnCheckedIn, OnCheckedIn);
     }
 
     /// <summary>A race dated after the clock (it went back) runs its whole length again from now, its racers with it.</summary>

@@ -19,8 +19,8 @@ public class SaleData : SaveData, IJsonOnDeserialized
 
     public override void OnStart()
     {
-        Messenger.AddListener(EventKey.OnFirstLoginOfDay, OnFirstLogin, permanent: true);
-        Messenger.AddListener(EventKey.OnCheckedIn, OnCheckedIn, permanent: true);
+        Messenger.ReplaceListener(EventKey.OnFirstLoginOfDay, OnFirstLogin);
+        Messenger.ReplaceListener(EventKey.OnCheckedIn, OnCheckedIn);
     }
 
     /// <summary>Empties the lists in place, so holders of <see cref="sales"/> see the reset; saves.</summary>

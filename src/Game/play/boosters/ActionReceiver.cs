@@ -33,27 +33,13 @@ public sealed class ActionReceiver : Behaviour
     };
 
     public GameController? gameController;
-    private bool listening;
     // A second press while the buy panel is being made opens no second panel.
     private bool panelOpening;
 
     protected override void OnEnable()
     {
         gameController = GetComponentInParent<GameController>();
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<EGameAction, object?>(EventKey.SendGameAction, OnReceiveAction);
-    }
-
-    protected override void OnDisable() => StopListening();
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<EGameAction, object?>(EventKey.SendGameAction, OnReceiveAction);
+        this.Listen<EGameAction, object?>(EventKey.SendGameAction, OnReceiveAction);
     }
 
     public void OnReceiveAction(EGameAction action, object? data)

@@ -23,7 +23,6 @@ public partial class ChallengeGameController : GameController
     public float cameraRatio = 1.1f;
     public float offsetY = -0.25f;
     private EventSystem? eventSystem;
-    private bool listening;
 
     /// <summary>The pack played, the same for every level.</summary>
     protected static string LevelPack => GlobalProperty.LevelPack(0) is { Length: > 0 } pack ? pack : LevelEntity.BasePack;
@@ -32,7 +31,6 @@ public partial class ChallengeGameController : GameController
     {
         base.OnDestroy();
         ClearTimer();
-        StopListening();
         if (GamePanel.Instance.IsAlive()) GamePanel.Instance!.Destroy();
         gameTut?.Destroy();
     }
@@ -40,18 +38,9 @@ public partial class ChallengeGameController : GameController
     public override void LoadEvent()
     {
         base.LoadEvent();
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
-        Messenger.AddListener<float, float>(EventKey.OnTimeUpdated, OnTimeUpdated);
-    }
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
-        Messenger.RemoveListener<float, float>(EventKey.OnTimeUpdated, OnTimeUpdated);
+        // Once per controller, from its start-up; it hears the level's end until it is destroyed.
+        this.Listen<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear, untilDestroyed: true);
+        this.Listen<float, float>(EventKey.OnTimeUpdated, OnTimeUpdated, untilDestroyed: true);
     }
 
     public void OnTimeUpdated(float time, float elapsedTime) => Session.SetPlayTime(Session.SubLevel, (int)elapsedTime);

@@ -48,15 +48,16 @@ public sealed class EndGamePanel : Panel, ITapGuarded
     public bool willCloseOtherPanelWhenDeactive = true;
     public EventSystem? currentEventSystem;
     public int multiplierRate = 1;
-    private bool listening;
 
     public override void PostInit()
     {
         base.PostInit();
         Instance = this;
-        if (listening || GetComponent<ClipAnimator>() is not { } clips) return;
-        listening = true;
-        clips.OnEvent += OnClipEvent;
+    }
+
+    protected override void OnEnable()
+    {
+        if (GetComponent<ClipAnimator>() is { } clips) this.While(() => clips.OnEvent += OnClipEvent, () => clips.OnEvent -= OnClipEvent);
     }
 
     protected override void OnDestroy()

@@ -10,22 +10,10 @@ using UI;
 /// </summary>
 public sealed class OutOfMovePopUp : Panel
 {
-    private bool listening;
-
     protected override void OnEnable()
     {
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
-        Messenger.AddListener<EBooster>(EventKey.OnBoosterTriggered, OnBoosterTriggered);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
-        Messenger.RemoveListener<EBooster>(EventKey.OnBoosterTriggered, OnBoosterTriggered);
+        this.Listen<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
+        this.Listen<EBooster>(EventKey.OnBoosterTriggered, OnBoosterTriggered);
     }
 
     private void OnBoltMoved(Bolt bolt, Hole hole) => Dismiss();

@@ -14,16 +14,9 @@ public sealed class BlockCounter : Behaviour
 
     protected override void OnEnable()
     {
-        Messenger.AddListener<LevelSession>(EventKey.OnLevelCreated, OnLevelCreated);
-        Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
-    }
-
-    protected override void OnDisable()
-    {
-        Messenger.RemoveListener<LevelSession>(EventKey.OnLevelCreated, OnLevelCreated);
-        Messenger.RemoveListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
-        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
+        this.Listen<LevelSession>(EventKey.OnLevelCreated, OnLevelCreated);
+        this.Listen<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+        this.Listen(EventKey.OnGameStart, OnGameStart);
     }
 
     private void OnGameStart() => counted = null;

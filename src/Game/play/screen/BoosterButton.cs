@@ -29,7 +29,6 @@ public sealed class BoosterButton : Behaviour
     /// <summary>The walk-through of this booster.</summary>
     public ClankrushBoosterTutData? boosterTutData;
     public bool isInit;
-    private bool listening;
     private bool giftWaiting;
     private ResourceData? balances;
 
@@ -44,25 +43,11 @@ public sealed class BoosterButton : Behaviour
             SetState(StateHandler.StatusState.Lock);
             isInit = true;
         }
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
+        this.Listen(EventKey.OnGameStart, OnGameStart);
         balances = ServiceHandler.GetService<PlayerDataService>().PlayerSave?.resourceData;
-        if (balances is not null) balances.onUpdated += OnBalance;
+        if (balances is { } heard)
+            this.While(() => heard.onUpdated += OnBalance, () => { heard.onUpdated -= OnBalance; balances = null; });
         ShowCount();
-    }
-
-    protected override void OnDisable() => StopListening();
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
-        if (balances is not null) balances.onUpdated -= OnBalance;
-        balances = null;
     }
 
     /// <summary>
@@ -182,7 +167,6 @@ public sealed class BoosterButton : Behaviour
 public sealed class BoosterButtonGroup : Behaviour
 {
     public BoosterButton?[] boosterButtons = [];
-    private bool listening;
 
     public BoosterButton? GetButton(EBooster booster) =>
         (int)booster >= 0 && (int)booster < boosterButtons.Length ? boosterButtons[(int)booster] : null;
@@ -190,23 +174,7 @@ public sealed class BoosterButtonGroup : Behaviour
     /// <summary>Used up once the round's uses pass the limit: a limit of 1 allows two uses, 0 one.</summary>
     public static bool IsUsedUp(int uses, int maxUse) => uses > maxUse;
 
-    protected override void OnEnable()
-    {
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<EBooster>(EventKey.OnBoosterTriggered, OnBoosterTriggered);
-    }
-
-    protected override void OnDisable() => StopListening();
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<EBooster>(EventKey.OnBoosterTriggered, OnBoosterTriggered);
-    }
+    protected override void OnEnable() => this.Listen<EBooster>(EventKey.OnBoosterTriggered, OnBoosterTriggered);
 
     public void OnBoosterTriggered(EBooster booster)
     {

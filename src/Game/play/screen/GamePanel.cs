@@ -19,7 +19,6 @@ public class GamePanel : Panel, ILevelPause
     public GameObject? skipRoundBtn;
     public GameObject? skipRoundAdBtn;
     public GameObject? removeAdBtn;
-    private bool listening;
     private bool pauseOpening;
 
     public override void PostInit()
@@ -31,22 +30,8 @@ public class GamePanel : Panel, ILevelPause
 
     protected override void OnEnable()
     {
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
-        Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
-    }
-
-    protected override void OnDisable() => StopListening();
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
-        Messenger.RemoveListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+        this.Listen<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
+        this.Listen<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
     }
 
     protected virtual void OnLevelStart(LevelSession session) { }

@@ -24,10 +24,10 @@ public sealed class GameStageView : Behaviour
     protected override void OnEnable()
     {
         cancellation = new CancellationTokenSource();
-        Messenger.AddListener<LevelSession>(EventKey.OnLevelInit, OnLevelInit);
-        Messenger.AddListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
-        Messenger.AddListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnLevelFinished);
-        Messenger.AddListener<int>(EventKey.ShowRoundFinish, OnShowRoundFinish);
+        this.Listen<LevelSession>(EventKey.OnLevelInit, OnLevelInit);
+        this.Listen<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
+        this.Listen<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnLevelFinished);
+        this.Listen<int>(EventKey.ShowRoundFinish, OnShowRoundFinish);
     }
 
     protected override void OnDisable() => Stop();
@@ -39,10 +39,6 @@ public sealed class GameStageView : Behaviour
         cancellation?.Cancel();
         cancellation?.Dispose();
         cancellation = null;
-        Messenger.RemoveListener<LevelSession>(EventKey.OnLevelInit, OnLevelInit);
-        Messenger.RemoveListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
-        Messenger.RemoveListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnLevelFinished);
-        Messenger.RemoveListener<int>(EventKey.ShowRoundFinish, OnShowRoundFinish);
     }
 
     public void OnLevelInit(LevelSession session)

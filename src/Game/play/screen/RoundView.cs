@@ -10,7 +10,6 @@ public sealed class RoundView : Behaviour
     public PoolHandler? pool;
     public RoundSlot[] roundSlots = [];
     public AnimatorHandler? finishIcon;
-    private bool listening;
 
     protected override void OnEnable()
     {
@@ -33,17 +32,8 @@ public sealed class RoundView : Behaviour
             slot.gameObject.SetActive(true);
             roundSlots[i] = slot;
         }
-        listening = true;
-        Messenger.AddListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
-        Messenger.AddListener<int>(EventKey.ShowRoundFinish, OnShowRoundFinish);
-    }
-
-    protected override void OnDisable()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
-        Messenger.RemoveListener<int>(EventKey.ShowRoundFinish, OnShowRoundFinish);
+        this.Listen<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
+        this.Listen<int>(EventKey.ShowRoundFinish, OnShowRoundFinish);
     }
 
     public void OnLevelStart(LevelSession session)

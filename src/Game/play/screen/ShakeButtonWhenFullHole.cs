@@ -21,29 +21,17 @@ public sealed class ShakeButtonWhenFullHole : Behaviour
     private Vector2 home;
     private float elapsed;
     private float sinceJump;
-    private bool listening;
 
     protected override void OnEnable()
     {
         _transform = transform as RectTransform;
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
-        Messenger.AddListener<Hole, LevelMap?>(EventKey.OnHoleSpawn, OnHoleSpawn);
+        this.Listen<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
+        this.Listen<Hole, LevelMap?>(EventKey.OnHoleSpawn, OnHoleSpawn);
     }
 
-    protected override void OnDisable() => StopListening();
+    protected override void OnDisable() => Stop();
 
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        Stop();
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
-        Messenger.RemoveListener<Hole, LevelMap?>(EventKey.OnHoleSpawn, OnHoleSpawn);
-    }
+    protected override void OnDestroy() => Stop();
 
     private void OnBoltMoved(Bolt bolt, Hole hole) => CheckHoles();
 

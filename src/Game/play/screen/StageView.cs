@@ -6,9 +6,7 @@ public sealed class StageView : Behaviour
 {
     public Text? levelText;
 
-    protected override void OnEnable() => Messenger.AddListener<LevelSession>(EventKey.OnLevelInit, OnLevelInit);
-
-    protected override void OnDisable() => Messenger.RemoveListener<LevelSession>(EventKey.OnLevelInit, OnLevelInit);
+    protected override void OnEnable() => this.Listen<LevelSession>(EventKey.OnLevelInit, OnLevelInit);
 
     public void OnLevelInit(LevelSession session)
     {

@@ -28,9 +28,6 @@ public sealed class ClankrushBoosterTutData
 
     public EStep Step { get; private set; }
 
-    private bool listeningAction;
-    private bool listeningTrigger;
-    private bool listeningPanels;
     private Panel? boosterPanel;
     private int walk;
     private LevelTimerHandler? heldTimer;
@@ -51,17 +48,13 @@ public sealed class ClankrushBoosterTutData
         TutObjectListHandler.FocusOnObject(BlurId, true, BlurOrder, true);
         TutObjectListHandler.FocusOnObject(target.name, true, ButtonOrder, true);
         Messenger.AddListener<EGameAction, object?>(EventKey.SendGameAction, OnAction);
-        listeningAction = true;
         PanelManager.onPanelShown += OnPanelShown;
         PanelManager.onPanelHidden += OnPanelHidden;
-        listeningPanels = true;
     }
 
-    /// <summary>Stops listening for the tap on the button.</summary>
+    /// <summary>Stops listening for the tap on the button (removing a listener not added changes nothing).</summary>
     public void End()
     {
-        if (!listeningAction) return;
-        listeningAction = false;
         Messenger.RemoveListener<EGameAction, object?>(EventKey.SendGameAction, OnAction);
     }
 
@@ -79,7 +72,6 @@ public sealed class ClankrushBoosterTutData
         End();
         if (button.IsAlive()) TutObjectListHandler.DefocusOnObject(button!.name, true);
         Messenger.AddListener<EBooster>(EventKey.OnBoosterTriggered, OnBoosterTriggered);
-        listeningTrigger = true;
         float waited = 0;
         while (boosterPanel is null && waited <= PanelWait && Step == EStep.InPanel)
         {
@@ -144,17 +136,10 @@ public sealed class ClankrushBoosterTutData
         var was = Step;
         Step = EStep.Done;
         End();
-        if (listeningTrigger)
-        {
-            listeningTrigger = false;
-            Messenger.RemoveListener<EBooster>(EventKey.OnBoosterTriggered, OnBoosterTriggered);
-        }
-        if (listeningPanels)
-        {
-            listeningPanels = false;
-            PanelManager.onPanelShown -= OnPanelShown;
-            PanelManager.onPanelHidden -= OnPanelHidden;
-        }
+        // The walk's own listeners, added step by step; removing one it never added changes nothing.
+        Messenger.RemoveListener<EBooster>(EventKey.OnBoosterTriggered, OnBoosterTriggered);
+        PanelManager.onPanelShown -= OnPanelShown;
+        PanelManager.onPanelHidden -= OnPanelHidden;
         if (button?.handTut is { } hand && hand.IsAlive()) hand.SetActive(false);
         if (was == EStep.OnButton && button.IsAlive()) TutObjectListHandler.DefocusOnObject(button!.name, true);
         if (boosterPanel.IsAlive())

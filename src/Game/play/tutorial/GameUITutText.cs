@@ -6,21 +6,8 @@ namespace Game;
 public sealed class GameUITutText : Behaviour
 {
     public Text? text;
-    private bool listening;
 
-    protected override void OnEnable()
-    {
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
-    }
-
-    protected override void OnDisable()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
-    }
+    protected override void OnEnable() => this.Listen<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
 
     public void OnLevelStart(LevelSession session)
     {

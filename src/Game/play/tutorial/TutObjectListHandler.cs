@@ -15,26 +15,18 @@ public sealed class TutObjectListHandler : Behaviour
     public static TutObjectListHandler? Instance { get; private set; }
 
     public readonly Dictionary<int, GameObject> objects = new();
-    private bool listening;
 
-    protected override void OnEnable()
+    // A registry: it keeps hearing its targets come and go while it is disabled, until it is destroyed.
+    protected override void Awake()
     {
-        if (listening) return;
-        listening = true;
-        TutObject.onTutObjectSpawned += OnSpawned;
-        TutObject.onTutObjectDespawned += OnDespawned;
+        this.While(() => TutObject.onTutObjectSpawned += OnSpawned, () => TutObject.onTutObjectSpawned -= OnSpawned, untilDestroyed: true);
+        this.While(() => TutObject.onTutObjectDespawned += OnDespawned, () => TutObject.onTutObjectDespawned -= OnDespawned, untilDestroyed: true);
     }
 
     protected override void Start() => Instance = this;
 
     protected override void OnDestroy()
     {
-        if (listening)
-        {
-            TutObject.onTutObjectSpawned -= OnSpawned;
-            TutObject.onTutObjectDespawned -= OnDespawned;
-            listening = false;
-        }
         if (Instance == this) Instance = null;
     }
 

@@ -32,7 +32,6 @@ public sealed class GDPRService : ServiceSO
     private readonly List<Action?> waiting = new();
     private bool flowRunning;
     private bool reloaded;
-    private bool listening;
     private CancellationTokenSource life = new();
 
     public GDPRService() { }
@@ -59,7 +58,6 @@ public sealed class GDPRService : ServiceSO
         if (ConsentStatus is ConsentStatus.Required or ConsentStatus.Unknown)
         {
             Messenger.AddListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
-            listening = true;
         }
         return Task.CompletedTask;
     }
@@ -224,10 +222,9 @@ public sealed class GDPRService : ServiceSO
         }
     }
 
+    // A service's listener, added in its start step, removed once the player was asked and in its stop step.
     private void StopListening()
     {
-        if (!listening) return;
-        listening = false;
         // The bus drops ordinary listeners when the player goes home; removing one it dropped changes nothing.
         Messenger.RemoveListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
     }

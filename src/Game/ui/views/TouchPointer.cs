@@ -39,20 +39,9 @@ public sealed class TouchPointer : Behaviour
 
     protected override void OnEnable()
     {
-        Messenger.AddListener(EventKey.OnGameStart, onGameStart);
-        Messenger.AddListener(EventKey.OnGameFinished, onGameFinished);
-        Messenger.AddListener(EventKey.OnGameDestroy, onGameDestroy);
-    }
-
-    protected override void OnDisable() => Unsubscribe();
-
-    protected override void OnDestroy() => Unsubscribe();
-
-    private void Unsubscribe()
-    {
-        Messenger.RemoveListener(EventKey.OnGameStart, onGameStart);
-        Messenger.RemoveListener(EventKey.OnGameFinished, onGameFinished);
-        Messenger.RemoveListener(EventKey.OnGameDestroy, onGameDestroy);
+        this.Listen(EventKey.OnGameStart, onGameStart);
+        this.Listen(EventKey.OnGameFinished, onGameFinished);
+        this.Listen(EventKey.OnGameDestroy, onGameDestroy);
     }
 
     /// <summary>A level ended (won or lost): clicks sound again.</summary>

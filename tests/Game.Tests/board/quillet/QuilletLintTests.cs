@@ -36,7 +36,7 @@ public sealed class QuilletLintTests
     [Fact]
     public void Overlapping_plates_need_colours_that_tell_them_apart()
     {
-        var palette = QuilletLevelLint.ReadPalette();
+        var palette = ShippedContent.Palette();
         var map = new QuilletMaps().Plate("Bar3", 0, 0).Plate("Bar3", 0, 0, order: 1, degrees: 90)
             .Pin(-1, 0).Pin(1, 0).Pin(0, 1).Pin(0, -1).Pin(-3, 2, bolt: false).Pin(3, 2, bolt: false).Map;
         // Plate colours 5 and 6 (blue and purple) lie close; 0 and 3 (red and green) far apart.

@@ -12,6 +12,7 @@ namespace Game.Tests.Board.Quillet;
 /// solver's line of play must win every shipped level through the real physics.
 /// </summary>
 [Collection("Game")]
+[TestCaseOrderer("Game.Tests.Board.Quillet.ByLevel", "Game.Tests")]
 public sealed class QuilletPlayTests
 {
     /// <summary>
@@ -75,10 +76,10 @@ public sealed class QuilletPlayTests
     public void The_solvers_line_of_play_wins_the_level_through_the_physics(string level)
     {
         using var host = new SceneHost();
-        var (bot, _) = Open(host, level);
+        var (bot, map) = Open(host, level);
         // The plain line first; a level that needs the undo (the spider's draws go on) gets it.
-        var plan = QuilletSolver.Solve(bot.Model.Clone());
-        if (!plan.Solved) plan = QuilletSolver.Solve(bot.Model.Clone(), allowUndo: true);
+        var plan = LevelProofs.Shared.Solve(map);
+        if (!plan.Solved) plan = LevelProofs.Shared.SolveWithUndo(map);
         Assert.True(plan.Solved, $"{level}: the solver found no win");
 
         foreach (var move in plan.Moves)
@@ -116,4 +117,19 @@ public sealed class QuilletPlayTests
             Assert.True(bot.Differences() == "", $"{level}, tap {i} (bolt {bolt}, hole {hole}): {bot.Differences()}");
         }
     }
+}
+
+/// <summary>
+/// Runs the cases by method name, then by level number: the random taps first, then the solver's lines from the
+/// first level on, so the lines of the largest levels come last, when the proofs begun at load are ready.
+/// </summary>
+public sealed class ByLevel : Xunit.Sdk.ITestCaseOrderer
+{
+    public IEnumerable<T> OrderTestCases<T>(IEnumerable<T> testCases) where T : Xunit.Abstractions.ITestCase =>
+        testCases.OrderBy(t => t.TestMethod.Method.Name, StringComparer.Ordinal).ThenBy(t => Number(t.TestMethodArguments));
+
+    private static int Number(object[]? arguments) =>
+        arguments is [string level, ..] && level.StartsWith("Normal_", StringComparison.Ordinal)
+            && int.TryParse(level["Normal_".Length..], System.Globalization.CultureInfo.InvariantCulture, out int n) ? n
+        : arguments is [int seed, ..] ? seed : 0;
 }

@@ -56,7 +56,7 @@ public sealed class BoardBot
     public void Win(ClankrushLevelMapSO map)
     {
         var model = new ClankrushBoard(LayoutFromMap.Build(map), CoverMode.Swing);
-        var plan = ClankrushSolver.Solve(model);
+        var plan = LevelProofs.Shared.SwingLine(map);
         Assert.True(plan.Solved, $"{map.levelName}: the solver found no win");
         foreach (int b in plan.Taps)
         {

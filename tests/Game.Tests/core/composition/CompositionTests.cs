@@ -15,6 +15,13 @@ public sealed class CompositionTests : IDisposable
 
     private sealed class Owner : Behaviour { }
 
+    private sealed class Keeper : Behaviour
+    {
+        public int heard;
+
+        protected override void Awake() => this.Listen(EventKey.Test, () => heard++, untilDestroyed: true);
+    }
+
     private sealed class Hearer : Behaviour
     {
         public int heard;
@@ -101,5 +108,23 @@ public sealed class CompositionTests : IDisposable
         var hearer = go.AddComponent<Owner>();
         var error = Assert.Throws<InvalidOperationException>(() => hearer.Listen(EventKey.Test, () => { }));
         Assert.Contains("OnEnable", error.Message);
+    }
+
+    [Fact]
+    public void A_subscription_until_destroyed_hears_while_disabled_and_ends_with_the_behaviour()
+    {
+        var keeper = new GameObject("keeper").AddComponent<Keeper>();
+        core.Host.Step();
+
+        keeper.enabled = false;
+        Messenger.Broadcast(EventKey.Test);
+        keeper.enabled = true;
+        Messenger.Broadcast(EventKey.Test);
+        EngineObject.Destroy(keeper.gameObject);
+        core.Host.Step();
+        Messenger.Broadcast(EventKey.Test);
+
+        Assert.Equal(2, keeper.heard);
+        Assert.Equal(0, Messenger.CountListeners(EventKey.Test, permanent: false));
     }
 }

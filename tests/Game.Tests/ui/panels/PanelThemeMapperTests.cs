@@ -46,8 +46,11 @@ public sealed class PanelThemeMapperTests
     [Fact]
     public void The_keys_follow_the_panel_names_with_their_exceptions()
     {
-        var keys = typeof(Key).GetFields().Where(f => f.IsLiteral && f.Name is not (nameof(Key.Prefix) or nameof(Key.Extension))).ToList();
-        Assert.Equal(106, keys.Count);
+        var keys = typeof(Key).GetFields().Where(f => f.IsLiteral && f.Name is not (nameof(Key.Prefix) or nameof(Key.Extension)))
+            .Select(f => (name: f.Name, value: (string)f.GetRawConstantValue()!)).ToList();
+        // A key copied without its value opens another panel's template: only the game panels share one on purpose.
+        var shared = keys.GroupBy(k => k.value).Where(g => g.Count() > 1).Select(g => string.Join(",", g.Select(k => k.name).Order()));
+        Assert.Equal([$"{nameof(Key.GamePanel)},{nameof(Key.HighIQ_GamePanel)}"], shared);
         Assert.Equal("UI/HomePanel", Key.HomePanel);
         Assert.Equal("UI/GamePanel", Key.HighIQ_GamePanel);
         Assert.Equal("UI/Replay_BoosterPanel", Key.ReplayBoosterPanel);

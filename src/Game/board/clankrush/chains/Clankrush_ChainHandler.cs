@@ -20,10 +20,10 @@ public sealed class Clankrush_ChainHandler : Behaviour
     protected override void OnEnable()
     {
         cancellation = new CancellationTokenSource();
-        Messenger.AddListener(EventKey.OnLevelPrepared, Clear);
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.AddListener<Bolt, List<Bolt>>(EventKey.OnCheckBoltChain, OnCheckBoltChain);
-        Messenger.AddListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
+        this.Listen(EventKey.OnLevelPrepared, Clear);
+        this.Listen(EventKey.OnGameStart, OnGameStart);
+        this.Listen<Bolt, List<Bolt>>(EventKey.OnCheckBoltChain, OnCheckBoltChain);
+        this.Listen<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
     }
 
     protected override void OnDisable()
@@ -31,10 +31,6 @@ public sealed class Clankrush_ChainHandler : Behaviour
         cancellation?.Cancel();
         cancellation?.Dispose();
         cancellation = null;
-        Messenger.RemoveListener(EventKey.OnLevelPrepared, Clear);
-        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.RemoveListener<Bolt, List<Bolt>>(EventKey.OnCheckBoltChain, OnCheckBoltChain);
-        Messenger.RemoveListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
     }
 
     /// <summary>Whether this round's chains are hung; until then the selection serves no tap.</summary>

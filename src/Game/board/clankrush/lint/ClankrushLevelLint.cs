@@ -20,8 +20,11 @@ public static class ClankrushLevelLint
     /// <summary>The main mode's data in the content folder, where the lint and the level tool take the colours from.</summary>
     public const string PaletteFile = "modes/GameModeData_Clankrush.json";
 
-    public static GameModeData ReadPalette() =>
-        JsonSerializer.Deserialize<GameModeData>(File.ReadAllText(ContentPaths.Combine(PaletteFile)), AssetCatalog.Json)
+    public static GameModeData ReadPalette() => ReadPalette(ContentPaths.Root);
+
+    /// <summary>The palette of the content folder at <paramref name="contentRoot"/>.</summary>
+    public static GameModeData ReadPalette(string contentRoot) =>
+        JsonSerializer.Deserialize<GameModeData>(File.ReadAllText(Path.Combine(contentRoot, PaletteFile)), AssetCatalog.Json)
         ?? throw new InvalidDataException($"{PaletteFile} holds null");
 
     public static List<string> Run(string folder, GameModeData palette, bool solve = true)

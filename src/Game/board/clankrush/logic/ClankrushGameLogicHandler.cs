@@ -37,7 +37,6 @@ public sealed partial class ClankrushGameLogicHandler : Behaviour
     private readonly CoverTest cover = new();
     private readonly TapPlan<Bolt, HoleSpot> judgeScratch = new();
     private LiveRuleBoard? live;
-    private bool listening;
     private int glides;
     private int refills;
 
@@ -61,15 +60,13 @@ public sealed partial class ClankrushGameLogicHandler : Behaviour
 
     protected override void OnEnable()
     {
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
-        Messenger.AddListener<Bolt>(EventKey.OnBoltStucked, OnBoltStucked);
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
-        Messenger.AddListener<EBooster>(EventKey.OnBoosterTriggered, OnBoosterTriggered);
-        Messenger.AddListener<Block>(EventKey.OnBlockCollected, OnBlockCollected);
-        Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+        this.Listen<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
+        this.Listen<Bolt>(EventKey.OnBoltStucked, OnBoltStucked);
+        this.Listen(EventKey.OnGameStart, OnGameStart);
+        this.Listen<bool>(EventKey.OnGamePaused, OnGamePaused);
+        this.Listen<EBooster>(EventKey.OnBoosterTriggered, OnBoosterTriggered);
+        this.Listen<Block>(EventKey.OnBlockCollected, OnBlockCollected);
+        this.Listen<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
     }
 
     protected override void OnDisable() => Clear();
@@ -80,15 +77,6 @@ public sealed partial class ClankrushGameLogicHandler : Behaviour
     {
         isCleared = isOutOfMove = isBusy = false;
         Cancel();
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
-        Messenger.RemoveListener<Bolt>(EventKey.OnBoltStucked, OnBoltStucked);
-        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
-        Messenger.RemoveListener<EBooster>(EventKey.OnBoosterTriggered, OnBoosterTriggered);
-        Messenger.RemoveListener<Block>(EventKey.OnBlockCollected, OnBlockCollected);
-        Messenger.RemoveListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
     }
 
     private void OnGameStart()

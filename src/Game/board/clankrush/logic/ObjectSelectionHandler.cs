@@ -33,7 +33,6 @@ public sealed class ObjectSelectionHandler : Behaviour
     private readonly CoverTest cover = new();
     private readonly TapPlan<Bolt, HoleSpot> plan = new();
     private LiveRuleBoard? live;
-    private bool subscribed;
 
     /// <summary>What the last served bolt tap came to, for the board's own feedback and for tests.</summary>
     public TapOutcome LastTap { get; private set; }
@@ -49,26 +48,19 @@ public sealed class ObjectSelectionHandler : Behaviour
         Instance = this;
         logicHandler ??= GetComponent<ClankrushGameLogicHandler>();
         chains = GetComponent<Clankrush_ChainHandler>();
-        Bolt.onSelected += OnBoltSelected;
-        HoleSpot.onSelected += OnHoleSelected;
-        subscribed = true;
+        // The pieces' callbacks from its start until it is destroyed, ahead of a tutorial's on the same callback.
+        // Every board's pieces raise them: each handler takes only the taps on its own board's pieces.
+        this.While(() => Bolt.onSelected += OnBoltSelected, () => Bolt.onSelected -= OnBoltSelected, untilDestroyed: true);
+        this.While(() => HoleSpot.onSelected += OnHoleSelected, () => HoleSpot.onSelected -= OnHoleSelected, untilDestroyed: true);
     }
 
     protected override void OnEnable()
     {
         cancellation = new CancellationTokenSource();
-        Messenger.AddListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
-        Messenger.AddListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
-    }
-
-    protected override void OnDisable()
-    {
-        Messenger.RemoveListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
-        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
-        Messenger.RemoveListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
+        this.Listen<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
+        this.Listen(EventKey.OnGameStart, OnGameStart);
+        this.Listen<bool>(EventKey.OnGamePaused, OnGamePaused);
+        this.Listen<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
     }
 
     protected override void OnDestroy()
@@ -76,12 +68,6 @@ public sealed class ObjectSelectionHandler : Behaviour
         cancellation?.Cancel();
         cancellation?.Dispose();
         cancellation = null;
-        if (subscribed)
-        {
-            Bolt.onSelected -= OnBoltSelected;
-            HoleSpot.onSelected -= OnHoleSelected;
-            subscribed = false;
-        }
         if (Instance == this) Instance = null;
     }
 
@@ -103,7 +89,7 @@ public sealed class ObjectSelectionHandler : Behaviour
     {
         // Until the chains are hung a chained bolt would go alone: the board takes taps once it is built.
         if (!active || logicHandler is null || chains is { IsBuilt: false }) return;
-        if (LiveRuleBoard.Spot(bolt) != BoltSpotKind.Board) return;
+        if (logicHandler.LevelMap?.bolts.Contains(bolt) != true || LiveRuleBoard.Spot(bolt) != BoltSpotKind.Board) return;
         logicHandler.Services.Vibrate();
         live ??= new LiveRuleBoard(logicHandler, cover);
         var outcome = ClankrushRules.Plan(live, bolt, plan);
@@ -144,7 +130,8 @@ public sealed class ObjectSelectionHandler : Behaviour
 
     public void OnHoleSelected(HoleSpot hole)
     {
-        if (!active || !hole.data.isLocked) return;
+        if (!active || !hole.data.isLocked || logicHandler?.LevelMap is not { } map) return;
+        if (!map.reserveHoles.Contains(hole) && !map.holes.Contains(hole)) return;
         Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, EGameAction.UnlockHole, hole);
     }
 
@@ -165,7 +152,8 @@ public sealed class ObjectSelectionHandler : Behaviour
             {
                 var at = camera.ScreenToWorldPoint(Input.pointerPosition);
                 var hit = Physics2D.Raycast(at, System.Numerics.Vector2.Zero, 10f, BoardLayers.BlockMask);
-                if (hit.collider is { } c && (c.transform.parent?.GetComponent<Block>() ?? c.GetComponentInParent<Block>()) is { } block) return block;
+                if (hit.collider is { } c && (c.transform.parent?.GetComponent<Block>() ?? c.GetComponentInParent<Block>()) is { } block
+                    && logicHandler?.LevelMap?.blocks.Contains(block) != false) return block;
             }
             try
             {

@@ -26,7 +26,6 @@ public sealed class BoltLockKey : SpecialObject
     public Bolt? CurrentBolt;
     /// <summary>The key's look, which flies off to the lock.</summary>
     public GameObject? token;
-    private bool listening;
 
     public static int ReadId(PropertyData properties) => ObstacleRecords.RequireInt(properties, IdKey, 0, 99);
 
@@ -37,24 +36,9 @@ public sealed class BoltLockKey : SpecialObject
     protected override void OnEnable()
     {
         CurrentBolt = null;
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
-        Messenger.AddListener(EventKey.OnGameStart, Ready);
-        Messenger.AddListener<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
-    }
-
-    protected override void OnDisable() => StopListening();
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
-        Messenger.RemoveListener(EventKey.OnGameStart, Ready);
-        Messenger.RemoveListener<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
+        this.Listen<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
+        this.Listen(EventKey.OnGameStart, Ready);
+        this.Listen<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
     }
 
     private void OnLevelPreStart(PreStartPackage package) => Ready();
@@ -102,11 +86,7 @@ public sealed class BoltLockBlock : BoltObstacle
 
     public override void ApplyProperties(PropertyData properties) => lockID = ReadId(properties);
 
-    protected override void Listen(bool on)
-    {
-        if (on) Messenger.AddListener<BoltLockPackage>(EventKey.OnBoltKeyCollected, OnBoltKeyCollected);
-        else Messenger.RemoveListener<BoltLockPackage>(EventKey.OnBoltKeyCollected, OnBoltKeyCollected);
-    }
+    protected override void ListenOwn() => this.Listen<BoltLockPackage>(EventKey.OnBoltKeyCollected, OnBoltKeyCollected);
 
     protected override void OnReady() => ObstacleRecords.PaintById(this, lockID, Services);
 
@@ -191,11 +171,7 @@ public sealed class BoltChainLockBlock : BoltObstacle
         connectedPins.Capacity = Math.Max(connectedPins.Capacity, connectedPinList.Length);
     }
 
-    protected override void Listen(bool on)
-    {
-        if (on) Messenger.AddListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
-        else Messenger.RemoveListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
-    }
+    protected override void ListenOwn() => this.Listen<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
 
     /// <summary>Resolves the listed holders (names that resolve to nothing are skipped) and hangs a chain to each one's bolt.</summary>
     protected override void OnReady()

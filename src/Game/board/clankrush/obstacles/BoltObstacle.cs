@@ -20,7 +20,6 @@ public abstract class BoltObstacle : SpecialObject
     /// <summary>The collider that holds the bolt while it is active.</summary>
     public GameObject? blocker;
     public float tutTime = float.NegativeInfinity;
-    private bool listening;
     private bool ready;
 
     protected BoardServices Services => levelMap?.Services ?? BoardServices.Of(this);
@@ -30,31 +29,15 @@ public abstract class BoltObstacle : SpecialObject
 
     protected override void OnEnable()
     {
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.AddListener(EventKey.OnPlayerAction, OnPlayerAction);
-        Listen(true);
+        this.Listen<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
+        this.Listen(EventKey.OnGameStart, OnGameStart);
+        this.Listen(EventKey.OnPlayerAction, OnPlayerAction);
+        ListenOwn();
     }
 
-    /// <summary>Adds (or removes) the listeners of a kind's own, beside the shared ones.</summary>
-    protected virtual void Listen(bool on)
+    /// <summary>Adds the listeners of a kind's own, beside the shared ones, from OnEnable (they end with it).</summary>
+    protected virtual void ListenOwn()
     {
-    }
-
-    protected override void OnDisable() => StopListening();
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
-        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.RemoveListener(EventKey.OnPlayerAction, OnPlayerAction);
-        Listen(false);
     }
 
     private void OnLevelPreStart(PreStartPackage package) => Ready();

@@ -22,6 +22,9 @@ public abstract class BombBase : SpecialObject
     /// <summary>The bomb has gone off.</summary>
     public bool IsExplodedHere { get; private set; }
 
+    /// <summary>Defused, resolved or its round decided: it takes no more part until it is enabled again.</summary>
+    protected bool outOfPlay;
+
     protected BoardServices Services => levelMap?.Services ?? BoardServices.Of(this);
 
     /// <summary>Takes the bolt it rides on and its board, once.</summary>
@@ -83,7 +86,6 @@ public sealed class BoltMoveBomb : BombBase
     /// <summary>The counter's colour by moves left: entry 0 for none, the last for that many and more.</summary>
     public Color[] colors = [];
     public BombFeedback? countFB, warningFB;
-    private bool listening;
     private CancellationTokenSource? asking;
     private ObstacleClock? uncoverCheck;
 
@@ -107,29 +109,22 @@ public sealed class BoltMoveBomb : BombBase
     protected override void OnEnable()
     {
         SetCounter(move == 0 ? Move : move);
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.AddListener<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
-        Messenger.AddListener(EventKey.OnPlayerAction, OnPlayerAction);
-        Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+        outOfPlay = false;
+        this.Listen<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
+        this.Listen(EventKey.OnGameStart, OnGameStart);
+        this.Listen<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
+        this.Listen(EventKey.OnPlayerAction, OnPlayerAction);
+        this.Listen<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
     }
 
     protected override void OnDisable() => Dispose();
 
     protected override void OnDestroy() => Dispose();
 
-    /// <summary>Stops hearing the board.</summary>
+    /// <summary>Takes the bomb out of play: it counts no more moves, and an offer it waits for is withdrawn.</summary>
     public void Dispose()
     {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
-        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.RemoveListener<Bolt, HoleSpot>(EventKey.OnBoltReadyToMove, OnBoltReadyToMove);
-        Messenger.RemoveListener(EventKey.OnPlayerAction, OnPlayerAction);
-        Messenger.RemoveListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+        outOfPlay = true;
         Withdraw();
         StopUncoverCheck();
     }
@@ -173,14 +168,14 @@ public sealed class BoltMoveBomb : BombBase
 
     private void StartUncoverCheck()
     {
-        if (uncoverCheck is not null) return;
+        if (outOfPlay || uncoverCheck is not null) return;
         uncoverCheck = ObstacleClock.Every(1f, () => false, LookForUncover);
     }
 
     private void OnBoltReadyToMove(Bolt bolt, HoleSpot hole)
     {
         Ready();
-        if (CurrentBolt is null || bolt != CurrentBolt) return;
+        if (outOfPlay || CurrentBolt is null || bolt != CurrentBolt) return;
         Dispose();
         gameObject.SetActive(false);
     }
@@ -188,7 +183,7 @@ public sealed class BoltMoveBomb : BombBase
     private void OnPlayerAction()
     {
         Ready();
-        if (IsBlocked()) return;
+        if (outOfPlay || IsBlocked()) return;
         SetCounter(Math.Max(0, move - 1));
         countFB?.Play();
         if (move == WarningAt && warningFB is { IsPlaying: false } warning) warning.Play();
@@ -240,7 +235,6 @@ public sealed class BoltTimeBomb : BombBase
     private CancellationTokenSource? timer;
     private ObstacleClock? ticking;
     private bool paused;
-    private bool listening;
 
     public static int ReadTime(PropertyData properties) => ObstacleRecords.RequireInt(properties, TimeKey, 1, MaxTime);
 
@@ -262,34 +256,27 @@ public sealed class BoltTimeBomb : BombBase
     protected override void OnEnable()
     {
         ShowTime();
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
-        Messenger.AddListener(EventKey.OnGameStart, Start);
-        Messenger.AddListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
-        Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
-        Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
+        outOfPlay = false;
+        this.Listen<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
+        this.Listen(EventKey.OnGameStart, Start);
+        this.Listen<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
+        this.Listen<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+        this.Listen<bool>(EventKey.OnGamePaused, OnGamePaused);
     }
 
     protected override void OnDisable() => Dispose();
 
     protected override void OnDestroy() => Dispose();
 
-    /// <summary>Stops the countdown and stops hearing the board.</summary>
+    /// <summary>Stops the countdown and takes the bomb out of play: a later round start does not start it again.</summary>
     public void Dispose()
     {
+        outOfPlay = true;
         ticking?.Dispose();
         ticking = null;
         timer?.Cancel();
         timer?.Dispose();
         timer = null;
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<PreStartPackage>(EventKey.OnLevelPreStart, OnLevelPreStart);
-        Messenger.RemoveListener(EventKey.OnGameStart, Start);
-        Messenger.RemoveListener<Bolt, Hole>(EventKey.OnBoltMoved, OnBoltMoved);
-        Messenger.RemoveListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
-        Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
     }
 
     private void OnLevelPreStart(PreStartPackage package) => Ready();
@@ -299,7 +286,7 @@ public sealed class BoltTimeBomb : BombBase
     private new void Start()
     {
         Ready();
-        if (timer is not null) return;
+        if (outOfPlay || timer is not null) return;
         timer = new CancellationTokenSource();
         ticking = ObstacleClock.Every(1f, () => paused, Tick);
     }
@@ -310,7 +297,7 @@ public sealed class BoltTimeBomb : BombBase
 
     private void OnBoltMoved(Bolt bolt, Hole hole)
     {
-        if (CurrentBolt is null || bolt != CurrentBolt) return;
+        if (outOfPlay || CurrentBolt is null || bolt != CurrentBolt) return;
         Dispose();
         gameObject.SetActive(false);
     }

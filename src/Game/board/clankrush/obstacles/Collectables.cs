@@ -93,7 +93,7 @@ public sealed class ZoneKey : CollectableItem
     protected override void OnEnable()
     {
         base.OnEnable();
-        Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
+        this.Listen<bool>(EventKey.OnGamePaused, OnGamePaused);
         watch?.Dispose();
         watch = isCollected ? null : ObstacleClock.Every(1f, () => paused, Look);
         World = WorldPictures.RunningWorld;
@@ -110,7 +110,6 @@ public sealed class ZoneKey : CollectableItem
     protected override void OnDisable()
     {
         base.OnDisable();
-        Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
         watch?.Dispose();
         watch = null;
     }

@@ -30,18 +30,8 @@ public sealed class HiddenHammerToken : SpecialObject
     {
         if (GetComponent<CircleCollider2D>() is { } c) objectRadius = c.radius;
         dispose ??= new HiddenLookout(transform, () => objectRadius, () => isCollected, Collect);
-        dispose.Listen();
-        Messenger.AddListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
-    }
-
-    protected override void OnDisable() => Stop();
-
-    protected override void OnDestroy() => Stop();
-
-    private void Stop()
-    {
-        dispose?.Stop();
-        Messenger.RemoveListener<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
+        dispose.Listen(this);
+        this.Listen<bool, ELoseReason>(EventKey.LevelClear, OnLevelClear);
     }
 
     // A round that has its verdict hands out no hammer: the look-out ends with it.

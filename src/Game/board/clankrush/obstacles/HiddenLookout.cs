@@ -17,7 +17,7 @@ public sealed class HiddenLookout
     private readonly List<Collider2D> scratch = new(5);
     private ObstacleClock? watch;
     private bool paused;
-    private bool listening;
+    private bool stopped;
 
     public HiddenLookout(Transform at, Func<float> radius, Func<bool> done, Action uncovered)
     {
@@ -33,24 +33,24 @@ public sealed class HiddenLookout
     /// <summary>Whether a plate lies within half the thing's radius.</summary>
     public bool IsCovered() => HiddenItemCover.IsCovered(at.position, radius(), scratch);
 
-    /// <summary>Starts hearing the start of play and the pause.</summary>
-    public void Listen()
+    /// <summary>
+    /// Starts hearing the start of play and the pause, for as long as <paramref name="owner"/> is enabled
+    /// (call it from the owner's OnEnable); the look-out ends when the owner is disabled or destroyed.
+    /// </summary>
+    public void Listen(Behaviour owner)
     {
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
+        stopped = false;
+        owner.Listen(EventKey.OnGameStart, OnGameStart);
+        owner.Listen<bool>(EventKey.OnGamePaused, OnGamePaused);
+        owner.cancellationToken.Register(Stop);
     }
 
-    /// <summary>Stops looking and hearing.</summary>
+    /// <summary>Stops looking; a start of play heard later does not start it again until the next <see cref="Listen"/>.</summary>
     public void Stop()
     {
+        stopped = true;
         watch?.Dispose();
         watch = null;
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
     }
 
     private void OnGamePaused(bool value) => paused = value;
@@ -58,7 +58,7 @@ public sealed class HiddenLookout
     private void OnGameStart()
     {
         paused = false;
-        if (watch is not null || done()) return;
+        if (stopped || watch is not null || done()) return;
         watch = ObstacleClock.Every(TickMilliseconds / 1000f, () => paused, Look);
     }
 

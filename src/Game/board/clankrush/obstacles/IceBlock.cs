@@ -27,7 +27,6 @@ public sealed class IceBlock : SpecialObject
     /// <summary>The looks by stage: the first is the intact ice, the last the shattered ice.</summary>
     public GameObject[] iceTextures = [];
     private readonly HashSet<Block> counted = new();
-    private bool listening;
 
     /// <summary>The wrapper of the outline property: the nodes in order.</summary>
     public sealed class ShapePosition
@@ -117,20 +116,7 @@ public sealed class IceBlock : SpecialObject
     {
         if (currentHit == 0) ShowStage(iceTextures, 0);
         if (blocker is not null) blocker.gameObject.layer = BoardLayers.BlockLayer(0);
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<Block>(EventKey.OnBlockCollected, OnBlockCollected);
-    }
-
-    protected override void OnDisable() => StopListening();
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<Block>(EventKey.OnBlockCollected, OnBlockCollected);
+        this.Listen<Block>(EventKey.OnBlockCollected, OnBlockCollected);
     }
 
     private void OnBlockCollected(Block block)

@@ -31,11 +31,7 @@ public sealed class ScrewLock : BoltObstacle
     {
     }
 
-    protected override void Listen(bool on)
-    {
-        if (on) Messenger.AddListener<ScrewLockPackage>(EventKey.OnScrewKeyCollected, OnScrewKeyCollected);
-        else Messenger.RemoveListener<ScrewLockPackage>(EventKey.OnScrewKeyCollected, OnScrewKeyCollected);
-    }
+    protected override void ListenOwn() => this.Listen<ScrewLockPackage>(EventKey.OnScrewKeyCollected, OnScrewKeyCollected);
 
     protected override void OnReady()
     {
@@ -52,7 +48,6 @@ public sealed class ScrewLock : BoltObstacle
 
     /// <summary>Takes the key that chose this lock.</summary>
     public void Claim() => IsClaimed = true;
-
 
     /// <summary>A tap on the lock: a short shake, at most once a second.</summary>
     public void Shake()
@@ -121,7 +116,6 @@ public abstract class ScrewKeyBase : SpecialObject
 public sealed class ScrewKey : ScrewKeyBase
 {
     public Block? block;
-    private bool listening;
 
     protected override string NoticeText => ObstacleKinds.ScrewKeyNotice;
 
@@ -129,20 +123,7 @@ public sealed class ScrewKey : ScrewKeyBase
     {
         block = null;
         isCollected = false;
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<Block>(EventKey.OnBlockCollected, OnBlockCollected);
-    }
-
-    protected override void OnDisable() => StopListening();
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<Block>(EventKey.OnBlockCollected, OnBlockCollected);
+        this.Listen<Block>(EventKey.OnBlockCollected, OnBlockCollected);
     }
 
     private void OnBlockCollected(Block collected)
@@ -176,12 +157,8 @@ public sealed class HiddenScrewKey : ScrewKeyBase
     {
         if (GetComponent<CircleCollider2D>() is { } c) objectRadius = c.radius;
         lookout ??= new HiddenLookout(transform, () => objectRadius, () => isCollected, Collect);
-        lookout.Listen();
+        lookout.Listen(this);
     }
-
-    protected override void OnDisable() => lookout?.Stop();
-
-    protected override void OnDestroy() => lookout?.Stop();
 
     /// <summary>Whether a plate lies within half the key's radius.</summary>
     public bool IsCovered() => lookout?.IsCovered() ?? true;

@@ -40,7 +40,6 @@ public sealed partial class ClankrushLevelMap : LevelMap
     private readonly Dictionary<int, List<Block>> collisionDictTemp = new();
     private readonly List<Task> taskTemp = new();
     private readonly List<(HoleSpot hole, int joined)> sortScratch = new();
-    private bool listening;
     private int reservePins;
 
     protected override void OnEnable()
@@ -48,30 +47,10 @@ public sealed partial class ClankrushLevelMap : LevelMap
         base.OnEnable();
         BoardLayers.Ensure();
         trayHandler = GetComponentInChildren<TrayHandler>();
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<Bolt, LevelMap?>(EventKey.OnBoltSpawn, OnBoltSpawn);
-        Messenger.AddListener<Bolt>(EventKey.OnBoltRemoved, OnBoltRemoved);
-        Messenger.AddListener<Hole, LevelMap?>(EventKey.OnHoleSpawn, OnHoleSpawn);
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        StopListening();
-    }
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<Bolt, LevelMap?>(EventKey.OnBoltSpawn, OnBoltSpawn);
-        Messenger.RemoveListener<Bolt>(EventKey.OnBoltRemoved, OnBoltRemoved);
-        Messenger.RemoveListener<Hole, LevelMap?>(EventKey.OnHoleSpawn, OnHoleSpawn);
-        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
+        this.Listen<Bolt, LevelMap?>(EventKey.OnBoltSpawn, OnBoltSpawn);
+        this.Listen<Bolt>(EventKey.OnBoltRemoved, OnBoltRemoved);
+        this.Listen<Hole, LevelMap?>(EventKey.OnHoleSpawn, OnHoleSpawn);
+        this.Listen(EventKey.OnGameStart, OnGameStart);
     }
 
     public override List<Bolt> Bolts() => bolts;

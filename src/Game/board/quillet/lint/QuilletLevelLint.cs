@@ -14,6 +14,18 @@ namespace Game.Quillet.Lint;
 /// edge, plates of one layer that could touch, a plate that could balance or barely turn), that every
 /// board it can reach is known, and that it can be won, with its spider too.
 /// </summary>
+/// <summary>
+/// Where the lint takes its proofs from: the walk of every reachable board and the solver's line with the
+/// spider. The plain source works them out; a caller that checks the same level more than once (the tests
+/// prove each shipped level for the lint, the solver and the playthroughs) keeps one answer per level.
+/// </summary>
+public interface IQuilletProofs
+{
+    QuilletExploration Explore(LevelMapSO map, QuilletLayout layout);
+
+    QuilletSolution Solve(LevelMapSO map, QuilletLayout layout);
+}
+
 public static class QuilletLevelLint
 {
     public const string FilePattern = "Normal_*.json";
@@ -24,8 +36,18 @@ public static class QuilletLevelLint
     public const float SameLayerGap = 0.05f;
     public const int ExploreBudget = 300_000;
 
+    /// <summary>The plain proofs, worked out afresh at every call.</summary>
+    public static readonly IQuilletProofs Fresh = new FreshProofs();
+
+    private sealed class FreshProofs : IQuilletProofs
+    {
+        public QuilletExploration Explore(LevelMapSO map, QuilletLayout layout) => QuilletSolver.Explore(layout, ExploreBudget);
+
+        public QuilletSolution Solve(LevelMapSO map, QuilletLayout layout) => QuilletSolver.Solve(new QuilletBoard(layout));
+    }
+
     /// <summary>Every problem of the map, each a line naming the map; none when it may ship.</summary>
-    public static List<string> Check(LevelMapSO map, GameModeData? palette = null, bool solve = true)
+    public static List<string> Check(LevelMapSO map, GameModeData? palette = null, bool solve = true, IQuilletProofs? proofs = null)
     {
         var errors = new List<string>();
         string name = map.levelName;
@@ -72,13 +94,14 @@ public static class QuilletLevelLint
         }
         if (errors.Count > 0 || !solve) return errors;
 
-        var walk = QuilletSolver.Explore(layout, ExploreBudget);
+        proofs ??= Fresh;
+        var walk = proofs.Explore(map, layout);
         foreach (var d in walk.Doubts.Take(5)) Error(d);
         if (!walk.Complete) Error($"more than {ExploreBudget} boards reachable: too many to check");
         else if (!walk.StartWinnable) Error("cannot be won");
         if (errors.Count == 0 && layout.Spider is not null)
         {
-            var withSpider = QuilletSolver.Solve(new QuilletBoard(layout));
+            var withSpider = proofs.Solve(map, layout);
             if (!withSpider.Solved) Error(withSpider.Exhausted ? "cannot be won with its spider" : "no win found with its spider");
         }
         return errors;
@@ -136,7 +159,7 @@ public static class QuilletLevelLint
     }
 
     /// <summary>Checks every bolt-mode map in a folder; the problems of all of them.</summary>
-    public static List<string> Run(string folder, GameModeData? palette, bool solve = true)
+    public static List<string> Run(string folder, GameModeData? palette, bool solve = true, IQuilletProofs? proofs = null)
     {
         var errors = new List<string>();
         foreach (string file in Directory.GetFiles(folder, FilePattern).Order(StringComparer.Ordinal))
@@ -158,7 +181,7 @@ public static class QuilletLevelLint
             }
             string id = Path.GetFileNameWithoutExtension(file);
             if (map.levelName != id) errors.Add($"{id}: levelName is \"{map.levelName}\"");
-            errors.AddRange(Check(map, palette, solve));
+            errors.AddRange(Check(map, palette, solve, proofs));
         }
         return errors;
     }

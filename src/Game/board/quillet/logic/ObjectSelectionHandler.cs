@@ -23,8 +23,6 @@ public sealed class ObjectSelectionHandler : Behaviour
     /// <summary>The board served when no level controller is above the handler (previews and tests).</summary>
     public LevelMap? board;
     public bool active;
-    private bool subscribed;
-    private bool listening;
     private readonly QuilletScratch<Block> scratch = new();
 
     /// <summary>Why the last judged target took the bolt or not.</summary>
@@ -35,13 +33,24 @@ public sealed class ObjectSelectionHandler : Behaviour
 
     private bool Serving => active && CurrentMap is { } map && !map.IsLocked();
 
+    // The handler hears the round from its first enable until it is destroyed, disabled periods included.
+    protected override void Awake()
+    {
+        this.Listen(EventKey.OnGameStart, OnGameStart, untilDestroyed: true);
+        this.Listen<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished, untilDestroyed: true);
+        this.Listen<bool>(EventKey.OnGamePaused, OnGamePaused, untilDestroyed: true);
+        this.Listen(EventKey.OnTouchOutside, OnTouchOutside, untilDestroyed: true);
+        this.Listen<Bolt, LevelMap?>(EventKey.OnBoltSpawn, OnBoltSpawn, untilDestroyed: true);
+    }
+
+    // The pieces' callbacks from its start until it is destroyed, ahead of a tutorial's on the same callback.
+    // Every board's pieces raise them: each handler takes only the taps on its own board's pieces.
     protected override void Start()
     {
         Instance = this;
-        Bolt.onSelected += OnBoltSelected;
-        HoleSpot.onSelected += OnHoleSelected;
-        Block.onSelected += OnBlockSelected;
-        subscribed = true;
+        this.While(() => Bolt.onSelected += OnBoltSelected, () => Bolt.onSelected -= OnBoltSelected, untilDestroyed: true);
+        this.While(() => HoleSpot.onSelected += OnHoleSelected, () => HoleSpot.onSelected -= OnHoleSelected, untilDestroyed: true);
+        this.While(() => Block.onSelected += OnBlockSelected, () => Block.onSelected -= OnBlockSelected, untilDestroyed: true);
     }
 
     protected override void OnEnable()
@@ -49,13 +58,6 @@ public sealed class ObjectSelectionHandler : Behaviour
         cancellation?.Dispose();
         cancellation = new CancellationTokenSource();
         gameController = GetComponentInParent<GameController>();
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.AddListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
-        Messenger.AddListener<bool>(EventKey.OnGamePaused, OnGamePaused);
-        Messenger.AddListener(EventKey.OnTouchOutside, OnTouchOutside);
-        Messenger.AddListener<Bolt, LevelMap?>(EventKey.OnBoltSpawn, OnBoltSpawn);
     }
 
     protected override void OnDestroy()
@@ -63,22 +65,6 @@ public sealed class ObjectSelectionHandler : Behaviour
         cancellation?.Cancel();
         cancellation?.Dispose();
         cancellation = null;
-        if (subscribed)
-        {
-            Bolt.onSelected -= OnBoltSelected;
-            HoleSpot.onSelected -= OnHoleSelected;
-            Block.onSelected -= OnBlockSelected;
-            subscribed = false;
-        }
-        if (listening)
-        {
-            listening = false;
-            Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
-            Messenger.RemoveListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
-            Messenger.RemoveListener<bool>(EventKey.OnGamePaused, OnGamePaused);
-            Messenger.RemoveListener(EventKey.OnTouchOutside, OnTouchOutside);
-            Messenger.RemoveListener<Bolt, LevelMap?>(EventKey.OnBoltSpawn, OnBoltSpawn);
-        }
         if (Instance == this) Instance = null;
     }
 

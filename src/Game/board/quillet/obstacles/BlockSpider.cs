@@ -51,16 +51,9 @@ public sealed class BlockSpider : SpecialObject
     {
         _transform = transform;
         anim = GetComponentInChildren<ClipAnimator>(true);
-        Messenger.AddListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
-        Messenger.AddListener<Bolt>(EventKey.OnPostAction, OnPostAction);
-        Messenger.AddListener<Bolt, HoleSpot>(EventKey.OnAfterAction, OnAfterAction);
-    }
-
-    protected override void OnDisable()
-    {
-        Messenger.RemoveListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
-        Messenger.RemoveListener<Bolt>(EventKey.OnPostAction, OnPostAction);
-        Messenger.RemoveListener<Bolt, HoleSpot>(EventKey.OnAfterAction, OnAfterAction);
+        this.Listen<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
+        this.Listen<Bolt>(EventKey.OnPostAction, OnPostAction);
+        this.Listen<Bolt, HoleSpot>(EventKey.OnAfterAction, OnAfterAction);
     }
 
     // The mark follows the board's spider hole: shown from the draw to the next climb, hidden while it stays up.

@@ -43,7 +43,6 @@ public sealed partial class NormalLevelMap : LevelMap, IReroll
     private QuilletMapHistory? history;
     private LiveQuilletBoard? live;
     private Task? setUp;
-    private bool listening;
     private TimerHandle? physicsSwitch;
 
     /// <summary>True while an undo replay runs; the board serves no taps meanwhile.</summary>
@@ -57,14 +56,12 @@ public sealed partial class NormalLevelMap : LevelMap, IReroll
         base.OnEnable();
         BoardLayers.Ensure();
         if (autoInit) SetUp().Forget();
-        if (listening) return;
-        listening = true;
-        Messenger.AddListener<Hole, LevelMap?>(EventKey.OnHoleSpawn, OnHoleSpawn);
-        Messenger.AddListener<Bolt, LevelMap?>(EventKey.OnBoltSpawn, OnBoltSpawn);
-        Messenger.AddListener<Bolt>(EventKey.OnBoltRemoved, OnBoltRemoved);
-        Messenger.AddListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.AddListener<Bolt>(EventKey.OnPostAction, OnPostAction);
-        Messenger.AddListener<Block>(EventKey.OnBlockCollected, OnBlockCollected);
+        this.Listen<Hole, LevelMap?>(EventKey.OnHoleSpawn, OnHoleSpawn);
+        this.Listen<Bolt, LevelMap?>(EventKey.OnBoltSpawn, OnBoltSpawn);
+        this.Listen<Bolt>(EventKey.OnBoltRemoved, OnBoltRemoved);
+        this.Listen(EventKey.OnGameStart, OnGameStart);
+        this.Listen<Bolt>(EventKey.OnPostAction, OnPostAction);
+        this.Listen<Block>(EventKey.OnBlockCollected, OnBlockCollected);
     }
 
     protected override void OnDisable()
@@ -72,21 +69,6 @@ public sealed partial class NormalLevelMap : LevelMap, IReroll
         base.OnDisable();
         physicsSwitch?.Dispose();
         physicsSwitch = null;
-        StopListening();
-    }
-
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<Hole, LevelMap?>(EventKey.OnHoleSpawn, OnHoleSpawn);
-        Messenger.RemoveListener<Bolt, LevelMap?>(EventKey.OnBoltSpawn, OnBoltSpawn);
-        Messenger.RemoveListener<Bolt>(EventKey.OnBoltRemoved, OnBoltRemoved);
-        Messenger.RemoveListener(EventKey.OnGameStart, OnGameStart);
-        Messenger.RemoveListener<Bolt>(EventKey.OnPostAction, OnPostAction);
-        Messenger.RemoveListener<Block>(EventKey.OnBlockCollected, OnBlockCollected);
     }
 
     /// <summary>The board as the bolt-mode rules read it.</summary>

@@ -15,20 +15,9 @@ public sealed class LevelFinishTracker : Behaviour
 
     protected override void OnEnable()
     {
-        Messenger.AddListener<LevelSession>(EventKey.OnLevelCreated, OnLevelCreated);
-        Messenger.AddListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
-        Messenger.AddListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
-    }
-
-    protected override void OnDisable() => Unsubscribe();
-
-    protected override void OnDestroy() => Unsubscribe();
-
-    private void Unsubscribe()
-    {
-        Messenger.RemoveListener<LevelSession>(EventKey.OnLevelCreated, OnLevelCreated);
-        Messenger.RemoveListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
-        Messenger.RemoveListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
+        this.Listen<LevelSession>(EventKey.OnLevelCreated, OnLevelCreated);
+        this.Listen<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
+        this.Listen<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
     }
 
     private static string ModeText(EGameMode mode) => mode == GlobalProperty.MainMode ? TrackingEventKey.TRACKING_LEVEL : mode.ToString();

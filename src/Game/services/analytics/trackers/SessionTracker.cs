@@ -18,16 +18,15 @@ public sealed class SessionTracker : Behaviour
     /// <summary>True once this run has checked for an interrupted level.</summary>
     public static bool IsInit;
 
-    private bool listening;
+    // Disabling does not stop it: the level in play must be remembered whatever the scene does with it.
+    protected override void Awake()
+    {
+        this.Listen<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished, untilDestroyed: true);
+        this.Listen<LevelSession>(EventKey.OnLevelStart, OnLevelStart, untilDestroyed: true);
+    }
 
     protected override void OnEnable()
     {
-        if (!listening)
-        {
-            listening = true;
-            Messenger.AddListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
-            Messenger.AddListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
-        }
         if (IsInit) return;
         IsInit = true;
         int state = Preferences.GetInt(LastPlayState, 0);
@@ -38,15 +37,6 @@ public sealed class SessionTracker : Behaviour
         // frame that clears the mark, so the next start cannot charge it again.
         LifeHandler.ConsumeLife(1);
         Preferences.SetInt(LastPlayState, 0);
-    }
-
-    // Disabling does not stop it: the level in play must be remembered whatever the scene does with it.
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        listening = false;
-        Messenger.RemoveListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnGameFinished);
-        Messenger.RemoveListener<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
     }
 
     private static async Task ReportInterrupted(CancellationToken ct)

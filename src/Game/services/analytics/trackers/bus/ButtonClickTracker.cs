@@ -11,11 +11,7 @@ public sealed class ButtonClickTracker : Behaviour
 {
     public const string EventName = "PlayClick";
 
-    protected override void OnEnable() => Messenger.AddListener<EGameAction, object?>(EventKey.SendGameAction, OnGameAction);
-
-    protected override void OnDisable() => Messenger.RemoveListener<EGameAction, object?>(EventKey.SendGameAction, OnGameAction);
-
-    protected override void OnDestroy() => Messenger.RemoveListener<EGameAction, object?>(EventKey.SendGameAction, OnGameAction);
+    protected override void OnEnable() => this.Listen<EGameAction, object?>(EventKey.SendGameAction, OnGameAction);
 
     public void OnGameAction(EGameAction action, object? target) => TrackerTexts.Send(() =>
     {

@@ -7,11 +7,7 @@ public sealed class FlashSaleBelowPopUpTracker : Behaviour
 {
     public const string EventName = "SaleBelowPopup";
 
-    protected override void OnEnable() => Messenger.AddListener<string, string, string>(EventKey.SendFlashSaleBelowPopUpTracker, OnMessage);
-
-    protected override void OnDisable() => Messenger.RemoveListener<string, string, string>(EventKey.SendFlashSaleBelowPopUpTracker, OnMessage);
-
-    protected override void OnDestroy() => Messenger.RemoveListener<string, string, string>(EventKey.SendFlashSaleBelowPopUpTracker, OnMessage);
+    protected override void OnEnable() => this.Listen<string, string, string>(EventKey.SendFlashSaleBelowPopUpTracker, OnMessage);
 
     public void OnMessage(string action, string pack, string popUp) => TrackerTexts.Send(() =>
         EventBuilder.Create(EventName).Add("Action", action).Add("Pack", pack).Add("PopUp", popUp)

@@ -7,11 +7,7 @@ public sealed class FlashSalePopUpTracker : Behaviour
 {
     public const string EventName = "SalePopupHome";
 
-    protected override void OnEnable() => Messenger.AddListener<string, string>(EventKey.SendFlashSalePopUpTracker, OnMessage);
-
-    protected override void OnDisable() => Messenger.RemoveListener<string, string>(EventKey.SendFlashSalePopUpTracker, OnMessage);
-
-    protected override void OnDestroy() => Messenger.RemoveListener<string, string>(EventKey.SendFlashSalePopUpTracker, OnMessage);
+    protected override void OnEnable() => this.Listen<string, string>(EventKey.SendFlashSalePopUpTracker, OnMessage);
 
     public void OnMessage(string action, string pack) => TrackerTexts.Send(() =>
         EventBuilder.Create(EventName).Add("Action", action).Add("Pack", pack).Add("Level", TrackerTexts.SavedLevel()).Push());

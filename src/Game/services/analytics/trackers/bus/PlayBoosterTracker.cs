@@ -11,11 +11,7 @@ public sealed class PlayBoosterTracker : Behaviour
 {
     public const string ActiveCounter = "BoosterActive_{0}";
 
-    protected override void OnEnable() => Messenger.AddListener<EBooster, EResource>(EventKey.SendPlayBoosterTracker, OnBooster);
-
-    protected override void OnDisable() => Messenger.RemoveListener<EBooster, EResource>(EventKey.SendPlayBoosterTracker, OnBooster);
-
-    protected override void OnDestroy() => Messenger.RemoveListener<EBooster, EResource>(EventKey.SendPlayBoosterTracker, OnBooster);
+    protected override void OnEnable() => this.Listen<EBooster, EResource>(EventKey.SendPlayBoosterTracker, OnBooster);
 
     public void OnBooster(EBooster booster, EResource paidWith)
     {

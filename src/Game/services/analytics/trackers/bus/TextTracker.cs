@@ -12,11 +12,7 @@ public abstract class TextTracker : Behaviour
 
     protected abstract void Send(string action);
 
-    protected override void OnEnable() => Messenger.AddListener<string>(Key, OnMessage);
-
-    protected override void OnDisable() => Messenger.RemoveListener<string>(Key, OnMessage);
-
-    protected override void OnDestroy() => Messenger.RemoveListener<string>(Key, OnMessage);
+    protected override void OnEnable() => this.Listen<string>(Key, OnMessage);
 
     public void OnMessage(string action) => TrackerTexts.Send(() => Send(action));
 
