@@ -26,6 +26,25 @@ public sealed class PurchaseViewsTests
         Assert.Equal(expected, origin?.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    [Theory]
+    [InlineData(IAPService.NullPurchaser, PurchaseNotices.NotReady)]
+    [InlineData("UserCancelled", null)]
+    [InlineData("UserCancelledbyplayer", null)]
+    [InlineData("ExistingPurchasePending", PurchaseNotices.StillOpen)]
+    [InlineData("PaymentDeclined", PurchaseNotices.Declined)]
+    [InlineData("SignatureInvalid", IAPService.SomethingWrong)]
+    public void A_failed_purchase_tells_the_player_in_plain_words_and_a_cancel_says_nothing(string reason, string? notice)
+    {
+        using var meta = new MetaHost();
+        new GameObject("Purchases").AddComponent<GameEventListenner>();
+        meta.Host.Step();
+        var cancelled = typeof(IAPService).GetField(nameof(IAPService.onPurchaseCancelled), System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
+        ((Delegate?)cancelled.GetValue(null))!.DynamicInvoke("coins_small", reason);
+        meta.Host.Step(5);
+        var shown = meta.Manager.stack.OfType<QuickNoticePopUp>().Select(p => p.messageText!.text).ToList();
+        Assert.Equal(notice is null ? [] : [notice], shown);
+    }
+
     [Fact]
     public void Expired_subscriptions_take_their_tokens_back_and_ads_return_only_when_no_ad_token_is_left()
     {
