@@ -17,6 +17,8 @@ public sealed class BoosterButton : Behaviour
     public const string BuyMark = "+";
 
     public ConfigValue UnlockLevelConfig;
+    /// <summary>The mode whose level reached unlocks the booster: the main mode's for its bar, the bolt mode's for its own.</summary>
+    public EGameMode unlockMode = GlobalProperty.MainMode;
     public Text? unlockText;
     public EBooster booster;
     public EResource resourceToken;
@@ -73,7 +75,7 @@ public sealed class BoosterButton : Behaviour
     {
         if (unlockText is not null) unlockText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, UnlockFormat, UnlockLevel);
         ShowCount();
-        if (Seams.Current.Ui.CurrentMainLevel() < UnlockLevel)
+        if (ReachedLevel() < UnlockLevel)
         {
             SetState(StateHandler.StatusState.Lock);
             return;
@@ -92,6 +94,9 @@ public sealed class BoosterButton : Behaviour
         }
         SetState(StateHandler.StatusState.Current);
     }
+
+    private int ReachedLevel() =>
+        unlockMode == GlobalProperty.MainMode ? Seams.Current.Ui.CurrentMainLevel() : PlaySave.Progress(unlockMode).level + 1;
 
     /// <summary>The save property that records the first-use gift of this booster.</summary>
     public string GiftKey => GiftPrefix + booster;

@@ -161,15 +161,16 @@ public static class GamePanelTemplate
     ];
 
     /// <summary>
-    /// The bolt mode's bar: undo, unscrew, the hammer and the hole unlock, open from the first level. Undo
-    /// and unscrew have no picture in the icon set and draw their own glyph.
+    /// The bolt mode's bar: undo, unscrew, the hammer and the hole unlock, opened one a level over the bolt
+    /// mode's own first levels, so each first-use gift comes on a round of its own. Undo and unscrew have no
+    /// picture in the icon set and draw their own glyph.
     /// </summary>
     public static readonly (EIcon icon, EGameAction action, EBooster booster, DataManagement.EResource token, string unlockKey, string unlockDefault)[] QuilletBarBoosters =
     [
-        (EIcon.Star, EGameAction.Undo, EBooster.Undo, DataManagement.EResource.UndoToken, "UndoUnlockLevel", "0"),
-        (EIcon.Star, EGameAction.Unscrew, EBooster.Unscrew, DataManagement.EResource.UnscrewToken, "UnscrewUnlockLevel", "0"),
-        (EIcon.Hammer, EGameAction.Hammer, EBooster.Hammer, DataManagement.EResource.HammerToken, "HammerUnlockLevel", "0"),
-        (EIcon.Drill, EGameAction.UnlockHole, EBooster.UnlockHole, DataManagement.EResource.UnlockHoleToken, "NormalUnlockHoleUnlockLevel", "0"),
+        (EIcon.Star, EGameAction.Undo, EBooster.Undo, DataManagement.EResource.UndoToken, "UndoUnlockLevel", "2"),
+        (EIcon.Star, EGameAction.Unscrew, EBooster.Unscrew, DataManagement.EResource.UnscrewToken, "UnscrewUnlockLevel", "3"),
+        (EIcon.Hammer, EGameAction.Hammer, EBooster.Hammer, DataManagement.EResource.HammerToken, "HammerUnlockLevel", "4"),
+        (EIcon.Drill, EGameAction.UnlockHole, EBooster.UnlockHole, DataManagement.EResource.UnlockHoleToken, "NormalUnlockHoleUnlockLevel", "5"),
     ];
 
     private static readonly Dictionary<EBooster, Action<IRenderer, ScreenQuad, Color>> Glyphs = new()
@@ -203,6 +204,7 @@ public static class GamePanelTemplate
                 b.booster = booster;
                 b.resourceToken = token;
                 b.UnlockLevelConfig = new ConfigValue(unlockKey, unlockDefault);
+                b.unlockMode = boosters == BarBoosters ? GlobalProperty.MainMode : EGameMode.Normal;
                 b.countText = count.Get<Text>();
                 b.unlockText = unlock.Get<Text>();
                 b.lockView = lockView.gameObject;
