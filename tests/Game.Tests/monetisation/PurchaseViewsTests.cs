@@ -27,6 +27,33 @@ public sealed class PurchaseViewsTests
     }
 
     [Theory]
+    [InlineData("$4.99", "6.24", "$6.24")]
+    [InlineData("4,99 €", "6.24", "6,24 €")]
+    [InlineData("¥500", "625", "¥625")]
+    [InlineData("USD 2.9", "3.5", "USD 3.5")]
+    public void The_price_before_a_discount_is_written_as_the_store_writes_its_price(string price, string origin, string shown) =>
+        Assert.Equal(shown, IAP.PurchaseButton.PriceLike(price, decimal.Parse(origin, System.Globalization.CultureInfo.InvariantCulture)));
+
+    [Fact]
+    public void A_pack_shows_its_price_once_with_its_currency_and_the_old_price_struck_through()
+    {
+        using var services = new ServicesHost();
+        services.ConnectStore();
+        var row = GameDataTables.IAPProductTable.Dictionary.Values.First(p => p.saleRate is > 0 and < 100);
+        services.Store.Records[row.productID] = new Product { id = row.productID, localizedPrice = 4.99m, localizedPriceString = "$4.99", isoCurrencyCode = "USD" };
+        var pack = ShopTemplates.Pack(row, UI.EIcon.Coin).Build();
+        services.Host.Step(2);
+        var button = pack.GetComponentInChildren<IAP.PurchaseButton>()!;
+        button.UpdateText();
+
+        Assert.Equal("$4.99", button.priceText!.text);
+        Assert.StartsWith("$", button.originPriceText!.text);
+        Assert.DoesNotContain("USD", button.originPriceText.text);
+        var strike = button.originPriceText.GetComponentsInChildren<Image>(includeInactive: true).SingleOrDefault(i => i.name == "Strike");
+        Assert.True(strike is { isActiveAndEnabled: true }, "the old price is struck through");
+    }
+
+    [Theory]
     [InlineData(IAPService.NullPurchaser, PurchaseNotices.NotReady)]
     [InlineData("UserCancelled", null)]
     [InlineData("UserCancelledbyplayer", null)]

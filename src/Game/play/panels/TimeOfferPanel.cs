@@ -13,7 +13,7 @@ using UI;
 /// </summary>
 public sealed class TimeOfferPanel : Panel
 {
-    public const string NotEnough = "Not enough <sprite=0>";
+    public const string NotEnough = QuickNoticePopUp.NotEnoughCoins;
     public const int AdTemplate = (int)EPaymentMethod.Ad;
     public const int CoinTemplate = (int)EPaymentMethod.Coin;
 
