@@ -65,6 +65,8 @@ public sealed class PanelLayoutTests : IDisposable
         { Key.MainMenuPanel, "No AdsButton", Rule.ClearOf, "LevelRibbon" },
         { Key.MainMenuPanel, "RemoveBannerAdButton", Rule.ClearOf, "Tabs" },
         { Key.MainMenuPanel, "RemoveBannerAdButton", Rule.Inside, Screen },
+        { Key.MainMenuPanel, "RemoveBannerAdButton", Rule.Apart, "BottomBar" },
+        { Key.MainMenuPanel, "RemoveBannerAdButton", Rule.Apart, "PlayButton" },
         { Key.MainMenuPanel + "," + Key.QuickNoticePopUp, "Toast", Rule.Apart, "Logo" },
         { Key.MainMenuPanel + "," + Key.QuickNoticePopUp, "Toast", Rule.Apart, "DailyButton" },
         { Key.Clankrush_GamePanel + "," + Key.QuickNoticePopUp, "Toast", Rule.Apart, "TopBar" },
