@@ -8,17 +8,26 @@ namespace Game.Tests.Board.Scene;
 public sealed class TrayQueueLayoutTests
 {
     [Theory]
-    [InlineData(1080, 1920)]
-    [InlineData(1280, 720)]
-    [InlineData(400, 700)]
-    [InlineData(2400, 700)]
-    public void A_waiting_tray_stands_in_the_play_column_or_out_of_sight_never_in_the_empty_space_beside_it(int width, int height)
+    [InlineData(1080, 1920, 0, 0)]
+    [InlineData(1280, 720, 0, 0)]
+    [InlineData(400, 700, 0, 0)]
+    [InlineData(2400, 700, 0, 0)]
+    // A window made wide, and made narrow again, during play.
+    [InlineData(1080, 1920, 1280, 720)]
+    [InlineData(1280, 720, 1080, 1920)]
+    public void A_waiting_tray_stands_in_the_play_column_or_out_of_sight_never_in_the_empty_space_beside_it(int width, int height, int resizedWidth, int resizedHeight)
     {
         using var host = new SceneHost(width, height);
         var scene = host.Show(new FixtureMap().Loose(0, -2, 0).Loose(0, 0, 0).Loose(0, 2, 0).Loose(1, 0, 2).Loose(2, 2, 2)
             .Trays(0, 1, 2).Reserve(3).Build(), start: false);
         Messenger.Broadcast(EventKey.OnGameStart);
-        host.Run(3);
+        host.Run(120);
+        if (resizedWidth > 0)
+        {
+            var screen = (NullRenderer)host.Host.Renderer;
+            (screen.Width, screen.Height) = (resizedWidth, resizedHeight);
+            host.Run(120);
+        }
 
         var camera = Camera.main!;
         float centre = camera.Position2D.X;

@@ -264,9 +264,17 @@ public sealed class TrayHandler : Behaviour
         {
             var t = Queue[k];
             float x = WaitingX(k, t, openLeft);
-            bool resting = MathF.Abs(t.transform.localPosition.X - t.position.X) < 0.01f;
-            t.position = new Vector2(x, t.position.Y);
-            if (resting) t.transform.localPosition = new Vector3(x, t.transform.localPosition.Y, 0);
+            // The start's glide stops a little short of its place: near enough is at rest.
+            bool resting = MathF.Abs(t.transform.localPosition.X - t.position.X) < 0.05f;
+            var to = new Vector2(x, t.position.Y);
+            // The later ones wait out of sight, where a jump is never seen; one on its way is sent on to the new place.
+            if (resting || k > 0)
+            {
+                t.StopStartGlide();
+                t.position = to;
+                t.transform.localPosition = new Vector3(x, t.transform.localPosition.Y, 0);
+            }
+            else Move(t, to, false).Forget();
         }
     }
 
