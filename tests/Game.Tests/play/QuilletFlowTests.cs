@@ -119,6 +119,21 @@ public sealed class QuilletFlowTests : IDisposable
         Assert.True(Game.Quillet.ObjectSelectionHandler.Instance!.active);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void With_the_banner_on_the_bolt_board_ends_above_the_booster_bar(int width, int height)
+    {
+        var screen = (NullRenderer)play.Host.Renderer;
+        (screen.Width, screen.Height) = (width, height);
+        var board = Start(null);
+        Seams.Current.Ui.IsAd = () => true;
+        SafeAreaHandler.AdStateChanged(true);
+        play.Host.Advance(3);
+
+        Assert.True(Screen.BannerRoomTests.BoardBottom(board) < Screen.BannerRoomTests.BarTop(), "the bolt board reaches under the booster bar");
+    }
+
     private static readonly (EBooster booster, EResource token)[] BarOrder =
         [(EBooster.Undo, EResource.UndoToken), (EBooster.Unscrew, EResource.UnscrewToken), (EBooster.Hammer, EResource.HammerToken), (EBooster.UnlockHole, EResource.UnlockHoleToken)];
 
