@@ -24,6 +24,18 @@ public sealed class BannerRoomTests : IDisposable
     public static float BarTop() =>
         GamePanel.Instance!.GetComponentsInChildren<RectTransform>(true).Single(t => t.name == "Boosters").screenRect.yMin;
 
+    [Fact]
+    public void The_bars_come_with_the_board_before_the_start_wait_is_over()
+    {
+        play.Run.Boot();
+        play.RunUntil(() => Game.Controller.Instance?.gameController?.LevelSpawner.CurrentLevelMap is { isActiveAndEnabled: true }, 20, "the first board");
+        play.Host.Step(10);
+
+        Assert.Equal(0, play.Count("game start"));
+        Assert.True(GamePanel.Instance is { isActiveAndEnabled: true }, "the board shows without its top bar and booster bar");
+        Assert.True(BarTop() > 0);
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
