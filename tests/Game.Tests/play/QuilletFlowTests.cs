@@ -109,13 +109,16 @@ public sealed class QuilletFlowTests : IDisposable
     {
         // A player who came this way took each earlier gift on its own level.
         Start(TwoBoltPlate(), takeGifts: false, level: level, reached: level, giftsTaken: Math.Max(0, level - 1));
-        var title = play.Find<BoosterUnlockPanel>() is { isActiveAndEnabled: true } panel ? panel.titleText!.text : null;
+        var shown = play.Find<BoosterUnlockPanel>() is { isActiveAndEnabled: true } panel ? panel : null;
+        var (title, picture) = (shown?.titleText!.text, shown?.iconImg!.customDraw);
 
         Assert.Equal(gift is null ? 0 : 1, TakeGifts());
         Assert.Equal(gift is null ? null : Service.GameDataTables.BoosterTable.GetBooster((int)gift)!.BoosterName, title);
         var bar = GamePanel.Instance!.GetComponentInChildren<BoosterButtonGroup>()!;
         Assert.Equal(level, BarOrder.Count(b => bar.GetButton(b.booster)!.State == UI.StateHandler.StatusState.Current));
         if (gift is { } given) Assert.Equal(1, Tokens(BarOrder.Single(b => b.booster == given).token));
+        // Undo and unscrew have no icon of the set: the card shows the glyph of their button, not a stand-in star.
+        if (gift is EBooster.Undo or EBooster.Unscrew) Assert.Same(GamePanelTemplate.Glyph(gift.Value), picture);
         Assert.True(Game.Quillet.ObjectSelectionHandler.Instance!.active);
     }
 

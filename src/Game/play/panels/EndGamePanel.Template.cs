@@ -25,7 +25,7 @@ public static class EndGamePanelTemplate
             .Anchor(top: 0).At(0, -535).With<Text>(t => t.outlineColor = Theme.WoodDark);
         var materials = Ui.Label("+0", Theme.Number with { Size = 58, Color = Theme.WoodDark, Outline = 0 }, 220, 90).Named("MoreText").Anchor(left: 0.62f);
         var place = Ui.Rect("RewardPlace", 360, 110).Anchor(top: 0).At(0, -680).Children(
-            Ui.Icon(EIcon.Box, 90).Anchor(left: 0).At(60, 0),
+            Ui.Icon(EIcon.Brick, 90).Anchor(left: 0).At(60, 0),
             materials);
         var bar = MultiplierBar();
         var bonusText = Ui.Label("0<sprite=0>", Theme.ButtonText, 300, 100).Named("BonusText").Stretch(new RectOffset(130, 20, 0, 10));
@@ -46,7 +46,7 @@ public static class EndGamePanelTemplate
             .Anchor(left: 0, bottom: 0).At(Theme.SafeMargin + 80, Theme.SafeMargin + 80).OnGuardedClick<EndGamePanel>(p => p.Home());
         var counters = Ui.Rect("Counters", 760, 110).Anchor(top: 0).At(0, -Theme.SafeMargin - 55).Children(
             Counter(EResource.Coin, EIcon.Coin, -200),
-            Counter(EResource.BuildingMaterialToken, EIcon.Box, 200));
+            Counter(EResource.BuildingMaterialToken, EIcon.Brick, 200));
         var root = Ui.Panel<EndGamePanel>("EndGamePanel").Children(counters, frame, home);
         root.Add<CanvasGroup>();
         AddClips(root);

@@ -140,7 +140,7 @@ public static class GamePanelTemplate
     {
         var count = Ui.Label("+0", Theme.Number with { Size = 48 }, 110, 80).Named("Count").At(26, 0);
         var body = Ui.Rect("Holder", CounterSize.X, CounterSize.Y).Children(PillBox(CounterSize.X, CounterSize.Y),
-            Ui.Icon(EIcon.Box, 60).Anchor(left: 0).At(40, 0), count);
+            Ui.Icon(EIcon.Brick, 60).Anchor(left: 0).At(40, 0), count);
         var node = Ui.Rect("BlockCounter", CounterSize.X, CounterSize.Y).Anchor(bottom: 0.21f, right: 0).At(-Theme.SafeMargin - CounterSize.X / 2, 0)
             .Add<InGameBlockCounter>().Child(body);
         var counter = node.Get<InGameBlockCounter>();
@@ -178,6 +178,9 @@ public static class GamePanelTemplate
         [EBooster.Undo] = PlayGlyphs.Undo,
         [EBooster.Unscrew] = PlayGlyphs.Unscrew,
     };
+
+    /// <summary>The glyph a booster's button draws in place of an icon of the set, if it has one.</summary>
+    public static Action<IRenderer, ScreenQuad, Color>? Glyph(EBooster booster) => Glyphs.GetValueOrDefault(booster);
 
     /// <summary>
     /// The bar of boosters. The walk-through leads from a button into its purchase panel, the main mode's way to

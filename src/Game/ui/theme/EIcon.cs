@@ -24,4 +24,9 @@ public enum EIcon
     Cross = 18,
     Drop = 19,
     Rope = 20,
+    Spider = 21,
+    Hatch = 22,
+    Chain = 23,
+    Brick = 24,
+    Clock = 25,
 }
