@@ -114,6 +114,8 @@ public static class OfferPanelTemplates
         {
             i.type = ImageType.Filled;
             i.fillMethod = FillMethod.Radial360;
+            // From the top, round to the hand.
+            i.fillOrigin = 2;
             i.fillClockwise = false;
             i.fillAmount = 1;
         });

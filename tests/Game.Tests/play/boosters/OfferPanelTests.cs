@@ -254,6 +254,8 @@ public sealed class OfferPanelTests : IDisposable
         // The wedge is the share of the ten seconds the figure says is left.
         float left = int.Parse(panel.timeText!.text, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(panel.timeProgress!.fillAmount, left / 10f, (left + 1) / 10f);
+        // It starts at the top and runs back from the hand, which turns clockwise from the top as time goes.
+        Assert.Equal((2, false), (panel.timeProgress.fillOrigin, panel.timeProgress.fillClockwise));
         Assert.NotEqual(Color.white, panel.timeText.color);
         // The hand reaches no further than the face's rim, whatever its angle, so it never crosses the heading.
         var face = (RectTransform)panel.timeProgress.transform.parent!;
