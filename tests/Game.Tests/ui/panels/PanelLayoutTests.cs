@@ -55,6 +55,8 @@ public sealed class PanelLayoutTests : IDisposable
         { Key.EndGamePanel, "MultiplierBar", Rule.Apart, "BonusButton" },
         { Key.EndGamePanel, "RewardPlace", Rule.Apart, "MultiplierBar" },
         { Key.EndGamePanel, "RewardText", Rule.Apart, "RewardPlace" },
+        { Key.EndGamePanel, "Pointer", Rule.Apart, "MultiplierBar" },
+        { Key.EndGamePanel, "Pointer", Rule.Apart, "BonusButton" },
         { Key.EndGamePanel, "Counters", Rule.Inside, Screen },
         { Key.EndGamePanel, "HomeButton", Rule.Inside, Screen },
         { Key.EndGamePanel, "HomeButton", Rule.Apart, "Frame" },
@@ -105,6 +107,22 @@ public sealed class PanelLayoutTests : IDisposable
                 Assert.True(first.xMin >= second.xMin + m && first.xMax <= second.xMax - m && first.yMin >= second.yMin + m && first.yMax <= second.yMax - m,
                     $"{a} {first} is not {m} inside {b} {second}");
                 break;
+        }
+    }
+
+    // The bricks fly from their place to their counter at the top; on the way they must not cross the coin line.
+    [Fact]
+    public void The_bricks_fly_to_their_counter_clear_of_the_coin_line()
+    {
+        all.Open(Key.EndGamePanel);
+        meta.Host.Step(40);
+        var (from, _) = Measure("RewardPlace");
+        var (to, _) = Measure("BuildingMaterialTokenCounter");
+        var (coins, _) = Measure("RewardText");
+        for (int i = 0; i <= 20; i++)
+        {
+            var at = System.Numerics.Vector2.Lerp(from.center, to.center, i / 20f);
+            Assert.False(coins.Contains(at), $"the bricks' way from {from.center} to {to.center} crosses the coin line {coins} at {at}");
         }
     }
 
