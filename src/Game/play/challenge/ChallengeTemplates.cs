@@ -161,16 +161,15 @@ public static class ChallengeTemplates
             .OnGuardedClick<ChallengeEndGamePanel>(p => p.Home());
         var highIQSet = Ui.Rect("HighIQButtons", 920, 1400).Stretch().Child(homeOnly).Active(false);
 
-        var frame = Ui.Frame(920, 1400).At(0, -40).Children(banner, stars.Anchor(top: 0).At(0, -250), progress.node.Anchor(top: 0).At(0, -560),
-            holder, levelReward, adButton, normalSet, highIQSet);
+        // The round Home button stands inside the card, beside Next, so it reads as part of the panel.
         var home = GamePanelTemplate.GlyphButton("HomeButton", PlayGlyphs.Home, Theme.Neutral, 130)
-            .Anchor(left: 0, bottom: 0).At(Theme.SafeMargin + 80, Theme.SafeMargin + 80).OnGuardedClick<ChallengeEndGamePanel>(p => p.Home());
+            .Anchor(left: 0, bottom: 0).At(Theme.SafeMargin + 70, PlayPanelTemplates.LowestButton).OnGuardedClick<ChallengeEndGamePanel>(p => p.Home());
+        var frame = Ui.Frame(920, 1400).At(0, -40).Children(banner, stars.Anchor(top: 0).At(0, -250), progress.node.Anchor(top: 0).At(0, -560),
+            holder, levelReward, adButton, normalSet, highIQSet, home);
         var counters = Ui.Rect("Counters", 760, 110).Anchor(top: 0).At(0, -Theme.SafeMargin - 55).Children(
             EndGamePanelTemplate.Counter(DataManagement.EResource.Coin, EIcon.Coin, -200),
             EndGamePanelTemplate.Counter(DataManagement.EResource.Gem, EIcon.Gem, 200));
-        // The corner button keeps clear of the bottom banner while ads are on.
-        var corner = Ui.Rect("AdSafeArea").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Child(home);
-        var root = Ui.Panel<ChallengeEndGamePanel>("ChallengeEndGamePanel").Children(counters, frame, corner);
+        var root = Ui.Panel<ChallengeEndGamePanel>("ChallengeEndGamePanel").Children(counters, frame);
         root.Add<CanvasGroup>().Add<FeedbackPlayer>();
         AddClips(root, gold);
         root.Add<AnimatorHandler>();

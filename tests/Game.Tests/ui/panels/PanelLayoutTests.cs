@@ -51,6 +51,8 @@ public sealed class PanelLayoutTests : IDisposable
         { Key.Clankrush_GamePanel, "PauseButton", Rule.Apart, "Stage" },
         { Key.Clankrush_GamePanel, "Stage", Rule.Apart, "Time" },
         { Key.EndGamePanel, "NextButton", Rule.Inside, "Frame" },
+        { Key.ChallengeEndGamePanel, "HomeButton", Rule.Inside, "Frame" },
+        { Key.ChallengeEndGamePanel, "HomeButton", Rule.Apart, "NextButton" },
         { Key.EndGamePanel, "BonusButton", Rule.Apart, "NextButton" },
         { Key.EndGamePanel, "MultiplierBar", Rule.Apart, "BonusButton" },
         { Key.EndGamePanel, "RewardPlace", Rule.Apart, "MultiplierBar" },
