@@ -53,6 +53,23 @@ public sealed class PurchaseViewsTests
         Assert.True(strike is { isActiveAndEnabled: true }, "the old price is struck through");
     }
 
+    [Fact]
+    public void Every_item_name_fits_its_reward_tile_on_one_line()
+    {
+        using var services = new ServicesHost();
+        var slot = RewardTemplates.Slot().Build();
+        var title = slot.GetComponentsInChildren<Text>().Single(t => t.name == "Title");
+        var long_ = GameDataTables.ItemTable.Dictionary.Values.Select(i => i.description).Where(d => d.Length > 0).ToList();
+        Assert.Contains("No Ads for 3 Days", long_);
+        foreach (var name in long_)
+        {
+            title.text = name;
+            var line = title.Layout(title.appliedFontSize, float.PositiveInfinity);
+            Assert.True(title.horizontalOverflow == HorizontalWrapMode.Overflow && line.width <= title.rectTransform.rect.width + 0.5f,
+                $"\"{name}\" does not fit its tile on one line ({line.width:0} at {title.appliedFontSize} in {title.rectTransform.rect.width})");
+        }
+    }
+
     [Theory]
     [InlineData(IAPService.NullPurchaser, PurchaseNotices.NotReady)]
     [InlineData("UserCancelled", null)]

@@ -262,6 +262,7 @@ public sealed class OfferPanelTests : IDisposable
         Assert.True(OfferPanelTemplates.ClockHandLength < face.rect.width / 2, "the hand reaches past the clock face");
         // Every caption of the pay row keeps to one line.
         foreach (var caption in panel.btnPool!.GetComponentsInChildren<Text>().Where(t => t.name == "Caption" && t.text.Length > 0))
-            Assert.True(caption.Layout(caption.appliedFontSize, caption.rectTransform.rect.width).lines.Count <= 1, $"\"{caption.text}\" wraps");
+            Assert.True(caption.horizontalOverflow == HorizontalWrapMode.Overflow
+                && caption.Layout(caption.appliedFontSize, float.PositiveInfinity).width <= caption.rectTransform.rect.width + 0.5f, $"\"{caption.text}\" wraps");
     }
 }
