@@ -112,7 +112,18 @@ internal static class MetaUi
         icon = Ui.Icon(EIcon.Gift, size * 0.56f).At(0, 28);
         amount = Ui.Label("", Theme.Number with { Size = 46 }, size - 10, 70).Named("Amount").Anchor(bottom: 0).At(0, 44);
         title = Ui.Label("", Theme.Body with { Size = 30 }, size - 10, 44).Named("Title").Anchor(top: 0).At(0, -30);
+        // A long name ("No Ads for 3 Days") shrinks to the tile instead of losing its second line.
+        OneLine(title.Get<Text>(), 16);
         return tile.Children(icon, amount, title);
+    }
+
+    /// <summary>Keeps a label on one line: a text too long for it is drawn smaller, down to <paramref name="minSize"/>.</summary>
+    public static void OneLine(Text label, float minSize)
+    {
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = minSize;
+        label.resizeTextMaxSize = label.fontSize;
     }
 
     /// <summary>

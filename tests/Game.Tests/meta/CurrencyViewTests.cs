@@ -53,6 +53,19 @@ public sealed class CurrencyViewTests : IDisposable
     }
 
     [Fact]
+    public void The_win_panel_counter_writes_a_balance_as_the_home_counter_does()
+    {
+        const int balance = 1210;
+        var home = Counter(EResource.Coin);
+        var win = new GameObject("WinCounter").AddComponent<RewardCounter>();
+        win.label = new GameObject("Label").AddComponent<Text>();
+        win.Bind(this.home.Resources);
+        this.home.Resources.Set(EResource.Coin, balance);
+        Assert.Equal("1210", home.text!.text);
+        Assert.Equal(home.text.text, win.label.text);
+    }
+
+    [Fact]
     public void Gains_add_up_in_one_label_and_bumps_are_spaced()
     {
         var view = Counter(EResource.Coin);

@@ -212,8 +212,9 @@ public sealed class PurchaseServiceTests : IDisposable
         button.onPurchaseStarted += started.Add;
         go.SetActive(true);
         services.Host.Step();
-        Assert.Equal("$4.99USD", button.priceText.text);
-        Assert.Equal("6.24USD", origin.text);
+        // The store's price text carries its currency already: shown once, and the old price written alike.
+        Assert.Equal("$4.99", button.priceText.text);
+        Assert.Equal("$6.24", origin.text);
 
         button.PurchaseProduct();
         services.Host.Advance(0.5);

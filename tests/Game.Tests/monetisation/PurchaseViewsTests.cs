@@ -26,6 +26,69 @@ public sealed class PurchaseViewsTests
         Assert.Equal(expected, origin?.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    [Theory]
+    [InlineData("$4.99", "6.24", "$6.24")]
+    [InlineData("4,99 €", "6.24", "6,24 €")]
+    [InlineData("¥500", "625", "¥625")]
+    [InlineData("USD 2.9", "3.5", "USD 3.5")]
+    public void The_price_before_a_discount_is_written_as_the_store_writes_its_price(string price, string origin, string shown) =>
+        Assert.Equal(shown, IAP.PurchaseButton.PriceLike(price, decimal.Parse(origin, System.Globalization.CultureInfo.InvariantCulture)));
+
+    [Fact]
+    public void A_pack_shows_its_price_once_with_its_currency_and_the_old_price_struck_through()
+    {
+        using var services = new ServicesHost();
+        services.ConnectStore();
+        var row = GameDataTables.IAPProductTable.Dictionary.Values.First(p => p.saleRate is > 0 and < 100);
+        services.Store.Records[row.productID] = new Product { id = row.productID, localizedPrice = 4.99m, localizedPriceString = "$4.99", isoCurrencyCode = "USD" };
+        var pack = ShopTemplates.Pack(row, UI.EIcon.Coin).Build();
+        services.Host.Step(2);
+        var button = pack.GetComponentInChildren<IAP.PurchaseButton>()!;
+        button.UpdateText();
+
+        Assert.Equal("$4.99", button.priceText!.text);
+        Assert.StartsWith("$", button.originPriceText!.text);
+        Assert.DoesNotContain("USD", button.originPriceText.text);
+        var strike = button.originPriceText.GetComponentsInChildren<Image>(includeInactive: true).SingleOrDefault(i => i.name == "Strike");
+        Assert.True(strike is { isActiveAndEnabled: true }, "the old price is struck through");
+    }
+
+    [Fact]
+    public void Every_item_name_fits_its_reward_tile_on_one_line()
+    {
+        using var services = new ServicesHost();
+        var slot = RewardTemplates.Slot().Build();
+        var title = slot.GetComponentsInChildren<Text>().Single(t => t.name == "Title");
+        var long_ = GameDataTables.ItemTable.Dictionary.Values.Select(i => i.description).Where(d => d.Length > 0).ToList();
+        Assert.Contains("No Ads for 3 Days", long_);
+        foreach (var name in long_)
+        {
+            title.text = name;
+            var line = title.Layout(title.appliedFontSize, float.PositiveInfinity);
+            Assert.True(title.horizontalOverflow == HorizontalWrapMode.Overflow && line.width <= title.rectTransform.rect.width + 0.5f,
+                $"\"{name}\" does not fit its tile on one line ({line.width:0} at {title.appliedFontSize} in {title.rectTransform.rect.width})");
+        }
+    }
+
+    [Theory]
+    [InlineData(IAPService.NullPurchaser, PurchaseNotices.NotReady)]
+    [InlineData("UserCancelled", null)]
+    [InlineData("UserCancelledbyplayer", null)]
+    [InlineData("ExistingPurchasePending", PurchaseNotices.StillOpen)]
+    [InlineData("PaymentDeclined", PurchaseNotices.Declined)]
+    [InlineData("SignatureInvalid", IAPService.SomethingWrong)]
+    public void A_failed_purchase_tells_the_player_in_plain_words_and_a_cancel_says_nothing(string reason, string? notice)
+    {
+        using var meta = new MetaHost();
+        new GameObject("Purchases").AddComponent<GameEventListenner>();
+        meta.Host.Step();
+        var cancelled = typeof(IAPService).GetField(nameof(IAPService.onPurchaseCancelled), System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
+        ((Delegate?)cancelled.GetValue(null))!.DynamicInvoke("coins_small", reason);
+        meta.Host.Step(5);
+        var shown = meta.Manager.stack.OfType<QuickNoticePopUp>().Select(p => p.messageText!.text).ToList();
+        Assert.Equal(notice is null ? [] : [notice], shown);
+    }
+
     [Fact]
     public void Expired_subscriptions_take_their_tokens_back_and_ads_return_only_when_no_ad_token_is_left()
     {

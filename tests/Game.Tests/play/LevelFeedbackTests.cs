@@ -96,9 +96,12 @@ public sealed class LevelFeedbackTests : IDisposable
     [Fact]
     public void The_plate_counter_glides_up_to_the_reserve_row_beside_its_strip()
     {
-        play.BootIntoFirstLevel();
+        // Measured as the screen comes with the board, before its glide starts.
+        play.Run.Boot();
+        play.RunUntil(() => InGameBlockCounter.Instance is { isActiveAndEnabled: true }, 20, "the level's screen");
         var rect = (RectTransform)InGameBlockCounter.Instance!.transform;
         float placedY = rect.screenRect.center.Y;
+        play.RunUntil(() => play.Count("game start") == 1, 20, "the first level to start");
         play.Host.Advance(2);
 
         var pins = play.Controller.LevelSpawner.CurrentLevelMap!.transform.Find("Pins")!;

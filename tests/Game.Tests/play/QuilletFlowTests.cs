@@ -42,8 +42,11 @@ public sealed class QuilletFlowTests : IDisposable
         return given;
     }
 
-    /// <summary>Starts a bolt-mode level (an index) on the fixture's map, or on the shipped map without one.</summary>
-    private NormalLevelMap Start(QuilletFixture? fixture, bool takeGifts = true, int level = 0)
+    /// <summary>
+    /// Starts a bolt-mode level (an index) on the fixture's map, or on the shipped map without one, for a player
+    /// whose bolt-mode progress is <paramref name="reached"/> (by default far enough for every booster of the bar).
+    /// </summary>
+    private NormalLevelMap Start(QuilletFixture? fixture, bool takeGifts = true, int level = 0, int reached = 4, int giftsTaken = 0)
     {
         string name = $"Normal_{level + 1}";
         play.Run.Boot();
@@ -60,6 +63,8 @@ public sealed class QuilletFlowTests : IDisposable
         play.Save.lifeData.lastUpdated = TimeManager.Now;
         // A player past the first main level lands on the home.
         play.Save.playData.GetData(EGameMode.Clankrush).level = 1;
+        play.Save.playData.GetData(EGameMode.Normal).level = reached;
+        foreach (var (booster, _) in BarOrder.Take(giftsTaken)) play.Save.propertyData.SetInt(BoosterButton.GiftPrefix + booster, 1);
         play.RunUntil(() => play.Count("home") == 1, 10, "the home");
         Controller.Ensure().StartLevel(EGameMode.Normal, new LevelSession { GameMode = EGameMode.Normal, Level = level }).Forget();
         play.RunUntil(() => play.Count("game start") == 1, 20, "the bolt-mode level to start");
@@ -93,6 +98,47 @@ public sealed class QuilletFlowTests : IDisposable
         var bar = GamePanel.Instance.GetComponentInChildren<BoosterButtonGroup>()!;
         Assert.All(new[] { EBooster.Undo, EBooster.Unscrew, EBooster.Hammer, EBooster.UnlockHole }, b => Assert.NotNull(bar.GetButton(b)));
     }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(1, EBooster.Undo)]
+    [InlineData(2, EBooster.Unscrew)]
+    [InlineData(3, EBooster.Hammer)]
+    [InlineData(4, EBooster.UnlockHole)]
+    public void A_new_player_meets_the_bar_one_booster_a_level_over_the_first_bolt_levels(int level, EBooster? gift)
+    {
+        // A player who came this way took each earlier gift on its own level.
+        Start(TwoBoltPlate(), takeGifts: false, level: level, reached: level, giftsTaken: Math.Max(0, level - 1));
+        var shown = play.Find<BoosterUnlockPanel>() is { isActiveAndEnabled: true } panel ? panel : null;
+        var (title, picture) = (shown?.titleText!.text, shown?.iconImg!.customDraw);
+
+        Assert.Equal(gift is null ? 0 : 1, TakeGifts());
+        Assert.Equal(gift is null ? null : Service.GameDataTables.BoosterTable.GetBooster((int)gift)!.BoosterName, title);
+        var bar = GamePanel.Instance!.GetComponentInChildren<BoosterButtonGroup>()!;
+        Assert.Equal(level, BarOrder.Count(b => bar.GetButton(b.booster)!.State == UI.StateHandler.StatusState.Current));
+        if (gift is { } given) Assert.Equal(1, Tokens(BarOrder.Single(b => b.booster == given).token));
+        // Undo and unscrew have no icon of the set: the card shows the glyph of their button, not a stand-in star.
+        if (gift is EBooster.Undo or EBooster.Unscrew) Assert.Same(GamePanelTemplate.Glyph(gift.Value), picture);
+        Assert.True(Game.Quillet.ObjectSelectionHandler.Instance!.active);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void With_the_banner_on_the_bolt_board_ends_above_the_booster_bar(int width, int height)
+    {
+        var screen = (NullRenderer)play.Host.Renderer;
+        (screen.Width, screen.Height) = (width, height);
+        var board = Start(null);
+        Composition.Current.Register<IAdGate>(new FakeAdGate(_ => Task.FromResult(false), isAd: true));
+        SafeAreaHandler.AdStateChanged(true);
+        play.Host.Advance(3);
+
+        Assert.True(Screen.BannerRoomTests.BoardBottom(board) < Screen.BannerRoomTests.BarTop(), "the bolt board reaches under the booster bar");
+    }
+
+    private static readonly (EBooster booster, EResource token)[] BarOrder =
+        [(EBooster.Undo, EResource.UndoToken), (EBooster.Unscrew, EResource.UnscrewToken), (EBooster.Hammer, EResource.HammerToken), (EBooster.UnlockHole, EResource.UnlockHoleToken)];
 
     [Fact]
     public void A_new_player_gets_each_gift_of_the_bar_one_after_another_and_the_board_only_after_the_last()

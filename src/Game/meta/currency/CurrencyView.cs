@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using DataManagement;
 using Engine;
@@ -63,7 +62,7 @@ public class CurrencyView : Behaviour
     /// <summary>Shows the balance; false when an empty counter hid itself.</summary>
     protected bool Refresh(int value)
     {
-        if (text is not null) text.text = value == 0 ? (string.IsNullOrEmpty(emptyValue) ? "0" : emptyValue) : value.ToString(CultureInfo.InvariantCulture);
+        if (text is not null) text.text = value == 0 ? (string.IsNullOrEmpty(emptyValue) ? "0" : emptyValue) : BalanceText.Of(value);
         if (disableIfEmpty && value == 0)
         {
             gameObject.SetActive(false);

@@ -24,27 +24,29 @@ internal static class HomeTemplates
                 new ConfigValue("House_LevelUnlock", "3"), new ConfigValue("", "1")),
         };
         pages.Children(screens);
-        root.Children(Ui.Background(), Glow(), pages, Ui.Rect("Hud").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Children(TopBar(), BottomBar(screens), BannerPlaceHolder()));
+        var bar = BottomBar(screens);
+        root.Children(Ui.Background(), Glow(), pages, Ui.Rect("Hud").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Children(TopBar(), bar, BannerPlaceHolder(bar)));
         return root.Build();
     }
 
     // A soft light behind the board, so the screen is not a flat navy.
     /// <summary>
-    /// The room kept above the bottom banner with the small remove-ads button at the end of the tab bar, shown
-    /// only while ads are on.
+    /// The room kept above the bottom banner with the remove-ads button, shown only while ads are on. The button
+    /// stands on the tab bar's top right corner, clear of the tabs, so the tabs keep the middle of the bar in
+    /// every window shape.
     /// </summary>
-    private static UiNode BannerPlaceHolder()
+    private static UiNode BannerPlaceHolder(UiNode bar)
     {
-        var button = Ui.PillButton("No Ads", Theme.Buy, width: 210).Named("RemoveBannerAdButton").Anchor(right: 0, bottom: 0).At(-120, 100)
+        var button = Ui.PillButton("No Ads", Theme.Buy, width: 250).Named("RemoveBannerAdButton").Anchor(right: 0, top: 0).At(-145, 64)
             .Add<RemoveBannerAdButton>().OnClick<RemoveBannerAdButton>(b => b.Select());
-        button.rect.localScale = new System.Numerics.Vector3(0.65f, 0.65f, 1);
-        MetaUi.Caption(button).fontSize = 44;
+        button.rect.localScale = new System.Numerics.Vector3(0.7f, 0.7f, 1);
+        bar.Child(button);
         var area = Ui.Rect("BannerArea", Theme.CanvasWidth, 0).Anchor(bottom: 0).Add<Image>(i =>
         {
             i.color = Color.Hex("#00000000");
             i.raycastTarget = false;
         });
-        return Ui.Rect("ADBannerPlaceHolder").Stretch().Children(area, button)
+        return Ui.Rect("ADBannerPlaceHolder").Stretch().Child(area)
             .Add<ADBannerPlaceHolder>(h => h.removeAdBtn = button.gameObject);
     }
 

@@ -22,6 +22,12 @@ public sealed class MainMenuPanel : Panel
 
     public void SetUp() => Show();
 
+    /// <summary>Back from the shop or house tab returns to the home tab; on the home tab it does nothing.</summary>
+    public override void OnBack()
+    {
+        if (GetComponentInChildren<ControlBar>() is { } bar && bar.currentPage != HomeTemplates.HomeTab) bar.ChangePage(HomeTemplates.HomeTab);
+    }
+
     protected override void OnEnable() => stopListening = Composition.Current.Find<ILevelLauncher>()?.ListenGameLoaded(OnGameLoaded);
 
     protected override void OnDisable() => StopListening();

@@ -11,7 +11,7 @@ using UI;
 /// </summary>
 public sealed class MoreLifePanel : Panel
 {
-    public const string NotEnoughCoin = "Not enough Coin";
+    public const string NotEnoughCoin = QuickNoticePopUp.NotEnoughCoins;
 
     public PoolHandler? btnPool;
     public ConfigValue PaymentMethodConfig;

@@ -17,6 +17,7 @@ public static class RewardIcons
         EResource.Ticket or EResource.LuckyWheelTicket => EIcon.Ticket,
         EResource.HammerToken or EResource.BlockHammerToken => EIcon.Hammer,
         EResource.DoubleBoxToken => EIcon.Box,
+        EResource.BuildingMaterialToken => EIcon.Brick,
         EResource.UnlockHoleToken => EIcon.Drill,
         EResource.ScrewToken or EResource.SeasonPassToken or EResource.SeasonMissionToken => EIcon.Star,
         _ => EIcon.Gift,

@@ -41,7 +41,14 @@ internal static class ShopTemplates
         var rateLabel = Ui.Label(product.saleRate > 0 ? product.saleRate + "%" : "", Theme.BodyLight with { Size = 28 }, 100, 44);
         var rate = MetaUi.Box("SaleRate", 100, 44, Theme.RibbonRed, 22).At(-330, 40).Child(rateLabel).Active(product.saleRate > 0)
             .Add<SaleRateBanner>(b => b.rateText = rateLabel.Get<Text>());
-        var origin = Ui.Label("", Theme.Body with { Size = 26, Color = Theme.Ink.WithAlpha(0.6f) }, 150, 36).Named("OriginPrice").At(45, -28);
+        var originColour = Theme.Ink.WithAlpha(0.6f);
+        var origin = Ui.Label("", Theme.Body with { Size = 28, Color = originColour }, 150, 36).Named("OriginPrice").At(45, -28);
+        var strike = MetaUi.Box("Strike", 0, 4, originColour, 2).Active(false);
+        origin.Child(strike).Add<StrikeThrough>(s =>
+        {
+            s.label = origin.Get<Text>();
+            s.line = strike.rect;
+        });
         var buy = Ui.PillButton("$" + product.defaultPrice.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), Theme.Buy, width: 250)
             .Named(product.productID).At(255, -14);
         buy.rect.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1);
@@ -100,16 +107,22 @@ internal static class ShopTemplates
 
     internal static UiNode Tab(string name, EIcon icon, bool current)
     {
-        var on = MetaUi.Box("On", 200, 120, Theme.Neutral.Fill, 30).Stretch().Active(current);
-        var tab = MetaUi.Box(name + "Tab", 200, 120, Theme.PaperDeep, 30, raycast: true).Children(
-            on, Ui.Icon(icon, 70).At(0, 16), Ui.Label(name, Theme.BodyLight with { Size = 28 }, 196, 40).Anchor(bottom: 0).At(0, 24));
+        // White on the chosen tab's blue, dark ink on the others' paper.
+        var on = MetaUi.Box("On", 200, 120, Theme.Neutral.Fill, 30).Stretch().Active(current)
+            .Child(TabLabel(name, Theme.BodyLight with { Size = 28 }));
+        var off = TabLabel(name, Theme.Body with { Font = Theme.Bold, Size = 28 }).Named("OffLabel").Active(!current);
+        var tab = MetaUi.Box(name + "Tab", 200, 120, Theme.PaperDeep, 30, raycast: true).Children(on, off, Ui.Icon(icon, 70).At(0, 16));
         tab.Add<TabButton>(b =>
         {
             b.activeObj = on.gameObject;
+            b.deactiveObj = off.gameObject;
             b.currentState = current ? StateHandler.StatusState.Current : StateHandler.StatusState.Unlock;
         });
         return tab.OnClick<TabButton>(b => b.Select());
     }
+
+    private static UiNode TabLabel(string name, TextStyle style) =>
+        Ui.Label(name, style, 196, 40).Anchor(bottom: 0).At(0, 24);
 
     /// <summary>The exchange notice: the rate in its message, then the gems taken and the tickets given.</summary>
     public static GameObject BuildTicketExchange()

@@ -40,7 +40,8 @@ public static class ChallengeTemplates
             buttons.Add(card.Get<ChallengeModeButton>());
             y -= 420;
         }
-        var frame = Ui.Frame(980, 1600).At(0, -40).Children(Ui.Ribbon("Challenges", 700), ChestProgress().Anchor(top: 0).At(0, -170), list, Ui.CloseButton());
+        // Raised clear of the bottom banner's room, which every window shape keeps at the same canvas height.
+        var frame = Ui.Frame(980, 1600).At(0, 50).Children(Ui.Ribbon("Challenges", 700), ChestProgress().Anchor(top: 0).At(0, -170), list, Ui.CloseButton());
         return Ui.Panel<ChallengeModePanel>("ChallengeModePanel").Child(frame).Build<ChallengeModePanel>(p =>
         {
             p.buttons = buttons;
@@ -51,7 +52,8 @@ public static class ChallengeTemplates
     private static UiNode ChestProgress()
     {
         var bar = MetaUi.ProgressBar(560, 46, out var fill).At(40, 0);
-        var text = Ui.Label("", Theme.Number with { Size = 36 }, 540, 46).Named("ChestText").At(40, 0);
+        // The bar's own title, until the chest counts something to show there.
+        var text = Ui.Label("Challenge Chest", Theme.Number with { Size = 36 }, 540, 46).Named("ChestText").At(40, 0);
         return Ui.Rect("ChestProgress", 820, 110).Children(Ui.Icon(EIcon.Gift, 100).At(-340, 0), bar, text)
             .Add<ChallengeChestProgressView>(v =>
             {
@@ -60,16 +62,20 @@ public static class ChallengeTemplates
             });
     }
 
+    /// <summary>The scale of a mode card's reward tiles.</summary>
+    public const float RewardScale = 0.75f;
+
     /// <summary>One mode's card, hidden until its button has been filled.</summary>
     private static UiNode ModeCard(EGameMode mode)
     {
         var title = Ui.Label(mode.ToString(), InkHeading, 560, 80).Named("Title").At(-150, 135);
-        var tier = Ui.Label("Pack 1", InkSmall with { Font = Theme.Bold }, 250, 60).Named("TierText").At(-300, 60);
-        var level = Ui.Label("Level 1", InkSmall, 250, 60).Named("LevelText").At(-40, 60);
-        var bar = MetaUi.ProgressBar(520, 50, out var fill).At(-160, 5);
-        var barText = Ui.Label("Level 0/0", Theme.Number with { Size = 34 }, 500, 50).Named("ProgressText").At(-160, 5);
-        var rewards = RewardTemplates.List(out var pool, usePlus: false).At(-160, -115);
-        rewards.rect.localScale = new Vector3(0.5f, 0.5f, 1);
+        var tier = Ui.Label("Pack 1", InkSmall with { Font = Theme.Bold }, 250, 60).Named("TierText").At(-300, 78);
+        var level = Ui.Label("Level 1", InkSmall, 250, 60).Named("LevelText").At(-40, 78);
+        var bar = MetaUi.ProgressBar(520, 50, out var fill).At(-160, 28);
+        var barText = Ui.Label("Level 0/0", Theme.Number with { Size = 34 }, 500, 50).Named("ProgressText").At(-160, 28);
+        // Large enough that a reward's name and amount read in a small window.
+        var rewards = RewardTemplates.List(out var pool, usePlus: false).At(-160, -100);
+        rewards.rect.localScale = new Vector3(RewardScale, RewardScale, 1);
         var content = Ui.Rect("Content", 900, 390).Children(tier, level, bar, barText, rewards);
         var lockLabel = Ui.Label("", Theme.Body with { Size = 42 }, 460, 130).Named("LockText").At(-100, -40);
         var lockOverlay = Ui.Rect("Locked", 900, 390).Children(Ui.Icon(EIcon.Lock, 110).At(-385, -40), lockLabel).Active(false);
@@ -161,16 +167,15 @@ public static class ChallengeTemplates
             .OnGuardedClick<ChallengeEndGamePanel>(p => p.Home());
         var highIQSet = Ui.Rect("HighIQButtons", 920, 1400).Stretch().Child(homeOnly).Active(false);
 
-        var frame = Ui.Frame(920, 1400).At(0, -40).Children(banner, stars.Anchor(top: 0).At(0, -250), progress.node.Anchor(top: 0).At(0, -560),
-            holder, levelReward, adButton, normalSet, highIQSet);
+        // The round Home button stands inside the card, beside Next, so it reads as part of the panel.
         var home = GamePanelTemplate.GlyphButton("HomeButton", PlayGlyphs.Home, Theme.Neutral, 130)
-            .Anchor(left: 0, bottom: 0).At(Theme.SafeMargin + 80, Theme.SafeMargin + 80).OnGuardedClick<ChallengeEndGamePanel>(p => p.Home());
+            .Anchor(left: 0, bottom: 0).At(Theme.SafeMargin + 70, PlayPanelTemplates.LowestButton).OnGuardedClick<ChallengeEndGamePanel>(p => p.Home());
+        var frame = Ui.Frame(920, 1400).At(0, -40).Children(banner, stars.Anchor(top: 0).At(0, -250), progress.node.Anchor(top: 0).At(0, -560),
+            holder, levelReward, adButton, normalSet, highIQSet, home);
         var counters = Ui.Rect("Counters", 760, 110).Anchor(top: 0).At(0, -Theme.SafeMargin - 55).Children(
             EndGamePanelTemplate.Counter(DataManagement.EResource.Coin, EIcon.Coin, -200),
             EndGamePanelTemplate.Counter(DataManagement.EResource.Gem, EIcon.Gem, 200));
-        // The corner button keeps clear of the bottom banner while ads are on.
-        var corner = Ui.Rect("AdSafeArea").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Child(home);
-        var root = Ui.Panel<ChallengeEndGamePanel>("ChallengeEndGamePanel").Children(counters, frame, corner);
+        var root = Ui.Panel<ChallengeEndGamePanel>("ChallengeEndGamePanel").Children(counters, frame);
         root.Add<CanvasGroup>().Add<FeedbackPlayer>();
         AddClips(root, gold);
         root.Add<AnimatorHandler>();

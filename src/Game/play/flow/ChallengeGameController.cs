@@ -123,13 +123,14 @@ public partial class ChallengeGameController : GameController
         var entity = RequireLevelEntity(Session.Level);
         var room = entity.GetMap(Session.SubLevel, LevelPack);
         int rounds = entity.GetTotalMap(LevelPack);
+        // The screen's bars come with the board, not after the start's wait: the board never shows bare.
+        await ShowGamePanel();
         // Cancelled with the controller: a level left during the wait never starts.
         await Wait.Delay(StartDelayMs, Clock.Scaled, token);
         LevelAds.ShowBanner();
         await PreStart(token);
         CameraController.Instance?.LerpPosition(new Vector3(0, offsetY, 0), 0.08f, token).Forget();
         CameraController.Instance?.LerpSize(cameraRatio, 0.08f, token).Forget();
-        await ShowGamePanel();
         token.ThrowIfCancellationRequested();
         Messenger.Broadcast<LevelSession>(EventKey.OnLevelInit, Session);
         SetUpFirstLevelTut();

@@ -121,6 +121,8 @@ public static class BoosterPanelTemplate
     {
         bool ad = typeof(T) == typeof(PurchaseWithAdButton);
         var node = Ui.PillButton<T>(ad ? "Watch ad" : "", style, icon, ButtonWidth).Named(name);
+        // A caption stays on one line: a long one shrinks to the pill rather than wrapping.
+        MetaUi.OneLine(MetaUi.Caption(node), 28);
         // What a press buys ("+3"), on a tag over the button's corner; empty when the opener shows no amount.
         var reward = Ui.Label("", Theme.Number with { Size = 40 }, 96, 64).Named("Reward").At(0, 3);
         node.Child(MetaUi.Circle(BoosterPanel.RewardTag, 84, Theme.Go.Fill.Shade(-0.3f)).Anchor(right: 0, top: 0).At(-14, -6)

@@ -13,7 +13,7 @@ using UI;
 /// </summary>
 public sealed class BoosterPanel : Panel
 {
-    public const string NotEnoughCoin = "Not enough coin";
+    public const string NotEnoughCoin = QuickNoticePopUp.NotEnoughCoins;
     public const string OutOfLife = "Out Of Life";
     public const string AdNotAvailable = "No ad available right now";
     public const string AdNotAvailableCaption = "No ad now";

@@ -32,9 +32,10 @@ public sealed class BoosterUnlockPanel : Panel
         if (descriptionText is not null) descriptionText.text = row?.BoosterDescription ?? "";
         if (iconImg is not null)
         {
+            // The booster's own picture, as its button shows it: undo and unscrew draw their glyph, in the buttons' blue.
             var icon = Icon(boosterType);
-            iconImg.customDraw = Icons.Drawer(icon);
-            iconImg.color = Theme.IconColour(icon);
+            iconImg.customDraw = GamePanelTemplate.Glyph(boosterType) ?? Icons.Drawer(icon);
+            iconImg.color = GamePanelTemplate.Glyph(boosterType) is null ? Theme.IconColour(icon) : Theme.Neutral.Fill;
         }
         if (rewardText is not null) rewardText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, RewardFormat, 1);
         openedAt = TapGuard.Now;

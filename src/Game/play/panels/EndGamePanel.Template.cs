@@ -21,11 +21,13 @@ public static class EndGamePanelTemplate
     {
         var level = Ui.Label("Level 1", Theme.Heading with { Color = Theme.Ink, Outline = 0 }, 700, 90).Named("LevelText").Anchor(top: 0).At(0, -200);
         // The coin figure is gold on the cream card, so it takes a thick dark outline to stand out.
-        var reward = Ui.Label("0<sprite=0>", Theme.Title with { Size = 110, Color = Theme.CoinGold, Outline = 6 }, 640, 150).Named("RewardText")
-            .Anchor(top: 0).At(0, -535).With<Text>(t => t.outlineColor = Theme.WoodDark);
+        // Coins on the left under the coin counter, bricks on the right under theirs: the bricks fly straight up
+        // to their counter and never across the coin line.
+        var reward = Ui.Label("0<sprite=0>", Theme.Title with { Size = 110, Color = Theme.CoinGold, Outline = 6 }, 420, 150).Named("RewardText")
+            .Anchor(top: 0).At(-200, -560).With<Text>(t => t.outlineColor = Theme.WoodDark);
         var materials = Ui.Label("+0", Theme.Number with { Size = 58, Color = Theme.WoodDark, Outline = 0 }, 220, 90).Named("MoreText").Anchor(left: 0.62f);
-        var place = Ui.Rect("RewardPlace", 360, 110).Anchor(top: 0).At(0, -680).Children(
-            Ui.Icon(EIcon.Box, 90).Anchor(left: 0).At(60, 0),
+        var place = Ui.Rect("RewardPlace", 340, 110).Anchor(top: 0).At(220, -560).Children(
+            Ui.Icon(EIcon.Brick, 90).Anchor(left: 0).At(60, 0),
             materials);
         var bar = MultiplierBar();
         var bonusText = Ui.Label("0<sprite=0>", Theme.ButtonText, 300, 100).Named("BonusText").Stretch(new RectOffset(130, 20, 0, 10));
@@ -39,14 +41,14 @@ public static class EndGamePanelTemplate
             Stars().Anchor(top: 0).At(0, -360),
             reward,
             place,
-            bar.node.Anchor(top: 0).At(0, -810),
+            bar.node.Anchor(top: 0).At(0, -790),
             bonus,
             next);
         var home = GamePanelTemplate.GlyphButton("HomeButton", PlayGlyphs.Home, Theme.Neutral, 130)
             .Anchor(left: 0, bottom: 0).At(Theme.SafeMargin + 80, Theme.SafeMargin + 80).OnGuardedClick<EndGamePanel>(p => p.Home());
         var counters = Ui.Rect("Counters", 760, 110).Anchor(top: 0).At(0, -Theme.SafeMargin - 55).Children(
             Counter(EResource.Coin, EIcon.Coin, -200),
-            Counter(EResource.BuildingMaterialToken, EIcon.Box, 200));
+            Counter(EResource.BuildingMaterialToken, EIcon.Brick, 200));
         var root = Ui.Panel<EndGamePanel>("EndGamePanel").Children(counters, frame, home);
         root.Add<CanvasGroup>();
         AddClips(root);
@@ -106,13 +108,8 @@ public static class EndGamePanelTemplate
             node.Child(zone);
             fields.Add(zone.rect);
         }
-        var tip = Ui.Rect("Tip", 22, 130).Add<Image>(img =>
-        {
-            img.shape = ImageShape.RoundedRect;
-            img.cornerRadius = 11;
-            img.color = Theme.TextWhite;
-            img.raycastTarget = false;
-        });
+        // The marker points up at its zone from below the bar, so it never covers the multiplier it points at.
+        var tip = Ui.Rect("Tip", 60, 110).Child(Ui.Icon(EIcon.Triangle, 52).Named("Pointer").At(0, -90));
         node.Child(tip);
         view.tip = tip.rect;
         view.fields = fields.ToArray();

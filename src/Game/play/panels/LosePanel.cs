@@ -54,6 +54,12 @@ public sealed class LosePanel : Panel, ITapGuarded
             Controller.Guard(controller.Replay(), "replaying the level");
     }
 
+    /// <summary>Back is the Home button, once the panel's first moment is over.</summary>
+    public override void OnBack()
+    {
+        if (!TapGuard.JustOpened(OpenedAt)) Home();
+    }
+
     public void Home()
     {
         Messenger.Broadcast<string>(EventKey.SendPlayTimeTracker, "HomeLose");

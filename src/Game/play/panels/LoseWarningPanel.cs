@@ -18,8 +18,15 @@ public sealed class LoseWarningPanel : Panel
 
     public void Declide() => Answer(false);
 
-    /// <summary>Back is "Stay": the question is answered no, so the asker is never left waiting.</summary>
-    public override void OnBack() => Declide();
+    /// <summary>
+    /// Back steps back to the panel that asked (the pause panel stays open beneath): the question is dropped
+    /// unanswered, so nothing is left or spent.
+    /// </summary>
+    public override void OnBack()
+    {
+        onAction = null;
+        Close();
+    }
 
     private void Answer(bool yes)
     {

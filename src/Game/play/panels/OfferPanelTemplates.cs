@@ -103,24 +103,33 @@ public static class OfferPanelTemplates
         });
     }
 
+    /// <summary>The clock hand's length: short of the face's rim (radius 130), so it never reaches the heading above.</summary>
+    public const float ClockHandLength = 112;
+
     public static GameObject TimeOffer()
     {
+        // The wedge is the time left, from the top round to the hand, which stays inside the face.
         var face = MetaUi.Circle("Clock", 260, Theme.Paper.Shade(-0.1f)).Anchor(top: 0).At(0, -330);
         var progress = MetaUi.Circle("Progress", 240, Theme.Buy.Fill).With<Image>(i =>
         {
             i.type = ImageType.Filled;
             i.fillMethod = FillMethod.Radial360;
-            i.fillAmount = 0;
+            // From the top, round to the hand.
+            i.fillOrigin = 2;
+            i.fillClockwise = false;
+            i.fillAmount = 1;
         });
-        var hand = Ui.Rect("Hand", 14, 200).Pivot(0.5f, 0).Add<Image>(i =>
+        var hand = Ui.Rect("Hand", 14, ClockHandLength).Pivot(0.5f, 0).Add<Image>(i =>
         {
             i.shape = ImageShape.RoundedRect;
             i.cornerRadius = 7;
             i.color = Theme.Ink;
             i.raycastTarget = false;
         });
-        var seconds = Ui.Label("", Theme.Title with { Size = 96 }, 200, 130).Named("Seconds");
-        face.Children(progress, hand, seconds);
+        // Dark figures on a light disc in the middle of the face, readable over the wedge and the paper alike.
+        var hub = MetaUi.Circle("Hub", 150, Theme.Paper);
+        var seconds = Ui.Label("", Theme.Title with { Size = 88, Color = Theme.Ink, Outline = 0 }, 150, 120).Named("Seconds");
+        face.Children(progress, hand, hub, seconds);
         var pay = BoosterPanelTemplate.PayRow(800).At(0, PlayPanelTemplates.LowestButton + PlayPanelTemplates.ButtonStep);
         var card = Ui.Frame(880, 1060).Children(
             Ui.Ribbon("Extra Time", 700),

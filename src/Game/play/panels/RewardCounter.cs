@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using DataManagement;
 using Engine;
@@ -57,7 +56,7 @@ public sealed class RewardCounter : Behaviour
 
     private void Show(int balance)
     {
-        if (label is not null) label.text = balance.ToString("N0", CultureInfo.InvariantCulture);
+        if (label is not null) label.text = BalanceText.Of(balance);
     }
 
     protected override void Update()

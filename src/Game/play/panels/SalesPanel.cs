@@ -15,7 +15,7 @@ using UI;
 /// </summary>
 public abstract class SalesPanel : Panel
 {
-    public const string NotEnoughCoin = "Not enough Coin";
+    public const string NotEnoughCoin = QuickNoticePopUp.NotEnoughCoins;
     public const int ShopCoinTab = 2;
 
     public EBooster booster;

@@ -13,7 +13,7 @@ using UI;
 /// </summary>
 public sealed class TimeOfferPanel : Panel
 {
-    public const string NotEnough = "Not enough <sprite=0>";
+    public const string NotEnough = QuickNoticePopUp.NotEnoughCoins;
     public const int AdTemplate = (int)EPaymentMethod.Ad;
     public const int CoinTemplate = (int)EPaymentMethod.Coin;
 
@@ -87,7 +87,8 @@ public sealed class TimeOfferPanel : Panel
     {
         float share = total > 0 ? Math.Clamp(left / total, 0, 1) : 0;
         if (clockHand is not null) clockHand.localRotation = share * 360f;
-        if (timeProgress is not null) timeProgress.fillAmount = 1 - share;
+        // The wedge is the time left, as the figure is, and ends at the hand.
+        if (timeProgress is not null) timeProgress.fillAmount = share;
     }
 
     /// <summary>Any press holds the countdown.</summary>

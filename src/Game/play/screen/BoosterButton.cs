@@ -17,6 +17,8 @@ public sealed class BoosterButton : Behaviour
     public const string BuyMark = "+";
 
     public ConfigValue UnlockLevelConfig;
+    /// <summary>The mode whose level reached unlocks the booster: the main mode's for its bar, the bolt mode's for its own.</summary>
+    public EGameMode unlockMode = GlobalProperty.MainMode;
     public Text? unlockText;
     public EBooster booster;
     public EResource resourceToken;
@@ -58,7 +60,7 @@ public sealed class BoosterButton : Behaviour
     {
         if (unlockText is not null) unlockText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, UnlockFormat, UnlockLevel);
         ShowCount();
-        if (Composition.Current.Get<UI.IPageLocks>().CurrentMainLevel < UnlockLevel)
+        if (ReachedLevel() < UnlockLevel)
         {
             SetState(StateHandler.StatusState.Lock);
             return;
@@ -77,6 +79,9 @@ public sealed class BoosterButton : Behaviour
         }
         SetState(StateHandler.StatusState.Current);
     }
+
+    private int ReachedLevel() =>
+        unlockMode == GlobalProperty.MainMode ? Composition.Current.Get<UI.IPageLocks>().CurrentMainLevel : PlaySave.Progress(unlockMode).level + 1;
 
     /// <summary>The save property that records the first-use gift of this booster.</summary>
     public string GiftKey => GiftPrefix + booster;

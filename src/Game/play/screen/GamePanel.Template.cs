@@ -63,7 +63,7 @@ public static class GamePanelTemplate
         counter.Get<InGameBlockCounter>().collectSFXs = collectSFXs;
         return Ui.Panel<GamePanel>(panelName, popUp: false)
             // The booster bar stands above the bottom banner while ads are on.
-            .Children(topBar, round, counter, Ui.Rect("AdSafeArea").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Child(BoosterBar(boosters, walkThrough: boosters == BarBoosters)), TutorialBlur())
+            .Children(topBar, round, counter, Ui.Rect("AdSafeArea").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Add<BannerRoom>().Child(BoosterBar(boosters, walkThrough: boosters == BarBoosters)), TutorialBlur())
             .Build<GamePanel>(p =>
             {
                 // Back pauses the level; it never takes the screen away.
@@ -140,7 +140,7 @@ public static class GamePanelTemplate
     {
         var count = Ui.Label("+0", Theme.Number with { Size = 48 }, 110, 80).Named("Count").At(26, 0);
         var body = Ui.Rect("Holder", CounterSize.X, CounterSize.Y).Children(PillBox(CounterSize.X, CounterSize.Y),
-            Ui.Icon(EIcon.Box, 60).Anchor(left: 0).At(40, 0), count);
+            Ui.Icon(EIcon.Brick, 60).Anchor(left: 0).At(40, 0), count);
         var node = Ui.Rect("BlockCounter", CounterSize.X, CounterSize.Y).Anchor(bottom: 0.21f, right: 0).At(-Theme.SafeMargin - CounterSize.X / 2, 0)
             .Add<InGameBlockCounter>().Child(body);
         var counter = node.Get<InGameBlockCounter>();
@@ -161,15 +161,16 @@ public static class GamePanelTemplate
     ];
 
     /// <summary>
-    /// The bolt mode's bar: undo, unscrew, the hammer and the hole unlock, open from the first level. Undo
-    /// and unscrew have no picture in the icon set and draw their own glyph.
+    /// The bolt mode's bar: undo, unscrew, the hammer and the hole unlock, opened one a level over the bolt
+    /// mode's own first levels, so each first-use gift comes on a round of its own. Undo and unscrew have no
+    /// picture in the icon set and draw their own glyph.
     /// </summary>
     public static readonly (EIcon icon, EGameAction action, EBooster booster, DataManagement.EResource token, string unlockKey, string unlockDefault)[] QuilletBarBoosters =
     [
-        (EIcon.Star, EGameAction.Undo, EBooster.Undo, DataManagement.EResource.UndoToken, "UndoUnlockLevel", "0"),
-        (EIcon.Star, EGameAction.Unscrew, EBooster.Unscrew, DataManagement.EResource.UnscrewToken, "UnscrewUnlockLevel", "0"),
-        (EIcon.Hammer, EGameAction.Hammer, EBooster.Hammer, DataManagement.EResource.HammerToken, "HammerUnlockLevel", "0"),
-        (EIcon.Drill, EGameAction.UnlockHole, EBooster.UnlockHole, DataManagement.EResource.UnlockHoleToken, "NormalUnlockHoleUnlockLevel", "0"),
+        (EIcon.Star, EGameAction.Undo, EBooster.Undo, DataManagement.EResource.UndoToken, "UndoUnlockLevel", "2"),
+        (EIcon.Star, EGameAction.Unscrew, EBooster.Unscrew, DataManagement.EResource.UnscrewToken, "UnscrewUnlockLevel", "3"),
+        (EIcon.Hammer, EGameAction.Hammer, EBooster.Hammer, DataManagement.EResource.HammerToken, "HammerUnlockLevel", "4"),
+        (EIcon.Drill, EGameAction.UnlockHole, EBooster.UnlockHole, DataManagement.EResource.UnlockHoleToken, "NormalUnlockHoleUnlockLevel", "5"),
     ];
 
     private static readonly Dictionary<EBooster, Action<IRenderer, ScreenQuad, Color>> Glyphs = new()
@@ -177,6 +178,9 @@ public static class GamePanelTemplate
         [EBooster.Undo] = PlayGlyphs.Undo,
         [EBooster.Unscrew] = PlayGlyphs.Unscrew,
     };
+
+    /// <summary>The glyph a booster's button draws in place of an icon of the set, if it has one.</summary>
+    public static Action<IRenderer, ScreenQuad, Color>? Glyph(EBooster booster) => Glyphs.GetValueOrDefault(booster);
 
     /// <summary>
     /// The bar of boosters. The walk-through leads from a button into its purchase panel, the main mode's way to
@@ -203,6 +207,7 @@ public static class GamePanelTemplate
                 b.booster = booster;
                 b.resourceToken = token;
                 b.UnlockLevelConfig = new ConfigValue(unlockKey, unlockDefault);
+                b.unlockMode = boosters == BarBoosters ? GlobalProperty.MainMode : EGameMode.Normal;
                 b.countText = count.Get<Text>();
                 b.unlockText = unlock.Get<Text>();
                 b.lockView = lockView.gameObject;

@@ -13,6 +13,12 @@ public class VirtualCamera : Behaviour
     /// <summary>The camera that shows the view; the main camera when not set.</summary>
     public Camera? output;
 
+    /// <summary>
+    /// The share of the window's height at its bottom that the view keeps clear (the banner's room): the picture
+    /// the rig frames is drawn in the window above it, whole, as it is drawn in the whole window without one.
+    /// </summary>
+    public float bottomInset;
+
     private CameraNoise? noise;
 
     protected override void LateUpdate() => Apply();
@@ -26,7 +32,10 @@ public class VirtualCamera : Behaviour
         if (!noise.IsAlive()) noise = GetComponentInChildren<CameraNoise>(includeInactive: true);
         var offset = noise.IsAlive() && noise!.isActiveAndEnabled ? noise.Offset : Vector2.Zero;
         var p = transform.position;
-        target.transform.position = new Vector3(p.X + offset.X, p.Y + offset.Y, target.transform.position.Z);
-        target.orthographicSize = orthographicSize;
+        // A taller lens with the same top edge: what the rig frames fills the window above the inset.
+        float size = orthographicSize / (1 - Math.Clamp(bottomInset, 0, 0.5f));
+        float lower = size - orthographicSize;
+        target.transform.position = new Vector3(p.X + offset.X, p.Y + offset.Y - lower, target.transform.position.Z);
+        target.orthographicSize = size;
     }
 }

@@ -4,6 +4,9 @@ using UI;
 /// <summary>A short centred notice that closes itself after two seconds of game time.</summary>
 public sealed class QuickNoticePopUp : Panel
 {
+    /// <summary>The one wording of a coin price the player cannot pay, wherever it is met.</summary>
+    public const string NotEnoughCoins = "Not enough coins";
+
     public Text? messageText;
     private readonly TimedNotice timer = new();
 

@@ -25,4 +25,9 @@ public enum EIcon
     Drop = 19,
     Rope = 20,
     Gear = 21,
+    Spider = 22,
+    Hatch = 23,
+    Chain = 24,
+    Brick = 25,
+    Clock = 26,
 }

@@ -40,6 +40,11 @@ public static class Icons
             case EIcon.Drop: Drop(g); break;
             case EIcon.Rope: Rope(g); break;
             case EIcon.Gear: Gear(g); break;
+            case EIcon.Spider: Spider(g); break;
+            case EIcon.Hatch: Hatch(g); break;
+            case EIcon.Chain: Chain(g); break;
+            case EIcon.Brick: Brick(g); break;
+            case EIcon.Clock: Clock(g); break;
         }
     }
 
@@ -219,6 +224,81 @@ public static class Icons
         }
         g.Circle(0.5f, 0.5f, 0.32f, g.C);
         g.Circle(0.5f, 0.5f, 0.13f, g.Rim);
+    }
+
+    // A spider hanging from its thread: a round body, a smaller head, four legs a side, two eyes.
+    private static void Spider(Pen g)
+    {
+        g.Line(0.5f, 0.02f, 0.5f, 0.3f, 0.025f, Color.white.WithAlpha(0.8f * g.C.a));
+        var leg = g.Rim;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            g.Line(0.5f + side * 0.12f, 0.52f, 0.5f + side * 0.34f, 0.36f, 0.045f, leg);
+            g.Line(0.5f + side * 0.34f, 0.36f, 0.5f + side * 0.42f, 0.46f, 0.045f, leg);
+            g.Line(0.5f + side * 0.14f, 0.6f, 0.5f + side * 0.4f, 0.56f, 0.045f, leg);
+            g.Line(0.5f + side * 0.14f, 0.66f, 0.5f + side * 0.38f, 0.76f, 0.045f, leg);
+            g.Line(0.5f + side * 0.12f, 0.72f, 0.5f + side * 0.28f, 0.92f, 0.045f, leg);
+        }
+        g.Circle(0.5f, 0.64f, 0.19f, g.Rim);
+        g.Circle(0.5f, 0.64f, 0.16f, g.C);
+        g.Circle(0.5f, 0.4f, 0.11f, g.Rim);
+        g.Circle(0.5f, 0.4f, 0.085f, g.C);
+        g.Circle(0.46f, 0.39f, 0.028f, Color.white.WithAlpha(g.C.a));
+        g.Circle(0.54f, 0.39f, 0.028f, Color.white.WithAlpha(g.C.a));
+        g.Circle(0.44f, 0.58f, 0.04f, g.Light);
+    }
+
+    // A trap door in its frame, swung half open on its hinge, a bolt head showing in the gap.
+    private static void Hatch(Pen g)
+    {
+        g.Rounded(0.1f, 0.14f, 0.8f, 0.74f, 0.08f, g.Rim);
+        g.Rounded(0.15f, 0.19f, 0.7f, 0.64f, 0.06f, Color.Hex("#2A2F3A").WithAlpha(g.C.a));
+        g.Circle(0.64f, 0.51f, 0.1f, Color.Hex("#C9CED8").WithAlpha(g.C.a));
+        g.Circle(0.64f, 0.51f, 0.04f, Color.Hex("#6B7385").WithAlpha(g.C.a));
+        g.Poly(g.C, (0.15f, 0.19f), (0.46f, 0.26f), (0.46f, 0.76f), (0.15f, 0.83f));
+        g.Line(0.15f, 0.22f, 0.15f, 0.8f, 0.05f, g.Rim);
+        g.Line(0.38f, 0.42f, 0.38f, 0.6f, 0.035f, g.Light);
+    }
+
+    // Three links of a chain on a slant, each a ring, alternate ones seen edge on.
+    private static void Chain(Pen g)
+    {
+        g.Ring(0.26f, 0.26f, 0.08f, 0.16f, g.Rim);
+        g.Ring(0.26f, 0.26f, 0.1f, 0.14f, g.C);
+        g.Line(0.38f, 0.38f, 0.62f, 0.62f, 0.12f, g.Rim);
+        g.Line(0.38f, 0.38f, 0.62f, 0.62f, 0.07f, g.C);
+        g.Ring(0.74f, 0.74f, 0.08f, 0.16f, g.Rim);
+        g.Ring(0.74f, 0.74f, 0.1f, 0.14f, g.C);
+    }
+
+    // The building material: a small wall of red bricks in dark mortar, the same picture as its flying token.
+    private static void Brick(Pen g)
+    {
+        var brick = Color.Hex("#C8553D").WithAlpha(g.C.a);
+        g.Rounded(0.03f, 0.08f, 0.94f, 0.84f, 0.04f, Color.Hex("#7A2E1F").WithAlpha(g.C.a));
+        g.Rect(0.08f, 0.13f, 0.4f, 0.32f, brick);
+        g.Rect(0.53f, 0.13f, 0.4f, 0.32f, brick);
+        g.Rect(0.08f, 0.55f, 0.2f, 0.32f, brick);
+        g.Rect(0.33f, 0.55f, 0.4f, 0.32f, brick);
+        g.Rect(0.78f, 0.55f, 0.15f, 0.32f, brick);
+        g.Rect(0.08f, 0.13f, 0.4f, 0.05f, Color.white.WithAlpha(0.2f * g.C.a));
+        g.Rect(0.53f, 0.13f, 0.4f, 0.05f, Color.white.WithAlpha(0.2f * g.C.a));
+    }
+
+    // A round clock face, its hands at ten to two, a button on top.
+    private static void Clock(Pen g)
+    {
+        g.Rounded(0.44f, 0.04f, 0.12f, 0.1f, 0.03f, g.Rim);
+        g.Circle(0.5f, 0.55f, 0.4f, g.Rim);
+        g.Circle(0.5f, 0.55f, 0.34f, Color.white.WithAlpha(g.C.a));
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.Tau / 12;
+            g.Circle(0.5f + MathF.Sin(a) * 0.28f, 0.55f - MathF.Cos(a) * 0.28f, i % 3 == 0 ? 0.025f : 0.015f, Theme.Ink.WithAlpha(g.C.a));
+        }
+        g.Line(0.5f, 0.55f, 0.36f, 0.45f, 0.05f, Theme.Ink.WithAlpha(g.C.a));
+        g.Line(0.5f, 0.55f, 0.66f, 0.38f, 0.04f, Theme.Ink.WithAlpha(g.C.a));
+        g.Circle(0.5f, 0.55f, 0.04f, g.C);
     }
 
     /// <summary>Maps the unit square onto the centre of the target rectangle and draws there.</summary>

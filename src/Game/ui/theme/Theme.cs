@@ -96,6 +96,11 @@ public static class Theme
         EIcon.Gift => Color.Hex("#E6455A"),
         EIcon.Check => Go.Fill,
         EIcon.Rope => Color.Hex("#D9A35B"),
+        EIcon.Spider => Color.Hex("#5B4B73"),
+        EIcon.Hatch => Color.Hex("#8A93A6"),
+        EIcon.Chain => Color.Hex("#AEB6C4"),
+        EIcon.Brick => Color.Hex("#C8553D"),
+        EIcon.Clock => Color.Hex("#E6455A"),
         _ => TextWhite,
     };
 }

@@ -36,8 +36,9 @@ public sealed class TrayQueueTests
     [Theory]
     [InlineData(540, 960, 0)]
     [InlineData(1080, 1920, 0)]
-    [InlineData(1280, 720, 1)]
-    [InlineData(1920, 1080, 1)]
+    // A wide window shows empty space beside the play column; the next tray does not wait there.
+    [InlineData(1280, 720, 0)]
+    [InlineData(1920, 1080, 0)]
     public void A_waiting_tray_is_wholly_in_view_beside_the_open_tray_or_out_of_sight(int width, int height, int nextInView)
     {
         using var host = new SceneHost(width, height);

@@ -258,4 +258,26 @@ public sealed class OfferPanelTests : IDisposable
         Assert.False(answer.Result);
         Assert.Equal("0", panel.timeText!.text);
     }
+
+    [Fact]
+    public void The_extra_time_dial_agrees_with_its_figure_keeps_its_hand_inside_the_face_and_fits_its_captions()
+    {
+        var panel = Open<TimeOfferPanel>(Key.TimeOfferPanel);
+        panel.SetUp();
+        play.Host.Advance(2.5);
+
+        // The wedge is the share of the ten seconds the figure says is left.
+        float left = int.Parse(panel.timeText!.text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(panel.timeProgress!.fillAmount, left / 10f, (left + 1) / 10f);
+        // It starts at the top and runs back from the hand, which turns clockwise from the top as time goes.
+        Assert.Equal((2, false), (panel.timeProgress.fillOrigin, panel.timeProgress.fillClockwise));
+        Assert.NotEqual(Color.white, panel.timeText.color);
+        // The hand reaches no further than the face's rim, whatever its angle, so it never crosses the heading.
+        var face = (RectTransform)panel.timeProgress.transform.parent!;
+        Assert.True(OfferPanelTemplates.ClockHandLength < face.rect.width / 2, "the hand reaches past the clock face");
+        // Every caption of the pay row keeps to one line.
+        foreach (var caption in panel.btnPool!.GetComponentsInChildren<Text>().Where(t => t.name == "Caption" && t.text.Length > 0))
+            Assert.True(caption.horizontalOverflow == HorizontalWrapMode.Overflow
+                && caption.Layout(caption.appliedFontSize, float.PositiveInfinity).width <= caption.rectTransform.rect.width + 0.5f, $"\"{caption.text}\" wraps");
+    }
 }

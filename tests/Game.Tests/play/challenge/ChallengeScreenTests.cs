@@ -170,4 +170,26 @@ public sealed class ChallengeScreenTests : IDisposable
         play.RunUntil(() => play.Count("game start") == 1, 20, "the main level");
         Assert.Equal(EGameMode.Clankrush, Controller.Instance!.CurrentLevelSession!.GameMode);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(400, 700)]
+    public void The_screen_stays_clear_of_the_banner_its_reward_tiles_read_and_its_top_bar_has_a_title(int width, int height)
+    {
+        var screen = (NullRenderer)play.Host.Renderer;
+        (screen.Width, screen.Height) = (width, height);
+        BootHome();
+        OpenScreen();
+        play.Host.Advance(1);
+        var panel = play.Find<ChallengeModePanel>()!;
+        var frame = panel.GetComponentsInChildren<RectTransform>().First(t => t.name == "Frame");
+        float scale = frame.GetComponentInParent<Canvas>()!.scaleFactor;
+
+        Assert.True(frame.screenRect.yMax <= height - SafeAreaHandler.AdOffset * scale, $"the screen's card reaches under the banner ({frame.screenRect.yMax:0} of {height})");
+        var slots = panel.GetComponentsInChildren<RewardSlot>().Where(s => s.isActiveAndEnabled).ToList();
+        Assert.NotEmpty(slots);
+        foreach (var label in slots.SelectMany(s => s.GetComponentsInChildren<Text>()).Where(t => t.text.Length > 0))
+            Assert.True(label.appliedFontSize * label.transform.lossyScale.X / scale >= 22, $"\"{label.text}\" is drawn at {label.appliedFontSize * label.transform.lossyScale.X / scale:0} canvas units");
+        Assert.NotEqual("", panel.GetComponentsInChildren<Text>().First(t => t.name == "ChestText").text);
+    }
 }

@@ -51,6 +51,21 @@ public sealed class ObstacleCardIconTests
     [Theory]
     [InlineData(ObstacleKinds.BlockRope, UI.EIcon.Rope)]
     [InlineData(ObstacleKinds.BoltTimeBomb, UI.EIcon.Bomb)]
+    [InlineData("BlockSpider", UI.EIcon.Spider)]
+    [InlineData(ObstacleKinds.BoltHatchBlock, UI.EIcon.Hatch)]
+    [InlineData("BoltLockRope", UI.EIcon.Chain)]
+    [InlineData(ObstacleKinds.BoltChainLockBlock, UI.EIcon.Lock)]
     public void A_card_shows_its_own_obstacle(string kind, UI.EIcon icon) =>
         Assert.Equal(icon.ToString(), SpecialObjectTutSO.Load().GetData(kind).objectIcon);
+
+    // "Chain lock" and "Lock chain" read as one thing: no two cards may name their obstacle with the same words.
+    [Fact]
+    public void No_two_cards_name_their_obstacles_with_the_same_words()
+    {
+        var cards = SpecialObjectTutSO.Load().specialObjectTutDatas;
+        var clashes = cards.GroupBy(c => string.Join(" ", c.objectName.ToLowerInvariant().Split(' ', StringSplitOptions.RemoveEmptyEntries).Order()))
+            .Where(g => g.Select(c => c.id).Distinct().Count() > 1)
+            .Select(g => string.Join(" / ", g.Select(c => c.objectName)));
+        Assert.Empty(clashes);
+    }
 }

@@ -25,7 +25,7 @@ public sealed class BackKeyTests : IDisposable
         [Key.GamePanel] = Back.Stays,
         [Key.EndGamePanel] = Back.Stays,
         [Key.ForceAdNoticePanel] = Back.Closes,
-        [Key.LosePanel] = Back.Stays,
+        [Key.LosePanel] = Back.Closes,
         [Key.ModeEndPanel] = Back.Stays,
         [Key.GameLosePanel] = Back.Stays,
         [Key.BombLosePanel] = Back.Stays,
@@ -146,6 +146,42 @@ public sealed class BackKeyTests : IDisposable
         meta.Host.PressKey(Engine.Key.Escape);
         meta.Host.Step(40);
         Assert.False(meta.Manager.stack.Contains(shop), "with the dialog gone, back closes the shop again");
+    }
+
+    [Fact]
+    public void Back_goes_home_from_a_home_tab_the_lose_panel_and_from_the_leave_question_to_the_pause()
+    {
+        var menu = meta.Create<MainMenuPanel>(Key.MainMenuPanel);
+        menu.SetUp();
+        var bar = menu.GetComponentInChildren<ControlBar>()!;
+        meta.Host.Step(5);
+        foreach (int tab in new[] { 2, 0 })
+        {
+            bar.ChangePage(tab);
+            meta.Host.RunUntil(() => !bar.IsChanging, 120, "the tab change");
+            meta.Host.PressKey(Engine.Key.Escape);
+            meta.Host.RunUntil(() => bar.currentPage == 1 && !bar.IsChanging, 120, $"back from tab {tab} to the home tab");
+        }
+
+        var pause = (PausePanel)all.Open(Key.PausePanel);
+        meta.Host.Step(40);
+        pause.Home();
+        meta.Host.RunUntil(() => meta.Manager.stack.OfType<LoseWarningPanel>().Any(p => p.isActiveAndEnabled), 60, "the leave question");
+        meta.Host.Step(40);
+        meta.Host.PressKey(Engine.Key.Escape);
+        meta.Host.Step(40);
+        Assert.False(meta.Manager.stack.OfType<LoseWarningPanel>().Any(p => p.isActiveAndEnabled), "back closes the leave question");
+        Assert.True(pause.isActiveAndEnabled && meta.Manager.stack.Contains(pause), "back from the leave question returns to the pause panel");
+        pause.Close();
+        meta.Host.Step(40);
+
+        var heard = new List<string>();
+        Messenger.AddListener<string>(EventKey.SendPlayTimeTracker, heard.Add);
+        all.Open(Key.LosePanel);
+        meta.Host.Step(40);
+        meta.Host.PressKey(Engine.Key.Escape);
+        meta.Host.Step(5);
+        Assert.Equal(["HomeLose"], heard);
     }
 
     /// <summary>An enabled button whose centre, under the pointer, reaches that button (nothing covers it).</summary>

@@ -56,10 +56,14 @@ public sealed class PanelLayoutTests : IDisposable
         { Key.Clankrush_GamePanel, "PauseButton", Rule.Apart, "Stage" },
         { Key.Clankrush_GamePanel, "Stage", Rule.Apart, "Time" },
         { Key.EndGamePanel, "NextButton", Rule.Inside, "Frame" },
+        { Key.ChallengeEndGamePanel, "HomeButton", Rule.Inside, "Frame" },
+        { Key.ChallengeEndGamePanel, "HomeButton", Rule.Apart, "NextButton" },
         { Key.EndGamePanel, "BonusButton", Rule.Apart, "NextButton" },
         { Key.EndGamePanel, "MultiplierBar", Rule.Apart, "BonusButton" },
         { Key.EndGamePanel, "RewardPlace", Rule.Apart, "MultiplierBar" },
         { Key.EndGamePanel, "RewardText", Rule.Apart, "RewardPlace" },
+        { Key.EndGamePanel, "Pointer", Rule.Apart, "MultiplierBar" },
+        { Key.EndGamePanel, "Pointer", Rule.Apart, "BonusButton" },
         { Key.EndGamePanel, "Counters", Rule.Inside, Screen },
         { Key.EndGamePanel, "HomeButton", Rule.Inside, Screen },
         { Key.EndGamePanel, "HomeButton", Rule.Apart, "Frame" },
@@ -70,6 +74,8 @@ public sealed class PanelLayoutTests : IDisposable
         { Key.MainMenuPanel, "No AdsButton", Rule.ClearOf, "LevelRibbon" },
         { Key.MainMenuPanel, "RemoveBannerAdButton", Rule.ClearOf, "Tabs" },
         { Key.MainMenuPanel, "RemoveBannerAdButton", Rule.Inside, Screen },
+        { Key.MainMenuPanel, "RemoveBannerAdButton", Rule.Apart, "BottomBar" },
+        { Key.MainMenuPanel, "RemoveBannerAdButton", Rule.Apart, "PlayButton" },
         { Key.MainMenuPanel + "," + Key.QuickNoticePopUp, "Toast", Rule.Apart, "Logo" },
         { Key.MainMenuPanel + "," + Key.QuickNoticePopUp, "Toast", Rule.Apart, "DailyButton" },
         { Key.Clankrush_GamePanel + "," + Key.QuickNoticePopUp, "Toast", Rule.Apart, "TopBar" },
@@ -108,6 +114,22 @@ public sealed class PanelLayoutTests : IDisposable
                 Assert.True(first.xMin >= second.xMin + m && first.xMax <= second.xMax - m && first.yMin >= second.yMin + m && first.yMax <= second.yMax - m,
                     $"{a} {first} is not {m} inside {b} {second}");
                 break;
+        }
+    }
+
+    // The bricks fly from their place to their counter at the top; on the way they must not cross the coin line.
+    [Fact]
+    public void The_bricks_fly_to_their_counter_clear_of_the_coin_line()
+    {
+        all.Open(Key.EndGamePanel);
+        meta.Host.Step(40);
+        var (from, _) = Measure("RewardPlace");
+        var (to, _) = Measure("BuildingMaterialTokenCounter");
+        var (coins, _) = Measure("RewardText");
+        for (int i = 0; i <= 20; i++)
+        {
+            var at = System.Numerics.Vector2.Lerp(from.center, to.center, i / 20f);
+            Assert.False(coins.Contains(at), $"the bricks' way from {from.center} to {to.center} crosses the coin line {coins} at {at}");
         }
     }
 

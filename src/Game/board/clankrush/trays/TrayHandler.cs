@@ -5,13 +5,17 @@ using Game.Level;
 /// <summary>
 /// The tray queue of one board: the open trays (oldest first) and the waiting ones. When every open tray
 /// is full they close and leave to the right, and the next tray slides in from the left. A waiting tray is
-/// either wholly in view or out of sight: the next one waits beside the open trays when it fits inside the
-/// camera's view there, every other one (and the next one when it does not fit) out of sight to the left.
+/// either wholly in the play column or out of sight: the next one waits beside the open trays when it fits
+/// inside the column there, every other one (and the next one when it does not fit) out of sight to the left of
+/// the camera's view. The play column is the portrait strip the screens are laid out in: in a wide window the
+/// view reaches past it, and a tray waiting in that empty space would stand apart from the game.
 /// Positions are local to the handler, which stands unscaled and unrotated under the board.
 /// </summary>
 public sealed class TrayHandler : Behaviour
 {
-    /// <summary>The least room between a waiting tray in view and the left edge of the view.</summary>
+    /// <summary>Width over height of the play column, the shape of the screens' reference canvas.</summary>
+    public const float ColumnAspect = 1080f / 1920f;
+    /// <summary>The least room between a waiting tray in view and the left edge of the play column.</summary>
     public float leftOffset = 0.3f;
     /// <summary>The gap between the open trays and the tray waiting beside them.</summary>
     public float queueGap = 0.5f;
@@ -25,7 +29,7 @@ public sealed class TrayHandler : Behaviour
     // Per handler: a shared list would mix the moves of two boards.
     private CancellationTokenSource? cancellation;
     private readonly List<BoltTray> tempTrays = new();
-    private (float left, float right) laidOutFor;
+    private (float column, float screen) laidOutFor;
     private int changing;
 
     public int Total => trays.Length;
@@ -67,7 +71,7 @@ public sealed class TrayHandler : Behaviour
         CurrentTrays.Clear();
         Queue.Clear();
         var tasks = new List<Task>();
-        laidOutFor = View();
+        laidOutFor = Edges();
         float openLeft = trays.Length > 0 ? -HalfWidth(trays[0]) : 0;
         for (int i = 0; i < trays.Length; i++)
         {
@@ -187,14 +191,25 @@ public sealed class TrayHandler : Behaviour
         if (IsQueueAvailable()) NextInQueue.ActiveAnim(true);
     }
 
-    /// <summary>The left and right edge of the camera's view, in the handler's space.</summary>
+    /// <summary>The left and right edge of the play column, in the handler's space: the camera's view, at most the column's shape.</summary>
     private (float left, float right) View()
     {
         var camera = Camera.main;
-        float half = camera?.HalfWidth ?? 7.5f * 9f / 16f;
+        float size = camera?.orthographicSize ?? 7.5f;
+        float half = MathF.Min(camera?.HalfWidth ?? size * ColumnAspect, size * ColumnAspect);
         float centre = (camera?.Position2D.X ?? 0) - transform.position.X;
         return (centre - half, centre + half);
     }
+
+    /// <summary>The left edge of the camera's whole view, in the handler's space.</summary>
+    private float ScreenLeft()
+    {
+        var camera = Camera.main;
+        float half = camera?.HalfWidth ?? 7.5f * ColumnAspect;
+        return (camera?.Position2D.X ?? 0) - transform.position.X - half;
+    }
+
+    private (float column, float screen) Edges() => (View().left, ScreenLeft());
 
     private static float HalfWidth(BoltTray tray) => tray.Size * tray.Scale / 2;
 
@@ -219,13 +234,13 @@ public sealed class TrayHandler : Behaviour
     private float HiddenX(int place, BoltTray tray)
     {
         float half = HalfWidth(tray);
-        return View().left - 1 - half - place * (2 * half + queueGap);
+        return ScreenLeft() - 1 - half - place * (2 * half + queueGap);
     }
 
     /// <summary>Sends the waiting trays to their places after the open trays changed.</summary>
     private void MoveQueueUp(List<Task> tasks)
     {
-        laidOutFor = View();
+        laidOutFor = Edges();
         float openLeft = OpenLeft();
         for (int k = 0; k < Queue.Count; k++)
         {
@@ -241,17 +256,25 @@ public sealed class TrayHandler : Behaviour
     protected override void LateUpdate()
     {
         if (Queue.Count == 0 || changing > 0) return;
-        var view = View();
-        if (MathF.Abs(view.left - laidOutFor.left) < 0.01f && MathF.Abs(view.right - laidOutFor.right) < 0.01f) return;
-        laidOutFor = view;
+        var edges = Edges();
+        if (MathF.Abs(edges.column - laidOutFor.column) < 0.01f && MathF.Abs(edges.screen - laidOutFor.screen) < 0.01f) return;
+        laidOutFor = edges;
         float openLeft = OpenLeft();
         for (int k = 0; k < Queue.Count; k++)
         {
             var t = Queue[k];
             float x = WaitingX(k, t, openLeft);
-            bool resting = MathF.Abs(t.transform.localPosition.X - t.position.X) < 0.01f;
-            t.position = new Vector2(x, t.position.Y);
-            if (resting) t.transform.localPosition = new Vector3(x, t.transform.localPosition.Y, 0);
+            // The start's glide stops a little short of its place: near enough is at rest.
+            bool resting = MathF.Abs(t.transform.localPosition.X - t.position.X) < 0.05f;
+            var to = new Vector2(x, t.position.Y);
+            // The later ones wait out of sight, where a jump is never seen; one on its way is sent on to the new place.
+            if (resting || k > 0)
+            {
+                t.StopStartGlide();
+                t.position = to;
+                t.transform.localPosition = new Vector3(x, t.transform.localPosition.Y, 0);
+            }
+            else Move(t, to, false).Forget();
         }
     }
 

@@ -48,12 +48,33 @@ public sealed class PurchaseButton : Behaviour
             saleRateBanner.SetRate(row.saleRate);
             saleRateBanner.SetActive(row.saleRate != 0);
         }
-        if (priceText is not null) priceText.text = record.localizedPriceString + record.isoCurrencyCode;
+        // The store's price text already carries its currency: shown once, not followed by the code.
+        if (priceText is not null) priceText.text = PriceText(record);
         if (originPriceText is not null)
-            originPriceText.text = OriginPrice(record.localizedPrice, row.saleRate) is { } origin
-                ? origin.ToString("0.##", CultureInfo.InvariantCulture) + record.isoCurrencyCode : "";
+            originPriceText.text = OriginPrice(record.localizedPrice, row.saleRate) is { } origin ? PriceLike(PriceText(record), origin) : "";
         if (rewards is not null && row.rewards.Length > 0)
             rewards.SetUp([.. row.GetRewards() ?? [], .. row.bonusRewards.Length > 0 ? row.GetBonusRewards() ?? [] : []]);
+    }
+
+    private static string PriceText(Product record) =>
+        record.localizedPriceString.Length > 0 ? record.localizedPriceString
+        : record.localizedPrice.ToString("0.00", CultureInfo.InvariantCulture) + " " + record.isoCurrencyCode;
+
+    private static readonly System.Text.RegularExpressions.Regex Amount = new(@"\d+(?:[.,]\d+)?", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// Another amount written as the store wrote its price: the same currency sign in the same place and the
+    /// same decimal mark ("$4.99" and 6.24 give "$6.24", "4,99 €" gives "6,24 €").
+    /// </summary>
+    public static string PriceLike(string price, decimal amount)
+    {
+        var match = Amount.Match(price);
+        if (!match.Success) return amount.ToString("0.00", CultureInfo.InvariantCulture);
+        int mark = match.Value.IndexOfAny(['.', ',']);
+        string digits = mark < 0
+            ? Math.Round(amount, 0, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture)
+            : amount.ToString("0." + new string('0', match.Value.Length - mark - 1), CultureInfo.InvariantCulture).Replace('.', match.Value[mark]);
+        return price[..match.Index] + digits + price[(match.Index + match.Length)..];
     }
 
     /// <summary>The price before a discount, rounded to the cent as the price sheet is; none without a discount or for a rate outside 1 to 99.</summary>

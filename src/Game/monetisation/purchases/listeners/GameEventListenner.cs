@@ -14,5 +14,9 @@ public sealed class GameEventListenner : Behaviour
 
     protected override void OnDestroy() => IAPService.onPurchaseCancelled -= OnPurchaseCancelled;
 
-    public void OnPurchaseCancelled(string productID, string reason) => QuickNoticePopUp.ShowOrLog(reason);
+    public void OnPurchaseCancelled(string productID, string reason)
+    {
+        Log.Info($"Purchase of {productID} did not go through: {reason}");
+        if (PurchaseNotices.For(reason) is { } notice) QuickNoticePopUp.ShowOrLog(notice);
+    }
 }
