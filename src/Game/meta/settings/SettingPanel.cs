@@ -33,7 +33,7 @@ public sealed class SettingPanel : Panel
     {
         WireSoundSwitches(soundButton, musicButton, vibrationButton);
         batteryButton?.SetUp(FrameRateHandler.SetBatterySaver, FrameRateHandler.IsBatterySaverEnabled());
-        if (versionText is not null) versionText.text = string.Format(VersionFormat, AppVersion.Text(), AppVersion.Code());
+        if (versionText is not null) versionText.text = string.Format(VersionFormat, SettingsVersion.Text(), SettingsVersion.Code());
         if (locationText is not null) locationText.text = CountryCode();
         Show();
     }
