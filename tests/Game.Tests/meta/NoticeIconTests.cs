@@ -62,9 +62,20 @@ public sealed class NoticeIconTests : IDisposable
         var dot = Dot(NoticeIcon.NoticeType.DailyReward | NoticeIcon.NoticeType.AdventureNewLevel);
         Assert.True(Lit(dot));
 
-        home.Package.dailyGiftData.Claim();
-        home.Host.Advance(NoticeIcon.Interval + 0.1);
+        var warnings = new List<string>();
+        void Heard(Engine.LogLevel level, string line) { if (line.Contains("notice check")) warnings.Add(line); }
+        Engine.Log.Written += Heard;
+        try
+        {
+            home.Package.dailyGiftData.Claim();
+            for (int i = 0; i < 3; i++) home.Host.Advance(NoticeIcon.Interval + 0.1);
+        }
+        finally
+        {
+            Engine.Log.Written -= Heard;
+        }
 
         Assert.True(Lit(dot));
+        Assert.Single(warnings);
     }
 }

@@ -102,9 +102,12 @@ public sealed class NoticeIcon : Behaviour
         }
         catch (Exception e)
         {
-            Log.Warning($"A notice check of '{name}' failed ({e.Message}); the dot stays as it was");
+            // A check that keeps failing (a mode this build ships no data for) is said once, not every poll.
+            if (reported.Add(e.Message)) Log.Warning($"A notice check of '{name}' failed ({e.Message}); the dot stays as it was");
         }
     }
+
+    private readonly HashSet<string> reported = new();
 
     public void Hide() => SetActive(false);
 
