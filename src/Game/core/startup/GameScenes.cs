@@ -54,6 +54,7 @@ public static class GameScenes
         new AttributionService(),
         new AdService(),
         new IAPService(),
+        new SaleDistributorService(),
         new GDPRService(),
         new ATTService(),
         new NotificationService(),
