@@ -18,7 +18,10 @@ public sealed class MetaHost : IDisposable
     public readonly RectTransform Screen;
 
     /// <param name="more">Services the registry holds besides the save and the game data.</param>
-    public MetaHost(int levels = 500, params ServiceSO[] more)
+    public MetaHost(int levels = 500, params ServiceSO[] more) : this(_ => "M", levels, more) { }
+
+    /// <param name="rooms">The rooms text of each main-mode level, by its 0-based index.</param>
+    public MetaHost(Func<int, string> rooms, int levels = 500, params ServiceSO[] more)
     {
         Save = new([new DatabaseService(), .. more]);
         Save.Tables.Table("Item", "Type:text,ID:text,Description:text,BigIcon:text,SmallIcon:text,ItemIcon:text,Texture:text,ResourceType:enum:DataManagement.EResource",
@@ -26,7 +29,7 @@ public sealed class MetaHost : IDisposable
             ["Gem", "Currency", "Gem", "Gems", "", "<sprite name=Gem>", "", "", "Gem"],
             ["Life", "Currency", "Life", "Lives", "", "<sprite name=Life>", "", "", "Life"],
             ["ScrewToken", "Token", "ScrewToken", "Screws", "", "", "", "", "ScrewToken"]);
-        Save.Tables.Table("ClankrushLevel", "Level:int,Map:text", [.. Enumerable.Range(0, levels).Select(i => new object?[] { "L" + i, i, "M" })]);
+        Save.Tables.Table("ClankrushLevel", "Level:int,Map:text,Reward:text", [.. Enumerable.Range(0, levels).Select(i => new object?[] { "L" + i, i, rooms(i), "" })]);
         ServiceHandler.GetService<DatabaseService>().PreloadData();
         OverlayTemplates.Register(Assets.Catalog);
         MetaTemplates.Register(Assets.Catalog);

@@ -33,6 +33,7 @@ public static class GameScenes
         catalog.Template(UI.Key.InternetPanel, InternetPanel.Build);
         MetaTemplates.Register(catalog);
         AdViewTemplates.Register(catalog);
+        SalesTemplates.Register(catalog);
     }
 
     /// <summary>
@@ -54,10 +55,10 @@ public static class GameScenes
         new AttributionService(),
         new AdService(),
         new IAPService(),
-        new SaleDistributorService(),
         new GDPRService(),
         new ATTService(),
         new NotificationService(),
+        new SaleDistributorService(),
         new TimeService(),
         new SocialSdkService(),
     ];
@@ -105,6 +106,7 @@ public static class GameScenes
         home.AddComponent<DateUpdater>();
         Trackers.Build();
         PurchaseListeners.Build();
+        SalesScene.Build();
         HomeScene.Build();
     }
 
