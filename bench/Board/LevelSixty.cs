@@ -36,6 +36,9 @@ public sealed class LevelSixty : IDisposable
         save.playData.GetData(EGameMode.Clankrush).level = levelIndex;
         save.resourceData.Set(EResource.Life, 5);
         save.lifeData.lastUpdated = TimeManager.Now;
+        // The run has shown its pre-level packs already, so no offer stands before the measured level.
+        foreach (var pack in Resources.Load<SaleGroup>(LevelPreStartTracker.PacksResource)?.salePacks ?? [])
+            TempData.SetInt(pack.SaleID.ToString(), int.MaxValue / 2);
         Host.RunUntil(() => home, 1200, "the home");
         PlayWiring.StartMainLevel();
         Host.RunUntil(() => started, 1200, $"level {levelIndex + 1} to start");

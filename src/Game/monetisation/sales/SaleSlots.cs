@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using DataManagement;
 using Engine;
 
@@ -8,14 +9,16 @@ public static class SaleSlots
 
     public sealed class SlotData
     {
+        [JsonConverter(typeof(JsonStringEnumConverter<ESalePlace>))]
         public ESalePlace place;
         public int autoRefresh = -1;
         public SaleConfig[] configs = [];
         public bool clearOnEnd;
     }
 
-    public static SlotData? Slot(ESalePlace place) =>
-        Resources.Load<SlotData[]>(Resource)?.FirstOrDefault(s => s.place == place);
+    public static SlotData[] All() => Resources.Load<SlotData[]>(Resource) ?? [];
+
+    public static SlotData? Slot(ESalePlace place) => All().FirstOrDefault(s => s.place == place);
 
     public static SaleConfig[] Configs(ESalePlace place) => Slot(place)?.configs ?? [];
 }

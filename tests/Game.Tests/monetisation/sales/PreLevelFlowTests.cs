@@ -125,3 +125,11 @@ public sealed class PreLevelFlowTests : IDisposable
         Assert.Equal(["ExtremeLevelPanel:HardLevelPanel", "ExtremeLevelPanel:NightmareLevelPanel"], shown);
     }
 }
+
+public sealed class StageBannerTextTests
+{
+    [Theory]
+    [InlineData(45.5f, "Only 45.5% of player can pass this level")]
+    [InlineData(95f, "95% of player can pass this level")]
+    public void The_pass_rate_reads_with_only_below_90(float passRate, string text) => Assert.Equal(text, StageBanner.Description(passRate));
+}

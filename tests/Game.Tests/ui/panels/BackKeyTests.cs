@@ -74,6 +74,9 @@ public sealed class BackKeyTests : IDisposable
         [Key.StuckNoticePopUp] = Back.Closes,
         [Key.TimeOfferPanel] = Back.Closes,
         [Key.BoosterUnlockPanel] = Back.Closes,
+        [Key.StartGameSalePanel] = Back.Closes,
+        [Key.StageBanner] = Back.Closes,
+        [Key.ChainOfferPanel] = Back.Closes,
     };
 
     public static TheoryData<string> Keys => [.. Expected.Keys];

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using DataManagement;
 
 /// <summary>The banner lists of the offers: an offer with a list rotates its banners; one without shows its own.</summary>
@@ -11,8 +12,11 @@ public class SaleBannerGroup
 /// <summary>An offer's banners in turn order, each with an optional condition of its own.</summary>
 public class SaleBannerList
 {
+    [JsonConverter(typeof(JsonStringEnumConverter<ESaleID>))]
     public ESaleID id;
+    [JsonConverter(typeof(SaleIdListConverter))]
     public ESaleID[] bannerIds = [];
+    [JsonIgnore]
     public Game.Condition?[] bannerConditions = [];
 
     /// <summary>The banner at <paramref name="index"/> (modulo the count), or at a random position for -1.</summary>

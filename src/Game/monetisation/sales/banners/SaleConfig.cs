@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using DataManagement;
 
 /// <summary>One candidate offer of a slot: when it holds, how its banners rotate, and the offer.</summary>
@@ -8,6 +9,7 @@ public class SaleConfig
     public bool targetResult = true;
     public bool showRandom;
     public ConfigValue refreshTime = new("SaleBanner_RefreshTime", "");
+    [JsonConverter(typeof(JsonStringEnumConverter<ESaleID>))]
     public ESaleID saleID;
 
     public bool IsValid(SalePackBanner? handler) => Check(Condition.SaleFacts.Current, handler?.place);

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using DataManagement;
 
 namespace Condition;
@@ -6,6 +7,31 @@ namespace Condition;
 /// One yes/no test of the player's state that offers are shown under. A member answers from the facts it is
 /// given; <see cref="IsValid(SalePackBanner?, ESaleID)"/> asks it with the run's facts. The plain one holds.
 /// </summary>
+[JsonPolymorphic(TypeDiscriminatorPropertyName = "type", UnknownDerivedTypeHandling = JsonUnknownDerivedTypeHandling.FailSerialization)]
+[JsonDerivedType(typeof(Condition), "Always")]
+[JsonDerivedType(typeof(HasAnyPurchase), "HasAnyPurchase")]
+[JsonDerivedType(typeof(HasNoPurchase), "HasNoPurchase")]
+[JsonDerivedType(typeof(HasTotalPurchaseLessThanTarget), "HasTotalPurchaseLessThanTarget")]
+[JsonDerivedType(typeof(HasTotalPurchaseMoreThanTarget), "HasTotalPurchaseMoreThanTarget")]
+[JsonDerivedType(typeof(IsTotalPurchaseValid), "IsTotalPurchaseValid")]
+[JsonDerivedType(typeof(HasPurchasedItem), "HasPurchasedItem")]
+[JsonDerivedType(typeof(HasPassedLevel), "HasPassedLevel")]
+[JsonDerivedType(typeof(HasTotalTokentInRange), "HasTotalTokentInRange")]
+[JsonDerivedType(typeof(HasUnlimitedLife), "HasUnlimitedLife")]
+[JsonDerivedType(typeof(CheckRaceState), "CheckRaceState")]
+[JsonDerivedType(typeof(IsTotalHardLevelLostOfDayLessThan), "IsTotalHardLevelLostOfDayLessThan")]
+[JsonDerivedType(typeof(IsDayOfWeekValid), "IsDayOfWeekValid")]
+[JsonDerivedType(typeof(IsAnyConditionValid), "IsAnyConditionValid")]
+[JsonDerivedType(typeof(CheckLostCountPerSession), "CheckLostCountPerSession")]
+[JsonDerivedType(typeof(IsLevelInRange), "IsLevelInRange")]
+[JsonDerivedType(typeof(IsLevelStarted), "IsLevelStarted")]
+[JsonDerivedType(typeof(IsAd), "IsAd")]
+[JsonDerivedType(typeof(IsInterAdShownRecently), "IsInterAdShownRecently")]
+[JsonDerivedType(typeof(IsTotalInterAdShowValid), "IsTotalInterAdShowValid")]
+[JsonDerivedType(typeof(IsHotDealActivated), "IsHotDealActivated")]
+[JsonDerivedType(typeof(CheckStartGameShowCount), "CheckStartGameShowCount")]
+[JsonDerivedType(typeof(IsBannerShowCountGreaterThanTarget), "IsBannerShowCountGreaterThanTarget")]
+[JsonDerivedType(typeof(IsBannerShowCountSmallerThanTarget), "IsBannerShowCountSmallerThanTarget")]
 public class Condition
 {
     public bool IsValid(SalePackBanner? handler, ESaleID saleID) => Check(SaleFacts.Current, handler?.place, saleID);

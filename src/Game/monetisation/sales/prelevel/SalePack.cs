@@ -1,9 +1,11 @@
+using System.Text.Json.Serialization;
 using DataManagement;
 
 /// <summary>A pre-level offer: the offer and the conditions it is made under (asked with no slot).</summary>
 public class SalePack
 {
     public Condition.ConditionGroup startSaleConditions = new();
+    [JsonConverter(typeof(JsonStringEnumConverter<ESaleID>))]
     public ESaleID SaleID;
 
     public bool IsValid() => startSaleConditions.IsValid(null, SaleID);

@@ -3,13 +3,9 @@ using Game;
 using UI;
 
 /// <summary>The offer before a level: its sale content, a close button that comes after a moment and the level it continues to.</summary>
-public sealed class StartGameSalePanel : Panel
+public sealed class StartGameSalePanel : LateClosePanel
 {
-    public GameObject? closeBtn;
     public Text? continueText;
-    public bool canClose = true;
-
-    public override void PostInit() { }
 
     public void SetUp(LevelSession session)
     {
@@ -18,20 +14,4 @@ public sealed class StartGameSalePanel : Panel
         closeBtn?.SetActive(false);
         Show();
     }
-
-    public void ActiveClose()
-    {
-        canClose = true;
-        closeBtn?.SetActive(true);
-    }
-
-    /// <summary>Bound to the close button and to the back key; nothing until the close button has come.</summary>
-    public void Next()
-    {
-        if (!canClose) return;
-        closeBtn?.SetActive(false);
-        Close();
-    }
-
-    public override void OnBack() => Next();
 }
