@@ -132,14 +132,14 @@ public static class SalesTemplates
     /// <summary>The chain offer: a row of three steps between an exit and an entry position, the first claimable.</summary>
     public static GameObject ChainOffer()
     {
-        const float step = 280;
-        var row = Ui.Rect("Row", 900, 900).At(0, -40);
+        const float step = 250;
+        var row = Ui.Rect("Row", 900, 800).At(0, -70);
         var holders = Enumerable.Range(0, 5).Select(i => Ui.Rect("Holder" + i, 10, 10).At(0, 2 * step - i * step + step / 2)).ToArray();
         row.Children(holders);
         var timer = Ui.Label("", Theme.BodyLight with { Size = 40 }, 400, 60).Named("TimeLeft").Anchor(top: 0).At(0, -130)
             .Add<ChainOfferTimeLeftView>();
         timer.With<ChainOfferTimeLeftView>(v => v.timeText = timer.Get<Text>());
-        var frame = Ui.Frame(940, 1320).At(0, 0).Children(Ui.Ribbon("Chain Offer"), Ui.CloseButton(), timer, row)
+        var frame = Ui.Frame(940, 1080).At(0, -60).Children(Ui.Ribbon("Chain Offer"), Ui.CloseButton(), timer, row)
             .Add<RectMask>();
         return Ui.Panel<ChainOfferPanel>("ChainOfferPanel").Child(frame).Build<ChainOfferPanel>(p =>
         {
