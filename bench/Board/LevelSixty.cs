@@ -56,6 +56,9 @@ public sealed class LevelSixty : IDisposable
         save.playData.GetData(EGameMode.Clankrush).level = mode == EGameMode.Clankrush ? levelIndex : LevelIndex;
         save.resourceData.Set(EResource.Life, 5);
         save.lifeData.lastUpdated = TimeManager.Now;
+        // The run has shown its pre-level packs already, so no offer stands before the measured level.
+        foreach (var pack in Resources.Load<SaleGroup>(LevelPreStartTracker.PacksResource)?.salePacks ?? [])
+            TempData.SetInt(pack.SaleID.ToString(), int.MaxValue / 2);
         Host.RunUntil(() => home, 1200, "the home");
         if (mode == EGameMode.Clankrush) PlayWiring.StartMainLevel();
         else Controller.Ensure().StartLevel(mode, new LevelSession { GameMode = mode, Level = levelIndex }).Forget();

@@ -77,3 +77,32 @@ internal sealed class ScriptedOutsideServices(Func<List<ADNetworkSO>> adNetworks
 {
     public override List<ADNetworkSO> AdNetworks() => adNetworks();
 }
+
+public sealed class FakeSaleFacts : global::Condition.ISaleFacts
+{
+    public List<string> Purchases = [];
+    public int MainLevel = 1;
+    public (int level, int retryCount)? Running;
+    public Dictionary<DataManagement.EResource, int> Balances = [];
+    public DataManagement.ERaceState Race;
+    public bool UnlimitedLife, AdsOn, AdsNotRemovedValue = true;
+    public float LastInter, Clock;
+    public int Inters, HardLosses;
+    public DateTime When = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc);
+    public DataManagement.SaleData? Record;
+
+    public IReadOnlyList<string> PurchasedProducts => Purchases;
+    public int CurrentMainLevel => MainLevel;
+    public (int level, int retryCount)? RunningLevel => Running;
+    public int Balance(DataManagement.EResource resource) => Balances.GetValueOrDefault(resource);
+    public DataManagement.ERaceState RaceState => Race;
+    public bool HasUnlimitedLife => UnlimitedLife;
+    public bool AdsShown => AdsOn;
+    public bool AdsNotRemoved => AdsNotRemovedValue;
+    public float LastInterstitialTime => LastInter;
+    public int InterstitialCount => Inters;
+    public float GameClock => Clock;
+    public int HardLevelLossesToday => HardLosses;
+    public DateTime Now => When;
+    public DataManagement.SaleData? SaleRecord => Record;
+}

@@ -37,6 +37,7 @@ public static class GameStatics
         Messenger.Reset();
         TimeManager.Reset();
         Rng.Reset(seed);
+        TempData.Reset();
         ServiceHandler.Reset();
         SaveUtility.Reset();
         SaveSettings.Reset();

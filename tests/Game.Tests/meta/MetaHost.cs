@@ -18,10 +18,14 @@ public sealed class MetaHost : IDisposable
     public readonly RectTransform Screen;
 
     /// <param name="more">Services the registry holds besides the save and the game data.</param>
-    public MetaHost(int levels = 500, params ServiceSO[] more) : this(null, levels, more) { }
+    public MetaHost(int levels = 500, params ServiceSO[] more) : this(null, null, levels, more) { }
 
     /// <param name="tables">Writes more tables before the game data is read.</param>
-    public MetaHost(Action<Game.Tests.Data.TableFixture>? tables, int levels = 500, params ServiceSO[] more)
+    public MetaHost(Action<Game.Tests.Data.TableFixture>? tables, int levels = 500, params ServiceSO[] more) : this(tables, null, levels, more) { }
+
+    /// <param name="tables">Writes more tables before the game data is read.</param>
+    /// <param name="rooms">The rooms text of each main-mode level, by its 0-based index ("M" for each by default).</param>
+    public MetaHost(Action<Game.Tests.Data.TableFixture>? tables, Func<int, string>? rooms, int levels = 500, params ServiceSO[] more)
     {
         Save = new([new DatabaseService(), .. more]);
         tables?.Invoke(Save.Tables);
@@ -30,7 +34,7 @@ public sealed class MetaHost : IDisposable
             ["Gem", "Currency", "Gem", "Gems", "", "<sprite name=Gem>", "", "", "Gem"],
             ["Life", "Currency", "Life", "Lives", "", "<sprite name=Life>", "", "", "Life"],
             ["ScrewToken", "Token", "ScrewToken", "Screws", "", "", "", "", "ScrewToken"]);
-        Save.Tables.Table("ClankrushLevel", "Level:int,Map:text", [.. Enumerable.Range(0, levels).Select(i => new object?[] { "L" + i, i, "M" })]);
+        Save.Tables.Table("ClankrushLevel", "Level:int,Map:text,Reward:text", [.. Enumerable.Range(0, levels).Select(i => new object?[] { "L" + i, i, rooms is null ? "M" : rooms(i), "" })]);
         ServiceHandler.GetService<DatabaseService>().PreloadData();
         OverlayTemplates.Register(Assets.Catalog);
         MetaTemplates.Register(Assets.Catalog);

@@ -63,6 +63,17 @@ public sealed class PlayHost : IDisposable
     {
         if (!giftsGiven) return;
         foreach (var booster in Enum.GetValues<EBooster>()) Save.propertyData.SetInt(BoosterButton.GiftPrefix + booster, 1);
+        NoPreLevelOffers();
+    }
+
+    /// <summary>Whether the run has shown every pre-level pack as often as it may (most tests are not about them either).</summary>
+    public bool preLevelOffersShown = true;
+
+    private void NoPreLevelOffers()
+    {
+        if (!preLevelOffersShown) return;
+        foreach (var pack in Resources.Load<SaleGroup>(LevelPreStartTracker.PacksResource)?.salePacks ?? [])
+            TempData.SetInt(pack.SaleID.ToString(), int.MaxValue / 2);
     }
 
     public void BootIntoFirstLevel(int lives = 5)

@@ -33,6 +33,7 @@ public static class GameScenes
         catalog.Template(UI.Key.InternetPanel, InternetPanel.Build);
         MetaTemplates.Register(catalog);
         AdViewTemplates.Register(catalog);
+        SalesTemplates.Register(catalog);
     }
 
     /// <summary>
@@ -58,6 +59,7 @@ public static class GameScenes
         new ATTService(),
         new NotificationService(),
         new GiftCodeService(),
+        new SaleDistributorService(),
         new TimeService(),
         new SocialSdkService(),
     ];
@@ -106,6 +108,7 @@ public static class GameScenes
         home.AddComponent<DateUpdater>();
         Trackers.Build();
         PurchaseListeners.Build();
+        SalesScene.Build();
         HomeScene.Build();
     }
 

@@ -88,8 +88,10 @@ internal static class HomeTemplates
 
     private static UiNode HomePage()
     {
-        var page = Ui.Rect("HomePage").Stretch().Add<HomePanel>(p => p.overrideBack = true);
-        var title = Ui.Label("Quilletry", Theme.Title with { Size = 128 }, 900, 170).Named("Logo").Anchor(top: 0).At(0, -330);
+        var page = Ui.Rect("HomePage").Stretch().Add<HomePanel>(p => p.overrideBack = true).Add<FlashSaleStartHandler>();
+        var title = Ui.Label("Quilletry", Theme.Title with { Size = 100 }, 900, 140).Named("Logo").Anchor(top: 0).At(0, -230);
+        var sale = SalesTemplates.Slot(ESalePlace.Home).At(0, 470);
+        sale.rect.localScale = new System.Numerics.Vector3(0.68f, 0.68f, 1);
         var level = Ui.Label("Level 001", Theme.Title with { Size = 62 }, 500, Theme.RibbonHeight).Named("LevelText")
             .Stretch(new RectOffset(30, 30, 0, 8)).Add<LevelView>();
         var ribbon = Ui.Rect("LevelRibbon", 560, Theme.RibbonHeight).Anchor(bottom: 0).At(0, 640)
@@ -109,8 +111,11 @@ internal static class HomeTemplates
             MetaUi.FeatureButton<ChallengeFunctionButton>(EIcon.Bomb, "Challenge", Theme.Go,
                 new ConfigValue("ChallengeUnlockLevel", "3"), new ConfigValue("", "1")).Anchor(left: 0, bottom: 0).At(130, 890)
                 .Child(NoticeDot(NoticeIcon.NoticeType.AdventureNewLevel)),
-            MetaUi.FeatureButton<SettingsButton>(EIcon.Gear, "Settings", Theme.Neutral, default, default).Anchor(right: 0, bottom: 0).At(-130, 650));
-        return page.Children(title, Board(), ribbon, play, side);
+            MetaUi.FeatureButton<SettingsButton>(EIcon.Gear, "Settings", Theme.Neutral, default, default).Anchor(right: 0, bottom: 0).At(-130, 650),
+            MetaUi.FeatureButton<FlashSaleOfferButton>(EIcon.Star, "Hot Deal", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 1370),
+            MetaUi.FeatureButton<ChainOfferFunctionButton>(EIcon.Gift, "Chain", Theme.Go,
+                new ConfigValue("ChainOfferUnlockLevel", "12"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 1370));
+        return page.Children(title, Board(), ribbon, play, side, sale);
     }
 
     /// <summary>The red dot at a feature button's top right corner, lit by the checks of its flags.</summary>
@@ -121,7 +126,7 @@ internal static class HomeTemplates
     /// <summary>The wooden board with a few plates on their bolts: a picture of the game on the home page.</summary>
     private static UiNode Board()
     {
-        var board = Ui.Rect("Board", 640, 560).At(0, 150).Add<FrameImage>(f =>
+        var board = Ui.Rect("Board", 640, 540).At(0, 110).Add<FrameImage>(f =>
         {
             f.color = Theme.Wood;
             f.glossHeight = 60;

@@ -69,6 +69,8 @@ public sealed class PurchaseDelivery
         Preferences.SetInt(PurchaseCountPreference, Preferences.GetInt(PurchaseCountPreference, 0) + 1);
         save.propertyData.IntValues[TotalPurchaseProperty] = save.propertyData.GetInt(TotalPurchaseProperty) + 1;
         progress.PurchasedProducts.Add(productID);
+        // A paid chain step moves the chain on with the grant, in the same save.
+        ChainOfferRules.AdvanceOnDelivery(save.propertyData, productID);
         if (transactionID.Length > 0) save.propertyData.StringValues[DeliveredProperty] = string.Join(';', delivered.Append(transactionID));
         save.Save();
         Preferences.Save();

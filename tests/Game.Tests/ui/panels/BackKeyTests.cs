@@ -78,6 +78,9 @@ public sealed class BackKeyTests : IDisposable
         [Key.SettingPanel] = Back.Closes,
         [Key.RedeemGiftCodePanel] = Back.Closes,
         [Key.RatePanel] = Back.Closes,
+        [Key.StartGameSalePanel] = Back.Closes,
+        [Key.StageBanner] = Back.Closes,
+        [Key.ChainOfferPanel] = Back.Closes,
     };
 
     public static TheoryData<string> Keys => [.. Expected.Keys];

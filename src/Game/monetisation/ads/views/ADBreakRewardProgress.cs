@@ -13,7 +13,7 @@ public sealed class ADBreakRewardProgress : Behaviour
     /// <summary>One possible gift: the last entry whose condition holds decides.</summary>
     public sealed class RewardConfig
     {
-        public Condition? condition;
+        public Game.Condition? condition;
         public ConfigValue reward;
     }
 
