@@ -59,6 +59,7 @@ public static class GameScenes
         new NotificationService(),
         new TimeService(),
         new SocialSdkService(),
+        new LeaderBoardService(),
     ];
 
     private static void BuildFirst(Scene scene) => new GameObject("InitLoader").AddComponent<InitLoader>();
