@@ -18,5 +18,6 @@ public static class MetaTemplates
         catalog.Template(UI.Key.TicketExchangePanel, ShopTemplates.BuildTicketExchange);
         catalog.Template(UI.Key.StorePanel, StoreTemplates.Build);
         catalog.Template(UI.Key.SpringSalePanel, ShopTemplates.BuildSpringSale);
+        RankTemplates.Register(catalog);
     }
 }

@@ -104,7 +104,8 @@ internal static class HomeTemplates
             MetaUi.FeatureButton<ComingSoonFunctionButton>(EIcon.Ticket, "Season", Theme.Neutral,
                 new ConfigValue("SeasonPassUnlockLevel", "8"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 890),
             MetaUi.FeatureButton<ChallengeFunctionButton>(EIcon.Bomb, "Challenge", Theme.Go,
-                new ConfigValue("ChallengeUnlockLevel", "3"), new ConfigValue("", "1")).Anchor(left: 0, bottom: 0).At(130, 890));
+                new ConfigValue("ChallengeUnlockLevel", "3"), new ConfigValue("", "1")).Anchor(left: 0, bottom: 0).At(130, 890),
+            MetaUi.FeatureButton<LeaderBoardFunctionButton>(EIcon.Star, "Ranks", Theme.Buy, default, default).Anchor(right: 0, bottom: 0).At(-130, 650));
         return page.Children(title, Board(), ribbon, play, side);
     }
 

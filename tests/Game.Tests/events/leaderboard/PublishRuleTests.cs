@@ -50,3 +50,19 @@ public class PublishRuleTests
         Assert.Null(await service.GetRank());
     }
 }
+
+/// <summary>The own-row answer as the rank screen reads it.</summary>
+public class OwnRowTests
+{
+    [Theory]
+    [InlineData(null, 1000)]
+    [InlineData("", 1000)]
+    [InlineData("id|5|1|Ann|t|4", 4)]
+    [InlineData("id|5|1|A¦B|t|0", 0)]
+    [InlineData("id|5|1|Ann|t|4|extra", 4)]
+    [InlineData("id|5|1|Ann|t", null)]
+    [InlineData("id|5|1|Ann|t|four", null)]
+    [InlineData("id|5|1|Ann|t|-1", null)]
+    public void The_sixth_field_is_the_place_from_zero_and_an_unreadable_answer_changes_nothing(string? answer, int? position) =>
+        Assert.Equal(position, RankPanel.Position(answer));
+}
