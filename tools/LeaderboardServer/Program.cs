@@ -1,13 +1,18 @@
-using LeaderboardServer;
+namespace LeaderboardServer;
 
-try
+public static class ServerProgram
 {
-    var app = LeaderboardApp.Build(args);
-    app.Run();
-    return 0;
-}
-catch (InvalidOperationException e) when (e.Source is "LeaderboardServer")
-{
-    Console.Error.WriteLine($"The leaderboard server cannot start: {e.Message}");
-    return 64;
+    public static int Main(string[] args)
+    {
+        try
+        {
+            LeaderboardApp.Build(args).Run();
+            return 0;
+        }
+        catch (InvalidOperationException e) when (e.Source is "LeaderboardServer")
+        {
+            Console.Error.WriteLine($"The leaderboard server cannot start: {e.Message}");
+            return 64;
+        }
+    }
 }

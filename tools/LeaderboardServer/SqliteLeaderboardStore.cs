@@ -15,7 +15,8 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
     {
         connection = new SqliteConnection(connectionString);
         connection.Open();
-        Execute("PRAGMA journal_mode=WAL;");
+        // WAL with NORMAL sync: a crash of the server loses nothing; a power cut may lose the last moments.
+        Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
         Execute("""
             CREATE TABLE IF NOT EXISTS board (
                 player_key  TEXT    NOT NULL PRIMARY KEY,
