@@ -19,5 +19,6 @@ public static class MetaTemplates
         catalog.Template(UI.Key.StorePanel, StoreTemplates.Build);
         catalog.Template(UI.Key.SpringSalePanel, ShopTemplates.BuildSpringSale);
         RankTemplates.Register(catalog);
+        RaceTemplates.Register(catalog);
     }
 }

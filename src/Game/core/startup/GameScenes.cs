@@ -60,6 +60,7 @@ public static class GameScenes
         new TimeService(),
         new SocialSdkService(),
         new LeaderBoardService(),
+        new RaceService(),
     ];
 
     private static void BuildFirst(Scene scene) => new GameObject("InitLoader").AddComponent<InitLoader>();

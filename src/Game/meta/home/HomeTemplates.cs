@@ -99,7 +99,7 @@ internal static class HomeTemplates
         var side = Ui.Rect("FeatureButtons").Stretch().Children(
             MetaUi.FeatureButton<DailyGiftFunctionButton>(EIcon.Gift, "Daily", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 1130),
             MetaUi.FeatureButton<RemoveAdOfferButton>(EIcon.Star, "No Ads", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 650),
-            MetaUi.FeatureButton<ComingSoonFunctionButton>(EIcon.Star, "Race", Theme.Neutral,
+            MetaUi.FeatureButton<SmartRaceButton>(EIcon.Star, "Race", Theme.Neutral,
                 new ConfigValue("RaceLevelUnlock", "10"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 1130),
             MetaUi.FeatureButton<ComingSoonFunctionButton>(EIcon.Ticket, "Season", Theme.Neutral,
                 new ConfigValue("SeasonPassUnlockLevel", "8"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 890),
