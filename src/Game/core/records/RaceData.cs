@@ -21,9 +21,11 @@ public class RaceData : SaveData
     public int levelEnd;
 
     /// <summary>The reward for starting the current race while it is not paid yet; null once paid (or with no race).</summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingDefault)]
     public string? createRewardPending;
 
     /// <summary>Whether the current race's place reward was paid; a new race clears it.</summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingDefault)]
     public bool rankRewardPaid;
 
     public override string Key() => SaveKey.RaceData;

@@ -74,6 +74,9 @@ public sealed class BackKeyTests : IDisposable
         [Key.StuckNoticePopUp] = Back.Closes,
         [Key.TimeOfferPanel] = Back.Closes,
         [Key.BoosterUnlockPanel] = Back.Closes,
+        [Key.RankPanel] = Back.Closes,
+        [Key.PlayerNameEditPanel] = Back.Closes,
+        [Key.RacePanel] = Back.Closes,
     };
 
     public static TheoryData<string> Keys => [.. Expected.Keys];
