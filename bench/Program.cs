@@ -6,6 +6,9 @@ if (args is [LevelSave.Command, var folder, var level]) return LevelSave.Write(f
 if (args is [FrameProbe.Command, var frames]) return FrameProbe.Run(int.Parse(frames, System.Globalization.CultureInfo.InvariantCulture));
 if (args is [LevelPass.Command, var passFrames, ..] && args.Length <= 3)
     return LevelPass.Run(int.Parse(passFrames, System.Globalization.CultureInfo.InvariantCulture), int.Parse(args.Length == 3 ? args[2] : passFrames, System.Globalization.CultureInfo.InvariantCulture));
+if (args is [BoardLoad.Command, ..var load])
+    return await BoardLoad.Run(load.Length > 0 ? int.Parse(load[0], System.Globalization.CultureInfo.InvariantCulture) : 1000,
+        load.Length > 1 ? int.Parse(load[1], System.Globalization.CultureInfo.InvariantCulture) : 50);
 if (args is [PlateCountProbe.Command, var boards]) return PlateCountProbe.Run(int.Parse(boards, System.Globalization.CultureInfo.InvariantCulture));
 if (args is ["--probe-save"])
 {

@@ -22,5 +22,7 @@ public static class MetaTemplates
         catalog.Template(UI.Key.RatePanel, RatingTemplates.BuildRatePanel);
         catalog.Template(UI.Key.SettingPanel, SettingsTemplates.BuildSettings);
         catalog.Template(UI.Key.RedeemGiftCodePanel, SettingsTemplates.BuildRedeemGiftCode);
+        RankTemplates.Register(catalog);
+        RaceTemplates.Register(catalog);
     }
 }

@@ -214,6 +214,17 @@ public sealed partial class GameDataLint
         if (config.TryGetValue("GalleryGiftReward", out var gift) && RewardProblem(gift) is { } problem)
             errors.Add($"Table 'Config' key 'GalleryGiftReward': {problem}");
         if (config.ContainsKey("")) errors.Add("Table 'Config': a row has an empty key");
+        CheckRace(config);
+    }
+
+    /// <summary>The race runs only on a sound configuration: every value present and in range, every reward an item list.</summary>
+    private void CheckRace(Dictionary<string, string> config)
+    {
+        var race = Service.RaceConfig.Read(key => config.GetValueOrDefault(key, ""));
+        foreach (var problem in race.Problems()) errors.Add($"Table 'Config' race: {problem}");
+        foreach (var key in Service.RaceConfig.RewardKeys.Append("RaceCreateReward"))
+            if (config.TryGetValue(key, out var reward) && reward.Length > 0 && RewardProblem(reward) is { } problem)
+                errors.Add($"Table 'Config' key '{key}': {problem}");
     }
 
     private string? RewardProblem(string text)

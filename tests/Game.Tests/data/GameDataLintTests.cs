@@ -25,6 +25,9 @@ public sealed class GameDataLintTests
             .Table("DailyGift", "Day:int,Rewards:text,Description:text,Icon:text",
                 ["d1", 1, "Coin,50", "", ""], ["d2", 1, "Coin,x", "", ""])
             .Raw("Extra", "{}");
+        tables.Table("Config", "Key:text,Value:text",
+            ["LevelPackID", "LevelPackID", LevelEntity.BasePack], ["RaceLevelUnlock", "RaceLevelUnlock", "10"],
+            ["RaceOpponentTimeToFinishRange", "RaceOpponentTimeToFinishRange", "900;100"], ["RaceRewards_1", "RaceRewards_1", "Diamond,5"]);
 
         var errors = GameDataLint.Run(folder);
 
@@ -34,6 +37,9 @@ public sealed class GameDataLintTests
         Assert.Contains(errors, e => e.StartsWith("Table 'DailyGift' row 1 ('d2') column 'Rewards': entry \"Coin,x\""));
         Assert.Contains("DailyGift: the daily gift screen shows 7 days, the table holds 2", errors);
         Assert.Contains("Extra.json: no table of that name in the schema", errors);
+        Assert.Contains(errors, e => e.StartsWith("Table 'Config' race: RaceOpponentTimeToFinishRange must be"));
+        Assert.Contains(errors, e => e.StartsWith("Table 'Config' race: RaceTotalOpponent must be at least 1"));
+        Assert.Contains("Table 'Config' key 'RaceRewards_1': \"Diamond\" is no item", errors);
     }
 
     [Fact]

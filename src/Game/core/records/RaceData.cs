@@ -20,6 +20,14 @@ public class RaceData : SaveData
     public int levelStart;
     public int levelEnd;
 
+    /// <summary>The reward for starting the current race while it is not paid yet; null once paid (or with no race).</summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingDefault)]
+    public string? createRewardPending;
+
+    /// <summary>Whether the current race's place reward was paid; a new race clears it.</summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingDefault)]
+    public bool rankRewardPaid;
+
     public override string Key() => SaveKey.RaceData;
 
     public override void Init() { }
@@ -76,6 +84,27 @@ public class RaceData : SaveData
         totalAttendOfDay++;
         startTime = TimeManager.Now;
         endTime = startTime.AddSeconds(seconds);
+        onUpdated?.Invoke(this);
+        Save();
+    }
+
+    /// <summary>
+    /// Opens a race in one save: the day's count, start and end, the racers, the level span and the start
+    /// reward still to pay. A kill at any point leaves either no race or the whole race with its reward owed.
+    /// </summary>
+    /// <exception cref="ArgumentException">Two racers share an id.</exception>
+    public void OpenRace(int seconds, List<Racer> entrants, int level, int requiredLevels, string? createReward)
+    {
+        var byId = entrants.ToDictionary(r => r.ID);
+        totalRaceCreated++;
+        totalAttendOfDay++;
+        startTime = TimeManager.Now;
+        endTime = startTime.AddSeconds(seconds);
+        racers = byId;
+        levelStart = level;
+        levelEnd = level + requiredLevels;
+        createRewardPending = string.IsNullOrEmpty(createReward) ? null : createReward;
+        rankRewardPaid = false;
         onUpdated?.Invoke(this);
         Save();
     }

@@ -18,12 +18,16 @@ public class Racer : IComparable<Racer>, IComparable
     public int rank;
     public DateTime startTime;
 
-    /// <summary>Counts a finished level; from the last required one on, notes the time taken (again at every further call).</summary>
+    /// <summary>
+    /// Counts a finished level; the level that reaches the requirement notes the whole seconds taken. Later wins
+    /// leave that time as it is, so a racer who finished keeps the place the finish gave.
+    /// </summary>
     public void FinishLevel()
     {
-        int n = totalFinishedLevel + 1;
+        int before = totalFinishedLevel;
+        int n = before + 1;
         totalFinishedLevel = Math.Min(n, totalRequireLevelToFinish);
-        if (n >= totalRequireLevelToFinish)
+        if (before < totalRequireLevelToFinish && n >= totalRequireLevelToFinish)
             totalTimeRequireToFinish = (int)(TimeManager.Now - startTime).TotalSeconds;
     }
 

@@ -62,6 +62,8 @@ public static class GameScenes
         new SaleDistributorService(),
         new TimeService(),
         new SocialSdkService(),
+        new LeaderBoardService(),
+        new RaceService(),
     ];
 
     private static void BuildFirst(Scene scene) => new GameObject("InitLoader").AddComponent<InitLoader>();

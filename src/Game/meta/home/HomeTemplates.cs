@@ -104,7 +104,7 @@ internal static class HomeTemplates
             MetaUi.FeatureButton<DailyGiftFunctionButton>(EIcon.Gift, "Daily", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 1130)
                 .Child(NoticeDot(NoticeIcon.NoticeType.DailyReward)),
             MetaUi.FeatureButton<RemoveAdOfferButton>(EIcon.Star, "No Ads", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 650),
-            MetaUi.FeatureButton<ComingSoonFunctionButton>(EIcon.Star, "Race", Theme.Neutral,
+            MetaUi.FeatureButton<SmartRaceButton>(EIcon.Star, "Race", Theme.Neutral,
                 new ConfigValue("RaceLevelUnlock", "10"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 1130),
             MetaUi.FeatureButton<ComingSoonFunctionButton>(EIcon.Ticket, "Season", Theme.Neutral,
                 new ConfigValue("SeasonPassUnlockLevel", "8"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 890),
@@ -114,7 +114,8 @@ internal static class HomeTemplates
             MetaUi.FeatureButton<SettingsButton>(EIcon.Gear, "Settings", Theme.Neutral, default, default).Anchor(right: 0, bottom: 0).At(-130, 650),
             MetaUi.FeatureButton<FlashSaleOfferButton>(EIcon.Star, "Hot Deal", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 1370),
             MetaUi.FeatureButton<ChainOfferFunctionButton>(EIcon.Gift, "Chain", Theme.Go,
-                new ConfigValue("ChainOfferUnlockLevel", "12"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 1370));
+                new ConfigValue("ChainOfferUnlockLevel", "12"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 1370),
+            MetaUi.FeatureButton<LeaderBoardFunctionButton>(EIcon.Star, "Ranks", Theme.Buy, default, default).Anchor(right: 0, bottom: 0).At(-130, 1610));
         return page.Children(title, Board(), ribbon, play, side, sale);
     }
 

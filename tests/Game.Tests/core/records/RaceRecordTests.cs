@@ -91,7 +91,7 @@ public sealed class RaceRecordTests : IDisposable
     }
 
     [Fact]
-    public void The_player_advances_by_finished_levels_and_notes_the_whole_seconds_at_the_last()
+    public void The_player_advances_by_finished_levels_and_notes_the_whole_seconds_once_at_the_last()
     {
         save.At(TimeSpan.Zero);
         var player = Player(2);
@@ -105,9 +105,10 @@ public sealed class RaceRecordTests : IDisposable
         player.FinishLevel();
         Assert.Equal((5, 90f, 1f, 5), (player.totalFinishedLevel, player.totalTimeRequireToFinish, player.GetFinishPercentage(), player.GetCurrentLevel()));
 
+        // A later win leaves the finish time: the player cannot drop behind an opponent who finished later.
         save.At(TimeSpan.FromSeconds(120));
         player.FinishLevel();
-        Assert.Equal((5, 120f), (player.totalFinishedLevel, player.totalTimeRequireToFinish));
+        Assert.Equal((5, 90f), (player.totalFinishedLevel, player.totalTimeRequireToFinish));
     }
 
     [Fact]

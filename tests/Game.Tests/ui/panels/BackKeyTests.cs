@@ -81,6 +81,9 @@ public sealed class BackKeyTests : IDisposable
         [Key.StartGameSalePanel] = Back.Closes,
         [Key.StageBanner] = Back.Closes,
         [Key.ChainOfferPanel] = Back.Closes,
+        [Key.RankPanel] = Back.Closes,
+        [Key.PlayerNameEditPanel] = Back.Closes,
+        [Key.RacePanel] = Back.Closes,
     };
 
     public static TheoryData<string> Keys => [.. Expected.Keys];

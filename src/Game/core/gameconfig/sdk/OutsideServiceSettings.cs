@@ -17,6 +17,10 @@ public sealed class OutsideServiceSettings
     public float remoteConfigTimeoutSeconds = 10;
     public float dependencyCheckTimeoutSeconds = 10;
     public string consentStartStatus = nameof(ConsentStatus.Required);
+    /// <summary>The online board's write and read base addresses and its service name; empty: no board.</summary>
+    public string leaderboardWriteUrl = "";
+    public string leaderboardReadUrl = "";
+    public string leaderboardServiceName = "";
 
     /// <summary>The server address; none when it is empty or not an absolute http(s) address (logged).</summary>
     public Uri? RemoteConfigUri()
