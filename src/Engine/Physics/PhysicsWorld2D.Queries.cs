@@ -5,6 +5,8 @@ using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using Vector2 = System.Numerics.Vector2;
+using System.Runtime.CompilerServices;
+using SolverShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
 namespace Engine;
 
@@ -14,6 +16,11 @@ public sealed partial class PhysicsWorld2D
     private const float MaxRayLength = 100_000f;
     private readonly List<(float distance, Collider2D collider)> found = new();
     private readonly CircleShape probe = new(0f, 0f);
+    // A distance proxy copies its shape's vertices into a new array; a shape never changes once it is
+    // attached, so each keeps one proxy for its life (the entry goes with the shape) and a query in steady
+    // play allocates nothing.
+    private readonly ConditionalWeakTable<SolverShape, StrongBox<DistanceProxy>> proxies = new();
+    private DistanceProxy? probeProxy;
     private AVector2 queryPoint;
     private int queryMask;
     private QueryReportFixtureDelegate? circleCallback;
@@ -117,8 +124,8 @@ public sealed partial class PhysicsWorld2D
         if (Accepts(fixture, queryMask) is not { } c) return true;
         var input = new DistanceInput
         {
-            ProxyA = new DistanceProxy(probe, 0),
-            ProxyB = new DistanceProxy(fixture.Shape, 0),
+            ProxyA = probeProxy ??= new DistanceProxy(probe, 0),
+            ProxyB = ProxyOf(fixture.Shape),
             TransformA = new ATransform(queryPoint, 0f),
             TransformB = fixture.Body.GetTransform(),
             UseRadii = false,
@@ -128,6 +135,16 @@ public sealed partial class PhysicsWorld2D
         float d = MathF.Max(0, output.Distance - fixture.Shape.Radius);
         Keep(c, d);
         return true;
+    }
+
+    private DistanceProxy ProxyOf(SolverShape shape)
+    {
+        if (!proxies.TryGetValue(shape, out var kept))
+        {
+            kept = new StrongBox<DistanceProxy>(new DistanceProxy(shape, 0));
+            proxies.Add(shape, kept);
+        }
+        return kept.Value;
     }
 
     private bool ReportPoint(Fixture fixture)

@@ -79,6 +79,27 @@ public sealed class QueryTests
         Assert.Equal(new[] { "wide", "zone", "plate", "far" }, Names(all.Select(h => h.collider)));
     }
 
+    [Fact]
+    public void OverlapCircleFollowsAShapeThatChangesAfterAQuery()
+    {
+        using var host = new HeadlessHost();
+        var results = new List<Collider2D>();
+        var circle = Circle("circle", new Vector2(1, 0), 0.1f, 0);
+        var box = new GameObject("box").AddComponent<BoxCollider2D>();
+        box.transform.position = new Vector3(-1, 0, 0);
+        box.size = new Vector2(0.2f, 0.2f);
+        Assert.Equal(0, Physics2D.OverlapCircle(Vector2.Zero, 0.5f, Physics2D.AllLayers, results));
+
+        // Each query after a change measures to the new shape, not to the one an earlier query met.
+        circle.radius = 0.6f;
+        Assert.Equal(new[] { "circle" }, Names(results.Take(Physics2D.OverlapCircle(Vector2.Zero, 0.5f, Physics2D.AllLayers, results))));
+        box.size = new Vector2(1.4f, 0.2f); // 0.3 away, nearer than the circle
+        Assert.Equal(new[] { "box", "circle" }, Names(results.Take(Physics2D.OverlapCircle(Vector2.Zero, 0.5f, Physics2D.AllLayers, results))));
+        circle.radius = 0.1f;
+        box.size = new Vector2(0.2f, 0.2f);
+        Assert.Equal(0, Physics2D.OverlapCircle(Vector2.Zero, 0.5f, Physics2D.AllLayers, results));
+    }
+
     [Theory]
     [InlineData("own scale")]
     [InlineData("parent scale")]
