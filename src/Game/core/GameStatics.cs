@@ -27,6 +27,7 @@ public static class GameStatics
         ResetUi();
         ResetMeta();
         ResetPlay();
+        DebugOptions.Reset();
         RunComposition.Compose();
     }
 
