@@ -28,6 +28,7 @@ public static class GameStatics
         ResetMeta();
         ResetPlay();
         DebugOptions.Reset();
+        DebugConsoleStarter.Reset();
         RunComposition.Compose();
     }
 

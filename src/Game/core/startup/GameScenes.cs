@@ -107,6 +107,7 @@ public static class GameScenes
         Trackers.Build();
         PurchaseListeners.Build();
         HomeScene.Build();
+        new GameObject("DebugConsoleStarter").AddComponent<DebugConsoleStarter>();
     }
 
     /// <summary>The scene's UI canvas with the panel manager on a full-screen holder; panels are created under it.</summary>
