@@ -27,14 +27,27 @@ public sealed class BackGroundDevelopmentOption : DevelopmentOptionListener
     }
 }
 
-/// <summary>Its camera clears to black while the background is on and to green (for keying) while it is off.</summary>
+/// <summary>
+/// Its camera clears to green (for keying) while the background is off, and to the colour it had before while it
+/// is on: the scenes' own clear colour is navy, which a fixed black would replace with the switch at its default.
+/// </summary>
 public sealed class CameraDevelopmentOption : DevelopmentOptionListener
 {
-    public static readonly Color Shown = new(0, 0, 0, 1);
     public static readonly Color Keyed = new(0, 1, 0, 1);
+    private Color? own;
 
     public override void OnCheatUpdated(Options options)
     {
-        if (GetComponent<Camera>() is { } camera) camera.backgroundColor = options.backGroundEnabled ? Shown : Keyed;
+        if (GetComponent<Camera>() is not { } camera) return;
+        if (!options.backGroundEnabled)
+        {
+            own ??= camera.backgroundColor;
+            camera.backgroundColor = Keyed;
+        }
+        else if (own is { } colour)
+        {
+            camera.backgroundColor = colour;
+            own = null;
+        }
     }
 }

@@ -86,6 +86,7 @@ public static class GameScenes
     private static void BuildMenu(Scene scene)
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.gameObject.AddComponent<DevelopmentOptions.CameraDevelopmentOption>();
         CameraRig(camera);
         new GameObject("EventSystem").AddComponent<EventSystem>();
         new GameObject("ObjectSpawner").AddComponent<ObjectSpawner>();

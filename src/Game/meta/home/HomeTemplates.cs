@@ -24,7 +24,7 @@ internal static class HomeTemplates
                 new ConfigValue("House_LevelUnlock", "3"), new ConfigValue("", "1")),
         };
         pages.Children(screens);
-        root.Children(Ui.Background(), Glow(), pages, Ui.Rect("Hud").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Children(TopBar(), BottomBar(screens), BannerPlaceHolder()));
+        root.Children(Ui.Background().Add<DevelopmentOptions.BackGroundDevelopmentOption>(), Glow(), pages, Ui.Rect("Hud").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Children(TopBar(), BottomBar(screens), BannerPlaceHolder()));
         return root.Build();
     }
 
