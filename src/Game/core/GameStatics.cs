@@ -29,6 +29,7 @@ public static class GameStatics
         ResetPlay();
         DebugOptions.Reset();
         DebugConsoleStarter.Reset();
+        global::TimeHandler.TimeControl.Reset();
         RunComposition.Compose();
     }
 
