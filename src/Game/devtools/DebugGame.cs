@@ -1,6 +1,7 @@
 using DataManagement;
 using Engine;
 using Game.GameConfig;
+using Game.Level;
 using Service;
 
 namespace Game;
@@ -52,6 +53,36 @@ public sealed class DebugGame : IDebugGame
     public void BlockInterstitialAd(TimeSpan span) => ServiceHandler.GetService<AdService>().BlockInterstitialAd(span);
 
     public void RemoveAd() => ServiceHandler.GetService<AdService>().RemoveAd();
+
+    public const string CountPack = "E1";
+
+    public async Task CountBlocks(Action<string> say)
+    {
+        var table = PlaySave.LevelTable(EGameMode.Clankrush);
+        int counted = 0;
+        for (int i = 0; i < table.Total; i++)
+        {
+            if (table.GetLevel(i) is not { } level) continue;
+            var maps = level.Maps.TryGetValue(CountPack, out var pack) ? pack : level.Maps.GetValueOrDefault(LevelEntity.BasePack);
+            int total = 0;
+            foreach (var room in maps?.rooms ?? [])
+            {
+                try
+                {
+                    var map = await Assets.LoadAsync<ClankrushLevelMapSO>(string.Format(LevelAssets.LevelKey, room.map)).Task;
+                    total += map.blocks.Count;
+                }
+                catch (Exception e)
+                {
+                    say($"Counting stopped at level {i + 1}: {e.Message}");
+                    return;
+                }
+            }
+            Log.Info(total.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            counted++;
+        }
+        say($"Counted the blocks of {counted} levels (see the log)");
+    }
 
     private sealed class Running(GameController controller) : IDebugLevel
     {

@@ -57,6 +57,7 @@ public sealed class DebugOptions
         DebugOption.Value(nameof(Resource), "Reward", () => Resource.ToString(), t => Store(ParseResource(t), v => Resource = v)),
         DebugOption.Value(nameof(Value), "Reward", () => Text(Value), t => Store(ParseCount(t, nameof(Value), 0), v => Value = v)),
         DebugOption.Action(nameof(GrantReward), "Reward", GrantReward),
+        DebugOption.Action(nameof(CountBlock), "Game", CountBlock),
         DebugOption.Action(nameof(TestLowMemory), "LowMemory Test", TestLowMemory),
         DebugOption.Action(nameof(SpendLife), "Resource", SpendLife),
         DebugOption.Action(nameof(Save), "Game", Save),
@@ -107,6 +108,9 @@ public sealed class DebugOptions
         game.Grant(Resource, Value);
         say($"Granted {Value} {Resource}: {total} now");
     }
+
+    /// <summary>Logs the block count of every main-mode level, in the background.</summary>
+    public void CountBlock() => game.CountBlocks(say).Forget();
 
     public void TestLowMemory()
     {

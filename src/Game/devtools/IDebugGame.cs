@@ -36,6 +36,9 @@ public interface IDebugGame
     void BlockInterstitialAd(TimeSpan span);
 
     void RemoveAd();
+
+    /// <summary>Logs the block count of every main-mode level, one level asset loaded per step; a failed load ends it there.</summary>
+    Task CountBlocks(Action<string> say);
 }
 
 /// <summary>The running level as the debug options drive it.</summary>
