@@ -56,10 +56,23 @@ public sealed class DebugConsoleStarter : Behaviour
             mode = Read();
         }
         Outcome = mode;
-        Log.Info("DEBUG MODE " + mode);
+        Log.Note("DEBUG MODE " + mode);
         if (mode == EDebugMode.Debug) Console = gameObject.AddComponent<DebugConsole>();
     }
 
-    private static EDebugMode Read() =>
-        Composition.Current.Find<IDebugConsoleRequest>() is not null ? EDebugMode.Debug : GlobalProperty.DebugMode;
+    public const string DebugModeKey = "DebugMode";
+
+    /// <summary>
+    /// A tester's request, else the configuration value; while that is still unset (the built-in "0", which hides
+    /// the preference store from the configuration), the copy in the preference store.
+    /// </summary>
+    private static EDebugMode Read()
+    {
+        if (Composition.Current.Find<IDebugConsoleRequest>() is not null) return EDebugMode.Debug;
+        var mode = GlobalProperty.DebugMode;
+        if (mode == EDebugMode.NotInitialized && Preferences.HasKey(DebugModeKey)
+            && int.TryParse(Preferences.GetString(DebugModeKey), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int stored))
+            return (EDebugMode)stored;
+        return mode;
+    }
 }

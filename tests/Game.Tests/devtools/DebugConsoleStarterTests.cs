@@ -34,6 +34,13 @@ public sealed class DebugConsoleStarterTests : IDisposable
     }
 
     [Fact]
+    public void TheStoredModeCountsWhileTheBuiltInOneIsUnset()
+    {
+        config.EarlierFetch("DebugMode", "2");
+        Assert.Equal(EDebugMode.Debug, Starter("0").Outcome);
+    }
+
+    [Fact]
     public void AFetchedDebugModeStartsTheConsoleAtTheNextPoll()
     {
         var starter = Starter("0");
