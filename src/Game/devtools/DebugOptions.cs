@@ -191,13 +191,13 @@ public sealed class DebugOptions
         say("Ads are off");
     }
 
-    public void RemoveBackGround() => Toggle(o => o.backGroundEnabled = !o.backGroundEnabled);
+    public void RemoveBackGround() => Toggle("Background", o => o.backGroundEnabled = !o.backGroundEnabled);
 
-    public void RemoveUI() => Toggle(o => o.gameUIEnabled = !o.gameUIEnabled);
+    public void RemoveUI() => Toggle("Interface", o => o.gameUIEnabled = !o.gameUIEnabled);
 
-    public void UnlockAllHole() => Toggle(o => o.unlockAllHole = !o.unlockAllHole);
+    public void UnlockAllHole() => Toggle("Every hole unlocked on the next board", o => o.unlockAllHole = !o.unlockAllHole);
 
-    public void HideBoard() => Toggle(o => o.hideBoard = !o.hideBoard);
+    public void HideBoard() => Toggle("Board hidden from the next board on", o => o.hideBoard = !o.hideBoard);
 
     /// <summary>Starts <see cref="TestLevel"/> of <see cref="TestGameMode"/>, closing the home first.</summary>
     public void PlayTestLevel()
@@ -239,10 +239,11 @@ public sealed class DebugOptions
     private static string? ResourceProblem(EResource resource) =>
         !Enum.IsDefined(resource) || resource == EResource.None ? $"{resource} is not a balance" : null;
 
-    private static void Toggle(Action<DevelopmentOptions.Options> flip)
+    private void Toggle(string what, Func<DevelopmentOptions.Options, bool> flip)
     {
-        flip(Options);
+        bool on = flip(Options);
         Messenger.Broadcast(EventKey.DevelopmentOptionUpdated, Options);
+        say($"{what}: {(on ? "on" : "off")}");
     }
 
     private bool Check(string? problem)
