@@ -64,6 +64,17 @@ public sealed class DevelopmentOptionTests : IDisposable
     }
 
     [Fact]
+    public void AFrameStartsFromTheCamerasBackground()
+    {
+        var recording = new RecordingRenderer();
+        new GameObject("Camera").AddComponent<Camera>().gameObject.AddComponent<CameraDevelopmentOption>();
+        host.Step();
+        options.RemoveBackGround();
+        RenderPipeline.Render(recording);
+        Assert.Equal(CameraDevelopmentOption.Keyed, recording.Cleared);
+    }
+
+    [Fact]
     public void TheAdIconFollowsTheInterfaceSwitch()
     {
         var icon = new GameObject("AdBadge").AddComponent<Image>();
