@@ -6,10 +6,11 @@ namespace App;
 /// <summary>Composes the run, registers the scenes and opens the first one.</summary>
 public static class Boot
 {
-    public static void Start(bool demo = false)
+    public static void Start(bool demo = false, bool debugConsole = false)
     {
         // The run's composition: its defaults first, then what the scenes and level play add.
         Game.RunComposition.Compose();
+        if (debugConsole) Game.Composition.Current.Register<Game.IDebugConsoleRequest>(new Game.DebugConsoleRequest());
         if (demo)
         {
             SceneManager.Register(DemoScene.Name, DemoScene.Build);

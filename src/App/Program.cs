@@ -86,6 +86,10 @@ public static class Program
         }
     }
 
+    /// <summary>A tester asks for the debug console with --debug-console or QUILLETRY_DEBUG_CONSOLE=1.</summary>
+    public static bool DebugConsoleAsked(HostOptions options) =>
+        options.DebugConsole || Environment.GetEnvironmentVariable(HostOptions.DebugConsoleVariable) == "1";
+
     /// <summary>What an error that nothing caught leaves in the log: the version and the whole exception.</summary>
     public static void LogCrash(Exception e) =>
         Log.Error($"Quilletry {AppVersion.Text} stopped on an error that nothing caught: {e}");
@@ -158,7 +162,7 @@ public static class Program
         return new DesktopHost(options, stop).Run(_ =>
         {
             KeepLockHeld(folderLock, dataFolder);
-            Boot.Start(options.Demo);
+            Boot.Start(options.Demo, DebugConsoleAsked(options));
         });
     }
 
@@ -166,7 +170,7 @@ public static class Program
     {
         using var host = new HeadlessHost(dataFolder: dataFolder, resetStatics: () => Game.GameStatics.Reset());
         KeepLockHeld(folderLock, dataFolder);
-        Boot.Start(options.Demo);
+        Boot.Start(options.Demo, DebugConsoleAsked(options));
         int frames = options.Frames ?? 600;
         for (int i = 0; i < frames && !stop.Requested; i++) host.Step(1);
         Log.Info($"Headless run finished after {Time.frameCount} frames");

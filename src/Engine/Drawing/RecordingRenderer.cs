@@ -31,9 +31,13 @@ public sealed class RecordingRenderer : NullRenderer
         WorldPasses = 0;
     }
 
+    /// <summary>The colour the last frame started from.</summary>
+    public Color? Cleared { get; private set; }
+
     public override void BeginFrame(Color clear)
     {
         base.BeginFrame(clear);
+        Cleared = clear;
         Clear();
         clips.Clear();
         world = false;

@@ -13,6 +13,7 @@ public static class RenderPipeline
 {
     private static readonly List<IRenderPass> passes = new();
 
+    /// <summary>The colour a frame starts from when no camera is up; with one, its background colour.</summary>
     public static Color ClearColor { get; set; } = Color.Hex("#1E2A47");
 
     public static void Add(IRenderPass pass)
@@ -26,7 +27,7 @@ public static class RenderPipeline
 
     public static void Render(IRenderer renderer)
     {
-        renderer.BeginFrame(ClearColor);
+        renderer.BeginFrame(Camera.main?.backgroundColor ?? ClearColor);
         foreach (var pass in passes)
         {
             try

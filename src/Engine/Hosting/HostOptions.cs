@@ -25,6 +25,11 @@ public sealed class HostOptions
     public bool SizeGiven { get; set; }
     /// <summary>Writes the window icon as a PNG to this file and exits.</summary>
     public string? WriteIcon { get; set; }
+    /// <summary>Starts the game's debug console for testers, whatever the configuration says.</summary>
+    public bool DebugConsole { get; set; }
+
+    /// <summary>The environment's form of --debug-console: "1" starts the console.</summary>
+    public const string DebugConsoleVariable = "QUILLETRY_DEBUG_CONSOLE";
 
     public const string Usage =
         "Usage: Quilletry [options]\n" +
@@ -36,6 +41,7 @@ public sealed class HostOptions
         "  --demo               show the engine demonstration scene instead of the game\n" +
         "  --frame-times K      no frame-rate cap; print median and spread of the last K frames' times at the end\n" +
         "  --blank              an empty window (nothing booted), to measure the cost of a bare frame\n" +
+        "  --debug-console      start the debug console for testers (also QUILLETRY_DEBUG_CONSOLE=1); ` opens it\n" +
         "  --verbose            write the detailed log (also \"EnableLog\": 1 in preferences.json)\n" +
         "  --version            print the version and exit\n" +
         "  --write-icon FILE    write the window icon as a PNG and exit\n" +
@@ -91,6 +97,7 @@ public sealed class HostOptions
                 case "--blank": o.Blank = true; break;
                 case "--version": o.Version = true; break;
                 case "--verbose": o.Verbose = true; break;
+                case "--debug-console": o.DebugConsole = true; break;
                 case "--write-icon": o.WriteIcon = NotBlank(Next(), "--write-icon needs a file name"); break;
                 case "--frame-times":
                     o.FrameTimes = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) && k > 0

@@ -27,6 +27,9 @@ public static class GameStatics
         ResetUi();
         ResetMeta();
         ResetPlay();
+        DebugOptions.Reset();
+        DebugConsoleStarter.Reset();
+        global::TimeHandler.TimeControl.Reset();
         RunComposition.Compose();
     }
 

@@ -90,6 +90,7 @@ public static class GameScenes
     private static void BuildMenu(Scene scene)
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.gameObject.AddComponent<DevelopmentOptions.CameraDevelopmentOption>();
         CameraRig(camera);
         new GameObject("EventSystem").AddComponent<EventSystem>();
         new GameObject("ObjectSpawner").AddComponent<ObjectSpawner>();
@@ -112,6 +113,7 @@ public static class GameScenes
         PurchaseListeners.Build();
         SalesScene.Build();
         HomeScene.Build();
+        new GameObject("DebugConsoleStarter").AddComponent<DebugConsoleStarter>();
     }
 
     /// <summary>The scene's UI canvas with the panel manager on a full-screen holder; panels are created under it.</summary>

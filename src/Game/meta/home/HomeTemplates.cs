@@ -25,7 +25,7 @@ internal static class HomeTemplates
         };
         pages.Children(screens);
         var bar = BottomBar(screens);
-        root.Children(Ui.Background(), Glow(), pages, Ui.Rect("Hud").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Children(TopBar(), bar, BannerPlaceHolder(bar)));
+        root.Children(Ui.Background().Add<DevelopmentOptions.BackGroundDevelopmentOption>(), Glow(), pages, Ui.Rect("Hud").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Children(TopBar(), bar, BannerPlaceHolder(bar)));
         return root.Build();
     }
 

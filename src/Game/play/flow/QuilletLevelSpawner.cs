@@ -23,7 +23,8 @@ public sealed class QuilletLevelSpawner : LevelSpawner
         {
             GameMode = () => EGameMode.Normal,
             ModeData = () => controller?.gameModeData,
-            IsHoleUnlocked = HoleUnlocks.IsUnlocked,
+            // The debug switch opens every locked hole of the boards built while it is on.
+            IsHoleUnlocked = (board, lockId) => DebugOptions.Options.unlockAllHole || HoleUnlocks.IsUnlocked(board, lockId),
         };
         var board = await map.Instantiate(position, transform, services);
         Enqueue(board);

@@ -81,7 +81,7 @@ public static class OfferPanelTemplates
             i.cornerRadius = 28;
             i.color = Theme.Buy.Fill;
             i.raycastTarget = false;
-        }).Child(Ui.Label("AD", Theme.Number with { Size = 36 }, 84, 56));
+        }).Add<AdIcon>().Child(Ui.Label("AD", Theme.Number with { Size = 36 }, 84, 56));
         var button = Ui.PillButton("+1 Hole", Theme.Go, EIcon.Drill, 440).Named("HoleButton").At(0, -24).Child(badge)
             .OnClick<StuckNoticePopUp>(p => p.Select());
         var bubble = Ui.Rect("PopUp", 520, 230).Pivot(0.5f, 0).Add<FrameImage>(f =>

@@ -63,6 +63,7 @@ public static class GamePanelTemplate
         counter.Get<InGameBlockCounter>().collectSFXs = collectSFXs;
         return Ui.Panel<GamePanel>(panelName, popUp: false)
             // The booster bar stands above the bottom banner while ads are on.
+            .Add<DevelopmentOptions.GameUIOption>()
             .Children(topBar, round, counter, Ui.Rect("AdSafeArea").Stretch().Add<SafeAreaHandler>(h => h.lockMaxY = true).Add<BannerRoom>().Child(BoosterBar(boosters, walkThrough: boosters == BarBoosters)), TutorialBlur())
             .Build<GamePanel>(p =>
             {

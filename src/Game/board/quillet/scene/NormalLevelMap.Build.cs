@@ -18,6 +18,8 @@ public sealed partial class NormalLevelMap
         {
             backdrop.localPosition = new Vector3(map.boardPosition.X, map.boardPosition.Y, 2);
             if (map.boardScale != Vector3.Zero) backdrop.localScale = map.boardScale;
+            // The debug switch hides the boards built while it is on, for recordings.
+            backdrop.gameObject.SetActive(!DebugOptions.Options.hideBoard);
         }
         var pinsRoot = Child("Pins");
         var blocksRoot = Child("Blocks");
