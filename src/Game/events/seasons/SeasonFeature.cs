@@ -6,6 +6,12 @@ using Service;
 
 namespace Game.Seasons;
 
+/// <summary>One reward of a tier in one track, as a screen shows it.</summary>
+public sealed record SeasonSlot(string Rewards, bool Locked, bool Claimed);
+
+/// <summary>A tier's slots: free first, then VIP.</summary>
+public sealed record SeasonSlotRow(int Id, IReadOnlyList<SeasonSlot> Tracks);
+
 /// <summary>What one roll-over paid and started, for its pop-ups.</summary>
 public sealed record SeasonRollOver(List<Reward?> Rewards, int ScrewTokens, int EndedSeason, int EndedYear, int NewSeason, int NewYear);
 
@@ -88,6 +94,23 @@ public abstract class SeasonFeature
         return text.ToString();
     }
 
+    /// <summary>Per tier in table order: the reward text, locked and claimed flags of the free and the VIP slot.</summary>
+    public IReadOnlyList<SeasonSlotRow> Slots()
+    {
+        var tracks = Tracks().ToList();
+        var rows = new List<SeasonSlotRow>();
+        foreach (var (id, _) in Table.freePass)
+        {
+            var slots = tracks.Select(t => new SeasonSlot(t.map.TryGetValue(id, out var data) ? data.rewards : "", t.locked,
+                !t.locked && !t.isValid(id))).ToList();
+            rows.Add(new SeasonSlotRow(id, slots));
+        }
+        return rows;
+    }
+
+    /// <summary>True while the current VIP track is locked (or no season exists).</summary>
+    public bool VipLocked() => Tracks().Skip(1).FirstOrDefault() is not { map: not null } vip || vip.locked;
+
     /// <summary>True when a reached tier has an unclaimed reward on an open track.</summary>
     public bool HasClaimable()
     {
@@ -107,9 +130,17 @@ public abstract class SeasonFeature
         var rewards = RewardHandler.GetRewards(text) ?? [];
         track.claim(position);
         RewardHandler.GrantRewards(rewards);
-        Resources.Save();
-        Record.Save();
+        SaveAll();
         return rewards;
+    }
+
+    /// <summary>Balances, items and the season record in the same frame: the store writes them together.</summary>
+    private void SaveAll()
+    {
+        var save = Save;
+        save.resourceData.Save();
+        save.inventoryData.Save();
+        Record.Save();
     }
 
     /// <summary>
@@ -138,8 +169,7 @@ public abstract class SeasonFeature
         CreateNewSeason();
         if (resources.Get(Token) >= 1) UnlockVip();
         var (season, year) = CurrentSeason();
-        resources.Save();
-        Record.Save();
+        SaveAll();
         RolledOver?.Invoke();
         return new SeasonRollOver(rewards, screw, endedSeason, endedYear, season, year);
     }
