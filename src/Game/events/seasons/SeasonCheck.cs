@@ -59,6 +59,10 @@ public sealed class SeasonCheck
                 allowPopUp();
             }
         }
+        catch (OperationCanceledException)
+        {
+            // The run ended under the pop-ups; what they showed is saved already.
+        }
         catch (Exception e)
         {
             Log.Exception(e, $"{feature.GetType().Name}: the season pop-ups failed; the season was saved before them");

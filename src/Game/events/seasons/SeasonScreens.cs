@@ -109,7 +109,7 @@ public abstract class SeasonPanel : Panel
         {
             var row = SeasonTemplates.Row(this, i, requirements[i], i < reached, rows[i]);
             row.rect.SetParent(content, false);
-            row.At(0, -SeasonTemplates.RowHeight * (i + 0.5f));
+            row.Anchor(top: 0).At(0, -SeasonTemplates.RowHeight * (i + 0.5f));
         }
     }
 

@@ -9,7 +9,7 @@ using UI;
 public static class SeasonTemplates
 {
     public const float RowHeight = 200;
-    public const float ListHeight = 1040;
+    public const float ListHeight = 980;
 
     /// <summary>One picture a quarter: spring, summer, autumn, winter.</summary>
     public static readonly IReadOnlyList<(Color colour, EIcon icon)> PassPictures =
@@ -51,17 +51,17 @@ public static class SeasonTemplates
         var heads = Ui.Rect("Heads", 880, 60).Anchor(top: 0).At(0, -380).Children(
             Ui.Label("Free", Theme.BodyLight with { Size = 40 }, 300, 60).At(-200, 0),
             Ui.Label("VIP", Theme.BodyLight with { Size = 40, Color = Theme.CoinGold }, 300, 60).At(250, 0));
-        var content = Ui.Rect("Content", 880, RowHeight).Anchor(top: 1).Pivot(0.5f, 1);
-        var viewport = Ui.Rect("Viewport", 880, ListHeight).Anchor(top: 0).At(0, -940).Add<RectMask>().Child(content);
+        var content = Ui.Rect("Content", 880, RowHeight).Anchor(top: 0).Pivot(0.5f, 1);
+        var viewport = Ui.Rect("Viewport", 880, ListHeight).Anchor(top: 0).At(0, -920).Add<RectMask>().Child(content);
         viewport.Add<ScrollRect>(s =>
         {
             s.content = content.rect;
             s.horizontal = false;
             s.movementType = ScrollRect.MovementType.Clamped;
         });
-        var buy = Ui.PillButton("Get VIP", Theme.Buy, EIcon.Star, 420).Named("VipButton").Anchor(bottom: 0).At(0, 110)
+        var buy = Ui.PillButton("Get VIP", Theme.Buy, EIcon.Star, 420).Named("VipButton").Anchor(bottom: 0).At(0, 90)
             .OnClick<T>(p => p.OpenOffer());
-        var frame = Ui.Frame(960, 1640).At(0, 0).Children(Ui.Ribbon(ribbon), Ui.CloseButton(), picture, title, time, levelBadge, bar, heads, viewport, buy);
+        var frame = Ui.Frame(960, 1560).At(0, 40).Children(Ui.Ribbon(ribbon), Ui.CloseButton(), picture, title, time, levelBadge, bar, heads, viewport, buy);
         return Ui.Panel<T>(name).Child(frame).Build<T>(p =>
         {
             p.titleText = title.Get<Text>();
@@ -144,10 +144,10 @@ public static class SeasonTemplates
     private static GameObject PopUp<T>(string name, string ribbon, string button, Action<T> onClick) where T : SeasonPopUpPanel, new()
     {
         var title = Ui.Label("", Theme.Heading with { Size = 52 }, 800, 140).Named("Title").At(0, 170);
-        var picture = MetaUi.Circle("Shine", 300, Theme.CoinGold.WithAlpha(0.25f)).At(0, -10).Child(Ui.Icon(EIcon.Star, 180));
-        var progress = Ui.Label("", Theme.Body with { Size = 40 }, 800, 70).Named("Progress").At(0, -190);
-        var frame = Ui.Frame(900, 760).Children(Ui.Ribbon(ribbon), Ui.CloseButton(), title, picture, progress,
-            Ui.PillButton(button, Theme.Go).Anchor(bottom: 0).At(0, 110).OnClick<T>(onClick));
+        var picture = MetaUi.Circle("Shine", 260, Theme.CoinGold.WithAlpha(0.25f)).At(0, 10).Child(Ui.Icon(EIcon.Star, 180));
+        var progress = Ui.Label("", Theme.Body with { Size = 40 }, 800, 70).Named("Progress").At(0, -170);
+        var frame = Ui.Frame(900, 800).Children(Ui.Ribbon(ribbon), Ui.CloseButton(), title, picture, progress,
+            Ui.PillButton(button, Theme.Go).Anchor(bottom: 0).At(0, 100).OnClick<T>(onClick));
         return Ui.Panel<T>(name).Child(frame).Build<T>(p =>
         {
             p.titleText = title.Get<Text>();
