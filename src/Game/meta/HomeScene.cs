@@ -1,7 +1,7 @@
 using Engine;
 using UI;
 
-/// <summary>What the menu scene needs for the home: a canvas with the panel manager (unless the scene has one) the lives keeper and the daily gift's opener.</summary>
+/// <summary>What the menu scene needs for the home: a canvas with the panel manager (unless the scene has one) the lives keeper, the daily gift's opener and the season handlers.</summary>
 public static class HomeScene
 {
     public static void Build()
@@ -15,5 +15,7 @@ public static class HomeScene
         }
         new GameObject("LifeHandler").AddComponent<LifeHandler>();
         new GameObject("DailyGift").AddComponent<DailyGiftOpener>();
+        new GameObject("SeasonPass").AddComponent<SeasonPassHandler>();
+        new GameObject("SeasonMission").AddComponent<SeasonMissionHandler>();
     }
 }

@@ -12,6 +12,7 @@ public static class MetaTemplates
         catalog.Template(UI.Key.HomeSalePanel, HomeSaleTemplate.Build);
         catalog.Template(UI.Key.MoreLifePanel, LifeTemplates.BuildMoreLife);
         catalog.Template(UI.Key.RewardPanel, RewardTemplates.BuildRewardPanel);
+        SeasonTemplates.Register(catalog);
         catalog.Template(UI.Key.IAPBonusRewardPanel, RewardTemplates.BuildBonusPanel);
         catalog.Template(UI.Key.QuickRewardViewPopUp, RewardTemplates.BuildQuickPreview);
         catalog.Template(UI.Key.ShopPanel, ShopTemplates.BuildShop);

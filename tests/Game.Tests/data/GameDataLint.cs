@@ -179,6 +179,10 @@ public sealed partial class GameDataLint
         foreach (string table in new[] { "LuckyWheel", "ChainOffer" })
             foreach (var row in Rows(table))
                 if (Safe(() => row.GetInt("ID")) is { } id && id != row.Index) Error(row, "ID", $"the slot number must be {row.Index}");
+        // A tier's id is also its place in a season track.
+        foreach (string table in new[] { "BattlePass", "SeasonMissionTier" })
+            foreach (var row in Rows(table))
+                if (Safe(() => row.GetInt("ID")) is { } id && id != row.Index) Error(row, "ID", $"the tier ids must run 0, 1, 2, ...; this row must be {row.Index}");
         foreach (var row in Rows("LuckyWheel"))
             if (Safe(() => row.GetInt("Weight")) <= 0 || Safe(() => row.GetInt("Total")) <= 0) Error(row, "Weight", "a slot needs a positive weight and amount");
         foreach (var row in Rows("DailyGift"))
@@ -214,6 +218,9 @@ public sealed partial class GameDataLint
         if (config.TryGetValue("GalleryGiftReward", out var gift) && RewardProblem(gift) is { } problem)
             errors.Add($"Table 'Config' key 'GalleryGiftReward': {problem}");
         if (config.ContainsKey("")) errors.Add("Table 'Config': a row has an empty key");
+        // A season of no length would end at once and roll over at every check.
+        if (!CellParse.TryInt(config.GetValueOrDefault("SeasonMissionDuration", ""), out int seconds) || seconds <= 0)
+            errors.Add("Table 'Config': \"SeasonMissionDuration\" must be a number of seconds above 0");
         CheckRace(config);
     }
 

@@ -24,6 +24,9 @@ public sealed class GameDataLintTests
                 ["s0", "Coin", 50, 0, 10], ["s1", "Diamond", 5, 1, 10], ["s2", "Gem", "five", 2, 10])
             .Table("DailyGift", "Day:int,Rewards:text,Description:text,Icon:text",
                 ["d1", 1, "Coin,50", "", ""], ["d2", 1, "Coin,x", "", ""])
+            .Table("BattlePass", "ID:int,TokenRequire:text,RewardsFree:text,RewardsVIP:text",
+                ["t0", 0, "ScrewToken,10", "Coin,1", "Gem,1"], ["t1", 2, "ScrewToken,20", "Coin,1", "Gem,1"])
+            .Table("Config", "Key:text,Value:text", ["SeasonMissionDuration", "SeasonMissionDuration", "0"])
             .Raw("Extra", "{}");
         tables.Table("Config", "Key:text,Value:text",
             ["LevelPackID", "LevelPackID", LevelEntity.BasePack], ["RaceLevelUnlock", "RaceLevelUnlock", "10"],
@@ -40,6 +43,8 @@ public sealed class GameDataLintTests
         Assert.Contains(errors, e => e.StartsWith("Table 'Config' race: RaceOpponentTimeToFinishRange must be"));
         Assert.Contains(errors, e => e.StartsWith("Table 'Config' race: RaceTotalOpponent must be at least 1"));
         Assert.Contains("Table 'Config' key 'RaceRewards_1': \"Diamond\" is no item", errors);
+        Assert.Contains(errors, e => e.StartsWith("Table 'BattlePass' row 1 ('t1') column 'ID': the tier ids must run 0, 1, 2"));
+        Assert.Contains("Table 'Config': \"SeasonMissionDuration\" must be a number of seconds above 0", errors);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Game;
 /// <summary>
 /// Composes a run: a fresh <see cref="Composition"/> with the defaults that no component owns (the
 /// registry's list, the machine's network, the outside services, the page locks, the house shop, the level
-/// offers). The boot and every reset start here; owners then register themselves while they live
+/// offers, the season pop-ups). The boot and every reset start here; owners then register themselves while they live
 /// (the sound controller, the camera, the ad service) and <see cref="PlayWiring"/> adds level play.
 /// </summary>
 public static class RunComposition
@@ -22,5 +22,6 @@ public static class RunComposition
         root.Register<IPageLocks>(new MainLevelPageLocks());
         root.Register<IHouseShop>(new LevelHome());
         root.Register<ILevelOffers>(new PanelLevelOffers());
+        root.Register<Seasons.ISeasonPopUps>(new PanelSeasonPopUps());
     }
 }

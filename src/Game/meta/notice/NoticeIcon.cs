@@ -71,7 +71,8 @@ public sealed class NoticeIcon : Behaviour
         NoticeType.DailyReward => new NoticeCheckDailyReward(),
         NoticeType.AdventureNewLevel => new NoticeCheckAdventure(),
         NoticeType.HouseIntro => new NoticeHouseIntro(),
-        // STAND-IN(season pass): the season pass and mission bring their reward checks.
+        NoticeType.CheckClaimSeasonPassReward => new NoticeCheckClaimSeasonPassReward(),
+        NoticeType.CheckClaimSeasonMissionReward => new NoticeCheckClaimSeasonMissionReward(),
         // STAND-IN(race): the race brings its ready and finished checks.
         // STAND-IN(house): the house shop brings its new-item check.
         _ => null,

@@ -4,7 +4,7 @@ using Service;
 
 /// <summary>
 /// Turns a rise in a timed token's balance into its lasting effect: ads off, a VIP or ad-break subscription,
-/// the season pass's VIP track, unlimited lives. Only a rise counts: a balance set again, or put back where
+/// the season pass's and the season mission's VIP tracks, unlimited lives. Only a rise counts: a balance set again, or put back where
 /// it was, adds no second duration. Unlimited lives fill the lives to the maximum and keep any above it.
 /// </summary>
 public sealed class PurchaseTokenEffects
@@ -42,6 +42,9 @@ public sealed class PurchaseTokenEffects
             case EResource.RemoveAd72HToken: Subscribe(save, ESubscription.RemoveAd72H); break;
             case EResource.SeasonPassToken:
                 if (save.seasonPassData.GetPass(ESeasonPass.Vip) is { } vip) vip.isLocked = false;
+                break;
+            case EResource.SeasonMissionToken:
+                if (save.seasonMissionData.GetPass(ESeasonMission.Vip) is { } missionVip) missionVip.isLocked = false;
                 break;
             case >= EResource.UnlimitLife1Token and <= EResource.UnlimitLife8Token:
                 int token = type - EResource.UnlimitLife1Token + 1;

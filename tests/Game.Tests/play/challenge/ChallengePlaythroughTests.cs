@@ -31,10 +31,13 @@ public sealed class ChallengePlaythroughTests : IDisposable
     /// <summary>Boots to the home with the bolt mode at <paramref name="done"/> levels done and one pack open.</summary>
     private void Boot(int done)
     {
+        // The first season pass season starts while the home boots: its start pop-up would cover the challenge screen.
+        SeasonPassHandler.CanShowPopUp = false;
         ChallengeHome.Boot(play);
         // Main level 11: the unlock list has opened the first pack only.
         play.Save.playData.GetData(EGameMode.Clankrush).level = 10;
         (Bolt.level, Bolt.maxTier, Bolt.currentTier) = (done, 1, 0);
+        if (play.Save.seasonPassData.IsReady()) play.Save.seasonPassData.CreateNewSeason();
     }
 
     /// <summary>From the home's button to the bolt-mode level being played, with Play pressed twice in one go.</summary>

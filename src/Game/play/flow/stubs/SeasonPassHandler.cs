@@ -1,7 +1,0 @@
-// STAND-IN(season pass): the switch that holds its home pop-up while the house shop is shown.
-public static class SeasonPassHandler
-{
-    public static bool CanShowPopUp = true;
-
-    public static void Reset() => CanShowPopUp = true;
-}
