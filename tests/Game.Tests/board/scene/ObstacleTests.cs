@@ -271,6 +271,36 @@ public sealed class ObstacleTests
         Assert.True(screwLock.time > first);
     }
 
+    // The key in a plate is drawn over the edge of the bolt beside it: a tap where the two meet is the
+    // bolt's, and only a tap that no bolt takes is the key's.
+    [Fact]
+    public void A_tap_on_a_bolt_beside_a_key_in_a_plate_moves_the_bolt_and_a_tap_on_the_key_shows_its_notice()
+    {
+        using var host = new SceneHost();
+        var map = new FixtureMap().Plate(0, 0, 0, 0.3f).Bolt(0, 0, 0).Obstacle(ObstacleKinds.ScrewLock, 0, 0)
+            .Plate(0, -2, 2, 0.4f).Bolt(1, -2, 2).Obstacle(ObstacleKinds.ScrewKey, -2.14f, 2.05f)
+            .Loose(1, 0, 3).Loose(0, 0, -2)
+            .Tray(1, 3).Tray(0, 3).Reserve(4).Build();
+        var scene = host.Show(map);
+        var model = new ClankrushBoard(LayoutFromMap.Build(map));
+        host.RunUntil(() => scene.Rules.IsSettled, 20, "the board to settle");
+        host.Run(0.4);
+        var key = scene.Board.GetComponentInChildren<ScrewKey>()!;
+        var bolt = Bolts(scene)[1];
+        var keyAt = new System.Numerics.Vector2(key.transform.position.X, key.transform.position.Y);
+        var boltAt = new System.Numerics.Vector2(bolt.transform.position.X, bolt.transform.position.Y);
+        // A point of the key's that lies off the bolt, on the far side from it.
+        var off = keyAt + System.Numerics.Vector2.Normalize(keyAt - boltAt) * 0.14f + new System.Numerics.Vector2(0, -0.05f);
+
+        int served = scene.Selection.ServedTaps;
+        host.TapAt(off);
+        Assert.Equal([ObstacleKinds.ScrewKeyNotice], host.Notices);
+        Assert.Equal(served, scene.Selection.ServedTaps);
+
+        Assert.Equal(TapOutcome.Moved, Tap(host, scene, model, 1));
+        Assert.Equal([ObstacleKinds.ScrewKeyNotice], host.Notices);
+    }
+
     [Fact]
     public void A_chain_id_on_three_bolts_fails_the_build_before_any_rope_is_hung()
     {

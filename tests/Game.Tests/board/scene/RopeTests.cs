@@ -141,6 +141,40 @@ public sealed class RopeTests
         Assert.True(second.transform.position.Y < -3 || !second.gameObject.activeInHierarchy, $"plate at {second.transform.position}");
     }
 
+    // The rope is its segments: pinned at the hooks as the plates move, swinging when one drops, and never
+    // drawn out past its length however hard it is jerked.
+    [Fact]
+    public void The_rope_is_a_chain_of_segments_that_stays_on_its_hooks_swings_when_a_plate_drops_and_keeps_its_length()
+    {
+        using var host = new SceneHost();
+        var scene = host.Show(Board());
+        var bolts = BoardBot.BoltsInRecordOrder(scene.Board);
+        var rope = scene.Board.GetComponentInChildren<BlockRope>()!;
+        var line = rope.GetComponent<RopeLine>()!;
+        host.Run(0.5);
+        Assert.True(rope.segments.Count >= 10, $"{rope.segments.Count} segments");
+        var middle = rope.segments[rope.segments.Count / 2];
+
+        host.Tap(bolts[0].transform);
+        float swing = 0, stretch = 0, offHook = 0;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            host.Run(1 / 60.0);
+            swing = MathF.Max(swing, MathF.Abs(middle.velocity.X));
+            var at = rope.segments.Select(s => new System.Numerics.Vector2(s.transform.position.X, s.transform.position.Y)).ToList();
+            float path = 0;
+            for (int i = 1; i < at.Count; i++) path += Vector2Distance(at[i - 1], at[i]);
+            stretch = MathF.Max(stretch, path / rope.length);
+            offHook = MathF.Max(offHook, MathF.Max(Vector2Distance(at[0], rope.HookAt(0)), Vector2Distance(at[^1], rope.HookAt(1))));
+            // What is drawn is the chain itself.
+            Assert.Equal(at[at.Count / 2], line.points[at.Count / 2]);
+        }
+
+        Assert.True(swing > 0.5f, $"the middle of the rope swung at {swing} at most");
+        Assert.True(stretch < 1.1f, $"the chain was drawn out to {stretch} of its length");
+        Assert.True(offHook < 0.1f, $"an end left its hook by {offHook}");
+    }
+
     private static float Vector2Distance(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => System.Numerics.Vector2.Distance(a, b);
 
     private static string Flatten(Exception e) => e is AggregateException a ? string.Join(" ", a.InnerExceptions.Select(Flatten)) : e.Message + " " + (e.InnerException is { } i ? Flatten(i) : "");

@@ -59,11 +59,13 @@ public sealed class SceneHost : IDisposable
     }
 
     /// <summary>A press and release over the piece's centre, one frame apart, through the event system.</summary>
-    public void Tap(Engine.Transform piece)
+    public void Tap(Engine.Transform piece) => TapAt(new Vector2(piece.position.X, piece.position.Y));
+
+    /// <summary>A press and release over a point of the world, one frame apart, through the event system.</summary>
+    public void TapAt(Vector2 world)
     {
         var camera = Camera.main ?? throw new InvalidOperationException("no camera");
-        var at = camera.WorldToScreenPoint(new Vector2(piece.position.X, piece.position.Y));
-        Host.Tap(at);
+        Host.Tap(camera.WorldToScreenPoint(world));
     }
 
     public void Run(double seconds) => Host.Advance(seconds);

@@ -6,7 +6,10 @@ using Game.Level;
 /// <summary>
 /// A rope that ties two plates together. Its ends are fixed on the plates at the hooks; it is a little
 /// longer than the gap, so it sags, and it only pulls when drawn tight: a plate with no bolt left hangs from
-/// the other until that one falls too.
+/// the other until that one falls too. The rope itself is a chain of light segments, pinned to the plates at
+/// both hooks and linked to each other with slack links, so it swings and whips as the plates move; a tether
+/// of the rope's length between the hooks carries the load, so however the segments flail a plate hangs no
+/// farther than the rope reaches.
 /// </summary>
 public sealed class BlockRope : SpecialObject
 {
@@ -36,6 +39,10 @@ public sealed class BlockRope : SpecialObject
     public readonly Vector2[] hooks = new Vector2[2];
     public float length;
     public RopeJoint2D? joint;
+    /// <summary>Distance between consecutive segments as the rope is laid out, and the weight of one segment.</summary>
+    public float spacing = 0.1f, segmentMass = 0.01f;
+    /// <summary>The segments, from the first hook to the second.</summary>
+    public readonly List<Rigidbody2D> segments = new();
     /// <summary>Played when a hook is jerked away from where it last was.</summary>
     public AudioClip[] collideFB = [];
     /// <summary>How far a hook must be jerked, and how long the feedback then rests.</summary>
@@ -119,7 +126,64 @@ public sealed class BlockRope : SpecialObject
         joint.maxDistance = length;
         line = GetComponent<RopeLine>();
         for (int i = 0; i < 2; i++) lastHookPositions[i] = HookAt(i);
+        HangSegments(blocks);
         DrawRope();
+    }
+
+    /// <summary>
+    /// Lays the segments out along the rope as it sags between the hooks, one every <see cref="spacing"/> of
+    /// the gap (at least two), pins the first to the first plate and the last to the second, and links each to
+    /// the next by a link that pulls only when drawn out to its share of the rope's length.
+    /// </summary>
+    private void HangSegments(Block[] blocks)
+    {
+        var a = HookAt(0);
+        var b = HookAt(1);
+        int n = Math.Max(2, (int)(Vector2.Distance(a, b) / spacing) + 1);
+        var laid = new List<Vector2>(n + 1);
+        RopeCurve.Hang(laid, a, b, length, n);
+        float link = length / n;
+        segments.Clear();
+        for (int i = 0; i <= n; i++)
+        {
+            var go = new GameObject("Segment");
+            go.transform.SetParent(transform, false);
+            go.transform.position = new Vector3(laid[i], 0);
+            var rb = go.AddComponent<Rigidbody2D>();
+            rb.mass = segmentMass;
+            rb.linearDamping = 0.4f;
+            if (i > 0)
+            {
+                var tie = go.AddComponent<RopeJoint2D>();
+                tie.autoConfigureConnectedAnchor = false;
+                tie.connectedBody = segments[^1];
+                tie.maxDistance = link;
+            }
+            segments.Add(rb);
+        }
+        Pin(blocks[0], hooks[0], segments[0]);
+        Pin(blocks[1], hooks[1], segments[^1]);
+    }
+
+    /// <summary>Pins an end segment to its plate at the hook. The pin sits on the segment: a plate's own hinges are the bolts that hold it.</summary>
+    private static void Pin(Block block, Vector2 hook, Rigidbody2D segment)
+    {
+        var pin = segment.gameObject.AddComponent<HingeJoint2D>();
+        pin.autoConfigureConnectedAnchor = false;
+        pin.anchor = Vector2.Zero;
+        pin.connectedBody = block.GetComponent<Rigidbody2D>();
+        pin.connectedAnchor = hook;
+    }
+
+    /// <summary>The segments where they now are, hook to hook.</summary>
+    private void TraceSegments(List<Vector2> points)
+    {
+        points.Clear();
+        foreach (var rb in segments)
+        {
+            var p = rb.transform.position;
+            points.Add(new Vector2(p.X, p.Y));
+        }
     }
 
     /// <summary>
@@ -159,9 +223,12 @@ public sealed class BlockRope : SpecialObject
         if (!IsHeld)
         {
             line.Clear();
+            foreach (var rb in segments)
+                if (rb.IsAlive()) rb.gameObject.SetActive(false);
             return;
         }
-        line.Hang(HookAt(0), HookAt(1), length);
+        if (segments.Count >= 2) TraceSegments(line.points);
+        else line.Hang(HookAt(0), HookAt(1), length);
     }
 
     protected override void LateUpdate()

@@ -146,9 +146,7 @@ public sealed class IceBlock : SpecialObject
     /// <summary>A press on the ice is a press on the bolt under the pointer, if any; the tap rule decides.</summary>
     public void Select()
     {
-        if (Camera.main is not { } camera) return;
-        var at = camera.ScreenToWorldPoint(Input.pointerPosition);
-        if (Physics2D.OverlapPoint(at, 1 << BoardLayers.BoltLayer)?.GetComponentInParent<Bolt>() is { } bolt) bolt.Select();
+        if (Bolt.UnderPointer() is { } bolt) bolt.Select();
     }
 
     private BoardServices Services => levelMap?.Services ?? BoardServices.Of(this);

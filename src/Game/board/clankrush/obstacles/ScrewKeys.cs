@@ -74,6 +74,21 @@ public abstract class ScrewKeyBase : SpecialObject
     /// <summary>The key's notice, every time it is asked for, with a shake.</summary>
     public void ShowTut() => Tell(this, NoticeText);
 
+    /// <summary>
+    /// A tap on the key: a bolt under the pointer takes it first, so a key drawn over a bolt's edge never eats
+    /// its taps. Otherwise the key gives its notice, and the plate it lies in still hears the tap.
+    /// </summary>
+    public void Select()
+    {
+        if (Bolt.UnderPointer() is { } bolt && bolt.gameObject.activeInHierarchy)
+        {
+            bolt.Select();
+            return;
+        }
+        ShowTut();
+        GetComponentInParent<Block>()?.Select();
+    }
+
     /// <summary>A notice at a piece of the screw-lock family, with the shake that goes with it.</summary>
     internal static void Tell(Behaviour piece, string text)
     {

@@ -67,6 +67,14 @@ public class Bolt : Behaviour, ISelectable
 
     private SortingGroup? Group => sortingGroup ??= GetComponent<SortingGroup>();
 
+    /// <summary>The bolt under the pointer, if any: a piece drawn over bolts hands them the taps they take.</summary>
+    public static Bolt? UnderPointer()
+    {
+        if (Camera.main is not { } camera) return null;
+        var at = camera.ScreenToWorldPoint(Input.pointerPosition);
+        return Physics2D.OverlapPoint(at, 1 << BoardLayers.BoltLayer)?.GetComponentInParent<Bolt>();
+    }
+
     public virtual void Select()
     {
         if (levelMap is not null && levelMap.IsLocked()) return;

@@ -259,6 +259,9 @@ public static partial class PieceTemplates
         return go;
     }
 
+    /// <summary>The reach of a tap on a key in a plate: its look, head to bit.</summary>
+    private const float KeyTapRadius = 0.17f;
+
     private static GameObject BuildScrewKey(bool hidden)
     {
         var go = new GameObject(hidden ? ObstacleKinds.HiddenScrewKey : ObstacleKinds.ScrewKey);
@@ -273,15 +276,18 @@ public static partial class PieceTemplates
         ]), ScrewGold, layer, order, GoldRim, GoldRimWidth);
         DrawScrewHead(look, new Vector2(0, 0.1f), 0.1f, layer, order + 1, GoldRim);
         key.token = look;
-        if (hidden)
+        // A tap on the key says what to do (a hidden one is seen through a gap between plates); the collider
+        // is a trigger off the plates' layer, so it neither weighs on its plate nor covers anything.
+        var c = go.AddComponent<CircleCollider2D>();
+        c.isTrigger = true;
+        go.layer = PhysicsLayers.DefaultLayer;
+        if (hidden) c.radius = ObstacleKinds.HiddenKeyReach * 2;
+        else
         {
-            var c = go.AddComponent<CircleCollider2D>();
-            c.radius = ObstacleKinds.HiddenKeyReach * 2;
-            c.isTrigger = true;
-            go.layer = PhysicsLayers.DefaultLayer;
-            // Seen through a gap between plates, a tap on it says what to do.
-            OnClick(go, key.ShowTut);
+            c.radius = KeyTapRadius;
+            c.offset = new Vector2(0, -0.05f);
         }
+        OnClick(go, key.Select);
         // A hidden key is a board-level object, active as its template is; a key in a plate waits for the board.
         if (!hidden) go.SetActive(false);
         return go;
