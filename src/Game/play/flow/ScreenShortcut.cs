@@ -96,11 +96,11 @@ public static class ScreenShortcut
             report(shown == target ? $"screen: {target} in play" : $"screen: {shown} in play, not {target}");
         }, permanent: true);
         Messenger.AddListener<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, (_, won, _) => report($"screen: {target} ended ({(won ? "won" : "lost")})"), permanent: true);
-        PrepareOnceReady(target).Forget();
+        PrepareOnceReady().Forget();
     }
 
     // Before the home opens: the returning player's save, and no wait for an app-open ad.
-    private static async Task PrepareOnceReady(Target target)
+    private static async Task PrepareOnceReady()
     {
         await Wait.Until(() => ServiceHandler.Instance is { state: EState.Ready });
         var save = ServiceHandler.GetService<PlayerDataService>().PlayerSave;
@@ -108,8 +108,9 @@ public static class ScreenShortcut
         MarkReturningPlayer(save);
         save.resourceData.Set(EResource.Life, Math.Max(5, save.resourceData.Get(EResource.Life)));
         save.lifeData.lastUpdated = TimeManager.Now;
-        // A player on main level 1 goes straight into it; a returning player reaches the home.
-        if (target.Mode is null && save.playData.GetData(GlobalProperty.MainMode).level == 0) save.playData.GetData(GlobalProperty.MainMode).level = 1;
+        // A player on main level 1 goes straight into it and never sees the home, where the shortcut opens its
+        // screen; a returning player reaches the home.
+        if (save.playData.GetData(GlobalProperty.MainMode).level == 0) save.playData.GetData(GlobalProperty.MainMode).level = 1;
         GameConfig.RemoteConfigDataHandler.GetConfig()?.configs.SetValue(GameLoader.OpenAdWaitKey, "0");
     }
 }
