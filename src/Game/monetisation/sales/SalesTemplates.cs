@@ -88,7 +88,7 @@ public static class SalesTemplates
         var product = Service.GameDataTables.IAPProductTable.GetItem(productId);
         var title = Ui.Label(product?.title ?? banner.ToString(), Theme.Title with { Size = 50 }, 480, 70).Named("Title").At(-70, 70);
         var contents = Ui.Label(product is null ? "" : ShopTemplates.RewardLine(product.rewards), Theme.Body with { Size = 32 }, 480, 60).Named("Contents").At(-70, 10);
-        var buy = Ui.PillButton("$" + (product?.defaultPrice ?? 0).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), Theme.Buy, width: 250)
+        var buy = Ui.PillButton(IAP.PurchaseButton.PendingPrice, Theme.Buy, width: 250)
             .Named("BuyButton").At(260, -10).OnClick<IAP.PurchaseButton>(b => b.PurchaseProduct());
         var price = buy.gameObject.GetComponentInChildren<Text>();
         var origin = Ui.Label("", Theme.Body with { Size = 28, Color = Theme.Ink.WithAlpha(0.6f) }, 200, 40).Named("OriginPrice").At(260, 70);
@@ -147,11 +147,11 @@ public static class SalesTemplates
         });
     }
 
-    private static UiNode ChainSlot()
+    internal static UiNode ChainSlot()
     {
         var reward = Ui.Label("", Theme.Body with { Size = 40 }, 460, 80).Named("Rewards").At(-130, 0);
         var free = Ui.PillButton("Free", Theme.Go, width: 250).Named("ClaimFree").At(270, 0).OnClick<OfferSlot>(s => s.ClaimFree());
-        var buy = Ui.PillButton("$0.00", Theme.Buy, width: 250).Named("ClaimIAP").At(270, 0);
+        var buy = Ui.PillButton(IAP.PurchaseButton.PendingPrice, Theme.Buy, width: 250).Named("ClaimIAP").At(270, 0);
         var price = buy.gameObject.GetComponentInChildren<Text>();
         buy.Add<IAP.PurchaseButton>(b => b.priceText = price).OnClick<OfferSlot>(s => s.ClaimIAP());
         var claimed = Ui.Label("Claimed", Theme.Title with { Size = 48, Color = Theme.CoinGold }, 300, 90).Named("Claimed").At(270, 0).Active(false);
