@@ -35,6 +35,21 @@ public sealed class PurchaseViewsTests
         Assert.Equal(shown, IAP.PurchaseButton.PriceLike(price, decimal.Parse(origin, System.Globalization.CultureInfo.InvariantCulture)));
 
     [Fact]
+    public void A_sale_banner_and_a_chain_step_show_no_price_until_the_store_connects_then_its_price()
+    {
+        using var services = new ServicesHost();
+        var banner = SalesTemplates.Banner(ESaleID.ID_StarterPack);
+        var step = SalesTemplates.ChainSlot().Build();
+        step.GetComponentInChildren<IAP.PurchaseButton>()!.productId = "chain_offer_1";
+        services.Host.Step(2);
+        var buttons = new[] { banner, step }.Select(g => g.GetComponentInChildren<IAP.PurchaseButton>()!).ToList();
+        Assert.All(buttons, b => Assert.Equal(IAP.PurchaseButton.PendingPrice, b.priceText!.text));
+
+        services.ConnectStore();
+        Assert.Equal(["$2.99", "$1.99"], buttons.Select(b => b.priceText!.text));
+    }
+
+    [Fact]
     public void A_pack_shows_its_price_once_with_its_currency_and_the_old_price_struck_through()
     {
         using var services = new ServicesHost();

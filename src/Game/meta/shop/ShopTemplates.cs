@@ -19,10 +19,17 @@ internal static class ShopTemplates
             var (name, icon, prefixes) = pages[i];
             strip.Child(Tab(name, icon, i == 2));
             var page = Ui.Rect(name + "Page").Stretch().Active(i == 2);
+            // The tickets page leads with its sale slot; its packs sit below it.
+            var top = 280f;
+            if (name == "Tickets")
+            {
+                page.Child(SalesTemplates.Slot(ESalePlace.ShopTicketPage).At(0, 200));
+                top = 0;
+            }
             var packs = Service.GameDataTables.IAPProductTable.Dictionary.Values
                 .Where(p => prefixes.Any(x => p.productID.StartsWith(x, StringComparison.Ordinal))).Take(5).ToList();
             for (int k = 0; k < packs.Count; k++)
-                page.Child(Pack(packs[k], packs[k].productID.StartsWith("lives_", StringComparison.Ordinal) ? EIcon.Heart : icon).At(0, 280 - k * 140));
+                page.Child(Pack(packs[k], packs[k].productID.StartsWith("lives_", StringComparison.Ordinal) ? EIcon.Heart : icon).At(0, top - k * 140));
             holder.Child(page);
         }
         var frame = Ui.Frame(940, 1300).At(0, 20).Children(Ui.Ribbon("Shop"), Ui.CloseButton(), strip, holder);

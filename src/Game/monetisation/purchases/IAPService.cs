@@ -55,6 +55,9 @@ public sealed class IAPService : ServiceSO, IPurchaseCallback
 
     public bool IsInitialized => purchaser is { Ready: true };
 
+    /// <summary>The store has connected and knows its products' prices: buttons that showed none fill them in.</summary>
+    public event Action? onProductsReady;
+
     /// <summary>True from an accepted request until its answer has been handled.</summary>
     public bool IsPurchasing => pending is not null;
 
@@ -153,6 +156,7 @@ public sealed class IAPService : ServiceSO, IPurchaseCallback
         foreach (var id in products.Keys)
             try { purchaser?.GetProduct(id); }
             catch (Exception) { /* the pass only warms the store's records */ }
+        onProductsReady?.Invoke();
     }
 
     void IPurchaseCallback.OnInitializeFailed(string error, string message)

@@ -81,25 +81,38 @@ public static class SalesTemplates
                     yield return (slot.place, banner);
     }
 
+    // From the icon's halo (its right edge at -255) to the price button (its left edge at 135), with a margin each side.
+    private const float TextColumn = 360, TextCentre = -60;
+
     /// <summary>A sale banner: the offer's title, what it holds, its price with the discount, and the deal's countdown when it has one.</summary>
     public static GameObject Banner(ESaleID banner)
     {
         var (productId, icon, timed) = BannerProducts.TryGetValue(banner, out var known) ? known : ("", EIcon.Gift, false);
         var product = Service.GameDataTables.IAPProductTable.GetItem(productId);
-        var title = Ui.Label(product?.title ?? banner.ToString(), Theme.Title with { Size = 50 }, 480, 70).Named("Title").At(-70, 70);
-        var contents = Ui.Label(product is null ? "" : ShopTemplates.RewardLine(product.rewards), Theme.Body with { Size = 32 }, 480, 60).Named("Contents").At(-70, 10);
-        var buy = Ui.PillButton("$" + (product?.defaultPrice ?? 0).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), Theme.Buy, width: 250)
+        // The texts stand between the icon's halo and the price button, drawn smaller when long.
+        var title = Ui.Label(product?.title ?? banner.ToString(), Theme.Title with { Size = 50 }, TextColumn, 70).Named("Title").At(TextCentre, 70);
+        var contents = Ui.Label(product is null ? "" : ShopTemplates.RewardLine(product.rewards), Theme.Body with { Size = 32 }, TextColumn, 84).Named("Contents").At(TextCentre, 4);
+        MetaUi.OneLine(title.Get<Text>(), 24);
+        // A long list takes a second line before it shrinks.
+        contents.With<Text>(t =>
+        {
+            t.resizeTextForBestFit = true;
+            t.resizeTextMinSize = 20;
+            t.resizeTextMaxSize = 32;
+        });
+        var buy = Ui.PillButton(IAP.PurchaseButton.PendingPrice, Theme.Buy, width: 250)
             .Named("BuyButton").At(260, -10).OnClick<IAP.PurchaseButton>(b => b.PurchaseProduct());
         var price = buy.gameObject.GetComponentInChildren<Text>();
         var origin = Ui.Label("", Theme.Body with { Size = 28, Color = Theme.Ink.WithAlpha(0.6f) }, 200, 40).Named("OriginPrice").At(260, 70);
-        var rateLabel = Ui.Label("", Theme.BodyLight with { Size = 30 }, 120, 50);
+        // The discount reads from the product row at once; the store's own rate replaces it when it connects.
+        var rateLabel = Ui.Label(product?.saleRate > 0 ? product.saleRate + "%" : "", Theme.BodyLight with { Size = 30 }, 120, 50);
         var rate = MetaUi.Box("SaleRate", 120, 50, Theme.RibbonRed, 25).At(-340, 100).Child(rateLabel).Active(product?.saleRate > 0)
             .Add<SaleRateBanner>(b => b.rateText = rateLabel.Get<Text>());
         var root = MetaUi.Box(banner.ToString(), 820, 260, Theme.Paper, 36).Children(
             MetaUi.Circle("Halo", 150, Theme.CoinGold.WithAlpha(0.3f)).At(-330, -20).Child(Ui.Icon(icon, 110)), title, contents, origin, buy, rate);
         if (timed)
         {
-            var timer = Ui.Label("", Theme.Number with { Size = 38, Color = Theme.RibbonRed }, 300, 56).Named("Timer").At(-70, -60)
+            var timer = Ui.Label("", Theme.Number with { Size = 38, Color = Theme.RibbonRed }, TextColumn, 56).Named("Timer").At(TextCentre, -60)
                 .Add<HotDealTimer>();
             timer.With<HotDealTimer>(t => t.timeText = timer.Get<Text>());
             root.Child(timer);
@@ -133,25 +146,27 @@ public static class SalesTemplates
     public static GameObject ChainOffer()
     {
         const float step = 250;
-        var row = Ui.Rect("Row", 900, 800).At(0, -70);
+        var row = Ui.Rect("Row", 900, 800).At(0, -122.5f);
         var holders = Enumerable.Range(0, 5).Select(i => Ui.Rect("Holder" + i, 10, 10).At(0, 2 * step - i * step + step / 2)).ToArray();
         row.Children(holders);
         var timer = Ui.Label("", Theme.BodyLight with { Size = 40 }, 400, 60).Named("TimeLeft").Anchor(top: 0).At(0, -130)
             .Add<ChainOfferTimeLeftView>();
         timer.With<ChainOfferTimeLeftView>(v => v.timeText = timer.Get<Text>());
-        var frame = Ui.Frame(940, 1080).At(0, -60).Children(Ui.Ribbon("Chain Offer"), Ui.CloseButton(), timer, row)
-            .Add<RectMask>();
+        // Only the steps clip, to the window under the countdown: a step slides out of it and in, while the
+        // ribbon and the close button stand above the frame's edge.
+        var window = Ui.Rect("Steps", 900, 745).At(0, 2.5f).Child(row).Add<RectMask>();
+        var frame = Ui.Frame(940, 1080).At(0, -60).Children(Ui.Ribbon("Chain Offer"), Ui.CloseButton(), timer, window);
         return Ui.Panel<ChainOfferPanel>("ChainOfferPanel").Child(frame).Build<ChainOfferPanel>(p =>
         {
             p.holders = [.. holders.Select(h => h.rect)];
         });
     }
 
-    private static UiNode ChainSlot()
+    internal static UiNode ChainSlot()
     {
         var reward = Ui.Label("", Theme.Body with { Size = 40 }, 460, 80).Named("Rewards").At(-130, 0);
         var free = Ui.PillButton("Free", Theme.Go, width: 250).Named("ClaimFree").At(270, 0).OnClick<OfferSlot>(s => s.ClaimFree());
-        var buy = Ui.PillButton("$0.00", Theme.Buy, width: 250).Named("ClaimIAP").At(270, 0);
+        var buy = Ui.PillButton(IAP.PurchaseButton.PendingPrice, Theme.Buy, width: 250).Named("ClaimIAP").At(270, 0);
         var price = buy.gameObject.GetComponentInChildren<Text>();
         buy.Add<IAP.PurchaseButton>(b => b.priceText = price).OnClick<OfferSlot>(s => s.ClaimIAP());
         var claimed = Ui.Label("Claimed", Theme.Title with { Size = 48, Color = Theme.CoinGold }, 300, 90).Named("Claimed").At(270, 0).Active(false);

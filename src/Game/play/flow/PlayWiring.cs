@@ -30,7 +30,7 @@ public static class PlayWiring
         catalog.Template(Key.LosePanel, PlayPanelTemplates.Lose);
         catalog.Template(Key.GameLosePanel, PlayPanelTemplates.Notice<GameLosePanel>("GameLosePanel", "Out of Moves", EIcon.Lock, "No bolt can move."));
         catalog.Template(Key.BombLosePanel, PlayPanelTemplates.Notice<GameLosePanel>("BombLosePanel", "Boom!", EIcon.Bomb, "A bomb went off."));
-        catalog.Template(Key.TimeOutPanel, PlayPanelTemplates.Notice<TimeOutPanel>("TimeOutPanel", "Time's Up!", EIcon.Clock, "The clock ran out."));
+        catalog.Template(Key.TimeOutPanel, PlayPanelTemplates.Notice<TimeOutPanel>("TimeOutPanel", "Time's Up!", EIcon.Clock, "The clock ran out.", ESalePlace.SaleTimeOut));
         catalog.Template(Key.HardLevelPanel, PlayPanelTemplates.Notice<ExtremeLevelPanel>("HardLevelPanel", "Hard Level", EIcon.Star, "Take your time."));
         catalog.Template(Key.ExtremeLevelPanel, PlayPanelTemplates.Notice<ExtremeLevelPanel>("ExtremeLevelPanel", "Extreme Level", EIcon.Bomb, "Think before you tap."));
         catalog.Template(Key.NightmareLevelPanel, PlayPanelTemplates.Notice<ExtremeLevelPanel>("NightmareLevelPanel", "Nightmare Level", EIcon.Lock, "Only the bravest get through."));

@@ -29,7 +29,8 @@ public static class PlayPanelTemplates
             Ui.Label("Try again for one life?", Theme.Body, 720, 90).Named("Message").Anchor(top: 0).At(0, -535),
             Ui.PillButton("Replay", Theme.Go, EIcon.Heart, 360).Anchor(bottom: 0).At(200, LowestButton).OnGuardedClick<LosePanel>(p => p.Replay()),
             Ui.PillButton("Home", Theme.Neutral, width: 360).Anchor(bottom: 0).At(-200, LowestButton).OnGuardedClick<LosePanel>(p => p.Home()));
-        return Ui.Panel<LosePanel>("LosePanel").Child(card).Build<LosePanel>(p =>
+        var sale = SalesTemplates.Slot(ESalePlace.SaleLoseGame).At(0, LoseCardRaise - 820 / 2 - 40 - 130);
+        return Ui.Panel<LosePanel>("LosePanel").Children(card, sale).Build<LosePanel>(p =>
         {
             // Replay or Home are the only ways on.
             p.overrideBack = true;
@@ -41,10 +42,15 @@ public static class PlayPanelTemplates
     /// A short notice: a ribbon over a small card with one line. The flow that opened it closes it when its
     /// time is up, so back leaves it alone.
     /// </summary>
-    public static Func<GameObject> Notice<T>(string name, string title, EIcon icon, string message) where T : Panel, new() => () =>
-        Ui.Panel<T>(name).Child(Card(title, 760, 520).Children(
+    /// <param name="sale">The place of a sale slot under the card, when the notice has one.</param>
+    public static Func<GameObject> Notice<T>(string name, string title, EIcon icon, string message, ESalePlace? sale = null) where T : Panel, new() => () =>
+    {
+        var panel = Ui.Panel<T>(name).Child(Card(title, 760, 520).Children(
             Ui.Icon(icon, 170).Anchor(top: 0.45f),
-            Ui.Label(message, Theme.Body, 660, 90).Anchor(bottom: 0.16f))).Build<T>(p => p.overrideBack = true);
+            Ui.Label(message, Theme.Body, 660, 90).Anchor(bottom: 0.16f)));
+        if (sale is { } place) panel.Child(SalesTemplates.Slot(place).At(0, -520 / 2 - 40 - 130));
+        return panel.Build<T>(p => p.overrideBack = true);
+    };
 
     public static GameObject Warning()
     {

@@ -48,4 +48,36 @@ public sealed class DealBannerTests : IDisposable
         Assert.False(banner.gameObject.activeSelf);
         Assert.Equal("", timer.text);
     }
+
+    [Fact]
+    public void The_hot_deal_button_is_locked_without_a_deal_and_opens_the_pop_up_only_while_one_runs()
+    {
+        int opened = 0;
+        Messenger.AddListener(EventKey.OnFlashSalePopUpCreated, () => opened++);
+        home.Save.At(TimeSpan.Zero);
+        var go = MetaUi.FeatureButton<FlashSaleOfferButton>(UI.EIcon.Star, "Hot Deal", UI.Theme.Buy, default, default).Build();
+        go.SetActive(false);
+        go.transform.SetParent(home.Screen, false);
+        go.SetActive(true);
+        var button = go.GetComponent<FlashSaleOfferButton>()!;
+        home.Host.Step();
+        // Locked from the first frame, and a press opens nothing.
+        Assert.True(button.lockTextObj!.activeSelf);
+        Assert.False(button.titleTextObj!.activeSelf);
+        Assert.Equal(FlashSaleOfferButton.NoDealText, button.lockText!.text);
+        button.Select();
+        Assert.Equal(0, opened);
+
+        home.Package.saleData.CreateDeal(ESaleType.HotDeal, ESaleID.HotDealList1, 60);
+        home.Host.Advance(1.1);
+        Assert.True(button.titleTextObj.activeSelf);
+        Assert.False(button.lockTextObj.activeSelf);
+        button.Select();
+        Assert.Equal(1, opened);
+
+        home.Host.Advance(61);
+        Assert.True(button.lockTextObj.activeSelf);
+        button.Select();
+        Assert.Equal(1, opened);
+    }
 }

@@ -63,6 +63,7 @@ public static class AdViewTemplates
                 .OnClick<ForceAdNoticePanel>(p => p.Continue()),
             Ui.PillButton("No, thanks", Theme.Neutral, width: 360).Named("NoAdButton").Anchor(bottom: 0).At(200, 120)
                 .OnClick<ForceAdNoticePanel>(p => p.CloseWithoutAd()));
-        return Ui.Panel<ForceAdNoticePanel>("ForceAdNoticePanel").Child(frame).Build();
+        var sale = SalesTemplates.Slot(ESalePlace.ForceAdPopUp).At(0, 40 - 700 / 2 - 40 - 130);
+        return Ui.Panel<ForceAdNoticePanel>("ForceAdNoticePanel").Children(frame, sale).Build();
     }
 }

@@ -28,6 +28,22 @@ public sealed class PurchaseButton : Behaviour
     public RewardPoolHandler? rewards;
     public float clickTime = float.NegativeInfinity;
 
+    /// <summary>What the price label reads until the store knows the product's price.</summary>
+    public const string PendingPrice = "...";
+
+    private static IAPService? Store => ServiceHandler.Instance?.services.services.OfType<IAPService>().FirstOrDefault();
+
+    protected override void OnEnable()
+    {
+        if (Store is { } store)
+            this.While(() => store.onProductsReady += OnProductsReady, () => store.onProductsReady -= OnProductsReady);
+    }
+
+    private void OnProductsReady()
+    {
+        if (buttonType == ButtonType.Purchase) UpdateText();
+    }
+
     protected override void Start()
     {
         onPurchaseCreated?.Invoke(productId);
@@ -41,8 +57,13 @@ public sealed class PurchaseButton : Behaviour
         if (row is null) return;
         if (titleText is not null) titleText.text = row.title;
         if (descriptionText is not null) descriptionText.text = row.description;
-        var record = ServiceHandler.Instance?.services.services.OfType<IAPService>().FirstOrDefault()?.GetProduct(productId);
-        if (record is null) return;
+        var record = Store?.GetProduct(productId);
+        if (record is null)
+        {
+            // No price is better than a wrong one: the store fills it in when it connects.
+            if (priceText is not null) priceText.text = PendingPrice;
+            return;
+        }
         if (saleRateBanner is not null)
         {
             saleRateBanner.SetRate(row.saleRate);

@@ -14,7 +14,8 @@ public static class RemoveAdTemplates
 
     private static GameObject Build<T>(string name, string title, string text, params string[] products) where T : Panel, new()
     {
-        var frame = Ui.Frame(940, 620 + products.Length * 150).At(0, 20).Children(
+        var height = 620 + products.Length * 150;
+        var frame = Ui.Frame(940, height).At(0, 20).Children(
             Ui.Ribbon(title),
             Ui.CloseButton(),
             Ui.Icon(EIcon.Star, 150).Anchor(top: 0).At(0, -210),
@@ -22,6 +23,7 @@ public static class RemoveAdTemplates
         for (int i = 0; i < products.Length; i++)
             if (Service.GameDataTables.IAPProductTable.GetItem(products[i]) is { } product)
                 frame.Child(ShopTemplates.Pack(product, EIcon.Star).Anchor(bottom: 0).At(0, 130 + (products.Length - 1 - i) * 150));
-        return Ui.Panel<T>(name).Child(frame).Build();
+        var sale = SalesTemplates.Slot(ESalePlace.RemoveAdOffer).At(0, 20 - height / 2 - 30 - 130);
+        return Ui.Panel<T>(name).Children(frame, sale).Build();
     }
 }
