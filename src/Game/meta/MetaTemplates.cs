@@ -22,5 +22,7 @@ public static class MetaTemplates
         catalog.Template(UI.Key.RatePanel, RatingTemplates.BuildRatePanel);
         catalog.Template(UI.Key.SettingPanel, SettingsTemplates.BuildSettings);
         catalog.Template(UI.Key.RedeemGiftCodePanel, SettingsTemplates.BuildRedeemGiftCode);
+        catalog.Template(UI.Key.HouseItemShopPanel, HouseShopTemplates.BuildShop);
+        catalog.Template(UI.Key.GalleryRewardPanel, GalleryTemplates.BuildGiftBox);
     }
 }

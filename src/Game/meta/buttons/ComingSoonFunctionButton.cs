@@ -1,4 +1,4 @@
-// STAND-IN(race) STAND-IN(season pass) STAND-IN(house): each feature's own button replaces this one.
+// STAND-IN(race) STAND-IN(season pass): each feature's own button replaces this one.
 /// <summary>The button of a feature that is not in the game yet: it keeps the lock rules and tells the player it is coming.</summary>
 public sealed class ComingSoonFunctionButton : GameFunctionButton
 {

@@ -61,6 +61,17 @@ public static class HouseArt
     /// <summary>True when the room has a drawn object for the item.</summary>
     public static bool Draws(int room, string itemID) => rooms.TryGetValue(room, out var r) && r.Pieces.Any(p => p.Id == itemID);
 
+    /// <summary>The drawing of one item alone, scaled to fit a square of <paramref name="size"/>; null when the room does not draw it.</summary>
+    public static UiNode? Item(int room, string itemID, float size)
+    {
+        if (!rooms.TryGetValue(room, out var r) || r.Pieces.FirstOrDefault(p => p.Id == itemID) is not { } piece) return null;
+        var art = piece.Draw();
+        var box = art.rect.sizeDelta;
+        float k = size / Math.Max(box.X, box.Y);
+        art.rect.localScale = new System.Numerics.Vector3(k, k, 1);
+        return Ui.Rect("Icon", size, size).Child(art);
+    }
+
     /// <summary>The room's scene: the empty room with every object, each named by its item id.</summary>
     public static UiNode Room(int room)
     {
