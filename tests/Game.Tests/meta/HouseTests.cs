@@ -124,4 +124,17 @@ public sealed class HouseTests : IDisposable
         Assert.Equal(2, Data.TotalUnlockedRoom);
         Assert.False(HousePurchase.UnlockNextRoom(2));   // no room after the last
     }
+
+    [Theory]
+    [InlineData(2, "", false)]
+    [InlineData(3, "", true)]
+    [InlineData(4, "A", false)]   // B costs 5 material, and C waits for layer 0
+    [InlineData(7, "A,B", true)]
+    public async Task The_new_item_dot_lights_when_material_pays_for_an_item_for_sale_now(int material, string placed, bool lit)
+    {
+        home.Resources.Set(EResource.BuildingMaterialToken, material);
+        foreach (string id in placed.Split(',', StringSplitOptions.RemoveEmptyEntries)) Data.GetRoom(0).AddItem(new HouseItemData { itemID = id });
+
+        Assert.Equal(lit, await new NoticeNewHouseItem().CheckState());
+    }
 }

@@ -73,7 +73,7 @@ public sealed class NoticeIcon : Behaviour
         NoticeType.HouseIntro => new NoticeHouseIntro(),
         // STAND-IN(season pass): the season pass and mission bring their reward checks.
         // STAND-IN(race): the race brings its ready and finished checks.
-        // STAND-IN(house): the house shop brings its new-item check.
+        NoticeType.NewHouseItem => new NoticeNewHouseItem(),
         _ => null,
     };
 
