@@ -77,3 +77,14 @@ internal sealed class ScriptedOutsideServices(Func<List<ADNetworkSO>> adNetworks
 {
     public override List<ADNetworkSO> AdNetworks() => adNetworks();
 }
+
+internal sealed class FakeHouseShop(bool opens) : IHouseShop
+{
+    public int asked;
+
+    public bool Show()
+    {
+        asked++;
+        return opens;
+    }
+}

@@ -116,10 +116,28 @@ public sealed class GalleryRewardPanel : Panel
             RewardHandler.GrantRewards(rewards);
             ServiceHandler.GetService<PlayerDataService>().Save();
         }
-        if (closeTime <= 0) base.Close();
-        else Timers.After(closeTime, () => { if (this.IsAlive()) base.Close(); }, unscaled: true);
+        if (closeTime <= 0) CloseNow();
+        else Timers.After(closeTime, CloseNow, unscaled: true);
     }
 
-    /// <summary>The close button and the back key claim; the panel closes itself after.</summary>
+    private bool closing;
+
+    private void CloseNow()
+    {
+        if (closing || !this.IsAlive()) return;
+        closing = true;
+        base.Close();
+    }
+
+    /// <summary>The close button claims; the panel closes itself after.</summary>
     public override void Close() => Claim();
+
+    /// <summary>The back key takes the gift as it is (opening the box at once) and leaves; it waits only for a running ad.</summary>
+    public override void OnBack()
+    {
+        if (isClaimed) return;
+        if (!isOpened) OnReward();
+        Claim();
+        if (isClaimed) CloseNow();
+    }
 }

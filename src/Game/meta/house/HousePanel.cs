@@ -87,12 +87,13 @@ public sealed class HousePanel : Behaviour, IHouseShop
         return true;
     }
 
-    void IHouseShop.Show()
+    bool IHouseShop.Show()
     {
         // Asked by level play: show the newest room and its shop.
         currentRoomID = Math.Max(0, HouseHandler.CurrentRoom);
         UpdateView();
-        ShowShop();
+        time = float.NegativeInfinity;
+        return ShowShop();
     }
 
     /// <summary>Opens the room's shop, its reward once furnished, or says it is finished. Only an unlocked room opens.</summary>

@@ -9,7 +9,7 @@ using Service;
 /// </summary>
 public sealed class HouseShopOpener : IHouseShop
 {
-    public void Show() => Open(Math.Max(0, HouseHandler.CurrentRoom), null);
+    public bool Show() => Open(Math.Max(0, HouseHandler.CurrentRoom), null);
 
     /// <summary>Opens the room's shop or reward; <paramref name="changed"/> runs once a reward is taken.</summary>
     /// <returns>False when nothing opened.</returns>

@@ -47,6 +47,8 @@ public sealed class BackKeyTests : IDisposable
         [Key.HomeSalePanel] = Back.Closes,
         [Key.MoreLifePanel] = Back.Closes,
         [Key.RewardPanel] = Back.Closes,
+        [Key.GalleryRewardPanel] = Back.Closes,
+        [Key.HouseItemShopPanel] = Back.Closes,
         [Key.IAPBonusRewardPanel] = Back.Closes,
         [Key.QuickRewardViewPopUp] = Back.Closes,
         [Key.ShopPanel] = Back.Closes,
