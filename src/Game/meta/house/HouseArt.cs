@@ -230,7 +230,7 @@ public static class HouseArt
             MetaUi.Box("Seat", 150, 22, Theme.WoodLight, 8).At(0, -90));
 
     /// <summary>A node drawn by its own routine, for outlines no box or circle gives.</summary>
-    private static UiNode Shape(string name, float width, float height, Color colour, Action<IRenderer, ScreenQuad, Color> draw) =>
+    public static UiNode Shape(string name, float width, float height, Color colour, Action<IRenderer, ScreenQuad, Color> draw) =>
         Ui.Rect(name, width, height).Add<Image>(i =>
         {
             i.shape = ImageShape.Custom;
@@ -239,5 +239,5 @@ public static class HouseArt
             i.raycastTarget = false;
         });
 
-    private static System.Numerics.Vector2 Pt(ScreenQuad q, float x, float y) => System.Numerics.Vector2.Transform(new System.Numerics.Vector2(x, y), q.matrix);
+    public static System.Numerics.Vector2 Pt(ScreenQuad q, float x, float y) => System.Numerics.Vector2.Transform(new System.Numerics.Vector2(x, y), q.matrix);
 }

@@ -83,13 +83,22 @@ internal static class HouseShopTemplates
         return page;
     }
 
-    /// <summary>A round browsing button whose triangle points left (90) or right (-90).</summary>
+    /// <summary>A round browsing button whose arrow points left (90) or right (-90).</summary>
     private static UiNode Arrow(string name, float rotation)
     {
         var node = Ui.IconButton(EIcon.Triangle, Theme.Neutral, 110).Named(name);
         foreach (var image in node.gameObject.GetComponentsInChildren<Image>(includeInactive: true))
-            if (image.gameObject.name == EIcon.Triangle + "Icon") image.transform.localRotation = rotation;
-        return node;
+            if (image.gameObject.name == EIcon.Triangle + "Icon") image.gameObject.SetActive(false);
+        bool left = rotation > 0;
+        return node.Child(HouseArt.Shape("Arrow", 50, 56, Color.white, (r, q, c) =>
+        {
+            var (a, b) = (q.local.min, q.local.max);
+            float mid = (a.Y + b.Y) / 2;
+            Span<System.Numerics.Vector2> pts = left
+                ? [HouseArt.Pt(q, b.X, a.Y), HouseArt.Pt(q, b.X, b.Y), HouseArt.Pt(q, a.X, mid)]
+                : [HouseArt.Pt(q, a.X, a.Y), HouseArt.Pt(q, b.X, mid), HouseArt.Pt(q, a.X, b.Y)];
+            r.FillPolygon(pts, c);
+        }).At(left ? -4 : 4, 0));
     }
 
     /// <summary>The shop of one room: its name, its progress and the list of items for sale now.</summary>
