@@ -106,3 +106,14 @@ public sealed class FakeSaleFacts : global::Condition.ISaleFacts
     public DateTime Now => When;
     public DataManagement.SaleData? SaleRecord => Record;
 }
+
+internal sealed class FakeHouseShop(bool opens) : IHouseShop
+{
+    public int asked;
+
+    public bool Show()
+    {
+        asked++;
+        return opens;
+    }
+}

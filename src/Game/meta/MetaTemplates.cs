@@ -25,5 +25,7 @@ public static class MetaTemplates
         catalog.Template(UI.Key.RedeemGiftCodePanel, SettingsTemplates.BuildRedeemGiftCode);
         RankTemplates.Register(catalog);
         RaceTemplates.Register(catalog);
+        catalog.Template(UI.Key.HouseItemShopPanel, HouseShopTemplates.BuildShop);
+        catalog.Template(UI.Key.GalleryRewardPanel, GalleryTemplates.BuildGiftBox);
     }
 }

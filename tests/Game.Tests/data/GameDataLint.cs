@@ -36,6 +36,7 @@ public sealed partial class GameDataLint
         lint.CheckOrderedTables();
         lint.CheckConfig();
         lint.CheckSubscriptionDurations();
+        lint.CheckHouse();
         string catalog = Path.Combine(folder, "..", "resources", CatalogFile);
         if (File.Exists(catalog)) lint.CheckCatalog(catalog);
         return lint.errors;

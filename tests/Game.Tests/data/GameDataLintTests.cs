@@ -17,9 +17,7 @@ public sealed class GameDataLintTests
     public void The_lint_reports_every_problem_at_once()
     {
         using var tables = new TableFixture();
-        string folder = TableDb.TableDatabase.Folder;
-        foreach (string file in Directory.GetFiles(ContentPaths.Combine("tables"), "*.json"))
-            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        string folder = CopyOfContent();
         tables.Table("LuckyWheel", "Item:text,Total:int,ID:int,Weight:int",
                 ["s0", "Coin", 50, 0, 10], ["s1", "Diamond", 5, 1, 10], ["s2", "Gem", "five", 2, 10])
             .Table("DailyGift", "Day:int,Rewards:text,Description:text,Icon:text",
@@ -51,9 +49,7 @@ public sealed class GameDataLintTests
     public void The_catalog_must_match_the_product_table_once_per_id()
     {
         using var tables = new TableFixture();
-        string folder = TableDb.TableDatabase.Folder;
-        foreach (string file in Directory.GetFiles(ContentPaths.Combine("tables"), "*.json"))
-            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        string folder = CopyOfContent();
         string catalog = Path.Combine(folder, "catalog.json");
         File.WriteAllText(catalog, """
             {"products": [
@@ -72,5 +68,32 @@ public sealed class GameDataLintTests
         Assert.Contains(errors, e => e.Contains("\"coins_large\": not in catalog"));
         Assert.Contains(errors, e => e.Contains("\"Subscription_Vip1_Duration\" must hold a duration"));
         Assert.Contains(errors, e => e.Contains("\"Subscription_UnlimitLife8_Duration\" must hold a duration"));
+    }
+
+    [Fact]
+    public void The_lint_refuses_a_house_too_small_with_a_layer_gap_an_undrawn_item_and_a_dear_first_item()
+    {
+        using var tables = new TableFixture();
+        string folder = CopyOfContent();
+        tables.Table("House", "HouseItem:text,Room:int,Layer:int,Price:text,Description:text",
+                ["Room0_Sofa", "Room0_Sofa", 0, 0, "BuildingMaterial,30", ""], ["Room0_Lamp", "Room0_Lamp", 0, 2, "BuildingMaterial,5", ""],
+                ["Room1_Stove", "Room1_Stove", 1, 0, "BuildingMaterial,5", ""], ["Room2_Bed", "Room1_Table", 1, 1, "BuildingMaterial,5", ""])
+            .Table("Config", "Key:text,Value:text", ["LevelPackID", "LevelPackID", "Base"]);
+
+        var errors = GameDataLint.Run(folder);
+
+        Assert.Contains("Table 'House': the house needs at least 3 rooms, it has 2", errors);
+        Assert.Contains(errors, e => e.StartsWith("Table 'House' row 1 ('Room0_Lamp') column 'Layer': layer 2 after layer 0"));
+        Assert.Contains(errors, e => e.StartsWith("Table 'House' row 0 ('Room0_Sofa') column 'Price': the first item of the house must cost at most 3"));
+        Assert.Contains("Table 'Config': \"RoomFinishReward\" is missing", errors);
+    }
+
+    /// <summary>The authored tables copied into the fixture's folder, for a test to spoil some of them.</summary>
+    private static string CopyOfContent()
+    {
+        string folder = TableDb.TableDatabase.Folder;
+        foreach (string file in Directory.GetFiles(ContentPaths.Combine("tables"), "*.json"))
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        return folder;
     }
 }

@@ -34,4 +34,19 @@ public sealed class HouseRedirectTests : IDisposable
 
         Assert.Equal(due, HouseRedirect.ShouldRedirect());
     }
+
+    [Fact]
+    public void The_held_pop_ups_come_back_when_the_house_opens_no_shop()
+    {
+        var shop = new FakeHouseShop(opens: false);
+        Composition.Current.Register<IHouseShop>(shop);
+        FlashSaleStartHandler.CanShow = SeasonPassHandler.CanShowPopUp = SeasonMissionHandler.CanShowPopUp = false;
+
+        var visit = HouseRedirect.OpenShop();
+        play.Host.Advance(1.2);
+
+        Assert.True(visit.IsCompleted);
+        Assert.Equal(1, shop.asked);
+        Assert.True(FlashSaleStartHandler.CanShow && SeasonPassHandler.CanShowPopUp && SeasonMissionHandler.CanShowPopUp);
+    }
 }

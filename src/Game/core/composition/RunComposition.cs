@@ -20,7 +20,7 @@ public static class RunComposition
         root.Register<INetworkReachability>(new InterfaceReachability());
         root.Register<IOutsideServices>(new LocalOutsideServices());
         root.Register<IPageLocks>(new MainLevelPageLocks());
-        root.Register<IHouseShop>(new LevelHome());
+        root.Register<IHouseShop>(new HouseShopOpener());
         root.Register<ILevelOffers>(new PanelLevelOffers());
         root.Register<Seasons.ISeasonPopUps>(new PanelSeasonPopUps());
     }

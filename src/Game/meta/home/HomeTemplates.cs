@@ -20,8 +20,7 @@ internal static class HomeTemplates
         {
             ShopTemplates.ShopPage(),
             HomePage(),
-            FeaturePage("HousePage", "House", EIcon.Hammer, "Build and decorate a cosy house with the coins you win.",
-                new ConfigValue("House_LevelUnlock", "3"), new ConfigValue("", "1")),
+            HouseShopTemplates.HousePage(),
         };
         pages.Children(screens);
         var bar = BottomBar(screens);
@@ -147,36 +146,6 @@ internal static class HomeTemplates
             board.Child(node);
         }
         return board;
-    }
-
-    // STAND-IN(house): the house page replaces this in the page row.
-    /// <summary>A page whose feature comes later: its frame, a picture and a button that keeps the feature's lock rules.</summary>
-    private static UiNode FeaturePage(string name, string title, EIcon icon, string blurb, ConfigValue unlock, ConfigValue visible)
-    {
-        var button = Ui.PillButton(MetaNotice.ComingSoonText, Theme.Neutral, width: 560).Named("FeatureButton").Anchor(bottom: 0).At(0, 150);
-        var caption = MetaUi.Caption(button);
-        var lockLabel = Ui.Label("", Theme.ButtonText, 260, 100).Named("LockText").At(50, 6);
-        // Hidden until the lock rules show it: a page without an unlock level keeps its caption clear.
-        var locked = Ui.Rect("Locked", 560, 140).Stretch().Children(Ui.Icon(EIcon.Lock, 80).At(-130, 6), lockLabel).Active(false);
-        var bar = MetaUi.ProgressBar(460, 30, out var fill).Anchor(bottom: 0).At(0, 60);
-        button.Child(locked);
-        button.Add<ComingSoonFunctionButton>(b =>
-        {
-            b.LevelUnlock = unlock;
-            b.VisibleLevel = visible;
-            b.titleTextObj = caption.gameObject;
-            b.lockTextObj = locked.gameObject;
-            b.lockText = lockLabel.Get<Text>();
-        });
-        if (unlock.IsValid) button.With<ComingSoonFunctionButton>(b => b.progressBar = fill);
-        button.OnClick<ComingSoonFunctionButton>(b => b.Select());
-        var frame = Ui.Frame(880, 1160).At(0, 20).Children(
-            Ui.Ribbon(title),
-            MetaUi.Circle("Halo", 360, Theme.PaperDeep).At(0, 210).Child(Ui.Icon(icon, 260)),
-            Ui.Label(blurb, Theme.Body with { Size = 48 }, 720, 200).Named("Blurb").At(0, -90),
-            button);
-        if (unlock.IsValid) frame.Child(bar);
-        return Ui.Rect(name).Stretch().Child(frame);
     }
 
     private static UiNode BottomBar(UiNode[] screens)

@@ -23,3 +23,19 @@ public sealed class NoticeHouseIntro : INoticeHandler
 {
     public Task<bool> CheckState() => Task.FromResult(false);
 }
+
+/// <summary>An item of the newest room is for sale now and the player's building material pays for it.</summary>
+public sealed class NoticeNewHouseItem : INoticeHandler
+{
+    public Task<bool> CheckState()
+    {
+        if (ServiceHandler.GetService<PlayerDataService>().PlayerSave?.houseData is not { } house) return Task.FromResult(false);
+        int room = house.TotalUnlockedRoom - 1;
+        var table = GameDataTables.HouseTable.GetByRoom(room);
+        foreach (var item in HouseRules.Offered(table, house.rooms.GetValueOrDefault(room) ?? new DataManagement.RoomData(room)))
+            foreach (var (method, amount) in Utility.GetPayments(item.payment))
+                if (method == EPaymentMethod.BuildingMaterial && PurchaseHandler.IsValid(DataManagement.EResource.BuildingMaterialToken, amount))
+                    return Task.FromResult(true);
+        return Task.FromResult(false);
+    }
+}

@@ -74,7 +74,7 @@ public sealed class NoticeIcon : Behaviour
         NoticeType.CheckClaimSeasonPassReward => new NoticeCheckClaimSeasonPassReward(),
         NoticeType.CheckClaimSeasonMissionReward => new NoticeCheckClaimSeasonMissionReward(),
         // STAND-IN(race): the race brings its ready and finished checks.
-        // STAND-IN(house): the house shop brings its new-item check.
+        NoticeType.NewHouseItem => new NoticeNewHouseItem(),
         _ => null,
     };
 

@@ -17,6 +17,7 @@ public static class HouseRedirect
     public const string TotalMaterialLastBuyKey = "TotalMaterialLastBuy";
     public const string TotalSkipHouseKey = "TotalSkipHouse";
     public const string ShopPanelName = "HouseItemShopPanel";
+    public const string GiftBoxPanelName = "GalleryRewardPanel";
 
     private static readonly ConfigValue thresholdConfig = new("ForceTaviHouse_Config", "");
     private static readonly ConfigValue maxEngagementConfig = new("ForceTaviHouse_MaxEngagementCount", "");
@@ -76,16 +77,30 @@ public static class HouseRedirect
 
     private static void OnLoaded()
     {
-        if (!PlaySave.Package.houseData.isTut) return;
+        if (!PlaySave.Package.houseData.isTut)
+        {
+            SetPopUps(true);
+            return;
+        }
         OpenShop().Forget();
     }
 
-    private static async Task OpenShop()
+    /// <summary>Whatever the house opens (its shop, the room's gift box, a notice or nothing), the held pop-ups come back.</summary>
+    internal static async Task OpenShop()
     {
-        await Wait.Delay(1000);
         var visit = new ShopVisit();
-        PanelManager.onPanelShown += visit.OnPanelShown;
-        Composition.Current.Get<IHouseShop>().Show();
+        try
+        {
+            await Wait.Delay(1000);
+            PanelManager.onPanelShown += visit.OnPanelShown;
+            if (Composition.Current.Get<IHouseShop>().Show()) return;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "The house redirect could not open the house shop");
+        }
+        PanelManager.onPanelShown -= visit.OnPanelShown;
+        SetPopUps(true);
     }
 
     /// <summary>One redirected visit: it learns whether anything was placed before the shop closed.</summary>
@@ -96,10 +111,12 @@ public static class HouseRedirect
         public void OnPanelShown(Panel panel)
         {
             // Matched by name: the house shop belongs to the home's features.
-            if (panel.GetType().Name != ShopPanelName) return;
+            if (panel.GetType().Name is not (ShopPanelName or GiftBoxPanelName)) return;
             PanelManager.onPanelShown -= OnPanelShown;
             RoomData.onItemAdded += OnItemAdded;
-            panel.onClosed = OnClosed;
+            // The room's gift box is no skipped visit: the player takes the room's reward.
+            purchased |= panel.GetType().Name == GiftBoxPanelName;
+            panel.onClosed += OnClosed;
         }
 
         private void OnItemAdded(HouseItemData item) => purchased = true;

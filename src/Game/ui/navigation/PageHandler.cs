@@ -105,6 +105,6 @@ public class PageHandler : Behaviour
     public static void Reset()
     {
         DefaultHomePage = MainPage;
-        IsControlActivated = true;
+        PageControl.Reset();
     }
 }

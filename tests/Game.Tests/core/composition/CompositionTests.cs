@@ -65,10 +65,10 @@ public sealed class CompositionTests : IDisposable
     public void The_reset_point_throws_the_root_away_and_composes_the_defaults_afresh()
     {
         Composition.Current.Register<IChime>(new Chime("old run"));
-        Composition.Current.Register<IHouseShop>(new LevelHome());
+        Composition.Current.Register<IHouseShop>(new HouseShopOpener());
         GameStatics.Reset();
         Assert.False(Composition.Current.Has<IChime>());
-        Assert.IsType<LevelHome>(Composition.Current.Get<IHouseShop>());
+        Assert.IsType<HouseShopOpener>(Composition.Current.Get<IHouseShop>());
         Composition.Current.Get<Game.StartUp.IServiceList>();
         Composition.Current.Get<Game.StartUp.INetworkReachability>();
         Composition.Current.Get<Service.IOutsideServices>();

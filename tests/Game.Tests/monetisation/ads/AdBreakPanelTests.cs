@@ -102,20 +102,25 @@ public sealed class AdBreakPanelTests : IDisposable
     }
 
     [Fact]
-    public void A_full_gift_bar_holds_the_countdown_while_its_panel_is_up_and_spends_the_tokens_when_it_closes()
+    public void A_full_gift_bar_holds_the_countdown_while_its_gift_box_is_up_and_pays_the_gift_once_with_the_tokens_spent()
     {
         meta.Resources.Set(EResource.AdBreakGiftToken, 3);
         int coins = meta.Resources.Get(EResource.Coin);
         Show(seconds: "4");
-        meta.Host.RunUntil(() => MetaHost.Shown<RewardPanel>() is not null, 600, "the gift panel to open");
+        meta.Host.RunUntil(() => MetaHost.Shown<GalleryRewardPanel>() is not null, 600, "the gift box to open");
         meta.Host.Advance(10);
         Assert.Equal(0, closed);
 
-        MetaHost.Shown<RewardPanel>()!.Close();
-        meta.Host.Advance(4);
+        var box = MetaHost.Shown<GalleryRewardPanel>()!;
+        box.Close();
+        box.OnBack();
+        // The box closes itself 2 s after the claim; the break's countdown then runs again.
+        meta.Host.Advance(2 + 4);
 
         Assert.Equal(1, closed);
         Assert.Equal((0, coins + 100), (meta.Resources.Get(EResource.AdBreakGiftToken), meta.Resources.Get(EResource.Coin)));
+        var stored = new SavePackage().resourceData;
+        Assert.Equal((0, coins + 100), (stored.Get(EResource.AdBreakGiftToken), stored.Get(EResource.Coin)));
     }
 
     [Theory]

@@ -55,6 +55,8 @@ public sealed class BackKeyTests : IDisposable
         [Key.SeasonMissionOfferPanel] = Back.Closes,
         [Key.SeasonMissionStartPanel] = Back.Closes,
         [Key.SeasonMissionEndPanel] = Back.Closes,
+        [Key.GalleryRewardPanel] = Back.Closes,
+        [Key.HouseItemShopPanel] = Back.Closes,
         [Key.IAPBonusRewardPanel] = Back.Closes,
         [Key.QuickRewardViewPopUp] = Back.Closes,
         [Key.ShopPanel] = Back.Closes,

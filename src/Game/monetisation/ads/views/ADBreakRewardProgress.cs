@@ -108,17 +108,20 @@ public sealed class ADBreakRewardProgress : Behaviour
         {
             await Wait.Delay(GiftPanelDelayMilliseconds, Clock.Scaled, cancellationToken);
             var reward = GetReward();
-            // STAND-IN(gallery gift): the gift-box panel comes with the gallery; until then the reward panel shows the gift.
-            var panel = await PanelManager.Require().CreateAsync<RewardPanel>(UI.Key.RewardPanel);
+            var panel = await PanelManager.Require().CreateAsync<GalleryRewardPanel>(UI.Key.GalleryRewardPanel);
             // The panels' canvas lies beneath the ad break: the gift opens on the break's own canvas, in sight.
             if (GetComponentInParent<Canvas>() is { } canvas) panel.transform.SetParent(canvas.transform, false);
             var closed = new TaskCompletionSource();
             panel.onClosed += () => closed.TrySetResult();
-            panel.SetUp(reward is null ? [] : [reward]);
+            // The gift box pays on its claim; the tokens it costs go with it, in the same save.
+            panel.SetUp(true, 2, reward is null ? [] : [reward], rewards =>
+            {
+                RewardHandler.GrantRewards(rewards);
+                PurchaseHandler.Purchase(EResource.AdBreakGiftToken, TotalToken);
+                Service.ServiceHandler.GetService<Service.PlayerDataService>().Save();
+                return true;
+            });
             await closed.Task;
-            if (reward is not null) RewardHandler.Grant(reward);
-            PurchaseHandler.Purchase(EResource.AdBreakGiftToken, TotalToken);
-            Service.ServiceHandler.GetService<Service.PlayerDataService>().PlayerSave!.resourceData.Save();
             SetDefault();
             Messenger.Broadcast(EventKey.OnGetReward);
             announced = false;

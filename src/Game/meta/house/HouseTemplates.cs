@@ -1,0 +1,146 @@
+using System.Globalization;
+using Engine;
+using Game;
+using UiNode = UI.UiNode;
+using Service;
+using UI;
+
+/// <summary>Shows, for the house page's room state, the child of the same number and hides the others.</summary>
+public sealed class HouseButtonStates : StateHandler
+{
+    public GameObject?[] states = [];
+    public int shown = -1;
+
+    public override void SetState(StatusState state)
+    {
+        shown = (int)state;
+        for (int i = 0; i < states.Length; i++) states[i]?.SetActive(i == shown);
+    }
+}
+
+/// <summary>The house page of the home and the house item shop, in the house style.</summary>
+internal static class HouseShopTemplates
+{
+    public const float RowHeight = 210;
+
+    /// <summary>The House tab: the room's name, the drawn room, its progress, browsing arrows and the room state's buttons.</summary>
+    public static UiNode HousePage()
+    {
+        const float y = 90;
+        var number = Ui.Label("", Theme.BodyLight with { Size = 36 }, 400, 60).Named("RoomNumber");
+        var scene = Ui.Rect("RoomScene", HouseArt.Width, HouseArt.Height);
+        var lockObj = Ui.Rect("Locked", HouseArt.Width, HouseArt.Height).Children(
+            MetaUi.Box("Shade", HouseArt.Width, HouseArt.Height, Theme.NavyTop.WithAlpha(0.72f), 36),
+            MetaUi.Circle("Halo", 220, Theme.PaperDeep).At(0, 60).Child(Ui.Icon(EIcon.Lock, 150)),
+            Ui.Label("Locked", Theme.Heading, 600, 80).Named("LockedText").At(0, -100),
+            Ui.Label(RoomSceneView.LockedText, Theme.BodyLight with { Size = 38 }, 700, 70).At(0, -170)).Active(false);
+        var frame = Ui.Frame(HouseArt.Width + 40, HouseArt.Height + 40).At(0, y).Child(Ui.Rect("Inner", HouseArt.Width, HouseArt.Height));
+        var sceneRoot = Ui.Rect("SceneView", HouseArt.Width, HouseArt.Height).At(0, y).Children(scene, lockObj)
+            .Add<RoomSceneView>(v =>
+            {
+                v.holder = scene.rect;
+                v.lockObj = lockObj.gameObject;
+            });
+        lockObj.rect.SetAsLastSibling();
+        var bar = MetaUi.ProgressBar(560, 44, out var fill).Named("ItemProgress").At(0, -330);
+        var progressText = Ui.Label("", Theme.Number with { Size = 36 }, 300, 50).Named("ProgressText");
+        bar.Child(progressText);
+        bar.Add<RoomItemProgress>(p =>
+        {
+            p.progressBar = fill;
+            p.progressText = progressText.Get<Text>();
+        });
+        var prev = Arrow("PrevRoom", 90).At(-470, y).OnClick<HousePanel>(h => h.PrevRoom());
+        var next = Arrow("NextRoom", -90).At(470, y).OnClick<HousePanel>(h => h.NextRoom());
+        var shop = Ui.PillButton("Decorate", Theme.Buy, EIcon.Hammer, 500).Named("ShopBtn").OnClick<HousePanel>(h => h.ShowShop());
+        var play = Ui.PillButton("Play", Theme.Go, width: 300).Named("PlayBtn").At(300, -470).OnClick<HousePanel>(h => h.Play());
+        var states = new[]
+        {
+            Ui.Rect("LastRoom", 560, 140).Child(Ui.Label("More rooms are coming soon", Theme.BodyLight with { Size = 40 }, 560, 120)),
+            Ui.Rect("Open", 560, 140).Child(shop),
+            Ui.Rect("Rewarded", 560, 140).Child(Ui.PillButton("Next Room", Theme.Go, EIcon.Key, 500).Named("NextRoomBtn").OnClick<HousePanel>(h => h.CreateNextRoom())),
+            Ui.Rect("LockedRoom", 560, 140).Child(Ui.Label(RoomSceneView.LockedText, Theme.BodyLight with { Size = 40 }, 560, 120)),
+        };
+        var holder = Ui.Rect("ButtonHolder", 560, 140).At(-150, -470).Children(states)
+            .Add<HouseButtonStates>(s => s.states = [.. states.Select(n => n.gameObject)]);
+        var buildEffect = Ui.Rect("BuildEffect", 200, 200).Children(
+            MetaUi.Circle("Burst", 200, Theme.CoinGold.WithAlpha(0.45f)),
+            MetaUi.Circle("Core", 110, Color.white.WithAlpha(0.7f)),
+            Ui.Icon(EIcon.Hammer, 110)).Active(false);
+        var ribbon = Ui.Rect("Banner", 640, Theme.RibbonHeight).At(0, y + HouseArt.Height / 2 + 10).Child(Ui.Ribbon(""));
+        var title = ribbon.rect.Find("Ribbon/Title")!;
+        var ui = Ui.Rect("Controls").Stretch().Children(bar, prev, next, holder, play);
+        var page = Ui.Rect("HousePage").Stretch().Children(frame, sceneRoot, ribbon, number, ui, buildEffect);
+        title.gameObject.AddComponent<RoomBannerTitleView>().titleText = title.gameObject.GetComponent<Text>();
+        number.Add<RoomIDNameView>(v => v.titleText = number.Get<Text>()).At(0, y + HouseArt.Height / 2 - 60);
+        page.Add<HousePanel>(h =>
+        {
+            h.buttonHolder = holder.Get<HouseButtonStates>();
+            h.uiObj = ui.gameObject;
+            h.buildEffect = buildEffect.gameObject;
+            h.sceneView = sceneRoot.Get<RoomSceneView>();
+        });
+        return page;
+    }
+
+    /// <summary>A round browsing button whose arrow points left (90) or right (-90).</summary>
+    private static UiNode Arrow(string name, float rotation)
+    {
+        var node = Ui.IconButton(EIcon.Triangle, Theme.Neutral, 110).Named(name);
+        foreach (var image in node.gameObject.GetComponentsInChildren<Image>(includeInactive: true))
+            if (image.gameObject.name == EIcon.Triangle + "Icon") image.gameObject.SetActive(false);
+        bool left = rotation > 0;
+        return node.Child(HouseArt.Shape("Arrow", 50, 56, Color.white, (r, q, c) =>
+        {
+            var (a, b) = (q.local.min, q.local.max);
+            float mid = (a.Y + b.Y) / 2;
+            Span<System.Numerics.Vector2> pts = left
+                ? [HouseArt.Pt(q, b.X, a.Y), HouseArt.Pt(q, b.X, b.Y), HouseArt.Pt(q, a.X, mid)]
+                : [HouseArt.Pt(q, a.X, a.Y), HouseArt.Pt(q, b.X, mid), HouseArt.Pt(q, a.X, b.Y)];
+            r.FillPolygon(pts, c);
+        }).At(left ? -4 : 4, 0));
+    }
+
+    /// <summary>The shop of one room: its name, its progress and the list of items for sale now.</summary>
+    public static GameObject BuildShop()
+    {
+        var ribbon = Ui.Ribbon("");
+        var title = ribbon.rect.Find("Title")!;
+        title.gameObject.AddComponent<RoomBannerTitleView>().titleText = title.gameObject.GetComponent<Text>();
+        var bar = MetaUi.ProgressBar(560, 44, out var fill).Named("ItemProgress").Anchor(top: 0).At(0, -170);
+        var text = Ui.Label("", Theme.Number with { Size = 36 }, 300, 50).Named("ProgressText");
+        bar.Child(text).Add<RoomItemProgress>(p =>
+        {
+            p.progressBar = fill;
+            p.progressText = text.Get<Text>();
+        });
+        var list = Ui.Rect("ItemList", 860, 800).At(0, -60);
+        var frame = Ui.Frame(940, 1160).Children(ribbon, Ui.CloseButton(), bar, list);
+        return Ui.Panel<HouseItemShopPanel>("HouseItemShopPanel").Child(frame).Build<HouseItemShopPanel>(p => p.list = list.rect);
+    }
+
+    /// <summary>One item for sale: its picture, name and description, and a buy button per payment.</summary>
+    public static UiNode ItemRow(HouseItemShopPanel shop, int room, HouseItemEntity item, int n)
+    {
+        string name = GameDataTables.ItemTable.GetItem(item.itemName)?.description ?? item.itemName;
+        var row = MetaUi.Box("HouseItemShopButton(Clone)" + n.ToString(CultureInfo.InvariantCulture), 860, RowHeight - 20, Theme.PaperDeep, 28)
+            .Anchor(top: 0).At(0, -RowHeight / 2 - n * RowHeight);
+        var icon = MetaUi.Box("IconBack", 170, 170, Theme.Paper, 24).At(-330, 0);
+        if (HouseArt.Item(room, item.itemName, 150) is { } art) icon.Child(art);
+        row.Children(icon,
+            Ui.Label(name, Theme.Body with { Size = 48 }, 380, 64).Named("Name").At(-30, 36),
+            Ui.Label(item.description, Theme.Body with { Size = 32 }, 380, 80).Named("Description").At(-30, -34));
+        var payments = Utility.GetPayments(item.payment);
+        for (int i = 0; i < payments.Count; i++)
+        {
+            var (method, price) = payments[i];
+            var icon2 = method == EPaymentMethod.BuildingMaterial ? EIcon.Hammer : method == EPaymentMethod.Gem ? EIcon.Gem : EIcon.Coin;
+            var button = Ui.PillButton(price.ToString(CultureInfo.InvariantCulture), Theme.Go, icon2, 220).Named("Buy" + method)
+                .At(300, payments.Count == 1 ? 0 : 44 - i * 88);
+            if (payments.Count > 1) button.rect.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1);
+            button.OnClick(() => shop.Buy(item, method));
+            row.Child(button);
+        }
+        return row;
+    }
+}

@@ -1,0 +1,147 @@
+using DataManagement;
+using Engine;
+using Game.Tests.Data;
+using UI;
+using UIHandler;
+
+namespace Game.Tests.Meta;
+
+/// <summary>The House tab, its shop and the gift box on a started home; room 0 has a drawn sofa and rug and an undrawn crate.</summary>
+[Collection("Game")]
+public sealed class HousePageTests : IDisposable
+{
+    private readonly MetaHost home = new(House);
+    private readonly HousePanel page;
+
+    public HousePageTests()
+    {
+        var node = HouseShopTemplates.HousePage();
+        node.rect.SetParent(home.Screen, false);
+        // Shown as the House tab shows it: switched on once built.
+        node.gameObject.SetActive(false);
+        node.gameObject.SetActive(true);
+        page = node.Get<HousePanel>();
+        home.Host.Step();
+    }
+
+    public void Dispose() => home.Dispose();
+
+    private static void House(TableFixture t) => t.Table("House", "HouseItem:text,Room:int,Layer:int,Price:text,Description:text",
+        ["Room0_Sofa", "Room0_Sofa", 0, 0, "BuildingMaterial,3", "a sofa"], ["Room0_Rug", "Room0_Rug", 0, 0, "BuildingMaterial,3", "a rug"],
+        ["Crate", "Crate", 0, 0, "BuildingMaterial,3", "a crate"],
+        ["Room1_Stove", "Room1_Stove", 1, 0, "BuildingMaterial,5", "a stove"], ["Room2_Bed", "Room2_Bed", 2, 0, "BuildingMaterial,5", "a bed"])
+        .Table("Config", "Key:text,Value:text", ["RoomFinishReward", "RoomFinishReward", "Coin,150"]);
+
+    private HouseData Data => home.Package.houseData;
+    private int State => page.buttonHolder!.GetComponent<HouseButtonStates>()!.shown;
+    private bool Shown(string id) => page.sceneView!.GetObject(id) is { } o && o.gameObject.activeSelf;
+
+    private HouseItemShopPanel OpenShop()
+    {
+        home.Host.Advance(HousePanel.ActionGuard + 0.1);
+        Assert.True(page.ShowShop());
+        home.Host.Step(5);
+        return MetaHost.Shown<HouseItemShopPanel>()!;
+    }
+
+    [Fact]
+    public void The_page_opens_on_the_first_room_answers_the_house_shop_and_a_locked_room_opens_no_shop()
+    {
+        Assert.Equal((0, HouseRules.OpenState), (page.currentRoomID, State));
+        Assert.Same(page, Composition.Current.Get<IHouseShop>());
+        Assert.False(Shown("Room0_Sofa"));
+
+        page.NextRoom();
+        Assert.Equal((1, HouseRules.LockedState), (page.currentRoomID, State));
+        Assert.True(page.sceneView!.lockObj!.activeSelf);
+        home.Host.Advance(HousePanel.ActionGuard + 0.1);
+        Assert.False(page.ShowShop());
+        home.Host.Step(5);
+        Assert.Null(MetaHost.Shown<HouseItemShopPanel>());
+        page.NextRoom();
+        Assert.Equal((2, HouseRules.LastRoomState), (page.currentRoomID, State));
+    }
+
+    [Fact]
+    public void A_purchase_builds_the_item_once_with_the_page_bar_held_and_every_control_back_after()
+    {
+        home.Resources.Set(EResource.BuildingMaterialToken, 10);
+        var shop = OpenShop();
+        Assert.Equal(3, shop.list!.Children.Count());
+
+        var sofa = Service.GameDataTables.HouseTable.GetHouseItem("Room0_Sofa")!;
+        shop.Buy(sofa, EPaymentMethod.BuildingMaterial);
+        shop.Buy(sofa, EPaymentMethod.BuildingMaterial);   // a second press while the shop closes
+        home.Host.Step();
+
+        Assert.Equal(7, home.Resources.Get(EResource.BuildingMaterialToken));
+        Assert.True(page.IsBuilding);
+        Assert.False(PageHandler.IsControlActivated);
+        Assert.False(page.uiObj!.activeSelf);
+        home.Host.Advance(HousePanel.BuildMs / 1000.0 + HousePanel.ShowMs / 1000.0 + 1);
+        Assert.False(page.IsBuilding);
+        Assert.True(PageHandler.IsControlActivated);
+        Assert.True(page.uiObj.activeSelf);
+        Assert.True(Shown("Room0_Sofa"));
+        Assert.Null(MetaHost.Shown<HouseItemShopPanel>());
+    }
+
+    [Fact]
+    public void An_item_without_a_drawn_object_is_placed_and_the_controls_come_back()
+    {
+        Data.GetRoom(0).AddItem(new HouseItemData { itemID = "Crate" });
+        home.Host.Advance(HousePanel.BuildMs / 1000.0 + HousePanel.ShowMs / 1000.0 + 1);
+        Assert.Equal((false, true, true), (page.IsBuilding, PageHandler.IsControlActivated, page.uiObj!.activeSelf));
+    }
+
+    [Fact]
+    public void A_page_bar_hold_of_one_flow_survives_the_end_of_another()
+    {
+        var tour = PageControl.Hold();
+        Data.GetRoom(0).AddItem(new HouseItemData { itemID = "Room0_Sofa" });
+        home.Host.Advance(HousePanel.BuildMs / 1000.0 + HousePanel.ShowMs / 1000.0 + 1);
+        Assert.False(PageHandler.IsControlActivated);
+        tour.Dispose();
+        tour.Dispose();
+        Assert.True(PageHandler.IsControlActivated);
+    }
+
+    [Fact]
+    public void A_furnished_room_pays_its_reward_once_through_the_gift_box_and_then_says_it_is_finished()
+    {
+        foreach (string id in new[] { "Room0_Sofa", "Room0_Rug", "Crate" }) Data.GetRoom(0).AddItem(new HouseItemData { itemID = id });
+        home.Host.Advance(HousePanel.BuildMs / 1000.0 + HousePanel.ShowMs / 1000.0 + 1);
+        home.Host.Advance(HousePanel.ActionGuard + 0.1);
+        Assert.True(page.ShowShop());
+        home.Host.Step(5);
+        var box = MetaHost.Shown<GalleryRewardPanel>()!;
+        box.Claim();                                // before the box has opened: ignored
+        home.Host.Advance(GalleryRewardPanel.OpenSeconds + 0.2);
+        box.Claim();
+        box.OnBack();
+        box.OnAdAnswer(true);                       // an ad answering after the claim doubles nothing
+
+        Assert.Equal(150, home.Resources.Get(EResource.Coin));
+        Assert.True(Data.GetRoom(0).isRewarded);
+        Assert.True(new SavePackage().houseData.GetRoom(0).isRewarded);
+        home.Host.Advance(3);
+        Assert.Equal(HouseRules.RewardedState, State);
+        Assert.Null(MetaHost.Shown<GalleryRewardPanel>());
+    }
+
+    [Fact]
+    public void A_watched_ad_doubles_the_gift_once_and_the_back_key_after_it_claims_nothing_more()
+    {
+        GalleryRewardPanel.Open(RewardHandler.GetRewards("Coin,50")!, adButton: true, closeTime: 2);
+        home.Host.Step(5);
+        var box = MetaHost.Shown<GalleryRewardPanel>()!;
+        home.Host.Advance(GalleryRewardPanel.OpenSeconds + 0.2);
+
+        box.OnAdAnswer(true);
+        box.OnAdAnswer(true);
+        box.OnBack();
+
+        Assert.Equal(100, home.Resources.Get(EResource.Coin));
+        Assert.Equal(100, new SavePackage().resourceData.Get(EResource.Coin));
+    }
+}
