@@ -53,4 +53,19 @@ public sealed class RoundFinishFlightTests : IDisposable
 
         Assert.Equal(StateHandler.StatusState.Unlock, item.lastState);
     }
+
+    [Fact]
+    public void The_stage_view_names_the_running_level_from_its_first_frame_before_the_level_is_announced()
+    {
+        Composition.Current.Register<ISessionSource>(new FakeSessionSource((EGameMode.Clankrush, 59, 0)));
+        var go = new GameObject("Stage");
+        go.SetActive(false);
+        var view = go.AddComponent<GameStageView>();
+        view.levelText = new GameObject("LevelText", typeof(RectTransform)).AddComponent<Text>();
+        view.levelText.text = "Level 1";
+
+        go.SetActive(true);
+
+        Assert.Equal("Level 60", view.levelText.text);
+    }
 }

@@ -24,6 +24,9 @@ public sealed class GameStageView : Behaviour
     protected override void OnEnable()
     {
         cancellation = new CancellationTokenSource();
+        // The screen stands before the level's start announces it: it names the running level from the first frame.
+        if (levelText is not null && Composition.Current.Find<ISessionSource>()?.Running is { } running)
+            levelText.text = string.Format(LevelFormat, running.level + 1);
         this.Listen<LevelSession>(EventKey.OnLevelInit, OnLevelInit);
         this.Listen<LevelSession>(EventKey.OnLevelStart, OnLevelStart);
         this.Listen<LevelSession, bool, ELoseReason>(EventKey.OnGameFinished, OnLevelFinished);
