@@ -72,7 +72,7 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.NotNull(taken);
         Assert.Equal("the player's own file", File.ReadAllText(target));
         Assert.Null(new FileInfo(path).LinkTarget);
-        Assert.Equal(OwnFiles.OwnerOnly, File.GetUnixFileMode(path));
+        Assert.Equal(OwnFile.NewFileMode, File.GetUnixFileMode(path));
         Assert.Single(Directory.GetFiles(folder, DataFolderLock.FileName + ".link-*"));
     }
 }

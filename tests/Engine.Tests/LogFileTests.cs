@@ -27,7 +27,7 @@ public sealed class LogFileTests : IDisposable
         for (int back = 1; back <= LogFile.KeptRuns; back++)
             Assert.Equal($"run {6 - back}\n", File.ReadAllText(LogFile.Earlier(Current, back)));
         Assert.False(File.Exists(LogFile.Earlier(Current, LogFile.KeptRuns + 1)));
-        if (!OperatingSystem.IsWindows()) Assert.Equal(OwnFiles.OwnerOnly, File.GetUnixFileMode(Current));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(OwnFile.NewFileMode, File.GetUnixFileMode(Current));
     }
 
     [Theory]

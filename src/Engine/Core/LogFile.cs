@@ -40,11 +40,11 @@ public sealed class LogFile : IDisposable
         {
             var folder = System.IO.Path.GetDirectoryName(path)!;
             Directory.CreateDirectory(folder);
-            var aside = OwnFiles.SetAsideLink(path);
+            var aside = OwnFile.SetAsideLink(path);
             if (aside is not null) complaints.WriteLine($"{path} was a link to another file; the link was moved to {aside} and nothing is written through it");
             Rotate(path);
             // CreateNew never follows a link: a link planted after the rotation makes the open fail, not write through it.
-            var stream = new FileStream(path, OwnFiles.CreateNewOptions(FileAccess.Write));
+            var stream = new FileStream(path, OwnFile.CreateNewOptions(FileAccess.Write));
             return new LogFile(path, stream, complaints);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -108,36 +108,5 @@ public sealed class LogFile : IDisposable
         {
             // The last flush failed like the writes before it; those lines are counted already.
         }
-    }
-}
-
-/// <summary>How the game makes the files it owns in its folder: never through a link, readable by the owner only.</summary>
-public static class OwnFiles
-{
-    /// <summary>Read and write for the owner, nothing for anyone else.</summary>
-    public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-    /// <summary>Options that create a new file only (an existing file or a link under the name makes it fail).</summary>
-    public static FileStreamOptions CreateNewOptions(FileAccess access) => Options(FileMode.CreateNew, access);
-
-    public static FileStreamOptions Options(FileMode mode, FileAccess access, FileShare share = FileShare.Read)
-    {
-        var options = new FileStreamOptions { Mode = mode, Access = access, Share = share };
-        if (!OperatingSystem.IsWindows() && mode is FileMode.CreateNew or FileMode.Create or FileMode.OpenOrCreate)
-            options.UnixCreateMode = OwnerOnly;
-        return options;
-    }
-
-    /// <summary>
-    /// When <paramref name="path"/> is a link, renames the link (not what it points to) to a name of its own and
-    /// returns that name; null when it is no link.
-    /// </summary>
-    public static string? SetAsideLink(string path)
-    {
-        var info = new FileInfo(path);
-        if (info.LinkTarget is null) return null;
-        var aside = $"{path}.link-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid().ToString("N")[..8]}";
-        File.Move(path, aside);
-        return aside;
     }
 }

@@ -55,7 +55,7 @@ public static class DataFolder
         var probe = Path.Combine(folder, new string('q', LongestRelativePath - ".probe".Length) + ".probe");
         try
         {
-            using (new FileStream(probe, OwnFiles.CreateNewOptions(FileAccess.Write))) { }
+            using (new FileStream(probe, OwnFile.CreateNewOptions(FileAccess.Write))) { }
             File.Delete(probe);
             return null;
         }

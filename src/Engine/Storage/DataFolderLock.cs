@@ -31,15 +31,15 @@ public sealed class DataFolderLock : IDisposable
 
     private static FileStream? Open(string path)
     {
-        if (OwnFiles.SetAsideLink(path) is { } aside)
+        if (OwnFile.SetAsideLink(path) is { } aside)
             Log.Warning($"{path} was a link to another file; the link was moved to {aside} and a lock file of the game's own is made");
         FileStream stream;
         try
         {
             // CreateNew first: it never follows a link. A file already there is opened as it is.
             stream = File.Exists(path)
-                ? new FileStream(path, OwnFiles.Options(FileMode.Open, FileAccess.ReadWrite, FileShare.None))
-                : new FileStream(path, OwnFiles.Options(FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None));
+                ? new FileStream(path, OwnFile.OpenOptions(FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+                : new FileStream(path, OwnFile.OpenOptions(FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None));
         }
         catch (IOException) when (File.Exists(path))
         {

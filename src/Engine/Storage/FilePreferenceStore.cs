@@ -8,7 +8,6 @@ namespace Engine;
 /// </summary>
 public class FilePreferenceStore : IPreferenceStore
 {
-    private const string TemporarySuffix = OwnFile.TemporarySuffix;
     /// <summary>A temporary file this old is left over from a run that was killed while writing.</summary>
     private static readonly TimeSpan LeftoverAge = TimeSpan.FromHours(1);
 
@@ -43,8 +42,6 @@ public class FilePreferenceStore : IPreferenceStore
     {
         OwnFile.WriteAllText(FilePath, text);
         SyncFolder();
-        // Earlier versions wrote through one fixed temporary name; a write of theirs cut short leaves it.
-        if (File.Exists(FilePath + TemporarySuffix)) TryDelete(FilePath + TemporarySuffix);
     }
 
     public string KeepAside()
@@ -77,16 +74,4 @@ public class FilePreferenceStore : IPreferenceStore
     private string NewAsideName() => $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid().ToString("N")[..8]}";
 
     private void RemoveLeftovers() => OwnFile.RemoveLeftovers(FilePath, LeftoverAge);
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Removed with the leftovers of a later start.
-        }
-    }
 }

@@ -71,6 +71,8 @@ public static class OwnFile
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         if (!Directory.Exists(folder)) return;
+        // Earlier versions wrote through one fixed temporary name; a write of theirs cut short leaves it.
+        if (File.Exists(path + TemporarySuffix)) TryDelete(path + TemporarySuffix);
         try
         {
             var cutoff = DateTime.UtcNow - age;
@@ -100,12 +102,34 @@ public static class OwnFile
     /// <summary>A link under the name is moved aside, so that nothing is written through it; true when one was.</summary>
     private static bool SetLinkAside(string path)
     {
-        var info = new FileInfo(path);
-        if (info.LinkTarget is not { } target) return false;
-        var aside = $"{path}.link-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid().ToString("N")[..8]}";
-        File.Move(path, aside);
+        var target = new FileInfo(path).LinkTarget;
+        if (SetAsideLink(path) is not { } aside) return false;
         Log.Warning($"{path} was a link to {target}; the link was kept as {aside} and the game writes a file of its own there");
         return true;
+    }
+
+    /// <summary>
+    /// When <paramref name="path"/> is a link, renames the link (not what it points to) to a name of its own and
+    /// returns that name; null when it is no link. It logs nothing, so the log's own file can use it.
+    /// </summary>
+    public static string? SetAsideLink(string path)
+    {
+        if (new FileInfo(path).LinkTarget is null) return null;
+        var aside = $"{path}.link-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid().ToString("N")[..8]}";
+        File.Move(path, aside);
+        return aside;
+    }
+
+    /// <summary>Options that create a new file only (an existing file or a link under the name makes it fail).</summary>
+    public static FileStreamOptions CreateNewOptions(FileAccess access) => OpenOptions(FileMode.CreateNew, access);
+
+    /// <summary>Options for a file the game keeps open (the log, the lock): a file it creates is its owner's only.</summary>
+    public static FileStreamOptions OpenOptions(FileMode mode, FileAccess access, FileShare share = FileShare.Read)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = access, Share = share };
+        if (!OperatingSystem.IsWindows() && mode is FileMode.CreateNew or FileMode.Create or FileMode.OpenOrCreate)
+            options.UnixCreateMode = NewFileMode;
+        return options;
     }
 
     private static FileStreamOptions Options(FileMode mode, UnixFileMode unixMode, FileShare share = FileShare.None)

@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -68,7 +69,7 @@ public sealed class LocalCloudDocuments : ICloudDocumentStore
     {
         try
         {
-            AtomicFile.WriteAllText(path, document.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            OwnFile.WriteAllText(path, document.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

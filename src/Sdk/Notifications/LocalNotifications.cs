@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json;
 
 namespace Sdk.Notifications;
@@ -149,7 +150,7 @@ public sealed class LocalNotifications : ILocalNotifications
         if (path is null) return;
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(entries, new JsonSerializerOptions { WriteIndented = true }));
+            OwnFile.WriteAllText(path, JsonSerializer.Serialize(entries, new JsonSerializerOptions { WriteIndented = true }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json;
 
 namespace Sdk.RemoteConfig;
@@ -57,7 +58,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigSdk
         {
             try
             {
-                AtomicFile.WriteAllText(Path.Combine(folder, ActiveFileName), JsonSerializer.Serialize(next));
+                OwnFile.WriteAllText(Path.Combine(folder, ActiveFileName), JsonSerializer.Serialize(next));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

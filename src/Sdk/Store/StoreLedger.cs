@@ -75,9 +75,6 @@ public sealed class StoreLedger
     {
         if (FilePath is null) return [];
         OwnFile.RemoveLeftovers(FilePath, TimeSpan.Zero);
-        // Earlier versions wrote through one fixed temporary name.
-        try { File.Delete(FilePath + OwnFile.TemporarySuffix); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* only clutter */ }
         if (!File.Exists(FilePath)) return [];
         try
         {
