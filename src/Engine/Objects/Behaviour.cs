@@ -78,6 +78,9 @@ public abstract class Behaviour : Component
     protected virtual void OnApplicationPause(bool paused) { }
     protected virtual void OnApplicationFocus(bool focused) { }
 
+    /// <summary>The active-and-enabled state has just changed, before OnEnable or OnDisable runs.</summary>
+    private protected virtual void EnabledStateChanged() { }
+
     /// <summary>Brings the callbacks in line with the active and enabled flags.</summary>
     internal void RefreshEnabledState()
     {
@@ -93,7 +96,7 @@ public abstract class Behaviour : Component
         bool shouldBeEnabled = active && enabledFlag && !destroyed;
         if (shouldBeEnabled == enabledCalled) return;
         enabledCalled = shouldBeEnabled;
-        if (this is SortedBehaviour) WorldRenderPass.MarkStale();
+        EnabledStateChanged();
         if (shouldBeEnabled)
         {
             if (lifetime is { IsCancellationRequested: true })
@@ -123,7 +126,7 @@ public abstract class Behaviour : Component
         if (enabledCalled)
         {
             enabledCalled = false;
-            if (this is SortedBehaviour) WorldRenderPass.MarkStale();
+            EnabledStateChanged();
             CancelLifetime();
             Invoke(OnDisable, "OnDisable");
         }

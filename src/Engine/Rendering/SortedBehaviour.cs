@@ -28,5 +28,8 @@ public abstract class SortedBehaviour : Behaviour
     }
 
     private string layerName = SortingLayers.Default;
+
+    // Enabling or disabling a drawn behaviour changes what the world's draw list holds.
+    private protected override void EnabledStateChanged() => WorldRenderPass.MarkStale();
     private int order;
 }
