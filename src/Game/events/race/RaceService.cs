@@ -59,7 +59,12 @@ public sealed class RaceService : ServiceSO
     private static void Grant(string text)
     {
         if (RewardHandler.GetRewards(text) is { } rewards) RewardHandler.GrantRewards(rewards);
-        GlobalProperty.PlayerDataService.PlayerSave?.resourceData.Save();
+        // Balances and items both: the race saves its paid flag next, so neither may be left to a later save.
+        if (GlobalProperty.PlayerDataService.PlayerSave is { } save)
+        {
+            save.resourceData.Save();
+            save.inventoryData.Save();
+        }
     }
 
     private void OnGameFinished(LevelSession session, bool won, ELoseReason reason)
