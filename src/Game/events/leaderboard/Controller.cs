@@ -45,7 +45,7 @@ public sealed class Controller
     /// <summary>Adds the player's row; true only when the service took it (a success answer).</summary>
     public async Task<bool> PublishScore(int score, long finishDate)
     {
-        if (PlayerNames.Clean(ID, int.MaxValue) is not { } key) return false;
+        if (PlayerNames.Id(ID) is not { } key) return false;
         if (PlayerNames.Clean(UserName) is not { } name) return false;
         builder.Clear().Append(postUrl).Append("/add/")
             .Append(Segment(key)).Append('/')
@@ -66,7 +66,7 @@ public sealed class Controller
     /// <summary>The player's own row as the service writes it ("|"-separated, the 0-based position sixth), or null.</summary>
     public async Task<string?> GetRank()
     {
-        if (PlayerNames.Clean(ID, int.MaxValue) is not { } key) return null;
+        if (PlayerNames.Id(ID) is not { } key) return null;
         var answer = await SendRequest(getUrl + "/pipe-get/" + Segment(key), "GET");
         return string.IsNullOrEmpty(answer) ? null : answer;
     }

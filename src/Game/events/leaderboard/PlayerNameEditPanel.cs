@@ -11,7 +11,7 @@ using UI;
 /// </summary>
 public sealed class PlayerNameEditPanel : Panel
 {
-    public const string RefusedText = "Names need 1 to 24 letters or signs, and not only dots.";
+    public const string RefusedText = "Names need 1 to 20 letters or signs, and not only dots.";
 
     public InputField? input;
     public Text? errorText;

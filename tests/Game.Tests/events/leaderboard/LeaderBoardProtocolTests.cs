@@ -92,7 +92,7 @@ public class LeaderBoardProtocolTests
         var client = server.Client(id, name, counting);
 
         Assert.False(await client.PublishScore(5, 1));
-        if (PlayerNames.Clean(id, int.MaxValue) is null) Assert.Null(await client.GetRank());
+        if (PlayerNames.Id(id) is null) Assert.Null(await client.GetRank());
 
         Assert.Equal(0, counting.Requests);
         Assert.Empty((await server.Client("x", "X").GetLeaderBoard())!.data!.leaderBoard!.entry);
