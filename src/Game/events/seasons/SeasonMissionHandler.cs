@@ -12,7 +12,8 @@ public sealed class SeasonMissionHandler : SeasonHandler
     /// <summary>False holds back the start pop-up of a roll-over; the level end flow and the house tutorial set it.</summary>
     public static bool CanShowPopUp = true;
 
-    public static readonly ConfigValue UnlockLevel = new(Game.GameConfig.ConfigKey.SeasonPassUnlockLevel, "");
+    /// <summary>The mission opens at the pass's unlock level: one setting, one default.</summary>
+    public static ConfigValue UnlockLevel => SeasonPassHandler.UnlockLevel;
 
     public static SeasonMissionFeature Feature { get; private set; } = new(SeasonPassHandler.Feature);
 

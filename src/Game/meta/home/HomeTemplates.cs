@@ -106,10 +106,10 @@ internal static class HomeTemplates
             MetaUi.FeatureButton<SmartRaceButton>(EIcon.Star, "Race", Theme.Neutral,
                 new ConfigValue("RaceLevelUnlock", "10"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 1130),
             MetaUi.FeatureButton<SeasonPassButton>(EIcon.Ticket, "Season", Theme.Neutral,
-                new ConfigValue("SeasonPassUnlockLevel", "8"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 890)
+                SeasonPassHandler.UnlockLevel, new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 890)
                 .Child(NoticeDot(NoticeIcon.NoticeType.CheckClaimSeasonPassReward)),
             MetaUi.FeatureButton<SeasonMissionButton>(EIcon.Ticket, "Season", Theme.Neutral,
-                new ConfigValue("SeasonPassUnlockLevel", "8"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 890)
+                SeasonPassHandler.UnlockLevel, new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 890)
                 .Child(NoticeDot(NoticeIcon.NoticeType.CheckClaimSeasonMissionReward)),
             MetaUi.FeatureButton<ChallengeFunctionButton>(EIcon.Bomb, "Challenge", Theme.Go,
                 new ConfigValue("ChallengeUnlockLevel", "3"), new ConfigValue("", "1")).Anchor(left: 0, bottom: 0).At(130, 890)
