@@ -178,4 +178,18 @@ public sealed class RopeTests
     private static float Vector2Distance(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => System.Numerics.Vector2.Distance(a, b);
 
     private static string Flatten(Exception e) => e is AggregateException a ? string.Join(" ", a.InnerExceptions.Select(Flatten)) : e.Message + " " + (e.InnerException is { } i ? Flatten(i) : "");
+
+    [Fact]
+    public void A_line_with_more_points_than_a_hung_curve_draws_whole_with_its_shadow()
+    {
+        // A rope of segments draws a point per segment, more than the sagging curve's fixed count.
+        var line = new Engine.GameObject("Rope").AddComponent<RopeLine>();
+        for (int i = 0; i <= RopeLine.Points * 2; i++) line.points.Add(new System.Numerics.Vector2(i * 0.1f, 0));
+        var recording = new Engine.RecordingRenderer();
+
+        line.Draw(recording);
+        ((IShadowShape)line).DrawShadow(recording, new System.Numerics.Vector2(0.05f, -0.05f), Engine.Color.black);
+
+        Assert.Equal(3, recording.OfKind(Engine.DrawKind.Polyline).Count());
+    }
 }

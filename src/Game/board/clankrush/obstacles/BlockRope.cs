@@ -250,9 +250,16 @@ public sealed class RopeLine : Renderer2D, IShadowShape
     public Color color = Color.Hex("#C89B5E");
     public Color edge = Color.Hex("#6E4E2A");
     public Color strand = Color.Hex("#9C7340");
-    private readonly Vector2[] buffer = new Vector2[Points + 1];
+    // Grown once to the longest line drawn (a rope of segments has a point per segment), then reused.
+    private Vector2[] buffer = new Vector2[Points + 1];
 
     public void Clear() => points.Clear();
+
+    private void CopyPoints()
+    {
+        if (buffer.Length < points.Count) buffer = new Vector2[points.Count];
+        points.CopyTo(buffer);
+    }
 
     /// <summary>The rope between the ends, sagging to take up its length.</summary>
     public void Hang(Vector2 a, Vector2 b, float length) => RopeCurve.Hang(points, a, b, length, Points);
@@ -261,7 +268,7 @@ public sealed class RopeLine : Renderer2D, IShadowShape
     public void DrawShadow(IRenderer renderer, Vector2 offset, Color color)
     {
         if (points.Count < 2) return;
-        points.CopyTo(buffer);
+        CopyPoints();
         var span = buffer.AsSpan(0, points.Count);
         for (int i = 0; i < span.Length; i++) span[i] += offset;
         renderer.Polyline(span, thickness + 0.04f, color);
@@ -273,7 +280,7 @@ public sealed class RopeLine : Renderer2D, IShadowShape
     public override void Draw(IRenderer renderer)
     {
         if (points.Count < 2) return;
-        points.CopyTo(buffer);
+        CopyPoints();
         var span = buffer.AsSpan(0, points.Count);
         renderer.Polyline(span, thickness + 0.04f, edge);
         renderer.Polyline(span, thickness, color);
