@@ -70,14 +70,8 @@ public static class RankTemplates
 
     public static GameObject BuildNameEdit()
     {
-        var field = Ui.Label("", Theme.Body with { Size = 48 }, 620, 110).Named("InputText");
-        var placeholder = Ui.Label("Your name", Theme.Body with { Size = 48, Color = Theme.Ink.WithAlpha(0.4f) }, 620, 110).Named("Placeholder");
-        var input = MetaUi.Box("Input", 680, 130, Theme.PaperDeep, 30).At(0, 40).Children(field, placeholder).Add<InputField>(i =>
-        {
-            i.textComponent = field.Get<Text>();
-            i.placeholder = placeholder.Get<Text>();
-            i.characterLimit = LeaderBoard.PlayerNames.MaxLength;
-        });
+        // The settings' own text field: a box that takes the pointer, so a tap focuses the field and typing reaches it.
+        var input = SettingsTemplates.TextField("Input", "Your name", 680, LeaderBoard.PlayerNames.MaxLength, out var field).At(0, 40);
         var error = Ui.Label("", Theme.Body with { Size = 34, Color = Theme.HeartRed }, 760, 100).Named("ErrorText").At(0, -80).Active(false);
         var card = Ui.Frame(860, 700).Children(
             Ui.Ribbon("Your Name", 600),
@@ -87,7 +81,7 @@ public static class RankTemplates
             Ui.CloseButton());
         return Ui.Panel<PlayerNameEditPanel>("PlayerNameEditPanel").Child(card).Build<PlayerNameEditPanel>(p =>
         {
-            p.input = input.Get<InputField>();
+            p.input = field;
             p.errorText = error.Get<Text>();
         });
     }
