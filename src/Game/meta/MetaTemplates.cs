@@ -27,5 +27,6 @@ public static class MetaTemplates
         RaceTemplates.Register(catalog);
         catalog.Template(UI.Key.HouseItemShopPanel, HouseShopTemplates.BuildShop);
         catalog.Template(UI.Key.GalleryRewardPanel, GalleryTemplates.BuildGiftBox);
+        WheelTemplates.Register(catalog);
     }
 }

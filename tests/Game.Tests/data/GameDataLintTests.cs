@@ -88,6 +88,19 @@ public sealed class GameDataLintTests
         Assert.Contains("Table 'Config': \"RoomFinishReward\" is missing", errors);
     }
 
+    [Theory]
+    [InlineData("", "the mark list is empty")]
+    [InlineData("5,5,10", "mark 5 does not rise above 5")]
+    [InlineData("5,x", "\"x\" is not a whole number")]
+    public void The_lint_refuses_an_empty_or_flat_list_of_wheel_marks(string marks, string problem)
+    {
+        using var tables = new TableFixture();
+        string folder = CopyOfContent();
+        tables.Table("Config", "Key:text,Value:text", ["LevelPackID", "LevelPackID", LevelEntity.BasePack], [LuckyWheelMarks.ConfigKey, LuckyWheelMarks.ConfigKey, marks]);
+
+        Assert.Contains($"Table 'Config' key '{LuckyWheelMarks.ConfigKey}': {problem}", GameDataLint.Run(folder));
+    }
+
     /// <summary>The authored tables copied into the fixture's folder, for a test to spoil some of them.</summary>
     private static string CopyOfContent()
     {
