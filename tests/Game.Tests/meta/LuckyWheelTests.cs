@@ -166,6 +166,33 @@ public sealed class LuckyWheelTests : IDisposable
         Assert.True(panel.purchaseBtn!.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void Out_of_tickets_the_screen_offers_two_extra_spins_for_an_ad_each_and_then_no_more()
+    {
+        Start(tickets: 1);
+        var places = new List<string>();
+        Composition.Current.Register<IAdGate>(new FakeAdGate(p => { places.Add(p); return Task.FromResult(true); }));
+        var panel = Panel();
+        var extra = panel.buttons[LuckySpinPanel.ExtraTemplate]!;
+        int paid = 0;
+
+        for (int spin = 0; spin < 3; spin++)
+        {
+            var button = panel.purchaseBtn!;
+            Assert.Same(spin == 0 ? panel.buttons[LuckySpinPanel.SpinTemplate] : extra, button);
+            button.Purchase();
+            home.Host.Step();
+            paid += panel.wheel!.slots[^1].rewardPackage!.item!.resourceType is EResource.Coin or EResource.Gem ? 1 : 0;
+            Assert.True(panel.isBusy, $"spin {spin} did not start");
+            home.Host.RunUntil(() => !panel.isBusy, 600, "the wheel to stop");
+        }
+
+        Assert.Equal(["lucky_spin", "lucky_spin"], places);
+        Assert.Equal(2, panel.spinAttempt);
+        Assert.Equal(0, home.Resources.Get(EResource.LuckyWheelTicket));
+        Assert.False(panel.purchaseBtn!.canInteract);   // no fourth spin
+    }
+
     [Theory]
     [InlineData("back")]
     [InlineData("close")]

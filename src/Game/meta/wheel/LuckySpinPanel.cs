@@ -160,7 +160,7 @@ public sealed class LuckySpinPanel : Panel
 
     private void ShowTickets()
     {
-        if (ticketText is not null) ticketText.text = string.Format(CultureInfo.InvariantCulture, "Tickets: {0}", LuckyWheelMarks.Tickets);
+        if (ticketText is not null) ticketText.text = string.Format(CultureInfo.InvariantCulture, "Wheel tickets: {0}", LuckyWheelMarks.Tickets);
     }
 
     /// <summary>The prize of a running spin is already paid: the back key simply leaves.</summary>

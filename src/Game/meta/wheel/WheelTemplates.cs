@@ -55,10 +55,10 @@ internal static class WheelTemplates
         });
 
         var progress = Progress().At(0, 640);
-        var tickets = Ui.Label("Tickets: 0", Theme.Body with { Size = 40 }, 600, 60).Named("Tickets").Anchor(bottom: 0).At(0, 330);
+        var tickets = Ui.Label("Wheel tickets: 0", Theme.Body with { Size = 40 }, 600, 60).Named("Tickets").Anchor(bottom: 0).At(0, 330);
         var prize = Ui.Label("", Theme.Title with { Size = 56, Color = Theme.CoinGold }, 800, 90).Named("Prize").Anchor(bottom: 0).At(0, 400);
         var spin = Ui.PillButton<PurchaseLockButton>("Spin", Theme.Go, EIcon.Ticket, 460).Named("SpinButton").Anchor(bottom: 0).At(0, 200).Active(false);
-        var extra = Ui.PillButton<PurchaseWithAdButton>("Spin again", Theme.Buy, EIcon.Star, 520).Named("ExtraSpinButton").Anchor(bottom: 0).At(0, 200).Active(false)
+        var extra = Ui.PillButton<PurchaseWithAdButton>("Watch ad to spin", Theme.Buy, width: 600).Named("ExtraSpinButton").Anchor(bottom: 0).At(0, 200).Active(false)
             .With<PurchaseWithAdButton>(b => b.placement = "lucky_spin");
         var locked = Ui.PillButton<PurchaseLockButton>("Spin", Theme.Locked, EIcon.Lock, 460).Named("LockedSpinButton").Anchor(bottom: 0).At(0, 200).Active(false);
         var frame = Ui.Frame(980, 1640).At(0, 0).Children(
@@ -80,8 +80,8 @@ internal static class WheelTemplates
         var list = new List<LuckySpinSlot>();
         for (int i = 0; i < n; i++)
         {
-            var icon = Ui.Icon(EIcon.Gift, 110).Named("Icon").At(0, r * 0.66f);
-            var amount = Ui.Label("", Theme.Number with { Size = 50 }, 200, 70).Named("Amount").At(0, r * 0.40f);
+            var icon = Ui.Icon(EIcon.Gift, 100).Named("Icon").At(0, r * 0.72f);
+            var amount = Ui.Label("", Theme.Number with { Size = 44 }, 180, 64).Named("Amount").At(0, r * 0.36f);
             var slot = Ui.Rect("Slot" + i, 10, 10).Children(icon, amount).Add<LuckySpinSlot>(s =>
             {
                 s.iconImg = icon.Get<Image>();

@@ -57,6 +57,7 @@ public sealed class BackKeyTests : IDisposable
         [Key.SeasonMissionEndPanel] = Back.Closes,
         [Key.GalleryRewardPanel] = Back.Closes,
         [Key.HouseItemShopPanel] = Back.Closes,
+        [Key.LuckySpinPanel] = Back.Closes,
         [Key.IAPBonusRewardPanel] = Back.Closes,
         [Key.QuickRewardViewPopUp] = Back.Closes,
         [Key.ShopPanel] = Back.Closes,
