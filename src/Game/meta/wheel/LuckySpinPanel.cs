@@ -148,8 +148,23 @@ public sealed class LuckySpinPanel : Panel
         isBusy = false;
         if (slot.rewardPackage is { } reward && prizeText is not null)
             prizeText.text = string.Format(CultureInfo.InvariantCulture, "You won +{0} {1}", reward.value, RewardIcons.Tag(RewardIcons.For(reward.item)));
+        Pop(slot.iconImg?.transform).Forget();
+        Pop(prizeText?.transform).Forget();
         SetUpButton();
         GiveInputBack();
+    }
+
+    /// <summary>The prize's pop when the wheel stops: a quick swell and back.</summary>
+    private static async Task Pop(Transform? target)
+    {
+        const float seconds = 0.35f;
+        for (float t = 0; t < seconds && target.IsAlive(); t += Time.unscaledDeltaTime)
+        {
+            float k = 1 + 0.4f * MathF.Sin(t / seconds * MathF.PI);
+            target!.localScale = new System.Numerics.Vector3(k, k, 1);
+            await Wait.NextFrame();
+        }
+        if (target.IsAlive()) target!.localScale = System.Numerics.Vector3.One;
     }
 
     private void GiveInputBack()
