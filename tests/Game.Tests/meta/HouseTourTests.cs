@@ -134,6 +134,8 @@ public sealed class HouseTourTests : IDisposable
         Assert.False(Shown(HouseTutHandler.ShopHandTut));
         home.Host.Advance(HouseTutHandler.ShopFocusDelayMs / 1000.0 + 0.1);
         Assert.True(Lifted(HouseTutHandler.FirstItem) && Shown(HouseTutHandler.ShopItemHand));
+        // The hand under the first price, where it was placed (hidden as it was built, it kept its place).
+        Assert.Equal(330, ((RectTransform)TutObjectListHandler.GetObject(HouseTutHandler.ShopItemHand).transform).anchoredPosition.X);
 
         var shop = MetaHost.Shown<HouseItemShopPanel>()!;
         shop.Buy(Service.GameDataTables.HouseTable.GetHouseItem("Room0_Sofa")!, EPaymentMethod.BuildingMaterial);
