@@ -112,6 +112,7 @@ public sealed class HouseTourTests : IDisposable
     public void The_four_steps_lead_to_a_built_first_item_and_give_every_control_back_at_the_last_tap()
     {
         ShowHouse(2);
+        Assert.False(Shown(HouseTutHandler.Blur) || Shown(HouseTutHandler.Character) || Shown(HouseTutHandler.ShopHandTut));
         home.Host.Advance(HouseTutHandler.NextDelayMs / 1000.0 + 0.1);
         Assert.Equal(1, Tour!.Step);
         Assert.True(Lifted(HouseTutHandler.Blur) && Lifted(HouseTutHandler.Character));

@@ -47,11 +47,19 @@ internal static class HouseTutTemplates
     }
 
     /// <summary>A tour target that waits hidden until its step shows it.</summary>
-    public static UiNode Target(UiNode node, string? id = null, bool shown = false) => node.Add<TutObject>(t =>
+    public static UiNode Target(UiNode node, string? id = null, bool shown = false)
     {
-        t.id = id ?? "";
-        t.defaultState = shown;
-    });
+        // Added to a switched-off node, so the target first wakes with its settings and hides itself then.
+        bool active = node.gameObject.activeSelf;
+        node.gameObject.SetActive(false);
+        node.Add<TutObject>(t =>
+        {
+            t.id = id ?? "";
+            t.defaultState = shown;
+        });
+        node.gameObject.SetActive(active);
+        return node;
+    }
 
     /// <summary>A hand at (<paramref name="x"/>, <paramref name="y"/>) pointing up at what lies above it, hidden until the tour shows it.</summary>
     public static UiNode HandBelow(string id, float size, float x, float y) =>
