@@ -159,6 +159,20 @@ public sealed class HouseTourTests : IDisposable
         Assert.Equal(0, Material);
     }
 
+    [Fact]
+    public void A_shop_opened_before_the_first_line_is_the_one_the_tour_leads_through()
+    {
+        ShowHouse(2);
+        home.Host.Advance(HousePanel.ActionGuard + 0.1);
+        Assert.True(page!.ShowShop());
+        home.Host.Step(5);
+        Tap();                                      // the greeting, shown over the open shop, tapped through
+
+        Assert.Equal(3, Tour!.Step);
+        home.Host.Advance(HouseTutHandler.ShopFocusDelayMs / 1000.0 + 0.1);
+        Assert.True(Lifted(HouseTutHandler.FirstItem));
+    }
+
     public static TheoryData<string> CutShort => ["back before the shop", "shop closed unbought", "back in the shop", "screen gone"];
 
     [Theory]

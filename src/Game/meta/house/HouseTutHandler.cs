@@ -199,6 +199,13 @@ public sealed class HouseTutHandler : Behaviour
             DefocusOnObject(ShopBtn, true);
             DefocusOnObject(ShopHandTut, false);
         };
+        // A shop opened before the tour first spoke is the one this step waits for.
+        if (PanelManager.Instance?.stack.OfType<HouseItemShopPanel>().LastOrDefault(p => p.isActiveAndEnabled) is { } open)
+        {
+            StopListening();
+            shop = open;
+            Next();
+        }
     }
 
     public void ShowTut3()
