@@ -26,6 +26,7 @@ public static class MetaTemplates
         RankTemplates.Register(catalog);
         RaceTemplates.Register(catalog);
         catalog.Template(UI.Key.HouseItemShopPanel, HouseShopTemplates.BuildShop);
+        catalog.Template(UI.Key.HouseTutPanel, HouseTutTemplates.BuildTutPanel);
         catalog.Template(UI.Key.GalleryRewardPanel, GalleryTemplates.BuildGiftBox);
         WheelTemplates.Register(catalog);
     }

@@ -144,4 +144,14 @@ public sealed class HousePageTests : IDisposable
         Assert.Equal(100, home.Resources.Get(EResource.Coin));
         Assert.Equal(100, new SavePackage().resourceData.Get(EResource.Coin));
     }
+
+    [Fact]
+    public void Outside_the_tour_no_hand_points_at_the_shop_button_or_an_item()
+    {
+        Assert.False(page.transform.FindDeep(HouseTutHandler.ShopHandTut)!.gameObject.activeSelf);
+        var shop = OpenShop();
+        home.Host.Step(5);
+        var hand = shop.list!.Children.First().Find(HouseTutHandler.ShopItemHand)!;
+        Assert.False(hand.gameObject.activeSelf);
+    }
 }

@@ -2,6 +2,7 @@ using DataManagement;
 using Game.Tests.Core.Records;
 using Game.Tests.Data;
 using Service;
+using UI;
 
 namespace Game.Tests.Meta;
 
@@ -137,4 +138,12 @@ public sealed class HouseTests : IDisposable
 
         Assert.Equal(lit, await new NoticeNewHouseItem().CheckState());
     }
+
+    [Theory]
+    [InlineData(true, true, true, StateHandler.StatusState.Special)]
+    [InlineData(true, true, false, StateHandler.StatusState.Lock)]
+    [InlineData(false, true, false, StateHandler.StatusState.Current)]
+    [InlineData(false, false, false, StateHandler.StatusState.Unlock)]
+    public void A_level_icon_looks_hard_before_locked_before_current(bool locked, bool current, bool hard, StateHandler.StatusState look) =>
+        Assert.Equal(look, ProgressLevelIcon.Look(locked, current, hard));
 }

@@ -49,4 +49,22 @@ public sealed class HouseRedirectTests : IDisposable
         Assert.Equal(1, shop.asked);
         Assert.True(FlashSaleStartHandler.CanShow && SeasonPassHandler.CanShowPopUp && SeasonMissionHandler.CanShowPopUp);
     }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void The_home_asks_the_house_shop_only_once_the_house_tour_is_done(bool toured, int asked)
+    {
+        play.BootHomeThenPlay();
+        var shop = new FakeHouseShop(opens: false);
+        Composition.Current.Register<IHouseShop>(shop);
+        play.Save.houseData.isTut = toured;
+        HouseRedirect.SetPopUps(false);
+
+        HouseRedirect.OnLoaded();
+        play.Host.Advance(1.2);
+
+        Assert.Equal(asked, shop.asked);
+        Assert.True(FlashSaleStartHandler.CanShow && SeasonPassHandler.CanShowPopUp && SeasonMissionHandler.CanShowPopUp);
+    }
 }

@@ -45,7 +45,8 @@ public sealed class ControlBar : Behaviour
     /// <summary>Bound to each tab.</summary>
     public void ChangePage(int index)
     {
-        if (IsChanging || index == currentPage || index < 0 || index >= rects.Length) return;
+        // A flow that holds the page bar (a build, a tour) keeps the player where they are.
+        if (!UIHandler.PageHandler.IsControlActivated || IsChanging || index == currentPage || index < 0 || index >= rects.Length) return;
         int last = currentPage;
         currentPage = index;
         c = Change(index, last, destroyCancellationToken);

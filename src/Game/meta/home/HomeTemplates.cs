@@ -74,7 +74,7 @@ internal static class HomeTemplates
         gems.With<CurrencyView>(v => Wire(v, EResource.Gem, gemAmount, gemIcon, gemPlus));
 
         return Ui.Rect("TopBar", Theme.CanvasWidth - 2 * Theme.SafeMargin, 120).Anchor(top: 0).At(0, -Theme.SafeMargin - 60)
-            .Children(lives.At(-330, 0), coins.At(10, 0), gems.At(350, 0));
+            .Children(lives.At(-330, 0), coins.At(10, 0), gems.At(350, 0)).Add<Game.TutObject>(t => t.id = HouseTutHandler.Front);
     }
 
     private static void Wire(CurrencyView view, EResource type, UiNode amount, UiNode icon, UiNode? plus)
@@ -172,7 +172,7 @@ internal static class HomeTemplates
             infos.Add(info.gameObject);
         }
         bar.Child(holder);
-        return bar.Add<ControlBar>(c =>
+        return bar.Add<Game.TutObject>(t => t.id = HouseTutHandler.ControlBar).Add<ControlBar>(c =>
         {
             c.rects = [.. rects];
             c.buttonIcons = [.. icons];

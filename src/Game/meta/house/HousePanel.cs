@@ -25,6 +25,8 @@ public sealed class HousePanel : Behaviour, IHouseShop
     public float time = float.NegativeInfinity;
     private IRoomView[] roomViews = [];
     private CancellationTokenSource? cancellation;
+    private bool tourChecked = true;
+    private bool touring;
 
     /// <summary>True while a placed item is being built.</summary>
     public bool IsBuilding { get; private set; }
@@ -39,6 +41,31 @@ public sealed class HousePanel : Behaviour, IHouseShop
         totalRoom = GameDataTables.HouseTable.rooms.Count;
         currentRoomID = HouseRules.OpeningRoom(HouseHandler.TotalUnlockedRoom, totalRoom);
         UpdateView();
+        tourChecked = false;
+    }
+
+    // On the first frame the page is really shown (the home switches its hidden pages off before any frame runs).
+    protected override void Update()
+    {
+        if (tourChecked) return;
+        tourChecked = true;
+        if (!HouseTutorialRules.IsDue(GlobalProperty.CurrentMainLevel, HouseHandler.House.isTut)) return;
+        if (!touring) OpenTour().Forget();
+    }
+
+    private async Task OpenTour()
+    {
+        touring = true;
+        try
+        {
+            var panel = await HouseTutPanel.Open();
+            panel.onClosed += () => touring = false;
+        }
+        catch (Exception e)
+        {
+            touring = false;
+            Log.Exception(e, "The house tour could not open");
+        }
     }
 
     protected override void OnDisable()

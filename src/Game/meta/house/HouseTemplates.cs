@@ -40,7 +40,7 @@ internal static class HouseShopTemplates
             {
                 v.holder = scene.rect;
                 v.lockObj = lockObj.gameObject;
-            });
+            }).Add<TutObject>(t => t.id = HouseTutHandler.RoomObjectBase);
         lockObj.rect.SetAsLastSibling();
         var bar = MetaUi.ProgressBar(560, 44, out var fill).Named("ItemProgress").At(0, -330);
         var progressText = Ui.Label("", Theme.Number with { Size = 36 }, 300, 50).Named("ProgressText");
@@ -52,7 +52,8 @@ internal static class HouseShopTemplates
         });
         var prev = Arrow("PrevRoom", 90).At(-470, y).OnClick<HousePanel>(h => h.PrevRoom());
         var next = Arrow("NextRoom", -90).At(470, y).OnClick<HousePanel>(h => h.NextRoom());
-        var shop = Ui.PillButton("Decorate", Theme.Buy, EIcon.Hammer, 500).Named("ShopBtn").OnClick<HousePanel>(h => h.ShowShop());
+        var shop = Ui.PillButton("Decorate", Theme.Buy, EIcon.Hammer, 500).Named(HouseTutHandler.ShopBtn).OnClick<HousePanel>(h => h.ShowShop())
+            .Add<HouseItemShopFunctionButton>().Add<TutObject>().Child(HouseTutTemplates.HandBelow(HouseTutHandler.ShopHandTut, 150, 30, -120));
         var play = Ui.PillButton("Play", Theme.Go, width: 300).Named("PlayBtn").At(300, -470).OnClick<HousePanel>(h => h.Play());
         var states = new[]
         {
@@ -107,7 +108,7 @@ internal static class HouseShopTemplates
         var ribbon = Ui.Ribbon("");
         var title = ribbon.rect.Find("Title")!;
         title.gameObject.AddComponent<RoomBannerTitleView>().titleText = title.gameObject.GetComponent<Text>();
-        var bar = MetaUi.ProgressBar(560, 44, out var fill).Named("ItemProgress").Anchor(top: 0).At(0, -170);
+        var bar = MetaUi.ProgressBar(560, 44, out var fill).Named(HouseTutHandler.ItemProgress).Anchor(top: 0).At(0, -170).Add<TutObject>();
         var text = Ui.Label("", Theme.Number with { Size = 36 }, 300, 50).Named("ProgressText");
         bar.Child(text).Add<RoomItemProgress>(p =>
         {
@@ -141,6 +142,8 @@ internal static class HouseShopTemplates
             button.OnClick(() => shop.Buy(item, method));
             row.Child(button);
         }
-        return row;
+        // The tour points at the first row's first price.
+        if (n == 0 && payments.Count > 0) row.Child(HouseTutTemplates.HandBelow(HouseTutHandler.ShopItemHand, 130, 330, payments.Count == 1 ? -100 : -140));
+        return row.Add<TutObject>();
     }
 }

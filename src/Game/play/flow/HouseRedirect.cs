@@ -68,14 +68,15 @@ public static class HouseRedirect
         Controller.Instance?.LoadMenuScene(OnLoaded).Forget();
     }
 
-    private static void SetPopUps(bool canShow)
+    /// <summary>Holds (false) or gives back (true) the sale and season pop-ups while the player is taken to the house.</summary>
+    internal static void SetPopUps(bool canShow)
     {
         FlashSaleStartHandler.CanShow = canShow;
         SeasonPassHandler.CanShowPopUp = canShow;
         SeasonMissionHandler.CanShowPopUp = canShow;
     }
 
-    private static void OnLoaded()
+    internal static void OnLoaded()
     {
         if (!PlaySave.Package.houseData.isTut)
         {

@@ -11,7 +11,9 @@ public sealed class HandBob : Behaviour
     public float reach = 0.06f;
     private Vector3 rest;
     private Vector2 restAnchored;
-    private bool resting;
+    // Set once the hand has moved since it was enabled: only then is there a rest to go back to. A hand
+    // switched on and off before a frame (hidden while it is built) keeps wherever it was placed meanwhile.
+    private bool moved;
     private float phase;
 
     protected override void OnEnable()
@@ -19,12 +21,13 @@ public sealed class HandBob : Behaviour
         // Taken at every enable: whoever shows the hand may have moved it while it was hidden.
         rest = transform.localPosition;
         if (transform is RectTransform rt) restAnchored = rt.anchoredPosition;
-        resting = true;
+        moved = false;
         phase = 0;
     }
 
     protected override void Update()
     {
+        moved = true;
         phase += Time.unscaledDeltaTime;
         float s = (1 - MathF.Cos(phase / period * MathF.Tau)) / 2;
         // Towards the tip, which points up on screen and on the board alike.
@@ -34,8 +37,8 @@ public sealed class HandBob : Behaviour
 
     protected override void OnDisable()
     {
-        if (!resting) return;
-        resting = false;
+        if (!moved) return;
+        moved = false;
         if (transform is RectTransform rt) rt.anchoredPosition = restAnchored;
         else transform.localPosition = rest;
     }

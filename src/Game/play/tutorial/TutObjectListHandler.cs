@@ -95,7 +95,9 @@ public sealed class TutObjectListHandler : Behaviour
         if (go.GetComponent<Canvas>() is { } canvas && !canvas.isRootCanvas)
         {
             canvas.overrideSorting = false;
-            Destroy(canvas);
+            // At once: a lift dropped and taken again in one frame (one step ending, the next starting) gets a
+            // canvas of its own instead of the one still waiting to be destroyed.
+            DestroyImmediate(canvas);
         }
     }
 

@@ -12,6 +12,7 @@ public static class Key
     public const string ReplayWarningPanel = Prefix + nameof(ReplayWarningPanel) + Extension;
     public const string LoseWarningPanel = Prefix + nameof(LoseWarningPanel) + Extension;
     public const string HouseItemShopPanel = Prefix + nameof(HouseItemShopPanel) + Extension;
+    public const string HouseTutPanel = Prefix + nameof(HouseTutPanel) + Extension;
     public const string TicketExchangePanel = Prefix + nameof(TicketExchangePanel) + Extension;
     public const string BoosterUnlockPanel = Prefix + nameof(BoosterUnlockPanel) + Extension;
     public const string SpecialObjectTutPanel = Prefix + nameof(SpecialObjectTutPanel) + Extension;

@@ -58,6 +58,8 @@ public sealed class BackKeyTests : IDisposable
         [Key.GalleryRewardPanel] = Back.Closes,
         [Key.HouseItemShopPanel] = Back.Closes,
         [Key.LuckySpinPanel] = Back.Closes,
+        // Opened when no tour is due, it leaves by itself; during a tour back follows its steps (the tour's tests).
+        [Key.HouseTutPanel] = Back.Closes,
         [Key.IAPBonusRewardPanel] = Back.Closes,
         [Key.QuickRewardViewPopUp] = Back.Closes,
         [Key.ShopPanel] = Back.Closes,
