@@ -39,7 +39,7 @@ public sealed class SeasonScreenTests : IDisposable
         meta.Resources.Set(EResource.ScrewToken, 10);
         var panel = Open();
         Assert.Equal(4, Slots(panel).Length);
-        Assert.Equal("0/10", panel.progressText!.text);   // tier 1 reached: 0 of the 10 more to tier 2
+        Assert.Equal("0/10", panel.levelProgress!.progressText!.text);   // tier 1 reached: 0 of the 10 more to tier 2
 
         var free = Slots(panel).First(s => s.track == 0 && s.position == 0);
         free.GetComponent<UIButton>()!.onClick.Invoke();
@@ -71,7 +71,7 @@ public sealed class SeasonScreenTests : IDisposable
         int coins = meta.Resources.Get(EResource.Coin);
         fresh.CollectReward();
         Assert.Equal(coins, meta.Resources.Get(EResource.Coin));  // not reached: the screws were spent
-        Assert.Equal("0/10", panel.progressText!.text);
+        Assert.Equal("0/10", panel.levelProgress!.progressText!.text);
     }
 
     [Fact]
