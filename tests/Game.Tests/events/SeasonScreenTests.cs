@@ -186,5 +186,25 @@ public sealed class SeasonScreenTests : IDisposable
         Assert.Equal(5, meta.Resources.Get(EResource.Coin));   // paid before the pop-up, once
     }
 
+    [Theory]
+    [InlineData("true", false)]    // active: the tap starts the first season, whose start pop-up follows
+    [InlineData("false", true)]    // the pass is off: no season, which would never roll over
+    public void The_pass_button_on_a_new_record_starts_a_season_only_while_the_pass_is_active(string enabled, bool noSeason)
+    {
+        meta.Save.Config.Rows(("SeasonPass_Enable", enabled), ("SeasonPassUnlockLevel", "1"),
+            ("SeasonMissionTriggerDateConfig", new DateTime(2028, 1, 1).Ticks.ToString()));
+        GameDataTables_Reset();
+        meta.Save.At(new DateTime(2026, 5, 1) - SaveFixtureDay);
+        var button = new GameObject("Pass").AddComponent<SeasonPassButton>();
+        button.isUnlocked = true;
+
+        button.Select();
+        meta.Host.Step();
+
+        Assert.Equal(noSeason, SeasonPassHandler.Feature.IsReady);
+        Assert.Null(MetaHost.Shown<SeasonPassPanel>());
+        Assert.Equal(noSeason, MetaHost.Notices().Contains(SeasonPanel.NoSeason));
+    }
+
     private static readonly DateTime SaveFixtureDay = Game.Tests.Core.Records.SaveFixture.Day;
 }
