@@ -57,7 +57,9 @@ public sealed class DebugConsoleStarter : Behaviour
         }
         Outcome = mode;
         Log.Note("DEBUG MODE " + mode);
-        if (mode == EDebugMode.Debug) Console = gameObject.AddComponent<DebugConsole>();
+        if (mode != EDebugMode.Debug) return;
+        DebugOptions.ApplyStoredClock();
+        Console = gameObject.AddComponent<DebugConsole>();
     }
 
     public const string DebugModeKey = "DebugMode";

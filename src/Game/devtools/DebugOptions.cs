@@ -17,6 +17,8 @@ public sealed class DebugOptions
     public const string MediationDebugKey = "Mediation_AdapterDebug";
     public const string EnableLogKey = "EnableLog";
     public const string AttributionSandBoxKey = "AttributionSandBox";
+    public const string ClockDaysKey = "DebugClockDays";
+    public const int MostClockDays = 36500;
     public static readonly TimeSpan InterstitialBlock = TimeSpan.FromSeconds(100);
 
     /// <summary>The container of this run, once the console's starter has made it.</summary>
@@ -32,6 +34,7 @@ public sealed class DebugOptions
     public EGameMode TestGameMode = EGameMode.Clankrush;
     public int Level = 1;
     public EGameMode GameMode = EGameMode.Clankrush;
+    public int ClockDays = 100;
 
     private readonly IDebugGame game;
     private readonly Action<string> say;
@@ -81,6 +84,9 @@ public sealed class DebugOptions
         DebugOption.Value(nameof(Level), "Level", () => Text(Level), t => Store(ParseCount(t, nameof(Level), 1), v => Level = v)),
         DebugOption.Value(nameof(GameMode), "Level", () => GameMode.ToString(), t => Store(ParseMode(t), v => GameMode = v)),
         DebugOption.Action(nameof(SetLevel), "Level", SetLevel),
+        DebugOption.Value(nameof(ClockDays), "Clock", () => Text(ClockDays), t => Store(ParseDays(t), v => ClockDays = v)),
+        DebugOption.Action(nameof(MoveClock), "Clock", MoveClock),
+        DebugOption.Action(nameof(ResetClock), "Clock", ResetClock),
     ];
 
     // --- actions ---------------------------------------------------------------------------------
@@ -215,6 +221,43 @@ public sealed class DebugOptions
         say($"The next {GameMode} level is {Level}");
     }
 
+    /// <summary>
+    /// Moves the game's clock <see cref="ClockDays"/> days on (back when negative), now and at every later start with
+    /// the console, so that timed features (seasons, daily gifts, offers) can be tried past their dates.
+    /// </summary>
+    public void MoveClock()
+    {
+        long total = (long)Preferences.GetInt(ClockDaysKey) + ClockDays;
+        if (Math.Abs(total) > MostClockDays)
+        {
+            say($"The clock moves at most {MostClockDays} days from the device's; it is {Preferences.GetInt(ClockDaysKey)} days off now");
+            return;
+        }
+        Preferences.SetInt(ClockDaysKey, (int)total);
+        _ = TimeManager.Now;
+        TimeManager.OverwriteTime(TimeManager.FirstOpenTime.AddDays(ClockDays));
+        say($"The clock reads {TimeManager.Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)} ({total} days off), also at the next starts");
+    }
+
+    /// <summary>Puts the clock back to the device's, now and at the next starts.</summary>
+    public void ResetClock()
+    {
+        int days = Preferences.GetInt(ClockDaysKey);
+        Preferences.DeleteKey(ClockDaysKey);
+        TimeManager.OverwriteTime(TimeManager.FirstOpenTime.AddDays(-days));
+        say($"The clock reads the device's time again: {TimeManager.Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)}");
+    }
+
+    /// <summary>At a start with the console: the clock moved as a tester left it.</summary>
+    public static void ApplyStoredClock()
+    {
+        int days = Preferences.GetInt(ClockDaysKey);
+        if (days == 0 || Math.Abs(days) > MostClockDays) return;
+        _ = TimeManager.Now;   // takes the device time first, if nothing has yet
+        TimeManager.OverwriteTime(TimeManager.FirstOpenTime.AddDays(days));
+        Log.Note($"The clock is moved {days} days by the debug console");
+    }
+
     // --- checks ----------------------------------------------------------------------------------
 
     private IDebugLevel? PlayingLevel()
@@ -265,6 +308,11 @@ public sealed class DebugOptions
         int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= least
             ? (value, null)
             : (0, $"{name} must be a whole number of {least} or more, not \"{text}\"");
+
+    private static (int, string?) ParseDays(string text) =>
+        int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && Math.Abs(value) <= MostClockDays
+            ? (value, null)
+            : (0, $"{nameof(ClockDays)} must be a whole number of days between -{MostClockDays} and {MostClockDays}, not \"{text}\"");
 
     private static (EResource, string?) ParseResource(string text) =>
         Named<EResource>(text) is { } resource && ResourceProblem(resource) is null

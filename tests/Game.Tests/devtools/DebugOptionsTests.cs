@@ -35,6 +35,8 @@ public sealed class DebugOptionsTests : IDisposable
     [InlineData("Resource", "None")]
     [InlineData("Resource", "77")]
     [InlineData("LevelPack", "NoSuchPack")]
+    [InlineData("ClockDays", "40000")]
+    [InlineData("ClockDays", "soon")]
     public void AFieldRefusesWhatItCannotHoldAndKeepsItsValue(string name, string typed)
     {
         var entry = Entry(name);
@@ -54,6 +56,28 @@ public sealed class DebugOptionsTests : IDisposable
     {
         Assert.Null(Entry(name).Write(typed));
         Assert.Equal(stored, Entry(name).Read());
+    }
+
+    [Fact]
+    public void MoveClockShiftsTheGameClockNowAndAtEachLaterStartUntilReset()
+    {
+        var device = new DateTime(2026, 12, 28, 10, 0, 0);
+        TimeManager.OverwriteTime(device);
+        var before = TimeManager.Now;
+        Assert.Null(Entry("ClockDays").Write("10"));
+
+        options.MoveClock();
+        Assert.Equal(10, (TimeManager.Now - before).TotalDays, 3);
+
+        // The next start reads the device's clock again, and the console moves it as the tester left it.
+        TimeManager.OverwriteTime(device);
+        DebugOptions.ApplyStoredClock();
+        Assert.Equal(10, (TimeManager.Now - before).TotalDays, 3);
+
+        options.ResetClock();
+        Assert.Equal(0, (TimeManager.Now - before).TotalDays, 3);
+        DebugOptions.ApplyStoredClock();
+        Assert.Equal(0, (TimeManager.Now - before).TotalDays, 3);
     }
 
     [Fact]

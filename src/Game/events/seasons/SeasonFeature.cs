@@ -111,6 +111,9 @@ public abstract class SeasonFeature
     /// <summary>True while the current VIP track is locked (or no season exists).</summary>
     public bool VipLocked() => Tracks().Skip(1).FirstOrDefault() is not { map: not null } vip || vip.locked;
 
+    /// <summary>True when every reward of every track of the season is claimed.</summary>
+    public bool AllClaimed() => Tracks().All(t => !t.locked && Enumerable.Range(0, t.map.Count).All(i => !t.isValid(i)));
+
     /// <summary>True when a reached tier has an unclaimed reward on an open track.</summary>
     public bool HasClaimable()
     {

@@ -35,6 +35,7 @@ public sealed class SeasonOfferPanel : Panel
 {
     public RewardPoolHandler? pool;
     public IAP.PurchaseButton? buyButton;
+    private SeasonFeature? feature;
 
     public static void Open(string key, SeasonFeature feature) => OpenAsync(key, feature).Forget();
 
@@ -44,8 +45,22 @@ public sealed class SeasonOfferPanel : Panel
         panel.SetUp(feature);
     }
 
+    /// <summary>A bought token opens the track: the offer has done its work and closes.</summary>
+    protected override void OnEnable()
+    {
+        if (Service.ServiceHandler.Instance is null
+            || Service.ServiceHandler.GetService<Service.PlayerDataService>().PlayerSave?.resourceData is not { } resources) return;
+        this.While(() => resources.onUpdated += OnBalance, () => resources.onUpdated -= OnBalance);
+    }
+
+    private void OnBalance(DataManagement.EResource type, int value, int previous)
+    {
+        if (feature is not null && type == feature.Token && value > previous) Close();
+    }
+
     public void SetUp(SeasonFeature feature)
     {
+        this.feature = feature;
         var merged = new List<Reward>();
         foreach (var row in feature.Table.Get().Values)
             foreach (var text in new[] { row.freeRewards, row.vipRewards })
@@ -95,9 +110,14 @@ public sealed class PanelSeasonPopUps : ISeasonPopUps
         await ClosedOrGone(panel);
     }
 
-    private static Task ClosedOrGone(Panel panel)
+    /// <summary>
+    /// Waits until the player closes the panel. A panel that goes with its scene first ends the showing: what
+    /// it showed is saved already, and nothing more opens over the next scene.
+    /// </summary>
+    private static async Task ClosedOrGone(Panel panel)
     {
         var closed = panel.WaitForClose();
-        return Wait.Until(() => closed.IsCompleted || !panel.IsAlive());
+        await Wait.Until(() => closed.IsCompleted || !panel.IsAlive());
+        if (!closed.IsCompleted) throw new OperationCanceledException($"{panel.name} went with its scene before it was closed");
     }
 }

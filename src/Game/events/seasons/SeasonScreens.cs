@@ -15,19 +15,21 @@ public abstract class SeasonPanel : Panel
 {
     public const string NoSeason = "No season is running right now.";
 
+    /// <summary>Speed of the scroll to the current tier: it takes 1 / speed seconds.</summary>
+    public const float FocusSpeed = 0.25f;
+
     public Text? titleText;
     public Text? timeText;
-    public Text? levelText;
-    public Text? progressText;
-    public Image? progressBar;
     public Image? art;
     public RectTransform? artIcon;
     public RectTransform? content;
+    public RectTransform? rows;
     public ScrollRect? scroll;
+    public SeasonPassLevelProgress? levelProgress;
+    public SeasonPlayProgressView? strip;
     public GameObject? buyButton;
 
-    private ResourceData? resources;
-    private SeasonFeature? subscribed;
+    private CancellationTokenSource? focus;
 
     public abstract SeasonFeature Feature { get; }
 
@@ -43,6 +45,9 @@ public abstract class SeasonPanel : Panel
 
     protected abstract string OfferKey { get; }
 
+    /// <summary>True while the list still eases toward the current tier.</summary>
+    public bool Focusing => focus is not null;
+
     public void SetUp()
     {
         if (!InItsPeriod() || Feature.IsReady)
@@ -53,25 +58,62 @@ public abstract class SeasonPanel : Panel
         }
         Redraw();
         Show();
-        if (scroll is not null && content is not null)
-            ScrollViewFocusFunctions.FocusAtPoint(scroll, new System.Numerics.Vector2(0, content.rect.height - SeasonTemplates.RowHeight * Math.Max(0, Feature.Reached())));
+        FocusCurrentTier();
+    }
+
+    /// <summary>Eases the list so that the last reached tier comes to the middle; the player's first press stops it.</summary>
+    private void FocusCurrentTier()
+    {
+        if (scroll is null || content is null) return;
+        int reached = Feature.Reached();
+        var point = new System.Numerics.Vector2(0, content.rect.height - SeasonTemplates.RowHeight * Math.Max(0.5f, reached - 0.5f));
+        var target = ScrollViewFocusFunctions.CalculateFocusedScrollPosition(scroll, point);
+        StopFocus();
+        focus = CancellationTokenSource.CreateLinkedTokenSource(destroyCancellationToken);
+        var token = focus.Token;
+        Focus(scroll, target, token).Forget();
+    }
+
+    private async Task Focus(ScrollRect list, System.Numerics.Vector2 target, CancellationToken token)
+    {
+        try
+        {
+            // The press that opened the screen is this frame's; a press from the next frame on stops the scroll.
+            await Wait.NextFrame(token);
+            await ScrollViewFocusFunctions.LerpToScrollPosition(list, target, FocusSpeed, token);
+        }
+        catch (OperationCanceledException)
+        {
+            // Stopped by the player's press or the screen's end.
+        }
+        if (!token.IsCancellationRequested) StopFocus();
+    }
+
+    private void StopFocus()
+    {
+        focus?.Cancel();
+        focus?.Dispose();
+        focus = null;
+    }
+
+    protected override void Update()
+    {
+        if (focus is not null && Input.pointerDown) StopFocus();
     }
 
     protected override void OnEnable()
     {
         if (ServiceHandler.Instance is null || ServiceHandler.GetService<PlayerDataService>().PlayerSave is not { } save) return;
-        resources = save.resourceData;
-        resources.onUpdated += OnBalance;
-        subscribed = Feature;
-        subscribed.RolledOver += Redraw;
+        var resources = save.resourceData;
+        var feature = Feature;
+        this.While(() => resources.onUpdated += OnBalance, () => resources.onUpdated -= OnBalance);
+        this.While(() => feature.RolledOver += Redraw, () => feature.RolledOver -= Redraw);
     }
 
-    protected override void OnDisable()
+    protected override void OnDestroy()
     {
-        if (resources is not null) resources.onUpdated -= OnBalance;
-        if (subscribed is not null) subscribed.RolledOver -= Redraw;
-        resources = null;
-        subscribed = null;
+        StopFocus();
+        base.OnDestroy();
     }
 
     private void OnBalance(EResource type, int value, int previous)
@@ -79,20 +121,16 @@ public abstract class SeasonPanel : Panel
         if (type == EResource.ScrewToken || type == Feature.Token) Redraw();
     }
 
-    /// <summary>Bound to the VIP button: the offer of this season.</summary>
+    /// <summary>Bound to the VIP slots: the offer of this season.</summary>
     public void OpenOffer() => SeasonOfferPanel.Open(OfferKey, Feature);
 
     public void Redraw()
     {
-        if (Feature.IsReady || content is null) return;
+        if (Feature.IsReady || rows is null || content is null) return;
         var requirements = Feature.Requirements();
-        int balance = Feature.ScrewTokens;
-        var (level, done, span, fill) = SeasonRules.LevelProgress(requirements, balance);
         if (titleText is not null) titleText.text = Title();
         if (timeText is not null) timeText.text = TimeLeft();
-        if (levelText is not null) levelText.text = level.ToString(CultureInfo.InvariantCulture);
-        if (progressText is not null) progressText.text = $"{done}/{span}";
-        if (progressBar is not null) progressBar.fillAmount = fill;
+        levelProgress?.Redraw();
         var (colour, icon) = Picture();
         if (art is not null) art.color = colour;
         if (artIcon is not null)
@@ -100,20 +138,25 @@ public abstract class SeasonPanel : Panel
             for (int i = artIcon.childCount - 1; i >= 0; i--) Destroy(artIcon.GetChild(i).gameObject);
             Ui.Icon(icon, 150, Color.white).rect.SetParent(artIcon, false);
         }
-        buyButton?.SetActive(Resources.Get(Feature.Token) == 0 && Feature.VipLocked());
-        for (int i = content.childCount - 1; i >= 0; i--) Destroy(content.GetChild(i).gameObject);
-        int reached = Feature.Reached();
-        var rows = Feature.Slots();
-        content.sizeDelta = new System.Numerics.Vector2(content.sizeDelta.X, SeasonTemplates.RowHeight * rows.Count);
-        for (int i = 0; i < rows.Count; i++)
+        // The button decides for itself when it is enabled again.
+        if (buyButton is not null)
         {
-            var row = SeasonTemplates.Row(this, i, requirements[i], i < reached, rows[i]);
-            row.rect.SetParent(content, false);
+            buyButton.SetActive(false);
+            buyButton.SetActive(true);
+        }
+        for (int i = rows.childCount - 1; i >= 0; i--) Destroy(rows.GetChild(i).gameObject);
+        int reached = Feature.Reached();
+        var slots = Feature.Slots();
+        content.sizeDelta = new System.Numerics.Vector2(content.sizeDelta.X, SeasonTemplates.RowHeight * slots.Count);
+        rows.sizeDelta = content.sizeDelta;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var row = SeasonTemplates.Row(this, i, i < reached, slots[i]);
+            row.rect.SetParent(rows, false);
             row.Anchor(top: 0).At(0, -SeasonTemplates.RowHeight * (i + 0.5f));
         }
+        strip?.Redraw();
     }
-
-    private static ResourceData Resources => ServiceHandler.GetService<PlayerDataService>().PlayerSave!.resourceData;
 }
 
 public sealed class SeasonPassPanel : SeasonPanel
@@ -167,7 +210,8 @@ public sealed class SeasonMissionPanel : SeasonPanel
 
 /// <summary>
 /// One reward of one tier in one track. A tap on a reached, unclaimed slot claims it (the whole reward is saved
-/// with its flag at once); a tap on a locked VIP slot opens the offer; taps within 5 s of a claim are ignored.
+/// with its flag at once; the flying tokens and the sound only show it); a tap on a locked VIP slot opens the
+/// offer; taps within 5 s of a claim are ignored.
 /// </summary>
 public sealed class SeasonRewardSlot : Behaviour
 {
@@ -177,7 +221,23 @@ public sealed class SeasonRewardSlot : Behaviour
     public int track;
     public int position;
     public bool locked;
+    public bool reached;
+    public bool claimed;
     public float lastClaimTime = float.NegativeInfinity;
+    public GameObject? finishObj;
+    public GameObject? lockObj;
+    public GameObject? claimObj;
+    public AudioClip? rewardSFX;
+
+    /// <summary>The lock while the track is locked, the tick once claimed, the claim mark while it waits to be claimed.</summary>
+    public void SetView(bool locked, bool claimed)
+    {
+        this.locked = locked;
+        this.claimed = claimed;
+        lockObj?.SetActive(locked);
+        finishObj?.SetActive(!locked && claimed);
+        claimObj?.SetActive(!locked && reached && !claimed);
+    }
 
     public void CollectReward()
     {
@@ -189,10 +249,12 @@ public sealed class SeasonRewardSlot : Behaviour
         }
         if (panel.Feature.Claim(track, position) is not { } rewards) return;
         lastClaimTime = Time.time;
+        SetView(false, true);
+        SeasonClaimFlight.Show(rewards, transform);
         if (rewards.Any(r => r?.item is { } item && item.resourceType is not (EResource.Coin or EResource.Gem or EResource.Ticket or EResource.Life)))
             RewardPanel.Open(rewards);
         Game.Effect.Confetti.Instance?.Play();
+        UiSfx.Play(rewardSFX);
         EventBuilder.Create(string.Format(CultureInfo.InvariantCulture, TrackingEventKey.SeasonPassClaimGift, track == 0 ? "Free" : "Vip", position)).Push();
-        panel.Redraw();
     }
 }
