@@ -127,7 +127,7 @@ public sealed class PieceTests
     }
 
     [Fact]
-    public void A_painted_board_takes_the_wooden_boards_place_and_keeps_its_shadow()
+    public void A_painted_board_takes_the_wooden_boards_place_and_keeps_its_shadow_and_nails()
     {
         using var host = new SceneHost();
         var picture = Sprite.FromTexture(new Texture("Board_2", 730, 930));
@@ -141,6 +141,7 @@ public sealed class PieceTests
         Assert.False(backdrop.GetComponent<ShapeRenderer>()!.enabled);
         Assert.False(backdrop.transform.Find("Panel")!.gameObject.activeSelf);
         Assert.True(backdrop.transform.Find("Shadow")!.gameObject.activeSelf);
+        Assert.True(backdrop.transform.Find("Nail")!.gameObject.activeSelf);
         // Drawn where the wood was: under the plates, over the shadow.
         Assert.Equal(backdrop.GetComponent<ShapeRenderer>()!.sortingOrder, shown.sortingOrder);
     }

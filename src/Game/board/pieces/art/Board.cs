@@ -37,7 +37,7 @@ public sealed class Board : Behaviour
 
     public const string PictureName = "Picture";
 
-    // A painted board takes the wooden board's place: the wood and its dressing above it hide, its shadow stays.
+    // A painted board takes the wooden board's place: the wood, its panel and its grain hide; its shadow and its nails stay.
     private void ShowPicture(Sprite picture, ShapeRenderer wood)
     {
         var holder = transform.Find(PictureName)?.gameObject;
@@ -52,6 +52,6 @@ public sealed class Board : Behaviour
         sr.sortingOrder = wood.sortingOrder;
         wood.enabled = false;
         foreach (var dressing in GetComponentsInChildren<ShapeRenderer>(true))
-            if (dressing != wood && dressing.sortingOrder > wood.sortingOrder) dressing.gameObject.SetActive(false);
+            if (dressing.name == "Panel" || dressing.name.StartsWith("Grain", StringComparison.Ordinal)) dressing.gameObject.SetActive(false);
     }
 }
