@@ -118,7 +118,8 @@ internal static class HomeTemplates
             MetaUi.FeatureButton<FlashSaleOfferButton>(EIcon.Star, "Hot Deal", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 1370),
             MetaUi.FeatureButton<ChainOfferFunctionButton>(EIcon.Gift, "Chain", Theme.Go,
                 new ConfigValue("ChainOfferUnlockLevel", "12"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 1370),
-            MetaUi.FeatureButton<LeaderBoardFunctionButton>(EIcon.Star, "Ranks", Theme.Buy, default, default).Anchor(right: 0, bottom: 0).At(-130, 410));
+            MetaUi.FeatureButton<LeaderBoardFunctionButton>(EIcon.Star, "Ranks", Theme.Buy, default, default).Anchor(right: 0, bottom: 0).At(-130, 410),
+            MetaUi.FeatureButton<VipOfferButton>(EIcon.Diamond, "VIP", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 410));
         return page.Children(title, Board(), ribbon, play, side, sale);
     }
 
