@@ -120,6 +120,9 @@ internal static class HomeTemplates
                 new ConfigValue("ChainOfferUnlockLevel", "12"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 1370),
             MetaUi.FeatureButton<LeaderBoardFunctionButton>(EIcon.Star, "Ranks", Theme.Buy, default, default).Anchor(right: 0, bottom: 0).At(-130, 410),
             MetaUi.FeatureButton<VipOfferButton>(EIcon.Diamond, "VIP", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 410));
+        // Each click of Play and of a feature button reaches analytics with the button's name.
+        play.Add<HomeButtonClickTracker>();
+        foreach (var button in side.gameObject.GetComponentsInChildren<GameFunctionButton>(true)) button.gameObject.AddComponent<HomeButtonClickTracker>();
         return page.Children(title, Board(), ribbon, play, side, sale);
     }
 
