@@ -68,6 +68,7 @@ public sealed class DebugOptions
         DebugOption.Action(nameof(AttributionSandBox), "Game", AttributionSandBox),
         DebugOption.Value(nameof(LevelPack), "ABTEST", () => LevelPack, t => Store(ParsePack(t), v => LevelPack = v)),
         DebugOption.Action(nameof(SetLevelPack), "ABTEST", SetLevelPack),
+        DebugOption.Action(nameof(CheatFinishLevelRace), "Game", CheatFinishLevelRace),
         DebugOption.Action(nameof(RetryRound), null, RetryRound),
         DebugOption.Action(nameof(FinishRound), null, FinishRound),
         DebugOption.Action(nameof(FinishLevel), null, FinishLevel),
@@ -155,6 +156,9 @@ public sealed class DebugOptions
         game.SetConfig(ConfigKey.LevelPack, LevelPack);
         say(LevelPack.Length == 0 ? "Level pack: none (the base pack)" : $"Level pack: {LevelPack}");
     }
+
+    public void CheatFinishLevelRace() =>
+        say(game.FinishRaceLevel() ? "Counted one finished level in the race" : "No race is in progress");
 
     public void RetryRound()
     {

@@ -18,6 +18,7 @@ public static class MetaTemplates
         catalog.Template(UI.Key.ShopPanel, ShopTemplates.BuildShop);
         catalog.Template(UI.Key.TicketExchangePanel, ShopTemplates.BuildTicketExchange);
         catalog.Template(UI.Key.StorePanel, StoreTemplates.Build);
+        BoardSkins.Register(catalog);
         catalog.Template(UI.Key.SpringSalePanel, ShopTemplates.BuildSpringSale);
         catalog.Template(UI.Key.DailyGiftPanel, DailyGiftTemplates.BuildDailyGift);
         catalog.Template(UI.Key.RatePanel, RatingTemplates.BuildRatePanel);

@@ -159,4 +159,22 @@ public sealed class HomeFlowTests : IDisposable
         Assert.Equal([MoreLifePanel.NotEnoughCoin], MetaHost.Notices());
         Assert.Equal(5, home.Resources.Get(EResource.Life));
     }
+
+    [Fact]
+    public void A_tap_on_play_or_a_feature_button_reaches_analytics_once_with_the_buttons_name()
+    {
+        LevelPlay();
+        OpenMenu();
+        var told = new List<string>();
+        Messenger.AddListener<string>(EventKey.SendHomeClickTracker, told.Add, permanent: true);
+        var buttons = HomePanel.Instance!.GetComponentsInChildren<RectTransform>(true);
+        foreach (var name in new[] { "SettingsButton", "PlayButton" })
+        {
+            home.Host.Tap(buttons.First(t => t.name == name).screenRect.center);
+            home.Host.Advance(0.5); // the click lands after the button's bounce
+            home.Manager.CloseAll([typeof(MainMenuPanel)]);
+            home.Host.Advance(1);
+        }
+        Assert.Equal(["SettingsButton", "PlayButton"], told);
+    }
 }

@@ -41,6 +41,31 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(EItemState.Current, Slot(panel, "BackGround_2").state);
     }
 
+    [Theory]
+    [InlineData("Board_3", true)]
+    [InlineData("Board_0", false)] // the oak board is the wooden board drawn in shapes
+    [InlineData("Board0", false)] // what a new player holds
+    public void An_equipped_board_brings_its_painted_picture_to_the_level_at_the_boards_size(string id, bool painted)
+    {
+        BoardSkins.Register(Assets.Catalog);
+        var item = new InventoryItem(id, 1);
+        services.Save.inventoryData.AddItem(item);
+        services.Save.inventoryData.Equip(EItemGroupType.Board, item);
+
+        var task = Game.PlayWiring.EquippedSkin(EItemGroupType.Board);
+        services.Host.Await(task, 10, "the board picture");
+        var skin = task.GetAwaiter().GetResult();
+        if (!painted)
+        {
+            Assert.Null(skin);
+            return;
+        }
+        Assert.NotNull(skin!.texture);
+        Assert.False(skin.texture!.IsPlaceholder);
+        Assert.Equal(Game.Level.PieceTemplates.BoardSize.X, skin.size.X, 2);
+        Assert.Equal(Game.Level.PieceTemplates.BoardSize.Y, skin.size.Y, 2);
+    }
+
     [Fact]
     public void Missing_currency_spends_nothing_and_the_random_price_grows_per_group()
     {

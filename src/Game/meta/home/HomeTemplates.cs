@@ -36,7 +36,7 @@ internal static class HomeTemplates
     /// </summary>
     private static UiNode BannerPlaceHolder(UiNode bar)
     {
-        var button = Ui.PillButton("No Ads", Theme.Buy, width: 250).Named("RemoveBannerAdButton").Anchor(right: 0, top: 0).At(-145, 64)
+        var button = Ui.PillButton("No Ads", Theme.Buy, width: 250).Named("RemoveBannerAdButton").Anchor(right: 0, top: 0).At(-330, 64)
             .Add<RemoveBannerAdButton>().OnClick<RemoveBannerAdButton>(b => b.Select());
         button.rect.localScale = new System.Numerics.Vector3(0.7f, 0.7f, 1);
         bar.Child(button);
@@ -119,7 +119,11 @@ internal static class HomeTemplates
             MetaUi.FeatureButton<ChainOfferFunctionButton>(EIcon.Gift, "Chain", Theme.Go,
                 new ConfigValue("ChainOfferUnlockLevel", "12"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 1370),
             MetaUi.FeatureButton<LeaderBoardFunctionButton>(EIcon.Star, "Ranks", Theme.Buy, default, default).Anchor(right: 0, bottom: 0).At(-130, 410),
-            WheelTemplates.HomeButton().Anchor(left: 0, bottom: 0).At(130, 410));
+            WheelTemplates.HomeButton().Anchor(left: 0, bottom: 0).At(130, 410),
+            MetaUi.FeatureButton<VipOfferButton>(EIcon.Diamond, "VIP", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 1610));
+        // Each click of Play and of a feature button reaches analytics with the button's name.
+        play.Add<HomeButtonClickTracker>();
+        foreach (var button in side.gameObject.GetComponentsInChildren<GameFunctionButton>(true)) button.gameObject.AddComponent<HomeButtonClickTracker>();
         return page.Children(title, Board(), ribbon, play, side, sale);
     }
 

@@ -20,7 +20,7 @@ public sealed class HousePanel : Behaviour, IHouseShop
     public int totalRoom;
     public StateHandler? buttonHolder;
     public GameObject? uiObj;
-    public GameObject? buildEffect;
+    public UIEffect? buildEffect;
     public RoomSceneView? sceneView;
     public float time = float.NegativeInfinity;
     private IRoomView[] roomViews = [];
@@ -164,13 +164,9 @@ public sealed class HousePanel : Behaviour, IHouseShop
             var target = sceneView?.GetObject(item.itemID);
             target?.SetActive(false);
             if (target is null) Log.Warning($"House item \"{item.itemID}\" has no object in room {currentRoomID}; it is placed without its build");
-            if (buildEffect is not null && target is not null)
-            {
-                buildEffect.transform.position = target.transform.position;
-                buildEffect.SetActive(true);
-            }
+            if (target is not null) buildEffect?.ActiveAt(target.transform.position);
             await Wait.Delay(BuildMs);
-            buildEffect?.SetActive(false);
+            buildEffect?.Deactive();
             if (!this.IsAlive()) return;
             UpdateView();
             if (target.IsAlive()) await Grow(target!.transform);

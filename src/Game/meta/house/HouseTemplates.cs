@@ -68,6 +68,9 @@ internal static class HouseShopTemplates
             MetaUi.Circle("Burst", 200, Theme.CoinGold.WithAlpha(0.45f)),
             MetaUi.Circle("Core", 110, Color.white.WithAlpha(0.7f)),
             Ui.Icon(EIcon.Hammer, 110)).Active(false);
+        // Three knocks of the hammer while the item is being built.
+        buildEffect.Add<FeedbackPlayer>(f => f.feedbacks = [.. new[] { 0f, 0.8f, 1.6f }.Select(at => (FeedbackStep)new FeedbackAudioPlayer { delay = at, playist = Sound.SoundLibrary.PlateImpact(), volumn = 0.6f })]);
+        buildEffect.Add<UIEffect>();
         var ribbon = Ui.Rect("Banner", 640, Theme.RibbonHeight).At(0, y + HouseArt.Height / 2 + 10).Child(Ui.Ribbon(""));
         var title = ribbon.rect.Find("Ribbon/Title")!;
         var ui = Ui.Rect("Controls").Stretch().Children(bar, prev, next, holder, play);
@@ -78,7 +81,7 @@ internal static class HouseShopTemplates
         {
             h.buttonHolder = holder.Get<HouseButtonStates>();
             h.uiObj = ui.gameObject;
-            h.buildEffect = buildEffect.gameObject;
+            h.buildEffect = buildEffect.Get<UIEffect>();
             h.sceneView = sceneRoot.Get<RoomSceneView>();
         });
         return page;

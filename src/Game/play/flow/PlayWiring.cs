@@ -99,7 +99,6 @@ public static class PlayWiring
     {
         if (PlaySave.Package.inventoryData.GetEquip(group)?.id is not { } id) return null;
         if (Service.GameDataTables.ItemTable.GetItem(id) is not { } item || string.IsNullOrEmpty(item.texture)) return null;
-        // STAND-IN(shop): no cosmetic pictures are registered yet, so the templates' own boards and bolts show.
         if (!Assets.Catalog.Has(ItemEntity.ThemedKey(item.texture, GlobalProperty.ItemTheme))) return null;
         return await item.GetTexture<Sprite>();
     }

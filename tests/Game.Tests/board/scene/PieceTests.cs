@@ -127,6 +127,26 @@ public sealed class PieceTests
     }
 
     [Fact]
+    public void A_painted_board_takes_the_wooden_boards_place_and_keeps_its_shadow_and_nails()
+    {
+        using var host = new SceneHost();
+        var picture = Sprite.FromTexture(new Texture("Board_2", 730, 930));
+        host.Services = host.Services with { EquippedSkin = group => Task.FromResult<Sprite?>(group == EItemGroupType.Board ? picture : null) };
+        var scene = host.Show(new FixtureMap().Loose(0, 0, 0).Trays(0).Reserve(1).Build());
+        host.Run(0.1);
+
+        var backdrop = scene.Board.GetComponentInChildren<global::Board>()!;
+        var shown = backdrop.transform.Find(global::Board.PictureName)!.GetComponent<SpriteRenderer>()!;
+        Assert.Same(picture, shown.sprite);
+        Assert.False(backdrop.GetComponent<ShapeRenderer>()!.enabled);
+        Assert.False(backdrop.transform.Find("Panel")!.gameObject.activeSelf);
+        Assert.True(backdrop.transform.Find("Shadow")!.gameObject.activeSelf);
+        Assert.True(backdrop.transform.Find("Nail")!.gameObject.activeSelf);
+        // Drawn where the wood was: under the plates, over the shadow.
+        Assert.Equal(backdrop.GetComponent<ShapeRenderer>()!.sortingOrder, shown.sortingOrder);
+    }
+
+    [Fact]
     public void A_skin_that_fails_to_load_leaves_the_wooden_board()
     {
         using var host = new SceneHost();

@@ -28,6 +28,30 @@ public sealed class Board : Behaviour
         }
         if (skin is null || !this.IsAlive()) return;
         if (GetComponent<SpriteRenderer>() is { } sr) sr.sprite = skin;
-        else if (GetComponent<ShapeRenderer>() is { } shape && skin.shape is not null) shape.shape = skin.shape;
+        else if (GetComponent<ShapeRenderer>() is { } shape)
+        {
+            if (skin.shape is not null) shape.shape = skin.shape;
+            else ShowPicture(skin, shape);
+        }
+    }
+
+    public const string PictureName = "Picture";
+
+    // A painted board takes the wooden board's place: the wood, its panel and its grain hide; its shadow and its nails stay.
+    private void ShowPicture(Sprite picture, ShapeRenderer wood)
+    {
+        var holder = transform.Find(PictureName)?.gameObject;
+        if (holder is null)
+        {
+            holder = new GameObject(PictureName);
+            holder.transform.SetParent(transform, false);
+        }
+        var sr = holder.GetComponent<SpriteRenderer>() ?? holder.AddComponent<SpriteRenderer>();
+        sr.sprite = picture;
+        sr.sortingLayerName = wood.sortingLayerName;
+        sr.sortingOrder = wood.sortingOrder;
+        wood.enabled = false;
+        foreach (var dressing in GetComponentsInChildren<ShapeRenderer>(true))
+            if (dressing.name == "Panel" || dressing.name.StartsWith("Grain", StringComparison.Ordinal)) dressing.gameObject.SetActive(false);
     }
 }

@@ -17,7 +17,7 @@ public class FlashSaleBanner
 
     public override string ToString() => $"{BannerName} {(IsAvailable() ? "True" : "False")}";
 
-    protected static bool Owns(EResource resource) => GlobalProperty.PlayerDataService.PlayerSave?.resourceData.Get(resource) is { } n && n != 0;
+    internal static bool Owns(EResource resource) => GlobalProperty.PlayerDataService.PlayerSave?.resourceData.Get(resource) is { } n && n != 0;
 }
 
 public sealed class FlashSaleGemPack_SO : FlashSaleBanner

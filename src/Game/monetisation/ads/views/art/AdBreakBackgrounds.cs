@@ -35,40 +35,13 @@ public static class AdBreakBackgrounds
     }
 
     /// <summary>The file of picture <paramref name="number"/>, painted now when it is not there yet.</summary>
-    public static string? Ensure(int number)
-    {
-        foreach (var folder in Folders())
-        {
-            string path = Path.Combine(folder, "background", $"bg{number.ToString(CultureInfo.InvariantCulture)}.png");
-            try
-            {
-                if (File.Exists(path)) return path;
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                // Written aside and moved into place, so a reader never meets half a file.
-                string temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-                File.WriteAllBytes(temporary, PngFile.Encode(Width, Height, Paint(number)));
-                File.Move(temporary, path, overwrite: true);
-                return path;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Info($"The ad-break picture {number} could not be written under '{folder}': {e.Message}");
-            }
-        }
-        return null;
-    }
+    public static string? Ensure(int number) =>
+        PaintedPictures.Ensure(Path.Combine("background", $"bg{number.ToString(CultureInfo.InvariantCulture)}.png"), PaintVersion, () => Paint(number));
 
-    private static IEnumerable<string> Folders()
+    /// <summary>Picture <paramref name="number"/>, painted.</summary>
+    public static PixelCanvas Paint(int number)
     {
-        string version = "v" + PaintVersion.ToString(CultureInfo.InvariantCulture);
-        yield return Path.Combine(AppContext.BaseDirectory, "generated", version);
-        yield return Path.Combine(Path.GetTempPath(), "quilletry-generated", version);
-    }
-
-    /// <summary>The pixels of picture <paramref name="number"/> (three bytes a pixel, rows top first).</summary>
-    public static byte[] Paint(int number)
-    {
-        var canvas = new Canvas(Width, Height);
+        var canvas = new PixelCanvas(Width, Height);
         var random = new Random(number * 7919);
         canvas.Gradient(Theme.NavyTop, Theme.NavyBottom);
         // Soft round lights in the back.
@@ -96,54 +69,6 @@ public static class AdBreakBackgrounds
                 canvas.Disc(bx, y, 3, colour.Shade(-0.35f), 1);
             }
         }
-        return canvas.Pixels;
-    }
-
-    /// <summary>A small software painter: gradients, discs and rounded rectangles with alpha.</summary>
-    private sealed class Canvas(int width, int height)
-    {
-        public readonly byte[] Pixels = new byte[width * height * 3];
-
-        public void Gradient(Color top, Color bottom)
-        {
-            for (int y = 0; y < height; y++)
-            {
-                var c = Color.Lerp(top, bottom, y / (float)(height - 1));
-                for (int x = 0; x < width; x++) Put(x, y, c, 1);
-            }
-        }
-
-        public void Disc(float cx, float cy, float radius, Color colour, float alpha) =>
-            Fill(cx - radius, cy - radius, cx + radius, cy + radius, colour, alpha,
-                (x, y) => radius - MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)));
-
-        public void RoundRect(float cx, float cy, float w, float h, float r, Color colour, float alpha) =>
-            Fill(cx - w / 2, cy - h / 2, cx + w / 2, cy + h / 2, colour, alpha, (x, y) =>
-            {
-                float qx = MathF.Abs(x - cx) - (w / 2 - r), qy = MathF.Abs(y - cy) - (h / 2 - r);
-                float outside = MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0));
-                return r - outside - MathF.Min(MathF.Max(qx, qy), 0);
-            });
-
-        // Covers each pixel by how far inside the edge its centre lies, for smooth edges.
-        private void Fill(float x0, float y0, float x1, float y1, Color colour, float alpha, Func<float, float, float> inside)
-        {
-            for (int y = Math.Max(0, (int)y0 - 1); y <= Math.Min(height - 1, (int)y1 + 1); y++)
-                for (int x = Math.Max(0, (int)x0 - 1); x <= Math.Min(width - 1, (int)x1 + 1); x++)
-                {
-                    float cover = Math.Clamp(inside(x + 0.5f, y + 0.5f) + 0.5f, 0, 1);
-                    if (cover > 0) Put(x, y, colour, cover * alpha);
-                }
-        }
-
-        private void Put(int x, int y, Color c, float alpha)
-        {
-            int i = (y * width + x) * 3;
-            Pixels[i] = Blend(Pixels[i], c.R8, alpha);
-            Pixels[i + 1] = Blend(Pixels[i + 1], c.G8, alpha);
-            Pixels[i + 2] = Blend(Pixels[i + 2], c.B8, alpha);
-        }
-
-        private static byte Blend(byte under, byte over, float alpha) => (byte)Math.Clamp((int)MathF.Round(under + (over - under) * alpha), 0, 255);
+        return canvas;
     }
 }

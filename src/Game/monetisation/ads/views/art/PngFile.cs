@@ -3,23 +3,24 @@ using System.IO.Compression;
 
 namespace AD.Views;
 
-/// <summary>Writes 8-bit RGB pictures as PNG files.</summary>
+/// <summary>Writes 8-bit RGB or RGBA pictures as PNG files.</summary>
 public static class PngFile
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
     private static readonly uint[] CrcTable = BuildCrcTable();
 
-    /// <summary>The PNG bytes of <paramref name="rgb"/>, rows top first, three bytes a pixel.</summary>
-    public static byte[] Encode(int width, int height, byte[] rgb)
+    /// <summary>The PNG bytes of <paramref name="rgb"/>, rows top first, three bytes a pixel (four with alpha).</summary>
+    public static byte[] Encode(int width, int height, byte[] rgb, int channels = 3)
     {
-        if (rgb.Length != width * height * 3) throw new ArgumentException("the pixels do not match the size", nameof(rgb));
+        if (channels is not (3 or 4)) throw new ArgumentOutOfRangeException(nameof(channels), "a pixel is three or four bytes");
+        if (rgb.Length != width * height * channels) throw new ArgumentException("the pixels do not match the size", nameof(rgb));
         using var output = new MemoryStream();
         output.Write(Signature);
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8; // bit depth
-        header[9] = 2; // truecolour
+        header[9] = (byte)(channels == 4 ? 6 : 2); // truecolour, with alpha or without
         Chunk(output, "IHDR", header);
         using var packed = new MemoryStream();
         using (var z = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
@@ -27,7 +28,7 @@ public static class PngFile
             for (int y = 0; y < height; y++)
             {
                 z.WriteByte(0); // no filter
-                z.Write(rgb, y * width * 3, width * 3);
+                z.Write(rgb, y * width * channels, width * channels);
             }
         }
         Chunk(output, "IDAT", packed.ToArray());
