@@ -30,6 +30,7 @@ public sealed class RaceService : ServiceSO
     private bool inviting;
     private bool rewardShown;
     private DuckRacePanel? panel;
+    private Task<DuckRacePanel>? opening;
 
     public override Task OnCreated() => Task.CompletedTask;
 
@@ -149,21 +150,19 @@ public sealed class RaceService : ServiceSO
         await scatter.SetUp(RewardHandler.UNLIMITEDLIFE_TOKEN, 0.04f, Vector3.Zero, LifeEffectTokens, callback.targetView, null, null);
     }
 
-    /// <summary>Opens the race panel, or refreshes the one on screen.</summary>
-    public void ShowRacePanel()
-    {
-        if (panel.IsAlive() && panel!.isActiveAndEnabled)
-        {
-            panel.SetUp();
-            return;
-        }
-        OpenRacePanel().Forget();
-    }
+    /// <summary>Opens the race panel, or refreshes the one on screen (or being opened): never two at once.</summary>
+    public void ShowRacePanel() => ShowRace().Forget();
 
-    private async Task OpenRacePanel()
+    private async Task ShowRace()
     {
-        panel = await PanelManager.Require().CreateAsync<DuckRacePanel>(UI.Key.RacePanel);
-        panel.SetUp();
+        if (opening is { } pending) await pending;
+        else if (!panel.IsAlive() || !panel!.isActiveAndEnabled)
+        {
+            opening = PanelManager.Require().CreateAsync<DuckRacePanel>(UI.Key.RacePanel);
+            try { panel = await opening; }
+            finally { opening = null; }
+        }
+        if (panel.IsAlive()) panel!.SetUp();
     }
 
     /// <summary>The place reward that the player may still claim; null when none is owed.</summary>
