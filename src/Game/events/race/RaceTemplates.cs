@@ -11,7 +11,7 @@ using UiNode = UI.UiNode;
 public static class RaceTemplates
 {
     public const int Lanes = 7;
-    public const float LaneHeight = 130;
+    public const float LaneHeight = 116;
 
     public const string TutText =
         "Start a race and win levels: every level you win moves you one step.\n\n"
@@ -28,14 +28,14 @@ public static class RaceTemplates
 
     public static GameObject BuildRacePanel()
     {
-        var info = Ui.Label("", Theme.Body with { Size = 40 }, 860, 150).Named("InfoText").Anchor(top: 0).At(0, -230);
-        var time = Ui.Label("", Theme.Body with { Size = 42, Font = Theme.Bold }, 600, 70).Named("TimeText").Anchor(top: 0).At(0, -330);
+        var info = Ui.Label("", Theme.Body with { Size = 40 }, 760, 150).Named("InfoText").Anchor(top: 0).At(0, -190);
+        var time = Ui.Label("", Theme.Body with { Size = 42, Font = Theme.Bold }, 600, 70).Named("TimeText").Anchor(top: 0).At(0, -280);
         var lanes = new List<UiNode>();
-        for (int i = 0; i < Lanes; i++) lanes.Add(Lane(i).At(0, 300 - i * (LaneHeight + 14)));
-        var play = Ui.PillButton("Play", Theme.Go, width: 420).Named("PlayButton").Anchor(bottom: 0).At(0, 120).OnClick<DuckRacePanel>(p => p.Play()).Active(false);
-        var close = Ui.PillButton("Close", Theme.Neutral, width: 420).Named("CloseRaceButton").Anchor(bottom: 0).At(0, 120).OnClick<DuckRacePanel>(p => p.Close()).Active(false);
-        var finish = Ui.PillButton("Finish", Theme.Buy, width: 420).Named("FinishButton").Anchor(bottom: 0).At(0, 120).OnClick<DuckRacePanel>(p => p.FinishRace()).Active(false);
-        var frame = Ui.Frame(980, 1560).At(0, -20).Children([Ui.Ribbon("Race", 600), TutButton(), info, time, .. lanes, play, close, finish, Ui.CloseButton()]);
+        for (int i = 0; i < Lanes; i++) lanes.Add(Lane(i).At(0, 330 - i * (LaneHeight + 12)));
+        var play = Ui.PillButton("Play", Theme.Go, width: 420).Named("PlayButton").Anchor(bottom: 0).At(0, 100).OnClick<DuckRacePanel>(p => p.Play()).Active(false);
+        var close = Ui.PillButton("Close", Theme.Neutral, width: 420).Named("CloseRaceButton").Anchor(bottom: 0).At(0, 100).OnClick<DuckRacePanel>(p => p.Close()).Active(false);
+        var finish = Ui.PillButton("Finish", Theme.Buy, width: 420).Named("FinishButton").Anchor(bottom: 0).At(0, 100).OnClick<DuckRacePanel>(p => p.FinishRace()).Active(false);
+        var frame = Ui.Frame(980, 1440).At(0, 60).Children([Ui.Ribbon("Race", 600), TutButton(), info, time, .. lanes, play, close, finish, Ui.CloseButton()]);
         return Ui.Panel<DuckRacePanel>("DuckRacePanel").Child(frame).Build<DuckRacePanel>(p =>
         {
             p.infoText = info.Get<Text>();
@@ -51,7 +51,7 @@ public static class RaceTemplates
     public static GameObject BuildStartPanel()
     {
         var info = Ui.Label("Win levels before the others reach the goal.\nThe first three places win prizes!", Theme.Body with { Size = 40 }, 760, 200)
-            .Named("InfoText").Anchor(top: 0).At(0, -250);
+            .Named("InfoText").Anchor(top: 0).At(0, -270);
         var flag = Ui.Icon(EIcon.Star, 200, Theme.CoinGold).Named("Flag").At(0, 60);
         var time = Ui.Label("", Theme.Body with { Size = 42, Font = Theme.Bold }, 700, 70).Named("TimeText").At(0, -110);
         var attend = Ui.Label("", Theme.Body with { Size = 38 }, 700, 60).Named("AttendText").At(0, -180);
@@ -93,14 +93,17 @@ public static class RaceTemplates
     }
 
     /// <summary>The "?" at the frame's top left that opens the tutorial page.</summary>
-    private static UiNode TutButton() =>
-        MetaUi.FeatureButton<RaceTutButton>(EIcon.Key, "How?", Theme.Neutral, default, default).Anchor(left: 0, top: 0).At(90, -90);
+    private static UiNode TutButton()
+    {
+        var button = Ui.PillButton("?", Theme.Neutral, width: 120).Named("TutButton").Anchor(left: 0, top: 0).At(95, -95);
+        return button.Add<RaceTutButton>().OnClick<RaceTutButton>(b => b.Select());
+    }
 
     private static UiNode Lane(int index)
     {
-        var name = Ui.Label("", Theme.Body with { Size = 36, Alignment = TextAnchor.MiddleLeft }, 560, 56).Named("Name").At(-110, 28);
-        var level = Ui.Label("", Theme.Body with { Size = 36, Font = Theme.Bold, Alignment = TextAnchor.MiddleRight }, 200, 56).Named("Level").At(310, 28);
-        var bar = MetaUi.ProgressBar(780, 36, out var fill).At(0, -30);
+        var name = Ui.Label("", Theme.Body with { Size = 36, Alignment = TextAnchor.MiddleLeft }, 560, 56).Named("Name").At(-110, 24);
+        var level = Ui.Label("", Theme.Body with { Size = 36, Font = Theme.Bold, Alignment = TextAnchor.MiddleRight }, 200, 56).Named("Level").At(310, 24);
+        var bar = MetaUi.ProgressBar(780, 32, out var fill).At(0, -28);
         var box = MetaUi.Box("Lane" + index, 860, LaneHeight, Theme.PaperDeep, 24).Children(name, level, bar);
         return box.Add<DuckRaceLane>(l =>
         {
