@@ -16,7 +16,7 @@ public sealed class DuckRacePanel : Panel
     public const string ReadyText = "Win {0} levels before the others reach the goal.\nRaces left today: {1}";
     public const string NoRaceLeftText = "No race left today. Come back tomorrow!";
     public const string RunningText = "Win levels to move ahead. The first three win prizes!";
-    public const string TimeLeftFormat = "Time left {0:mm\\:ss}";
+    public const string TimeLeftFormat = "Time left {0}";
     public const string OverFormat = "You placed {0}!";
     public const float PlayCoolDown = 1f;
     public const int RewardDelayMs = 1000;
@@ -153,15 +153,12 @@ public sealed class DuckRacePanel : Panel
                 ? (rules.CanAttend ? string.Format(CultureInfo.InvariantCulture, ReadyText, RaceConfig.Current().RequireLevel, left) : NoRaceLeftText)
                 : over && player is not null ? string.Format(CultureInfo.InvariantCulture, OverFormat, Place(player.rank + 1)) : RunningText;
         }
-        if (timeText is not null)
-            timeText.text = running && !over ? string.Format(CultureInfo.InvariantCulture, TimeLeftFormat, Clamp(data.endTime - TimeManager.Now)) : "";
+        timeText?.gameObject.SetActive(running && !over);
         bool inLevel = GlobalProperty.GameState == EGameState.InGame;
         playButton?.SetActive(running && !over && !inLevel);
         closeButton?.SetActive(!running || (!over && inLevel));
         finishButton?.SetActive(over);
     }
-
-    private static TimeSpan Clamp(TimeSpan left) => left < TimeSpan.Zero ? TimeSpan.Zero : left;
 
     public static string Place(int place) => place switch
     {
@@ -170,13 +167,30 @@ public sealed class DuckRacePanel : Panel
     };
 }
 
-/// <summary>One racer's lane: the name (plain text), a bar with the progress and "levels/required".</summary>
+/// <summary>
+/// One racer's lane: the name (plain text), a bar with the progress and "levels/required". When the panel opens
+/// the bar slides up to its racer's progress from a tenth below; later changes ease in.
+/// </summary>
 public sealed class DuckRaceLane : Behaviour
 {
+    public const float InitMoveSpeed = 0.05f;
+    public const float InitMoveRange = 0.1f;
+
     public Text? nameText;
     public Text? levelText;
     public Image? fill;
     public Image? background;
+
+    private string? racerId;
+    private bool entered;
+    private float shown;
+    private float target;
+
+    protected override void OnEnable()
+    {
+        entered = false;
+        racerId = null;
+    }
 
     public void SetUp(Racer racer, bool isPlayer)
     {
@@ -186,10 +200,22 @@ public sealed class DuckRaceLane : Behaviour
             nameText.supportRichText = false;
             nameText.text = (racer.rank + 1).ToString(CultureInfo.InvariantCulture) + ". " + (isPlayer ? "You" : racer.userName);
         }
-        float progress = racer.totalRequireLevelToFinish > 0 ? Math.Clamp(racer.GetFinishPercentage(), 0, 1) : 0;
-        if (fill is not null) fill.fillAmount = progress;
+        target = racer.totalRequireLevelToFinish > 0 ? Math.Clamp(racer.GetFinishPercentage(), 0, 1) : 0;
+        if (!entered) shown = Math.Max(target - InitMoveRange, 0);
+        else if (racerId != racer.ID) shown = target;
+        entered = true;
+        racerId = racer.ID;
+        if (fill is not null) fill.fillAmount = shown;
         if (levelText is not null)
             levelText.text = racer.GetCurrentLevel().ToString(CultureInfo.InvariantCulture) + "/" + racer.totalRequireLevelToFinish.ToString(CultureInfo.InvariantCulture);
         if (background is not null) background.color = isPlayer ? Theme.CoinGold : Theme.PaperDeep;
+    }
+
+    protected override void Update()
+    {
+        if (fill is null || shown == target) return;
+        shown += (target - shown) * InitMoveSpeed;
+        if (Math.Abs(target - shown) < 0.002f) shown = target;
+        fill.fillAmount = shown;
     }
 }

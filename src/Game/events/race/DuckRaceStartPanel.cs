@@ -20,7 +20,6 @@ public sealed class DuckRaceStartPanel : Panel
     public GameObject? startButton;
     public GameObject? lockedText;
     public Text? timeText;
-    public Text? attendText;
     public Action? onStarted;
     /// <summary>Engine time of the last accepted Start press.</summary>
     public float time = float.NegativeInfinity;
@@ -33,11 +32,6 @@ public sealed class DuckRaceStartPanel : Panel
         lockedText?.SetActive(!canAttend);
         if (timeText is not null)
             timeText.text = string.Format(CultureInfo.InvariantCulture, DurationFormat, Utility.GetTime(Math.Max(0, RaceTimeConfig.GetInt()), true));
-        if (attendText is not null && RaceService.Find()?.raceData is { } data)
-        {
-            int open = RaceConfig.Current().DailyOpen;
-            attendText.text = string.Format(CultureInfo.InvariantCulture, AttendFormat, Math.Max(0, open - data.totalAttendOfDay), open);
-        }
         Show();
     }
 

@@ -29,7 +29,8 @@ public static class RaceTemplates
     public static GameObject BuildRacePanel()
     {
         var info = Ui.Label("", Theme.Body with { Size = 40 }, 760, 150).Named("InfoText").Anchor(top: 0).At(0, -190);
-        var time = Ui.Label("", Theme.Body with { Size = 42, Font = Theme.Bold }, 600, 70).Named("TimeText").Anchor(top: 0).At(0, -280);
+        var time = Ui.Label("", Theme.Body with { Size = 42, Font = Theme.Bold }, 600, 70).Named("TimeText").Anchor(top: 0).At(0, -280)
+            .Add<RaceTimeView>(v => v.format = DuckRacePanel.TimeLeftFormat);
         var lanes = new List<UiNode>();
         for (int i = 0; i < Lanes; i++) lanes.Add(Lane(i).At(0, 330 - i * (LaneHeight + 12)));
         var play = Ui.PillButton("Play", Theme.Go, width: 420).Named("PlayButton").Anchor(bottom: 0).At(0, 100).OnClick<DuckRacePanel>(p => p.Play()).Active(false);
@@ -40,6 +41,7 @@ public static class RaceTemplates
         {
             p.infoText = info.Get<Text>();
             p.timeText = time.Get<Text>();
+            time.Get<RaceTimeView>().timeText = time.Get<Text>();
             p.playButton = play.gameObject;
             p.closeButton = close.gameObject;
             p.finishButton = finish.gameObject;
@@ -54,7 +56,8 @@ public static class RaceTemplates
             .Named("InfoText").Anchor(top: 0).At(0, -270);
         var flag = Ui.Icon(EIcon.Star, 200, Theme.CoinGold).Named("Flag").At(0, 60);
         var time = Ui.Label("", Theme.Body with { Size = 42, Font = Theme.Bold }, 700, 70).Named("TimeText").At(0, -110);
-        var attend = Ui.Label("", Theme.Body with { Size = 38 }, 700, 60).Named("AttendText").At(0, -180);
+        var attend = Ui.Label("", Theme.Body with { Size = 38 }, 700, 60).Named("AttendText").At(0, -180)
+            .Add<RaceAttendCountView>(v => v.format = DuckRaceStartPanel.AttendFormat);
         var start = Ui.PillButton("Start", Theme.Go, width: 460).Named("StartButton").Anchor(bottom: 0).At(0, 110).OnClick<DuckRaceStartPanel>(p => p.StartRace());
         var locked = Ui.Label("No race left today. Come back tomorrow!", Theme.Body with { Size = 38 }, 760, 90).Named("LockedText")
             .Anchor(bottom: 0).At(0, 130).Active(false);
@@ -64,7 +67,7 @@ public static class RaceTemplates
             p.startButton = start.gameObject;
             p.lockedText = locked.gameObject;
             p.timeText = time.Get<Text>();
-            p.attendText = attend.Get<Text>();
+            attend.Get<RaceAttendCountView>().text = attend.Get<Text>();
         });
     }
 

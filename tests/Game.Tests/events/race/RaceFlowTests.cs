@@ -239,4 +239,34 @@ public sealed class RaceFlowTests : IDisposable
         Assert.Equal(2, race.MainPlayer!.totalFinishedLevel);
         WaitFor<DuckRacePanel>("the result after the cheat");
     }
+
+    [Fact]
+    public void The_time_left_counts_down_to_Ended_and_the_races_left_follow_each_new_race()
+    {
+        var timeObject = new GameObject("Time");
+        timeObject.SetActive(false);
+        var time = timeObject.AddComponent<RaceTimeView>();
+        time.timeText = timeObject.AddComponent<Text>();
+        var attendObject = new GameObject("Attend");
+        attendObject.SetActive(false);
+        var attend = attendObject.AddComponent<RaceAttendCountView>();
+        attend.text = attendObject.AddComponent<Text>();
+        attendObject.SetActive(true);
+        Assert.Equal("2/2", attend.text.text);
+
+        Assert.True(race.CreateRace());
+        Assert.Equal("1/2", attend.text.text);
+        timeObject.SetActive(true);
+        meta.Save.At(TimeSpan.FromSeconds(100));
+        meta.Host.Step(70);
+        Assert.StartsWith("08:", time.timeText.text);
+        meta.Save.At(TimeSpan.FromSeconds(601));
+        meta.Host.Step(70);
+        Assert.Equal(RaceTimeView.EndedText, time.timeText.text);
+
+        attendObject.SetActive(false);
+        Level = 2;
+        attendObject.SetActive(true);
+        Assert.False(attendObject.activeSelf);
+    }
 }
