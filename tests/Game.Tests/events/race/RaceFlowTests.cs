@@ -269,4 +269,20 @@ public sealed class RaceFlowTests : IDisposable
         attendObject.SetActive(true);
         Assert.False(attendObject.activeSelf);
     }
+
+    [Fact]
+    public void A_race_of_the_player_alone_lays_out_one_lane_and_stays_open_until_the_player_finishes()
+    {
+        Assert.True(race.CreateRace());
+        foreach (var id in Data.racers.Keys.Where(k => k != race.PlayerId).ToList()) Data.racers.Remove(id);
+        race.ShowRacePanel();
+        var panel = WaitFor<DuckRacePanel>("the race panel");
+        meta.Host.Step(70);
+
+        Assert.Equal(1, panel.lanes.Count(l => l.gameObject.activeSelf));
+        Assert.False(race.IsOver);
+        race.PlayerFinish();
+        race.PlayerFinish();
+        meta.Host.RunUntil(() => panel.finishButton!.activeSelf, 200, "the result");
+    }
 }
