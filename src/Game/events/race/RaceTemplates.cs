@@ -71,7 +71,7 @@ public static class RaceTemplates
         });
     }
 
-    /// <summary>The banner across the screen as a race starts; it takes no touches and closes itself.</summary>
+    /// <summary>The banner across the screen as a race starts, over a dimmed backdrop; it closes itself.</summary>
     public static GameObject BuildStartBanner()
     {
         var flag = Ui.Icon(EIcon.Star, 170, Theme.CoinGold).Named("Flag").At(0, 150);

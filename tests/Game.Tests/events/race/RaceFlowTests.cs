@@ -285,4 +285,23 @@ public sealed class RaceFlowTests : IDisposable
         race.PlayerFinish();
         meta.Host.RunUntil(() => panel.finishButton!.activeSelf, 200, "the result");
     }
+
+    [Theory]
+    [InlineData(0, 5, false, true)]    // never raced: the first win of the run invites
+    [InlineData(0, 5, true, false)]    // already invited in this run
+    [InlineData(3, 1, true, true)]     // the day's first win invites again
+    [InlineData(3, 2, false, false)]
+    public void A_main_mode_win_with_no_race_invites_as_the_rules_say(int created, int winsToday, bool invited, bool invites)
+    {
+        Data.totalRaceCreated = created;
+        race.firstInvite = invited;
+        meta.Package.propertyData.SetInt(RaceService.TutKey, 1);
+        meta.Package.progressData.totalWinOfDay = winsToday;
+
+        Win();
+        meta.Host.Step(120);
+
+        Assert.Equal(invites, MetaHost.Shown<DuckRaceStartPanel>() is not null);
+        Assert.Equal(invited || invites, race.firstInvite);
+    }
 }
