@@ -59,7 +59,6 @@ public sealed class DuckRacePanel : Panel
         Refresh();
         timer?.Dispose();
         timer = Timers.Every(1, Refresh, unscaled: true);
-        if (raceService is { IsOver: true } race && race.OwedReward() is not null && !rewardAsked) AskReward().Forget();
     }
 
     /// <summary>A second after the result shows, the gift box of the place; the panel is busy a second more.</summary>
@@ -158,6 +157,8 @@ public sealed class DuckRacePanel : Panel
         playButton?.SetActive(running && !over && !inLevel);
         closeButton?.SetActive(!running || (!over && inLevel));
         finishButton?.SetActive(over);
+        // The race may end while the panel is watched: the place reward comes as when it opens on a result.
+        if (over && !rewardAsked && race.OwedReward() is not null) AskReward().Forget();
     }
 
     public static string Place(int place) => place switch
