@@ -28,7 +28,7 @@ public sealed class NoticeIconTests : IDisposable
     {
         var checks = NoticeIcon.Checks(NoticeIcon.NoticeType.AdventureNewLevel | NoticeIcon.NoticeType.DailyReward | NoticeIcon.NoticeType.SmartRaceReady);
 
-        Assert.Equal([typeof(NoticeCheckDailyReward), typeof(NoticeCheckAdventure)], checks.Select(c => c.GetType()));
+        Assert.Equal([typeof(NoticeCheckDailyReward), typeof(NoticeCheckSmartRaceReady), typeof(NoticeCheckAdventure)], checks.Select(c => c.GetType()));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public static class RankTemplates
 
     public static GameObject BuildRank()
     {
-        var viewport = Ui.Rect("Viewport", 860, 1000).At(0, 60).Add<RectMask>();
+        var viewport = Ui.Rect("Viewport", 860, 920).At(0, 120).Add<RectMask>();
         var content = Ui.Rect("Rows", 860, 0).Anchor(top: 0).Pivot(0.5f, 1).Add<VerticalLayoutGroup>(g =>
         {
             g.spacing = 10;
@@ -42,10 +42,10 @@ public static class RankTemplates
             s.movementType = ScrollRect.MovementType.Clamped;
         });
         var status = Ui.Label(RankPanel.OfflineText, Theme.Body with { Size = 40 }, 800, 120).Named("StatusText").At(0, 480).Active(false);
-        var own = Row("PlayerRow", Theme.CoinGold).At(0, -540);
+        var own = Row("PlayerRow", Theme.CoinGold).At(0, -440);
         var rename = Ui.PillButton("Change name", Theme.Neutral, width: 480).Named("NameButton").Anchor(bottom: 0).At(0, 110)
             .OnClick<RankPanel>(p => p.ChangeName());
-        var frame = Ui.Frame(980, 1560).At(0, -20).Children(Ui.Ribbon("Leaderboard", 700), viewport, status, own, rename, spare, Ui.CloseButton());
+        var frame = Ui.Frame(980, 1440).At(0, 60).Children(Ui.Ribbon("Leaderboard", 700), viewport, status, own, rename, spare, Ui.CloseButton());
         return Ui.Panel<RankPanel>("RankPanel").Child(frame).Build<RankPanel>(p =>
         {
             p.pool = content.Get<PoolHandler>();

@@ -6,41 +6,76 @@ using Service;
 using UI;
 
 /// <summary>
-/// The race panel. With no race: what the race is, today's races left and a Start button. During a race:
-/// one lane per racer with its progress, redrawn every second, and the time left. When the race is over: the
-/// player's place and a Claim button for the first three places (paid once), or Close to end it.
+/// The race panel: one lane per racer with its progress, redrawn and re-ranked every second, and the time left.
+/// While the race runs: Play at home, Close inside a level. Once it is over: the player's place and a Finish
+/// button; a rewarded place opens the gift box a second after the panel, and the panel ignores its buttons
+/// meanwhile. Ending the race (the reward's claim, Finish) closes the panel.
 /// </summary>
 public sealed class DuckRacePanel : Panel
 {
     public const string ReadyText = "Win {0} levels before the others reach the goal.\nRaces left today: {1}";
     public const string NoRaceLeftText = "No race left today. Come back tomorrow!";
-    public const string TimeLeftFormat = "Time left {0:mm\\:ss}";
+    public const string RunningText = "Win levels to move ahead. The first three win prizes!";
+    public const string TimeLeftFormat = "Time left {0}";
     public const string OverFormat = "You placed {0}!";
+    public const float PlayCoolDown = 1f;
+    public const int RewardDelayMs = 1000;
 
     public Text? infoText;
     public Text? timeText;
-    public GameObject? startButton;
-    public GameObject? claimButton;
-    public GameObject? closeRaceButton;
+    public GameObject? playButton;
+    public GameObject? closeButton;
+    public GameObject? finishButton;
     public List<DuckRaceLane> lanes = [];
+    public RaceService? raceService;
+    public bool isBusy;
+    /// <summary>Engine time of the last accepted Play press.</summary>
+    public float time = float.NegativeInfinity;
 
     private IDisposable? timer;
+    private bool rewardAsked;
 
-    private static RaceService? Race => RaceService.Find();
-
-    public static async Task<DuckRacePanel> Open()
+    public override void PostInit()
     {
-        var panel = await PanelManager.Require().CreateAsync<DuckRacePanel>(UI.Key.RacePanel);
-        panel.SetUp();
-        return panel;
+        raceService = RaceService.Find();
+        base.PostInit();
+    }
+
+    protected override void OnEnable()
+    {
+        this.Listen(EventKey.OnRaceEnded, OnRaceEnded);
+        base.OnEnable();
+    }
+
+    private void OnRaceEnded()
+    {
+        if (this.IsAlive() && isActiveAndEnabled) base.Close();
     }
 
     public void SetUp()
     {
+        raceService ??= RaceService.Find();
+        Show();
         Refresh();
         timer?.Dispose();
         timer = Timers.Every(1, Refresh, unscaled: true);
-        Show();
+    }
+
+    /// <summary>A second after the result shows, the gift box of the place; the panel is busy a second more.</summary>
+    private async Task AskReward()
+    {
+        rewardAsked = isBusy = true;
+        try
+        {
+            await Wait.Delay(RewardDelayMs, Clock.Unscaled);
+            if (!this.IsAlive() || raceService?.MainPlayer is not { } player) return;
+            raceService.GrantRewards(player.rank);
+            await Wait.Delay(RewardDelayMs, Clock.Unscaled);
+        }
+        finally
+        {
+            isBusy = false;
+        }
     }
 
     protected override void OnDisable()
@@ -50,31 +85,57 @@ public sealed class DuckRacePanel : Panel
         base.OnDisable();
     }
 
-    /// <summary>Bound to Start.</summary>
-    public void StartRace()
+    /// <summary>
+    /// Closes the panel; a race past its end time ends with it, unless the place reward is still owed (it is
+    /// offered again the next time the panel opens).
+    /// </summary>
+    public override void Close()
     {
-        if (Race?.StartRace() == true) Refresh();
+        if (isBusy) return;
+        base.Close();
+        if (raceService is { raceData: { } data } race && race.State == ERaceState.Ended && race.OwedReward() is null) data.EndRace();
     }
 
-    /// <summary>Bound to Claim: pays the place reward once (a second press finds it paid) and closes.</summary>
-    public void Claim()
+    /// <summary>Bound to Finish: ends an over race, or offers its place reward when that is still owed.</summary>
+    public void FinishRace()
     {
-        Race?.Claim();
+        if (isBusy || raceService is not { raceData: { } data } race) return;
+        if (race.OwedReward() is not null && race.MainPlayer is { } player)
+        {
+            race.GrantRewards(player.rank);
+            return;
+        }
+        if (data.racers.Count > 0) data.EndRace();
         Close();
     }
 
-    /// <summary>Bound to the close button of a race without a reward: the race ends.</summary>
-    public void EndRace()
+    /// <summary>Bound to Play: the next main level (a random one past the level table), once a life allows it.</summary>
+    public void Play()
     {
-        if (Race?.raceData is { } data && data.racers.Count > 0) data.EndRace();
+        if (isBusy || Time.time - time < PlayCoolDown) return;
+        time = Time.time;
+        LifeHandler.HasLife(OnLifeChecked, showOffer: true);
+    }
+
+    private void OnLifeChecked(bool allowed)
+    {
+        if (!allowed || !this.IsAlive()) return;
+        if (Composition.Current.Find<ILevelLauncher>() is not { } launcher)
+        {
+            MetaNotice.Show(HomePanel.LevelsComingSoon);
+            return;
+        }
         Close();
+        if (HomePanel.Instance.IsAlive()) HomePanel.Instance!.Close();
+        Sound.Controller.Instance?.StopMusic();
+        Sound.SoundData.Default?.PlayStartSFX();
+        launcher.StartLevel(HomePanel.NextSession()).Forget();
     }
 
     public void Refresh()
     {
-        if (Race is not { raceData: { } data, Rules: { } rules } race) return;
-        var state = data.GetRaceState();
-        bool over = data.racers.Count > 0 && (state == ERaceState.Ended || rules.CheckFinishState(race.PlayerId));
+        if (raceService is not { raceData: { } data, Rules: { } rules } race) return;
+        bool over = race.IsOver;
         rules.CalculateRank();
         var racers = data.Racers().OrderBy(r => r.rank).ToList();
         bool running = racers.Count > 0;
@@ -89,17 +150,16 @@ public sealed class DuckRacePanel : Panel
             var left = Math.Max(0, RaceConfig.Current().DailyOpen - data.totalAttendOfDay);
             infoText.text = !running
                 ? (rules.CanAttend ? string.Format(CultureInfo.InvariantCulture, ReadyText, RaceConfig.Current().RequireLevel, left) : NoRaceLeftText)
-                : over && player is not null ? string.Format(CultureInfo.InvariantCulture, OverFormat, Place(player.rank + 1)) : "";
+                : over && player is not null ? string.Format(CultureInfo.InvariantCulture, OverFormat, Place(player.rank + 1)) : RunningText;
         }
-        if (timeText is not null)
-            timeText.text = running && !over ? string.Format(CultureInfo.InvariantCulture, TimeLeftFormat, Clamp(data.endTime - TimeManager.Now)) : "";
-        startButton?.SetActive(!running && rules.CanAttend);
-        bool rewarded = over && player is not null && player.rank < RaceRules.RewardedPlaces && !data.rankRewardPaid;
-        claimButton?.SetActive(rewarded);
-        closeRaceButton?.SetActive(over && !rewarded);
+        timeText?.gameObject.SetActive(running && !over);
+        bool inLevel = GlobalProperty.GameState == EGameState.InGame;
+        playButton?.SetActive(running && !over && !inLevel);
+        closeButton?.SetActive(!running || (!over && inLevel));
+        finishButton?.SetActive(over);
+        // The race may end while the panel is watched: the place reward comes as when it opens on a result.
+        if (over && !rewardAsked && race.OwedReward() is not null) AskReward().Forget();
     }
-
-    private static TimeSpan Clamp(TimeSpan left) => left < TimeSpan.Zero ? TimeSpan.Zero : left;
 
     public static string Place(int place) => place switch
     {
@@ -108,13 +168,30 @@ public sealed class DuckRacePanel : Panel
     };
 }
 
-/// <summary>One racer's lane: the name (plain text), a bar with the progress and "levels/required".</summary>
+/// <summary>
+/// One racer's lane: the name (plain text), a bar with the progress and "levels/required". When the panel opens
+/// the bar slides up to its racer's progress from a tenth below; later changes ease in.
+/// </summary>
 public sealed class DuckRaceLane : Behaviour
 {
+    public const float InitMoveSpeed = 0.05f;
+    public const float InitMoveRange = 0.1f;
+
     public Text? nameText;
     public Text? levelText;
     public Image? fill;
     public Image? background;
+
+    private string? racerId;
+    private bool entered;
+    private float shown;
+    private float target;
+
+    protected override void OnEnable()
+    {
+        entered = false;
+        racerId = null;
+    }
 
     public void SetUp(Racer racer, bool isPlayer)
     {
@@ -124,10 +201,22 @@ public sealed class DuckRaceLane : Behaviour
             nameText.supportRichText = false;
             nameText.text = (racer.rank + 1).ToString(CultureInfo.InvariantCulture) + ". " + (isPlayer ? "You" : racer.userName);
         }
-        float progress = racer.totalRequireLevelToFinish > 0 ? Math.Clamp(racer.GetFinishPercentage(), 0, 1) : 0;
-        if (fill is not null) fill.fillAmount = progress;
+        target = racer.totalRequireLevelToFinish > 0 ? Math.Clamp(racer.GetFinishPercentage(), 0, 1) : 0;
+        if (!entered) shown = Math.Max(target - InitMoveRange, 0);
+        else if (racerId != racer.ID) shown = target;
+        entered = true;
+        racerId = racer.ID;
+        if (fill is not null) fill.fillAmount = shown;
         if (levelText is not null)
             levelText.text = racer.GetCurrentLevel().ToString(CultureInfo.InvariantCulture) + "/" + racer.totalRequireLevelToFinish.ToString(CultureInfo.InvariantCulture);
         if (background is not null) background.color = isPlayer ? Theme.CoinGold : Theme.PaperDeep;
+    }
+
+    protected override void Update()
+    {
+        if (fill is null || shown == target) return;
+        shown += (target - shown) * InitMoveSpeed;
+        if (Math.Abs(target - shown) < 0.002f) shown = target;
+        fill.fillAmount = shown;
     }
 }

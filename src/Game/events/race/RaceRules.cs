@@ -140,14 +140,16 @@ public sealed class RaceRules
     /// </summary>
     public bool ClaimRankReward(int rank, Action<string> grant)
     {
-        if (data.rankRewardPaid || data.racers.Count == 0 || rank < 0 || rank >= RewardedPlaces) return false;
-        var text = rank < config.Rewards.Length ? config.Rewards[rank] : "";
-        if (string.IsNullOrWhiteSpace(text)) return false;
+        if (data.rankRewardPaid || data.racers.Count == 0 || RankRewardText(rank) is not { } text) return false;
         grant(text);
         data.rankRewardPaid = true;
         data.EndRace();
         return true;
     }
+
+    /// <summary>The reward text of a place that wins one (the first three); null for other places or an empty text.</summary>
+    public string? RankRewardText(int rank) =>
+        rank >= 0 && rank < RewardedPlaces && rank < config.Rewards.Length && !string.IsNullOrWhiteSpace(config.Rewards[rank]) ? config.Rewards[rank] : null;
 
     /// <summary>Pays the start reward still owed (after the start banner, or at the next start after a kill); answers whether it paid.</summary>
     public bool ClaimCreateReward(Action<string> grant)

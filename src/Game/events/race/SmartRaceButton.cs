@@ -1,13 +1,15 @@
 using Engine;
 using Service;
 
-/// <summary>
-/// The home's race button: from the race's unlock level on it opens the race panel (the start screen while no
-/// race runs). The house tour that should also gate the race is not in the game yet; the level gate stands alone.
-/// </summary>
+/// <summary>The home's race button: with no race the invitation (the tutorial the first time), otherwise the race panel.</summary>
 public sealed class SmartRaceButton : GameFunctionButton
 {
     public override bool IsAvailable() => base.IsAvailable() && RaceService.Find() is { IsOpen: true };
 
-    protected override void OnSelected() => DuckRacePanel.Open().Forget();
+    protected override void OnSelected()
+    {
+        if (RaceService.Find() is not { } race) return;
+        if (race.State == DataManagement.ERaceState.Ready) race.ShowStartPanel();
+        else race.ShowRacePanel();
+    }
 }

@@ -104,7 +104,8 @@ internal static class HomeTemplates
                 .Child(NoticeDot(NoticeIcon.NoticeType.DailyReward)),
             MetaUi.FeatureButton<RemoveAdOfferButton>(EIcon.Star, "No Ads", Theme.Buy, default, default).Anchor(left: 0, bottom: 0).At(130, 650),
             MetaUi.FeatureButton<SmartRaceButton>(EIcon.Star, "Race", Theme.Neutral,
-                new ConfigValue("RaceLevelUnlock", "10"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 1130),
+                new ConfigValue("RaceLevelUnlock", "10"), new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 1130)
+                .Child(NoticeDot(NoticeIcon.NoticeType.SmartRaceReady | NoticeIcon.NoticeType.SmartRaceFinish)),
             MetaUi.FeatureButton<SeasonPassButton>(EIcon.Ticket, "Season", Theme.Neutral,
                 SeasonPassHandler.UnlockLevel, new ConfigValue("", "1")).Anchor(right: 0, bottom: 0).At(-130, 890)
                 .Child(NoticeDot(NoticeIcon.NoticeType.CheckClaimSeasonPassReward)),

@@ -73,7 +73,8 @@ public sealed class NoticeIcon : Behaviour
         NoticeType.HouseIntro => new NoticeHouseIntro(),
         NoticeType.CheckClaimSeasonPassReward => new NoticeCheckClaimSeasonPassReward(),
         NoticeType.CheckClaimSeasonMissionReward => new NoticeCheckClaimSeasonMissionReward(),
-        // STAND-IN(race): the race brings its ready and finished checks.
+        NoticeType.SmartRaceReady => new NoticeCheckSmartRaceReady(),
+        NoticeType.SmartRaceFinish => new NoticeCheckSmartRaceFinish(),
         NoticeType.NewHouseItem => new NoticeNewHouseItem(),
         _ => null,
     };

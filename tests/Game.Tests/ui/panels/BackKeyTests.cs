@@ -97,6 +97,9 @@ public sealed class BackKeyTests : IDisposable
         [Key.RankPanel] = Back.Closes,
         [Key.PlayerNameEditPanel] = Back.Closes,
         [Key.RacePanel] = Back.Closes,
+        [Key.RaceStartPanel] = Back.Closes,
+        [Key.RaceStartBanner] = Back.Closes,
+        [Key.RaceTutPanel] = Back.Closes,
     };
 
     public static TheoryData<string> Keys => [.. Expected.Keys];
