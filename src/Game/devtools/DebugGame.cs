@@ -54,14 +54,6 @@ public sealed class DebugGame : IDebugGame
 
     public void RemoveAd() => ServiceHandler.GetService<AdService>().RemoveAd();
 
-    public bool FinishRaceLevel()
-    {
-        if (RaceService.Find() is not { Rules: { } rules } race) return false;
-        if (!rules.PlayerWon(race.PlayerId, GlobalProperty.CurrentMainLevel)) return false;
-        rules.CalculateRank();
-        return true;
-    }
-
     public const string CountPack = "E1";
 
     public async Task CountBlocks(Action<string> say)

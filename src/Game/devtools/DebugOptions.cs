@@ -149,7 +149,6 @@ public sealed class DebugOptions
         say("Attribution uses its sandbox from the next start");
     }
 
-    /// <summary>Stores the level pack (none for the base pack) until a fetched value replaces it; only a pack that exists.</summary>
     /// <summary>Counts one won level for the player in the running race, as a main-mode win would.</summary>
     public void CheatFinishLevelRace()
     {
@@ -162,15 +161,13 @@ public sealed class DebugOptions
         say("One level counted in the race");
     }
 
+    /// <summary>Stores the level pack (none for the base pack) until a fetched value replaces it; only a pack that exists.</summary>
     public void SetLevelPack()
     {
         if (Check(ParsePack(LevelPack).Item2)) return;
         game.SetConfig(ConfigKey.LevelPack, LevelPack);
         say(LevelPack.Length == 0 ? "Level pack: none (the base pack)" : $"Level pack: {LevelPack}");
     }
-
-    public void CheatFinishLevelRace() =>
-        say(game.FinishRaceLevel() ? "Counted one finished level in the race" : "No race is in progress");
 
     public void RetryRound()
     {

@@ -37,8 +37,6 @@ public interface IDebugGame
 
     void RemoveAd();
 
-    /// <summary>Counts one finished level for the player in the race in progress and saves it; false when none runs.</summary>
-    bool FinishRaceLevel();
 
     /// <summary>Logs the block count of every main-mode level, one level asset loaded per step; a failed load ends it there.</summary>
     Task CountBlocks(Action<string> say);

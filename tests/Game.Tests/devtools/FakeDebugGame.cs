@@ -25,7 +25,6 @@ internal sealed class FakeDebugGame : IDebugGame
     public void SetConfig(string key, string value) => Config[key] = value;
     public void BlockInterstitialAd(TimeSpan span) { }
     public void RemoveAd() { }
-    public bool FinishRaceLevel() => false;
     public Task CountBlocks(Action<string> say) => Task.CompletedTask;
 }
 
