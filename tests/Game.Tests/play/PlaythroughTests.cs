@@ -40,6 +40,28 @@ public sealed class PlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void A_level_of_two_rounds_moves_to_its_second_board_without_a_clock_and_is_won_once()
+    {
+        play.BootHomeThenPlay(level: 7);
+        var first = play.Controller.LevelSpawner.CurrentLevelMap;
+        new PlayBot(play).Win();
+        play.RunUntil(() => play.Count("game start") == 2, 20, "the second round to start");
+
+        Assert.Equal(1, play.Controller.Session.SubLevel);
+        Assert.NotSame(first, play.Controller.LevelSpawner.CurrentLevelMap);
+        Assert.DoesNotContain("won", play.Events);
+        Assert.Equal(7, play.Save.playData.GetData(EGameMode.Clankrush).level);
+        Assert.Equal(0, play.Controller.LevelTimer!.Time); // made but never started: a later round has no time limit
+        Assert.True(EventSystem.current!.enabled);
+
+        new PlayBot(play).Win();
+        play.RunUntil(() => EndGamePanel.Instance is { isBusy: false }, 10, "the end panel");
+        Assert.Equal(1, play.Count("won"));
+        var progress = play.Save.playData.GetData(EGameMode.Clankrush);
+        Assert.Equal((8, 0), (progress.level, progress.subLevel));
+    }
+
+    [Fact]
     public void A_lost_level_is_replayed_for_a_life_and_a_second_loss_goes_home()
     {
         play.BootHomeThenPlay(lives: 2);
