@@ -62,6 +62,30 @@ public sealed class PlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void The_replay_button_offers_the_round_again_and_the_whole_level_for_coins_which_starts_it_from_its_first_round()
+    {
+        play.BootHomeThenPlay(level: 7);
+        new PlayBot(play).Win();
+        play.RunUntil(() => play.Count("game start") == 2, 20, "the second round to start");
+        play.Save.resourceData.Set(EResource.Coin, 150);
+        int lives = play.Save.resourceData.Get(EResource.Life);
+
+        play.Tap(play.Find<GamePanel>()!.transform.Find("TopBar/ReplayButton")!.gameObject);
+        play.RunUntil(() => play.Find<ReplayLevelPanel>() is not null, 5, "the replay panel");
+        var panel = play.Find<ReplayLevelPanel>()!;
+        Assert.NotNull(panel.GetComponentInChildren<ReplayRoundButton>());
+        var level = panel.GetComponentInChildren<ReplayLevelBoosterButton>()!;
+        Assert.Equal(100, level.adBtn!.value);
+
+        play.Tap(level.adBtn.gameObject);
+        play.RunUntil(() => play.Count("game start") == 3, 30, "the level to start again");
+        Assert.Equal(0, play.Controller.Session.SubLevel);
+        Assert.Equal(50, play.Save.resourceData.Get(EResource.Coin));
+        Assert.Equal(lives, play.Save.resourceData.Get(EResource.Life));
+        Assert.DoesNotContain(play.Events, e => e.StartsWith("won") || e.StartsWith("lost"));
+    }
+
+    [Fact]
     public void A_lost_level_is_replayed_for_a_life_and_a_second_loss_goes_home()
     {
         play.BootHomeThenPlay(lives: 2);
