@@ -179,6 +179,21 @@ public sealed class DesktopHost : IDisplay
 
     public (int width, int height) Size => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    public Texture? CaptureScreen()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Width <= 0 || image.Height <= 0) return null;
+            var texture = Raylib.LoadTextureFromImage(image);
+            return new Texture("ScreenCapture", texture.Width, texture.Height, texture);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public (int width, int height)? RequestedSize { get; private set; }
 
     public void SetSize(int width, int height)

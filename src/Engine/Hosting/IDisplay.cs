@@ -23,4 +23,10 @@ public interface IDisplay
 
     /// <summary>Asks for a drawing area of this size; the host may fit it to the monitor.</summary>
     void SetSize(int width, int height);
+
+    /// <summary>
+    /// What the window shows now, as a texture at the drawing area's own resolution; none where nothing is
+    /// drawn (a headless run). The texture stays loaded for the run.
+    /// </summary>
+    Texture? CaptureScreen() => null;
 }

@@ -18,12 +18,13 @@ public abstract class DevelopmentOptionListener : Behaviour
     public abstract void OnCheatUpdated(Options options);
 }
 
-/// <summary>Its image shows while the background is on.</summary>
+/// <summary>Its image, or the level's backdrop beside it, shows while the background is on.</summary>
 public sealed class BackGroundDevelopmentOption : DevelopmentOptionListener
 {
     public override void OnCheatUpdated(Options options)
     {
         if (GetComponent<Image>() is { } image) image.enabled = options.backGroundEnabled;
+        if (GetComponent<Game.Level.Backdrop>() is { } backdrop) backdrop.enabled = options.backGroundEnabled;
     }
 }
 

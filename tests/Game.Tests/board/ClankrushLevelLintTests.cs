@@ -20,7 +20,8 @@ public sealed class ClankrushLevelLintTests
 
         var errors = ClankrushLevelLint.Run(folder, Palette);
 
-        Assert.Equal(120, Directory.GetFiles(folder, "Clankrush_*.json").Length);
+        // The 120 levels, and the second round of level 8.
+        Assert.Equal(121, Directory.GetFiles(folder, "Clankrush_*.json").Length);
         Assert.True(errors.Count == 0, $"{errors.Count} problems in the levels:\n" + string.Join("\n", errors));
     }
 

@@ -64,6 +64,59 @@ public sealed class DevelopmentOptionTests : IDisposable
     }
 
     [Fact]
+    public void WhileTheInterfaceIsOffARepaintedOrNewGraphicStaysFadedAndGetsItsOwnersAlphaBack()
+    {
+        var root = new GameObject("GameUI", typeof(RectTransform));
+        Image Child(string name)
+        {
+            var go = new GameObject(name, typeof(RectTransform));
+            go.transform.SetParent(root.transform, false);
+            return go.AddComponent<Image>();
+        }
+        var bar = Child("TimeBar");
+        root.AddComponent<GameUIOption>();
+        host.Step();
+        options.RemoveUI();
+        bar.color = new Color(0, 1, 0, 1); // the timer paints its bar every frame
+        var late = Child("Late");
+        late.color = new Color(1, 1, 1, 0.9f);
+        host.Step();
+        Assert.Equal(0, bar.color.a);
+        Assert.Equal(0, late.color.a);
+
+        options.RemoveUI();
+        Assert.Equal(new Color(0, 1, 0, 1), bar.color);
+        Assert.Equal(0.9f, late.color.a);
+    }
+
+    [Fact]
+    public void TheLevelsBackdropHidesWithTheBackgroundAndTakesTheLookOfTheModeInPlay()
+    {
+        LevelStage.Ensure();
+        var backdrop = Camera.main!.GetComponent<Level.Backdrop>()!;
+        var background = backdrop.GetComponent<GameBackGround>()!;
+        host.Step();
+        options.RemoveBackGround();
+        Assert.False(backdrop.enabled);
+        Assert.Equal(CameraDevelopmentOption.Keyed, Camera.main.backgroundColor);
+        options.RemoveBackGround();
+        Assert.True(backdrop.enabled);
+
+        var own = backdrop.Current;
+        var controller = new GameObject("Controller").AddComponent<QuilletGameController>();
+        controller.gameModeData = new GameModeData { gameMode = EGameMode.Normal };
+        Messenger.Broadcast<GameController>(EventKey.OnGameLoaded, controller);
+        Assert.Equal(background.backGroundSprites[(int)EGameMode.Normal], backdrop.Current);
+        Assert.NotEqual(own, backdrop.Current);
+        Messenger.Broadcast(EventKey.OnGameDestroy);
+        Assert.Equal(own, backdrop.Current);
+
+        controller.gameModeData = new GameModeData { gameMode = EGameMode.HighIQ }; // a mode with no look of its own
+        Messenger.Broadcast<GameController>(EventKey.OnGameLoaded, controller);
+        Assert.Equal(own, backdrop.Current);
+    }
+
+    [Fact]
     public void AFrameStartsFromTheCamerasBackground()
     {
         var recording = new RecordingRenderer();

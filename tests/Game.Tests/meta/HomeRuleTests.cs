@@ -21,7 +21,7 @@ public sealed class HomeRuleTests
     [InlineData(0, 0, 1)]
     public void Past_the_table_a_level_is_drawn_from_fifty_or_from_the_whole_of_a_short_table(int total, int low, int high)
     {
-        var rng = new Random(3);
+        var rng = new System.Random(3);
         var drawn = Enumerable.Range(0, 400).Select(_ => HomeRules.RandomLevel(total, rng)).ToList();
         Assert.All(drawn, l => Assert.InRange(l, low, high - 1));
         if (high - low <= 50) Assert.Equal(high - low, drawn.Distinct().Count()); // every level of a short range comes up

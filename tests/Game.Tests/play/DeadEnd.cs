@@ -26,7 +26,7 @@ public sealed record DeadEnd(int Level, IReadOnlyList<int> ToDeadBoard, IReadOnl
             var start = new ClankrushBoard(LayoutFromMap.Build(Map(level)));
             for (int seed = 0; seed < 20; seed++)
             {
-                var random = new Random(seed);
+                var random = new System.Random(seed);
                 var board = start.Clone();
                 var taps = new List<int>();
                 while (!board.IsWon && !board.IsLost && !board.IsOutOfMove() && taps.Count < 500)
@@ -47,7 +47,7 @@ public sealed record DeadEnd(int Level, IReadOnlyList<int> ToDeadBoard, IReadOnl
     }
 
     // A bolt that a tap sends to the reserve when there is one, else any bolt that moves.
-    private static int Next(ClankrushBoard board, Random random)
+    private static int Next(ClankrushBoard board, System.Random random)
     {
         var toReserve = new List<int>();
         var moving = new List<int>();

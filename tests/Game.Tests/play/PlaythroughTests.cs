@@ -40,6 +40,52 @@ public sealed class PlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void A_level_of_two_rounds_moves_to_its_second_board_without_a_clock_and_is_won_once()
+    {
+        play.BootHomeThenPlay(level: 7);
+        var first = play.Controller.LevelSpawner.CurrentLevelMap;
+        new PlayBot(play).Win();
+        play.RunUntil(() => play.Count("game start") == 2, 20, "the second round to start");
+
+        Assert.Equal(1, play.Controller.Session.SubLevel);
+        Assert.NotSame(first, play.Controller.LevelSpawner.CurrentLevelMap);
+        Assert.DoesNotContain("won", play.Events);
+        Assert.Equal(7, play.Save.playData.GetData(EGameMode.Clankrush).level);
+        Assert.Equal(0, play.Controller.LevelTimer!.Time); // made but never started: a later round has no time limit
+        Assert.True(EventSystem.current!.enabled);
+
+        new PlayBot(play).Win();
+        play.RunUntil(() => EndGamePanel.Instance is { isBusy: false }, 10, "the end panel");
+        Assert.Equal(1, play.Count("won"));
+        var progress = play.Save.playData.GetData(EGameMode.Clankrush);
+        Assert.Equal((8, 0), (progress.level, progress.subLevel));
+    }
+
+    [Fact]
+    public void The_replay_button_offers_the_round_again_and_the_whole_level_for_coins_which_starts_it_from_its_first_round()
+    {
+        play.BootHomeThenPlay(level: 7);
+        new PlayBot(play).Win();
+        play.RunUntil(() => play.Count("game start") == 2, 20, "the second round to start");
+        play.Save.resourceData.Set(EResource.Coin, 150);
+        int lives = play.Save.resourceData.Get(EResource.Life);
+
+        play.Tap(play.Find<GamePanel>()!.transform.Find("TopBar/ReplayButton")!.gameObject);
+        play.RunUntil(() => play.Find<ReplayLevelPanel>() is not null, 5, "the replay panel");
+        var panel = play.Find<ReplayLevelPanel>()!;
+        Assert.NotNull(panel.GetComponentInChildren<ReplayRoundButton>());
+        var level = panel.GetComponentInChildren<ReplayLevelBoosterButton>()!;
+        Assert.Equal(100, level.adBtn!.value);
+
+        play.Tap(level.adBtn.gameObject);
+        play.RunUntil(() => play.Count("game start") == 3, 30, "the level to start again");
+        Assert.Equal(0, play.Controller.Session.SubLevel);
+        Assert.Equal(50, play.Save.resourceData.Get(EResource.Coin));
+        Assert.Equal(lives, play.Save.resourceData.Get(EResource.Life));
+        Assert.DoesNotContain(play.Events, e => e.StartsWith("won") || e.StartsWith("lost"));
+    }
+
+    [Fact]
     public void A_lost_level_is_replayed_for_a_life_and_a_second_loss_goes_home()
     {
         play.BootHomeThenPlay(lives: 2);

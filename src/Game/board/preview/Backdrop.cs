@@ -6,8 +6,19 @@ namespace Game.Level;
 /// <summary>The deep navy gradient behind the board, filling the camera's view.</summary>
 public sealed class Backdrop : Renderer2D
 {
-    public Color top = Color.Hex("#2E3F6B");
-    public Color bottom = Color.Hex("#1E2A47");
+    /// <summary>A backdrop's two colours, top and bottom.</summary>
+    public readonly record struct Look(Color Top, Color Bottom);
+
+    public static readonly Look Navy = new(Color.Hex("#2E3F6B"), Color.Hex("#1E2A47"));
+
+    public Color top = Navy.Top;
+    public Color bottom = Navy.Bottom;
+
+    public Look Current
+    {
+        get => new(top, bottom);
+        set => (top, bottom) = (value.Top, value.Bottom);
+    }
 
     public override void Draw(IRenderer renderer)
     {

@@ -20,7 +20,7 @@ public static class HomeRules
     /// The 0-based level to replay once the table is done: from 50 up to the table's end, or from the whole
     /// table when it is too short to have levels past 50 (an empty table gives level 0).
     /// </summary>
-    public static int RandomLevel(int total, Random rng)
+    public static int RandomLevel(int total, System.Random rng)
     {
         if (total <= 0) return 0;
         return total > RandomLevelFloor ? rng.Next(RandomLevelFloor, total) : rng.Next(0, total);

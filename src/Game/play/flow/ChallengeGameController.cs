@@ -90,11 +90,14 @@ public partial class ChallengeGameController : GameController
         await board.SetUp();
         Messenger.Broadcast<LevelMap>(EventKey.OnMapCreated, board);
         Messenger.Broadcast<EGameState>(EventKey.OnGameStateChanged, EGameState.InGame);
-        PreloadMap(playAttempt).Forget();
+        PreloadMap(++preparation).Forget();
     }
 
     // The boards of the later rounds are built while the first is played; a new preparation drops what an
-    // older one was still making.
+    // older one was still making. Preparations are counted apart from the play attempts, which the start of a
+    // level clears while the first preload is still under way.
+    private int preparation;
+
     private async Task PreloadMap(int attempt)
     {
         var entity = GetLevelEntity();
@@ -108,7 +111,7 @@ public partial class ChallengeGameController : GameController
             string fallBackID = room.IsValid ? room.map : entity.GetMap(0, LevelEntity.BasePack).map;
             var board = await LevelSpawner.SetUp(id, fallBackID, Vector3.Zero);
             if (board is null) continue;
-            if (attempt != playAttempt || !this.IsAlive())
+            if (attempt != preparation || !this.IsAlive())
             {
                 LevelSpawner.Remove(board);
                 return;

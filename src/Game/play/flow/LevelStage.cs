@@ -39,7 +39,11 @@ public static class LevelStage
             var backdrop = camera.gameObject.AddComponent<Level.Backdrop>();
             backdrop.sortingLayerName = Level.BoardLayers.BoardSorting;
             backdrop.sortingOrder = -100;
+            camera.gameObject.AddComponent<GameBackGround>().backdrop = backdrop;
+            camera.gameObject.AddComponent<DevelopmentOptions.BackGroundDevelopmentOption>();
         }
+        if (camera.gameObject.GetComponent<DevelopmentOptions.CameraDevelopmentOption>() is null)
+            camera.gameObject.AddComponent<DevelopmentOptions.CameraDevelopmentOption>();
         var controller = CameraController.Instance ?? EngineObject.FindObjectOfType<CameraController>();
         if (controller is null)
         {

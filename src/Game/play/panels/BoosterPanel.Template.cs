@@ -15,7 +15,6 @@ public static class BoosterPanelTemplate
     public static readonly (string key, EIcon icon)[] Panels =
     [
         (Key.BoosterPanel, EIcon.Star),
-        (Key.ReplayBoosterPanel, EIcon.Star),
         (Key.Time_BoosterPanel, EIcon.Star),
         (Key.UnlockHole_BoosterPanel, EIcon.Drill),
         (Key.DoubleBox_BoosterPanel, EIcon.Box),
@@ -25,6 +24,7 @@ public static class BoosterPanelTemplate
     public static void Register(AssetCatalog catalog)
     {
         foreach (var (key, icon) in Panels) catalog.Template(key, () => Build(icon));
+        catalog.Template(Key.ReplayBoosterPanel, Replay);
         catalog.Template(Key.HammerPanel, Hammer);
         catalog.Template(Key.UnscrewPanel, Unscrew);
         catalog.Template(Key.BoosterUnlockPanel, Gift);
@@ -71,12 +71,39 @@ public static class BoosterPanelTemplate
 
     public static GameObject Build(EIcon icon)
     {
+        var (panel, _, wire) = Card(icon, null);
+        return panel.Build(wire);
+    }
+
+    /// <summary>
+    /// The replay panel: the booster card whose purchase row replays the round, and below it the whole level
+    /// again from its first round for a coin fee.
+    /// </summary>
+    public static GameObject Replay()
+    {
+        var button = PayButton<PurchaseWithResourceButton>("ReplayLevelButton", Theme.Buy, EIcon.Coin, b => b.resourceType = EResource.Coin);
+        var level = Ui.Rect("ReplayLevel", 800, 240).Anchor(bottom: 0).At(0, 150).Children(
+            Ui.Label("Or play the whole level again", Theme.Body, 760, 70).Anchor(top: 0).At(0, -35),
+            new UiNode(button).Anchor(bottom: 0).At(0, Theme.PillHeight / 2 + 10));
+        level.Add<ReplayLevelBoosterButton>(b => b.adBtn = button.GetComponent<PurchaseWithResourceButton>());
+        var (panel, buttons, wire) = Card(EIcon.Star, level);
+        buttons.Add<ReplayRoundButton>();
+        return panel.Add<ReplayLevelPanel>().Build(wire);
+    }
+
+    /// <summary>The framed booster card, with an optional part below its purchase row; the panel is wired to its children.</summary>
+    private static (UiNode panel, UiNode buttons, Action<BoosterPanel> wire) Card(EIcon icon, UiNode? below)
+    {
         var title = Ui.Label("Booster", Theme.Heading with { Color = Theme.Ink, Outline = 0 }, 700, 90).Named("BoosterTitle").Anchor(top: 0).At(0, -160);
         var picture = Ui.Icon(icon, 240).Anchor(top: 0).At(0, -350);
         var description = Ui.Label("", Theme.Body, 720, 120).Named("Description").Anchor(top: 0).At(0, -540);
         var buttons = PayRow(800);
-        var card = Ui.Frame(880, 960).Children(Ui.Ribbon("Booster", 700), Ui.CloseButton(), title, picture, description, buttons);
-        return Ui.Panel<BoosterPanel>("BoosterPanel").Child(card).Build<BoosterPanel>(p =>
+        float extra = below is null ? 0 : 300;
+        if (below is not null) buttons.At(0, PlayPanelTemplates.LowestButton + extra);
+        var card = Ui.Frame(880, 960 + extra).Children(Ui.Ribbon("Booster", 700), Ui.CloseButton(), title, picture, description, buttons);
+        if (below is not null) card.Child(below);
+        var panel = Ui.Panel<BoosterPanel>("BoosterPanel").Child(card);
+        return (panel, buttons, p =>
         {
             p.btnPool = buttons.Get<PoolHandler>();
             p.boosterTitleText = title.Get<Text>();

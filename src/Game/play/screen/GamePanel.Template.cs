@@ -57,6 +57,9 @@ public static class GamePanelTemplate
         // the middle, the time at the right edge.
         var topBar = Ui.Rect("TopBar", Theme.CanvasWidth - 2 * Theme.SafeMargin, TopBarHeight).Anchor(top: 0).At(0, -Theme.SafeMargin - TopBarHeight / 2).Children(
             GlyphButton("PauseButton", PlayGlyphs.Pause).Anchor(left: 0).At(65, 0).OnClick<GamePanel>(p => p.Pause()),
+            // Under the pause button: the board again from the start of this round, or the whole level for coins.
+            GlyphButton("ReplayButton", PlayGlyphs.Undo, size: 100).Anchor(left: 0).At(65, -150)
+                .Add<ActionButton>(b => b.action = EGameAction.Replay).OnClick<ActionButton>(b => b.Action()),
             stage,
             time.node.Anchor(right: 0).At(-TimeWidth / 2, 0));
         var counter = BlockCounterView();
@@ -123,9 +126,9 @@ public static class GamePanelTemplate
         });
         // More time, bought through the time booster's panel; gone while the player has unlimited time.
         var more = Ui.Rect("AddMoreTimeButton", Theme.MinTouch, Theme.MinTouch).Anchor(right: 0, bottom: 0).At(-10, -30)
-            .Add<Image>(i => i.color = Color.clear).Add<UIButton>().Add<AddMoreTimeButton>()
+            .Add<Image>(i => i.color = Color.clear).Add<UIButton>().Add<AddMoreTimeButton>().Add<ActionButton>(b => b.action = EGameAction.GetMoreTime)
             .Child(Badge().Anchor(right: 0.5f, top: 0.5f).At(0, 0).Child(Ui.Label("+", Theme.Number with { Size = 46 }, 64, 64).Stretch()))
-            .OnClick(() => Messenger.Broadcast<EGameAction, object?>(EventKey.SendGameAction, EGameAction.GetMoreTime, null));
+            .OnClick<ActionButton>(b => b.Action());
         var node = Ui.Rect("Time", TimeWidth, 120).Add<GameTimeView>().Children(PillBox(TimeWidth, 120), clock, text, bar, more);
         var view = node.Get<GameTimeView>();
         view.timeText = text.Get<Text>();

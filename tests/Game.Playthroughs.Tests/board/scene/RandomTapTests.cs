@@ -28,7 +28,7 @@ public sealed class RandomTapTests
         using var host = new SceneHost();
         var map = JsonSerializer.Deserialize<ClankrushLevelMapSO>(File.ReadAllText(ContentPaths.Combine($"levels/Clankrush_{level}.json")), AssetCatalog.Json)!;
         var scene = host.Show(level);
-        new Run(host, scene, map, new Random(1000 + level)).Play();
+        new Run(host, scene, map, new System.Random(1000 + level)).Play();
     }
 
     private sealed class Run
@@ -37,13 +37,13 @@ public sealed class RandomTapTests
         private readonly BoardScene scene;
         private readonly ClankrushBoard model;
         private readonly List<Bolt> bolts;
-        private readonly Random rng;
+        private readonly System.Random rng;
         private readonly string level;
         private readonly TapPlan<Bolt, HoleSpot> scratch = new();
         private Bolt? selected;
         private int taps;
 
-        public Run(SceneHost host, BoardScene scene, ClankrushLevelMapSO map, Random rng)
+        public Run(SceneHost host, BoardScene scene, ClankrushLevelMapSO map, System.Random rng)
         {
             this.host = host;
             this.scene = scene;

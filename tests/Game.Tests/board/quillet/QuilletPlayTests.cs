@@ -35,7 +35,7 @@ public sealed class QuilletPlayTests
         using var host = new SceneHost();
         var fixture = Sampler();
         var bot = new QuilletSceneBot(host, fixture.Show(host), fixture.Map);
-        var rng = new Random(seed);
+        var rng = new System.Random(seed);
 
         for (int i = 0; i < 25 && !bot.Model.IsWon; i++)
         {
@@ -107,7 +107,7 @@ public sealed class QuilletPlayTests
     {
         using var host = new SceneHost();
         var (bot, _) = Open(host, level);
-        var rng = new Random(level.Sum(c => c));
+        var rng = new System.Random(level.Sum(c => c));
 
         for (int i = 0; i < 12 && !bot.Model.IsWon; i++)
         {

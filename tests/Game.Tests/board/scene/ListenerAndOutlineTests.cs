@@ -33,6 +33,16 @@ public sealed class ListenerAndOutlineTests
     }
 
     [Theory]
+    [InlineData(3, 3)]
+    [InlineData(2, 4)]
+    public void The_random_range_draws_every_whole_number_between_its_ends_and_no_other(int min, int max)
+    {
+        Rng.Reset(7);
+        var drawn = Enumerable.Range(0, 200).Select(_ => Game.Random.Range(new RangeValue(min, max))).ToHashSet();
+        Assert.Equal(Enumerable.Range(min, max - min + 1).Select(v => (float)v), drawn.Order());
+    }
+
+    [Theory]
     [InlineData(new[] { 0f, 0f, 1f, 0f, 2f, 0f, 2f, 1f, 0f, 1f }, 1, 4)]         // the middle of three in a row goes
     [InlineData(new[] { 0f, 0f, 1f, 0.00436f, 2f, 0f, 2f, 1f, 0f, 1f }, 1, 4)]   // a turn of half a degree goes
     [InlineData(new[] { 0f, 0f, 1f, 0.0175f, 2f, 0f, 2f, 1f, 0f, 1f }, 1, 5)]    // a turn of 2 degrees stays

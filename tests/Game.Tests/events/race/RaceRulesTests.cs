@@ -21,7 +21,7 @@ public sealed class RaceRulesTests : IDisposable
     private RaceData Race => save.Package.raceData;
 
     private RaceRules Rules(RaceConfig config, int seed = 3) =>
-        new(Race, config, new Random(seed), () => "VN", c => c == "VN" ? "Linh" : null);
+        new(Race, config, new System.Random(seed), () => "VN", c => c == "VN" ? "Linh" : null);
 
     /// <summary>The race record as the next start reads it from the store.</summary>
     private static RaceData Restarted() =>
@@ -75,7 +75,7 @@ public sealed class RaceRulesTests : IDisposable
         Rules(Config()).CreateRace(10, "me", "Ann", "GB");
         // Killed while the banner shows: nothing paid yet, the reward is owed in the stored record.
         var paid = new List<string>();
-        var next = new RaceRules(Restarted(), Config(), new Random(1), () => "VN", _ => null);
+        var next = new RaceRules(Restarted(), Config(), new System.Random(1), () => "VN", _ => null);
         Assert.True(next.ClaimCreateReward(paid.Add));
         Assert.False(next.ClaimCreateReward(paid.Add));
         Assert.Equal(["Coin,50"], paid);
@@ -132,7 +132,7 @@ public sealed class RaceRulesTests : IDisposable
 
         Assert.True(rules.ClaimRankReward(1, paid.Add));
         Assert.False(rules.ClaimRankReward(1, paid.Add));   // a quick double click
-        var next = new RaceRules(Restarted(), Config(), new Random(1), () => "VN", _ => null);
+        var next = new RaceRules(Restarted(), Config(), new System.Random(1), () => "VN", _ => null);
         Assert.False(next.ClaimRankReward(1, paid.Add));
 
         Assert.Equal(["Coin,200"], paid);

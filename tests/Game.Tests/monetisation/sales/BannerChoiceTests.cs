@@ -35,7 +35,7 @@ public sealed class BannerChoiceTests
         var home = SaleAt(ESalePlace.Home, shared, Now);
         var shop = SaleAt(ESalePlace.ShopTicketPage, shared, Now);
         var group = Group();
-        var random = new Random(1);
+        var random = new System.Random(1);
 
         Assert.Equal(ESaleID.ID_StarterPack, BannerChoice.Choose(group, home, Config(60), Now.AddSeconds(30), random));
         Assert.Equal(ESaleID.ID_WeekendSale, BannerChoice.Choose(group, home, Config(60), Now.AddSeconds(61), random));
@@ -50,7 +50,7 @@ public sealed class BannerChoiceTests
     {
         var never = new Never();
         var shared = new SharedData(ESaleID.SaleHomeList1);
-        var banner = BannerChoice.Choose(Group(never, never, never), SaleAt(ESalePlace.Home, shared, Now), Config(60), Now, new Random(1));
+        var banner = BannerChoice.Choose(Group(never, never, never), SaleAt(ESalePlace.Home, shared, Now), Config(60), Now, new System.Random(1));
 
         Assert.Equal(20, never.asked);
         Assert.Equal(20, shared.index);
@@ -62,12 +62,12 @@ public sealed class BannerChoiceTests
     {
         var own = new SharedData(ESaleID.ID_HotDeal_HotDeal1);
         var config = new SaleConfig { saleID = ESaleID.ID_HotDeal_HotDeal1, refreshTime = new ConfigValue("", "60") };
-        Assert.Equal(ESaleID.ID_HotDeal_HotDeal1, BannerChoice.Choose(Group(), SaleAt(ESalePlace.Home, own, Now), config, Now, new Random(1)));
+        Assert.Equal(ESaleID.ID_HotDeal_HotDeal1, BannerChoice.Choose(Group(), SaleAt(ESalePlace.Home, own, Now), config, Now, new System.Random(1)));
 
         for (int seed = 0; seed < 20; seed++)
         {
             var shared = new SharedData(ESaleID.SaleHomeList1);
-            BannerChoice.Choose(Group(), SaleAt(ESalePlace.Home, shared, Now), Config(60, random: true), Now, new Random(seed));
+            BannerChoice.Choose(Group(), SaleAt(ESalePlace.Home, shared, Now), Config(60, random: true), Now, new System.Random(seed));
             Assert.InRange(shared.index, 0, 10);
         }
     }

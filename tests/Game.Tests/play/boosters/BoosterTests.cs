@@ -103,7 +103,9 @@ public sealed class BoosterTests : IDisposable
         play.Save.resourceData.Set(EResource.ReplayToken, 1);
         Send(EGameAction.Replay);
         play.RunUntil(() => OpenPanel() is not null, 5, "the replay panel");
-        var buttons = OpenPanel()!.GetComponentsInChildren<PurchaseButton>().Where(b => b.isActiveAndEnabled).ToList();
+        // The round's purchase row; the whole level's replay for coins stands below it.
+        var row = OpenPanel()!.GetComponentInChildren<ReplayRoundButton>()!;
+        var buttons = row.GetComponentsInChildren<PurchaseButton>().Where(b => b.isActiveAndEnabled).ToList();
 
         Assert.Single(buttons);
         Assert.Equal(EResource.ReplayToken, buttons[0].resourceType);

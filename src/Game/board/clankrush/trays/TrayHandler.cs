@@ -278,32 +278,41 @@ public sealed class TrayHandler : Behaviour
         }
     }
 
-    /// <summary>Glides a tray to a local position; completes when it is close, then eases in by itself.</summary>
+    // The latest move of each tray; an older move still under way stops, so two moves never pull one tray
+    // against each other (a queue sent on while the view slides in, then called up to be the open tray).
+    private readonly Dictionary<BoltTray, int> moves = new();
+
+    /// <summary>
+    /// Glides a tray to a local position; completes when it is close, then eases in by itself. A later move of the
+    /// same tray takes over: this one then completes where the tray stands.
+    /// </summary>
     public async Task Move(BoltTray tray, Vector2 destination, bool useSFX)
     {
         if (!tray.IsAlive()) return;
+        int move = moves[tray] = moves.GetValueOrDefault(tray) + 1;
+        bool Current() => tray.IsAlive() && moves[tray] == move;
         tray.StopStartGlide();
         tray.position = destination;
         if (useSFX) tray.Move();
         var ct = Token;
         await Wait.Delay(50, Clock.Scaled, ct);
         float share = Math.Clamp(trayMoveSpeed, 0f, 1f);
-        while (tray.IsAlive() && Distance(tray, destination) > 0.9f)
+        while (Current() && Distance(tray, destination) > 0.9f)
         {
             Step(tray, destination, share);
             await Wait.NextFixedStep(ct);
         }
-        EaseIn(tray, destination, share, ct).Forget();
+        if (Current()) EaseIn(tray, destination, share, Current, ct).Forget();
     }
 
-    private static async Task EaseIn(BoltTray tray, Vector2 destination, float share, CancellationToken ct)
+    private static async Task EaseIn(BoltTray tray, Vector2 destination, float share, Func<bool> current, CancellationToken ct)
     {
-        while (tray.IsAlive() && Distance(tray, destination) > 0.1f)
+        while (current() && Distance(tray, destination) > 0.1f)
         {
             Step(tray, destination, share);
             await Wait.NextFixedStep(ct);
         }
-        if (tray.IsAlive()) tray.transform.localPosition = new Vector3(destination, 0);
+        if (current()) tray.transform.localPosition = new Vector3(destination, 0);
     }
 
     private static float Distance(BoltTray tray, Vector2 destination)

@@ -38,7 +38,7 @@ public static class QuilletBot
     /// </summary>
     public static QuilletBotGame PlayRandom(QuilletBoard board, int seed, int undos = 0, int maxMoves = 200)
     {
-        var rng = new Random(seed);
+        var rng = new System.Random(seed);
         var scratch = new QuilletScratch<int>();
         var banned = new HashSet<(string, QuilletMove)>();
         int moves = 0, used = 0;
