@@ -27,5 +27,7 @@ public static class MetaTemplates
         RaceTemplates.Register(catalog);
         catalog.Template(UI.Key.HouseItemShopPanel, HouseShopTemplates.BuildShop);
         catalog.Template(UI.Key.GalleryRewardPanel, GalleryTemplates.BuildGiftBox);
+        catalog.Template(UI.Key.GalleryPanel, GalleryTemplates.BuildGallery);
+        catalog.Template(UI.Key.PaintingRewardPanel, GalleryTemplates.BuildPaintingReward);
     }
 }

@@ -37,6 +37,7 @@ public sealed partial class GameDataLint
         lint.CheckConfig();
         lint.CheckSubscriptionDurations();
         lint.CheckHouse();
+        lint.CheckGallery();
         string catalog = Path.Combine(folder, "..", "resources", CatalogFile);
         if (File.Exists(catalog)) lint.CheckCatalog(catalog);
         return lint.errors;

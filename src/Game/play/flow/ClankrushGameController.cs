@@ -44,6 +44,8 @@ public sealed class ClankrushGameController : ChallengeGameController, IBoardSou
             if (reward.item is not null) progress.unclaimedRewards.Add(PendingText(reward));
         PlaySave.Package.playData.Save();
         PlaySave.Package.resourceData.Save();
+        // Each win uncovers a piece of the painting being collected, written with the win.
+        if (Painting.GalleryRules.AddPiece(PlaySave.Package.galleryData)) PlaySave.Package.galleryData.Save();
     }
 
     public override async Task ShowEndGame()
