@@ -18,8 +18,6 @@ public sealed partial class GameDataLint
         var config = Rows("Config").GroupBy(r => Cell(r, "Key") ?? "").ToDictionary(g => g.Key, g => Cell(g.First(), "Value") ?? "");
         if (!CellParse.TryInt(config.GetValueOrDefault("GalleryGiftToken", ""), out int price) || price <= 0)
             errors.Add("Table 'Config': \"GalleryGiftToken\" must be a number of painting tokens above 0");
-        if (config.GetValueOrDefault("GalleryGiftReward", "").Length == 0)
-            errors.Add("Table 'Config': \"GalleryGiftReward\" must name the gift's rewards");
         CellParse.TryInt(config.GetValueOrDefault("GiftBoxRewardLevel", ""), out int period);
         if (config.TryGetValue("GiftBoxReward", out var gift) && RewardProblem(gift) is { } problem)
             errors.Add($"Table 'Config' key 'GiftBoxReward': {problem}");

@@ -56,6 +56,8 @@ public sealed class BackKeyTests : IDisposable
         [Key.SeasonMissionStartPanel] = Back.Closes,
         [Key.SeasonMissionEndPanel] = Back.Closes,
         [Key.GalleryRewardPanel] = Back.Closes,
+        [Key.GalleryPanel] = Back.Closes,
+        [Key.PaintingRewardPanel] = Back.Closes,
         [Key.HouseItemShopPanel] = Back.Closes,
         [Key.IAPBonusRewardPanel] = Back.Closes,
         [Key.QuickRewardViewPopUp] = Back.Closes,
