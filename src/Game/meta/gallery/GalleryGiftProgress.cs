@@ -28,6 +28,8 @@ public sealed class GalleryGiftProgress : Behaviour
     public float createTime;
     // The counter's resting sizes, taken once: a number popping in grows from twice its size back to it.
     private float[]? restSizes;
+    // A text's newest fade wins: an older fade or pop of the same text stops at its next frame.
+    private readonly int[] turns = new int[2];
 
     /// <summary>The bar's end: the balance's share of the price, never above 1; 0 when there is no price.</summary>
     public static float Progress(int total, int target) => target <= 0 ? 0 : Math.Clamp((float)Math.Min(total, target) / target, 0, 1);
@@ -110,7 +112,8 @@ public sealed class GalleryGiftProgress : Behaviour
     private async Task FadeCurrent(Text? text, CancellationToken token)
     {
         if (text is null) return;
-        for (float alpha = 1; ; alpha = Math.Max(0, alpha - Time.deltaTime * textFadeSpeed))
+        int slot = Array.IndexOf(levelProgressTexts, text), turn = ++turns[slot];
+        for (float alpha = 1; turns[slot] == turn; alpha = Math.Max(0, alpha - Time.deltaTime * textFadeSpeed))
         {
             SetAlpha(text, alpha);
             if (alpha <= 0) return;
@@ -121,8 +124,9 @@ public sealed class GalleryGiftProgress : Behaviour
     private async Task ShowCurrent(Text? text, CancellationToken token)
     {
         if (text is null) return;
-        float size = restSizes?[Array.IndexOf(levelProgressTexts, text)] ?? text.fontSize;
-        for (float alpha = 0; ; alpha = Math.Min(1, alpha + Time.deltaTime * textFadeSpeed))
+        int slot = Array.IndexOf(levelProgressTexts, text), turn = ++turns[slot];
+        float size = restSizes?[slot] ?? text.fontSize;
+        for (float alpha = 0; turns[slot] == turn; alpha = Math.Min(1, alpha + Time.deltaTime * textFadeSpeed))
         {
             SetAlpha(text, alpha);
             text.fontSize = size * (2 - alpha);

@@ -7,21 +7,22 @@ using UI;
 /// <summary>The gallery's screens in the house style: the gallery, a painting's whole picture, and the gift box.</summary>
 internal static class GalleryTemplates
 {
-    public const float BigWidth = 720, ThumbWidth = 200;
+    public const float BigWidth = 640, ThumbWidth = 180, RowStep = 205;
     private const float Border = 22;
 
     /// <summary>The gallery: the painting being collected with its claim, the paintings by category, the gift.</summary>
     public static GameObject BuildGallery()
     {
-        var title = Ui.Label("", Theme.Heading with { Color = Theme.Ink, Outline = 0 }, 800, 80).Named("PaintingName").Anchor(top: 0).At(0, -150);
-        var current = Frame("CurrentPainting", BigWidth, withStrip: true).Anchor(top: 0).At(0, -460);
-        var pieces = Ui.Label("", Theme.Number with { Color = Theme.WoodDark, Outline = 0, Size = 48 }, 600, 70).Named("PiecesText").Anchor(top: 0).At(-150, -790);
-        var claim = Ui.PillButton("Claim", Theme.Go, EIcon.Check, 320).Named("ClaimButton").Anchor(top: 0).At(230, -790)
+        var title = Ui.Label("", Theme.Heading with { Color = Theme.Ink, Outline = 0 }, 800, 80).Named("PaintingName").Anchor(top: 0).At(0, -120);
+        var current = Frame("CurrentPainting", BigWidth, withStrip: true).Anchor(top: 0).At(0, -420);
+        var pieces = Ui.Label("", Theme.Number with { Color = Theme.WoodDark, Outline = 0, Size = 48 }, 600, 70).Named("PiecesText").Anchor(top: 0).At(-150, -730);
+        var claim = Ui.PillButton("Claim", Theme.Go, EIcon.Check, 320).Named("ClaimButton").Anchor(top: 0).At(230, -730)
             .OnClick<GalleryPanel>(p => p.Claim());
         claim.Active(false);
-        var list = Ui.Rect("Paintings", 960, 700).Anchor(top: 0).At(0, -1240);
-        var gift = GiftRow().Anchor(bottom: 0).At(0, 110);
-        var frame = Ui.Frame(1000, 1780).Children(Ui.Ribbon("Gallery"), Ui.CloseButton(), title, current, pieces, claim, list, gift);
+        var list = Ui.Rect("Paintings", 960, 3 * RowStep).Anchor(top: 0).At(0, -800 - 1.5f * RowStep);
+        var gift = GiftRow().Anchor(bottom: 0).At(0, 95);
+        // Clear of the top bar and of an ad banner at the bottom.
+        var frame = Ui.Frame(1000, 1600).At(0, 50).Children(Ui.Ribbon("Gallery"), Ui.CloseButton(), title, current, pieces, claim, list, gift);
         return Ui.Panel<GalleryPanel>("GalleryPanel").Child(frame).Build<GalleryPanel>(p =>
         {
             p.currentFrame = current.Get<PaintingFrame>();
@@ -54,14 +55,14 @@ internal static class GalleryTemplates
         float k = width / PaintingArt.Width, height = PaintingArt.Height * k;
         var canvas = Ui.Rect("Canvas", PaintingArt.Width, PaintingArt.Height);
         PaintingFrame.Fit(canvas.rect, width);
-        var placeholder = MetaUi.Box("Placeholder", PaintingArt.Width, PaintingArt.Height, Theme.NavyTop.WithAlpha(0.55f), 0);
+        var placeholder = MetaUi.Box("Placeholder", PaintingArt.Width, PaintingArt.Height, Theme.NavyTop.WithAlpha(0.85f), 0);
         foreach (var piece in PaintingCutter.Pieces(PaintingArt.Width, PaintingArt.Height))
         {
             var (x, y) = piece.Centre(PaintingArt.Width, PaintingArt.Height);
             placeholder.Child(MetaUi.Box("Slot", piece.Width - 8, piece.Height - 8, Color.white.WithAlpha(0.08f), 10).At(x, y));
         }
         canvas.Child(placeholder);
-        var claimed = MetaUi.Circle("Claimed", withStrip ? 110 : 70, Theme.Go.Fill).Anchor(right: 0, top: 0).At(0, 0)
+        var claimed = MetaUi.Circle("Claimed", withStrip ? 110 : 64, Theme.Go.Fill).Anchor(right: 0, top: 0).At(withStrip ? 0 : -26, withStrip ? 0 : -26)
             .Child(Ui.Icon(EIcon.Check, withStrip ? 80 : 50, Color.white)).Active(false);
         var node = MetaUi.Box(name, width + 2 * Border, height + 2 * Border, Theme.Wood, 14, raycast: true).Children(
             MetaUi.Box("Moulding", width + Border, height + Border, Theme.CoinGold.Shade(-0.2f), 8),
@@ -96,15 +97,15 @@ internal static class GalleryTemplates
     {
         for (int i = list.childCount - 1; i >= 0; i--) EngineObject.Destroy(list.GetChild(i).gameObject);
         var table = GameDataTables.GalleryTable;
-        float y = 330;
+        float y = list.sizeDelta.Y / 2;
         foreach (var (category, paintings) in table.categories)
         {
-            var row = Ui.Rect("Category_" + category, 960, 230).At(0, y - 115);
-            row.Child(Ui.Label(category, Theme.Body with { Size = 40, Color = Theme.WoodDark }, 600, 50).Named("CategoryName").Anchor(top: 0).At(0, -20));
-            for (int i = 0; i < paintings.Count; i++)
-                row.Child(Thumb(paintings[i], data).At(-360 + (i % 4) * 240, -20));
+            var row = Ui.Rect("Category_" + category, 960, RowStep).At(0, y - RowStep / 2);
+            row.Child(Ui.Label(category, Theme.Body with { Size = 38, Color = Theme.WoodDark }, 600, 44).Named("CategoryName").Anchor(top: 0).At(0, -16));
+            for (int i = 0; i < paintings.Count && i < 4; i++)
+                row.Child(Thumb(paintings[i], data).At(-345 + i * 230, -22));
             row.rect.SetParent(list, false);
-            y -= 235;
+            y -= RowStep;
         }
     }
 
@@ -133,6 +134,18 @@ internal static class GalleryTemplates
         // The list's taps go to the screen, which knows what each state allows.
         node.gameObject.GetComponent<UIHandler.UIButton>()?.onClick.RemoveAllListeners();
         return node.Named("Painting_" + id).OnClick<GalleryPanel>(p => p.Pick(id));
+    }
+
+    /// <summary>The round button that opens the gallery, showing a small framed picture.</summary>
+    public static UiNode GalleryButton()
+    {
+        // The face's own icon is left clear: the picture stands in its place.
+        var node = Ui.IconButton(EIcon.Star, Theme.Neutral, 130).Named("GalleryBtn").With<RoundButtonImage>(r => r.iconColour = Color.clear);
+        var mini = MetaUi.Box("MiniPainting", 78, 62, Theme.CoinGold, 8).Children(
+            MetaUi.Box("Sky", 64, 48, Color.Hex("#9ED8F5"), 3),
+            MetaUi.Box("Hill", 64, 20, Color.Hex("#4CAF50"), 3).At(0, -14),
+            MetaUi.Circle("Sun", 16, Color.Hex("#FFD36B")).At(16, 10));
+        return node.Child(mini).OnClick(GalleryPanel.Open);
     }
 
     /// <summary>The gallery gift: the bar of painting tokens toward its price and the gift's button.</summary>

@@ -69,7 +69,7 @@ internal static class HouseShopTemplates
             Ui.Icon(EIcon.Hammer, 110)).Active(false);
         var ribbon = Ui.Rect("Banner", 640, Theme.RibbonHeight).At(0, y + HouseArt.Height / 2 + 10).Child(Ui.Ribbon(""));
         var title = ribbon.rect.Find("Ribbon/Title")!;
-        var gallery = Ui.IconButton(EIcon.Star, Theme.Neutral, 130).Named("GalleryBtn").At(-450, y + HouseArt.Height / 2 + 20).OnClick(GalleryPanel.Open);
+        var gallery = GalleryTemplates.GalleryButton().At(-450, y + HouseArt.Height / 2 + 20);
         var ui = Ui.Rect("Controls").Stretch().Children(bar, prev, next, holder, play, gallery);
         var page = Ui.Rect("HousePage").Stretch().Children(frame, sceneRoot, ribbon, number, ui, buildEffect);
         title.gameObject.AddComponent<RoomBannerTitleView>().titleText = title.gameObject.GetComponent<Text>();

@@ -42,6 +42,7 @@ public static class EndGamePanelTemplate
             reward,
             place,
             bar.node.Anchor(top: 0).At(0, -790),
+            GiftBox().Anchor(top: 0).At(0, -893),
             bonus,
             next);
         var home = GamePanelTemplate.GlyphButton("HomeButton", PlayGlyphs.Home, Theme.Neutral, 130)
@@ -49,7 +50,7 @@ public static class EndGamePanelTemplate
         var counters = Ui.Rect("Counters", 760, 110).Anchor(top: 0).At(0, -Theme.SafeMargin - 55).Children(
             Counter(EResource.Coin, EIcon.Coin, -200),
             Counter(EResource.BuildingMaterialToken, EIcon.Brick, 200));
-        var root = Ui.Panel<EndGamePanel>("EndGamePanel").Children(counters, frame, home, GiftBox().Anchor(bottom: 0).At(90, Theme.SafeMargin + 120));
+        var root = Ui.Panel<EndGamePanel>("EndGamePanel").Children(counters, frame, home);
         root.Add<CanvasGroup>();
         AddClips(root);
         return root.Build<EndGamePanel>(p =>
@@ -82,14 +83,14 @@ public static class EndGamePanelTemplate
     /// <summary>The gift box under the frame: the levels toward the next gift, its box and what it holds.</summary>
     private static UiNode GiftBox()
     {
-        var bar = MetaUi.ProgressBar(340, 48, out var fill).At(-120, 0);
-        var text = Ui.Label("0/0", Theme.Number with { Size = 36 }, 200, 48).Named("ProgressText");
+        var bar = MetaUi.ProgressBar(380, 46, out var fill).At(-150, 0);
+        var text = Ui.Label("0/0", Theme.Number with { Size = 34 }, 200, 46).Named("ProgressText");
         bar.Child(text);
-        var box = Ui.Icon(EIcon.Gift, 130).Named("GiftBox").At(110, 10);
+        var box = Ui.Icon(EIcon.Gift, 96).Named("GiftBox").At(90, 4);
         var list = RewardTemplates.List(out var pool, usePlus: false).At(290, 0);
-        list.rect.localScale = new Vector3(0.42f, 0.42f, 1);
-        var content = Ui.Rect("Content", 640, 170).Children(bar, box, list);
-        return Ui.Rect("GiftBoxProgress", 640, 170).Child(content).Add<GiftBoxProgress>(g =>
+        list.rect.localScale = new Vector3(0.32f, 0.32f, 1);
+        var content = Ui.Rect("Content", 720, 96).Children(bar, box, list);
+        return Ui.Rect("GiftBoxProgress", 720, 96).Child(content).Add<GiftBoxProgress>(g =>
         {
             g.progressImg = fill;
             g.progressText = text.Get<Text>();
