@@ -31,4 +31,20 @@ public sealed class GalleryLintTests
 
         Assert.Equal([error], errors);
     }
+
+    [Fact]
+    public void The_lint_refuses_a_gallery_that_does_not_start_at_the_first_painting_or_overfills_a_row()
+    {
+        using var tables = new TableFixture();
+        string folder = TableDb.TableDatabase.Folder;
+        foreach (string file in Directory.GetFiles(ContentPaths.Combine("tables"), "*.json"))
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        tables.Table("Gallery", "PaintingID:text,Category:text,Reward:text",
+            [.. Enumerable.Range(1, 5).Select(i => new object?[] { "Painting" + i, "Painting" + i, "Landscapes", "Coin,10" })]);
+
+        var errors = GameDataLint.Run(folder);
+
+        Assert.Contains("Table 'Gallery': category \"Landscapes\" holds 5 paintings; the gallery shows 4 a row", errors);
+        Assert.Contains(errors, e => e.StartsWith("Table 'Gallery' row 0 ('Painting1') column 'PaintingID': the first painting must be \"Painting0\"", StringComparison.Ordinal));
+    }
 }

@@ -14,6 +14,12 @@ public sealed partial class GameDataLint
         foreach (var row in Rows("Gallery"))
             if (Cell(row, "PaintingID") is { } id && !Game.Painting.PaintingArt.Draws(id))
                 Error(row, "PaintingID", $"no picture is drawn for \"{id}\"");
+        // A new gallery starts at its first painting, and the screen shows one row of paintings per category.
+        if (Rows("Gallery").FirstOrDefault() is { } first && Cell(first, "PaintingID") != DataManagement.GalleryData.FirstPainting)
+            Error(first, "PaintingID", $"the first painting must be \"{DataManagement.GalleryData.FirstPainting}\", where a new gallery starts");
+        foreach (var category in Rows("Gallery").GroupBy(r => Cell(r, "Category") ?? ""))
+            if (category.Count() > GalleryTemplates.PerRow)
+                errors.Add($"Table 'Gallery': category \"{category.Key}\" holds {category.Count()} paintings; the gallery shows {GalleryTemplates.PerRow} a row");
         if (!tables.ContainsKey("Config")) return;
         var config = Rows("Config").GroupBy(r => Cell(r, "Key") ?? "").ToDictionary(g => g.Key, g => Cell(g.First(), "Value") ?? "");
         if (!CellParse.TryInt(config.GetValueOrDefault("GalleryGiftToken", ""), out int price) || price <= 0)

@@ -8,6 +8,7 @@ using UI;
 internal static class GalleryTemplates
 {
     public const float BigWidth = 640, ThumbWidth = 180, RowStep = 205;
+    public const int PerRow = 4;
     private const float Border = 22;
 
     /// <summary>The gallery: the painting being collected with its claim, the paintings by category, the gift.</summary>
@@ -102,7 +103,7 @@ internal static class GalleryTemplates
         {
             var row = Ui.Rect("Category_" + category, 960, RowStep).At(0, y - RowStep / 2);
             row.Child(Ui.Label(category, Theme.Body with { Size = 38, Color = Theme.WoodDark }, 600, 44).Named("CategoryName").Anchor(top: 0).At(0, -16));
-            for (int i = 0; i < paintings.Count && i < 4; i++)
+            for (int i = 0; i < paintings.Count && i < PerRow; i++)
                 row.Child(Thumb(paintings[i], data).At(-345 + i * 230, -22));
             row.rect.SetParent(list, false);
             y -= RowStep;
