@@ -43,6 +43,37 @@ public sealed class WinGalleryTests : IDisposable
         Assert.True(play.Save.resourceData.Get(EResource.Coin) >= coins + 50);
     }
 
+    [Fact]
+    public void A_game_killed_before_the_gift_box_opens_still_pays_its_gift_once()
+    {
+        play.BootHomeThenPlay(level: 29);
+        int undo = play.Save.resourceData.Get(EResource.UndoToken);
+        Win();
+
+        play = play.KillAndRestart();
+        play = play.KillAndRestart();
+
+        Assert.Equal(undo + 1, play.Save.resourceData.Get(EResource.UndoToken));
+        Assert.Empty(play.Save.playData.GetData(EGameMode.Clankrush).unclaimedRewards);
+    }
+
+    [Fact]
+    public void The_gift_box_claimed_pays_once_and_takes_its_gift_off_the_pending_list()
+    {
+        play.BootHomeThenPlay(level: 29);
+        int undo = play.Save.resourceData.Get(EResource.UndoToken);
+        Win();
+        play.RunUntil(() => play.Find<GalleryRewardPanel>() is { isActiveAndEnabled: true }, 10, "the gift box");
+        var box = play.Find<GalleryRewardPanel>()!;
+        play.Host.Advance(GalleryRewardPanel.OpenSeconds + 0.2);
+        box.Claim();
+        box.OnBack();
+
+        var stored = play.Stored();
+        Assert.Equal(undo + 1, stored.resourceData.Get(EResource.UndoToken));
+        Assert.DoesNotContain("UndoToken,1", stored.playData.GetData(EGameMode.Clankrush).unclaimedRewards);
+    }
+
     [Theory]
     [InlineData("GiftBoxRewardLevel", "0")]
     [InlineData("EndGameSpecialObjectProgress", "{\"configs\":{}}")]

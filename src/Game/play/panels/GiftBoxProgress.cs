@@ -16,8 +16,10 @@ public sealed class GiftBoxProgress : Behaviour
     public Image? progressImg;
     public Text? progressText;
     public GameObject? content;
-    public ConfigValue rewardConfig = new("GiftBoxReward", "");
-    public ConfigValue rewardLevelConfig = new("GiftBoxRewardLevel", "");
+    public static readonly ConfigValue RewardConfig = new("GiftBoxReward", "");
+    public static readonly ConfigValue RewardLevelConfig = new("GiftBoxRewardLevel", "");
+    public ConfigValue rewardConfig = RewardConfig;
+    public ConfigValue rewardLevelConfig = RewardLevelConfig;
     public float speed = 0.5f;
     public RewardPoolHandler? rewardPool;
     public GiftBoxPlan? plan;
@@ -118,22 +120,31 @@ public sealed class GiftBoxProgress : Behaviour
         if (transform is RectTransform rect) UiShake.Shake(rect, 0.3f, 0.02f, 12, cancellationToken).Forget();
         if (plan.GetProgressData(currentLevel + 1) is not null) return;
         await Wait.Delay(OpenDelayMs, Clock.Scaled, cancellationToken);
-        var rewards = RewardHandler.GetRewards(rewardConfig.GetString());
-        if (rewards is not { Count: > 0 } || Opened) return;
+        var rewards = DueRewards(currentLevel + 1);
+        if (rewards.Count == 0 || Opened) return;
         Opened = true;
-        // The gift waits in the mode's pending rewards while its box is open: a game closed before the claim
-        // pays it on the next start, and the claim pays it and takes it off the list in one save.
+        // The win wrote the gift down as pending; the claim pays it and takes it off the list in one save.
         var mode = GlobalProperty.CurrentMode;
-        var pending = rewards.OfType<Reward>().Where(r => r.item is not null).Select(ChallengeGameController.PendingText).ToList();
-        PlaySave.Progress(mode).unclaimedRewards.AddRange(pending);
-        PlaySave.Package.playData.Save();
-        GalleryRewardPanel.Open(rewards, adButton: true, closeTime: 2, claim: paid =>
+        var pending = rewards.Select(ChallengeGameController.PendingText).ToList();
+        GalleryRewardPanel.Open([.. rewards], adButton: true, closeTime: 2, claim: paid =>
         {
             RewardHandler.GrantRewards(paid);
             foreach (string text in pending) PlaySave.Progress(mode).unclaimedRewards.Remove(text);
             ServiceHandler.GetService<PlayerDataService>().Save();
             return true;
         });
+    }
+
+    /// <summary>
+    /// The periodic gift a win of <paramref name="level"/> earns: the rewards of "GiftBoxReward" at a period's
+    /// end after the last special object, else none (also without a sound plan). The win writes them down as
+    /// pending at its verdict, so a game closed, or a panel left, before the box opens still pays them at home.
+    /// </summary>
+    public static List<Reward> DueRewards(int level)
+    {
+        var plan = ReadPlan(RewardLevelConfig.GetInt());
+        if (plan is null || !plan.IsValid(level) || plan.GetProgressData(level) is not null) return [];
+        return [.. (RewardHandler.GetRewards(RewardConfig.GetString()) ?? []).OfType<Reward>().Where(r => r.item is not null)];
     }
 
     private void SetText(int done, int of)
