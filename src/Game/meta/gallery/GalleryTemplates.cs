@@ -127,8 +127,11 @@ internal static class GalleryTemplates
             node = Frame("Thumb", ThumbWidth, withStrip: false);
             var frame = node.Get<PaintingFrame>();
             var item = data.GetByPaintingID(id)!;
-            frame.SetUp(item, entity);
-            if (state == EPaintingState.Collecting) frame.ShowNow();
+            if (state == EPaintingState.Collecting)
+            {
+                frame.SetUp(item, entity);
+                frame.ShowNow();
+            }
             else frame.Reveal(item);
             frame.claimedObj?.SetActive(state == EPaintingState.Claimed);
         }

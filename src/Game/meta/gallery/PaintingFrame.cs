@@ -32,6 +32,7 @@ public sealed class PaintingFrame : Behaviour
     public GameObject? claimedObj;
     private CancellationTokenSource? cancellation;
     private string? loaded;
+    private string? loadedFull;
 
     /// <summary>Set up for a painting of the table: its pieces cut and darkened, listening to its count.</summary>
     public void SetUp(GalleryItem item, GalleryEntity entity)
@@ -53,21 +54,27 @@ public sealed class PaintingFrame : Behaviour
         if (loaded != paintingID)
         {
             foreach (var piece in pieceImages) if (piece.IsAlive()) Destroy(piece!);
-            if (fullImage.IsAlive()) Destroy(fullImage!);
             var pieces = PaintingCutter.Pieces(PaintingArt.Width, PaintingArt.Height);
             for (int k = 0; k < pieces.Count && k < pieceImages.Length; k++) pieceImages[k] = BuildPiece(pieces[k], paintingID, k);
-            var full = PaintingArt.Picture(paintingID).Named("FullImage");
-            full.rect.SetParent(canvas, false);
-            fullImage = full.gameObject;
             loaded = paintingID;
         }
-        fullImage!.SetActive(false);
+        fullImage?.SetActive(false);
         placeholder?.SetActive(true);
         for (int k = 0; k < pieceImages.Length; k++)
         {
             pieceImages[k]?.SetActive(true);
             SetColour(k, HiddenPiece);
         }
+    }
+
+    private void LoadFull(string paintingID)
+    {
+        if (loadedFull == paintingID && fullImage.IsAlive()) return;
+        if (fullImage.IsAlive()) Destroy(fullImage!);
+        var full = PaintingArt.Picture(paintingID).Named("FullImage");
+        full.rect.SetParent(canvas!, false);
+        fullImage = full.gameObject;
+        loadedFull = paintingID;
     }
 
     private GameObject BuildPiece(PaintingPiece piece, string paintingID, int k)
@@ -174,7 +181,9 @@ public sealed class PaintingFrame : Behaviour
     public void Reveal(GalleryItem item)
     {
         painting = item;
-        LoadTexture(item.id);
+        if (canvas is null) return;
+        // The whole picture alone: its pieces are cut only for a painting still being collected.
+        LoadFull(item.id);
         for (int k = 0; k < pieceImages.Length; k++) pieceImages[k]?.SetActive(false);
         placeholder?.SetActive(false);
         fullImage?.SetActive(true);
