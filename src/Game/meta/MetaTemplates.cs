@@ -30,5 +30,7 @@ public static class MetaTemplates
         catalog.Template(UI.Key.HouseTutPanel, HouseTutTemplates.BuildTutPanel);
         catalog.Template(UI.Key.GalleryRewardPanel, GalleryTemplates.BuildGiftBox);
         WheelTemplates.Register(catalog);
+        catalog.Template(UI.Key.GalleryPanel, GalleryTemplates.BuildGallery);
+        catalog.Template(UI.Key.PaintingRewardPanel, GalleryTemplates.BuildPaintingReward);
     }
 }

@@ -131,7 +131,7 @@ public sealed class SaveDamageTests : IDisposable
         save.Save();
 
         var after = save.Records.SkipWhile(r => r is not PropertyData).Skip(1).Select(r => r.Key()!).ToList();
-        Assert.Equal(10, after.Count);
+        Assert.Equal(11, after.Count);
         Assert.All(after, k => Assert.True(Preferences.HasKey(k), k));
         Assert.Contains(run.Core.Errors, e => e.Contains("\"PropertyData\" could not be saved"));
     }

@@ -12,6 +12,7 @@ public sealed class SavePackageTests : IDisposable
     [
         "UserData", "PlayData", "ResourceData", "PropertyData", "SubscriptionData", "DailyGiftData", "InventoryData",
         "SeasonMissionData", "RaceData", "ProgressData", "SaleData", "LifeData", "HouseData", "NewSeasonMissionData",
+        "GalleryData",
     ];
 
     private readonly CoreHost core = new();

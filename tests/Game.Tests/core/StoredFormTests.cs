@@ -94,6 +94,12 @@ public sealed class StoredFormTests : IDisposable
                 house.Init();
                 house.GetRoom(3).AddItem(new HouseItemData { itemID = "Sofa1" });
                 return house;
+            case "GalleryData":
+                var gallery = new GalleryData();
+                gallery.Init();
+                (gallery.items[0].totalPiece, gallery.items[0].isRewarded) = (5, true);
+                gallery.PushItem(new GalleryItem { id = "Painting1", totalPiece = 2 });
+                return gallery;
             default:
                 return new SavePackage().Records.Single(r => r.Key() == key);
         }
@@ -115,6 +121,7 @@ public sealed class StoredFormTests : IDisposable
         { "SaleData", "{\"deals\":[{\"startDate\":\"2026-05-04T10:30:00.25\",\"expireDate\":\"2026-05-04T11:30:00.25\",\"saleID\":12,\"saleType\":0}],\"sales\":{\"saleDatas\":[{\"saleID\":1000,\"place\":0,\"createdDate\":\"2026-05-04T10:30:00.25\",\"updatedDate\":\"2026-05-04T10:30:00.25\",\"data\":{\"saleID\":1000,\"showCount\":0,\"index\":2,\"bannerShowCount\":{\"ID_StarterPack\":2}}}],\"sharedDatas\":[{\"saleID\":1000,\"showCount\":0,\"index\":2,\"bannerShowCount\":{\"ID_StarterPack\":2}}]}}", "jCdHTgFVfe9p93cQ4j6RXoUYTjxzSDHxL0h9oCVMZo1ssEalrJlH/6kxqnx2fMhG0Wk+pgMcBkLzNtV41khy2/hxz3uhlmsgtfyFiiFYXeGATUR9ysK3FDZ2rz5Zh3CvGyexOdZWIZO+k+ijYteFjPkl6Z2606rB54iqAA/Glf9KYbdU8TSsUobfqQYIpsLrlZMN0ZUYns/O5nvoewWVQXi5StDLUEgrwXXWjZBfnuQxTuqfVpSFgGe/BJYEquEv/VsNa8VS9Gl5v6NjDby1nGLQk54MuskO2DJ9+OmzmBV9pfFktWo6f6eTuMvQ961/TSa51czJYwSP9zF2bOhgXYm38mKAwja55ibgxxq+M6ihpu32s+vTJor+RLRw5fv8eo33rlSoyptw+8W16vCUC5anKLkySnKwmgeSzf1ABJeC9iAnGzqj2H/JIHzuJXfXhidkpyWshTgdBJxx46JxSb7DSdrvxylwiv/IVCKDap0SbOM1ZHCiUrtd6nnmKKYv0v0Cl6jBCoCcJ0CE2El6JA8ao5+lJR8lpB7gxrpGS7X2j5ZLic5+wI4MYPjb7YE5" },
         { "HouseData", "{\"rooms\":{\"0\":{\"index\":0,\"isRewarded\":false,\"isUnlocked\":true,\"items\":{},\"TotalCollectedItem\":0},\"3\":{\"index\":3,\"isRewarded\":false,\"isUnlocked\":false,\"items\":{\"Sofa1\":{\"index\":0,\"itemID\":\"Sofa1\"}},\"TotalCollectedItem\":1}},\"isTut\":true,\"TotalUnlockedRoom\":1}", "4SP8AsC6Zx5d36MB7wTtTV4jgEEAIzkhMHVImNQ3m0lz6S8FAAQBJbudNXIf9SpRIFQ/f2em86j2mrvaQs7Yw5IAjEq96QIcuGQm7btVQP0x5GtRYq5PP5zvVI3TGShoBEL4n44wUfD2l5clDQqFdN7C1uuqFP9hW/yejW6dbjbX/8os1n7R9mEV+T8LxtSawwEXXNvHwOpaOC42wP7/qA+pFiTe2US9zz1LVDRh/fWjS/YaK0G6Wz0AKUd9rNmjR+G1G+KIwKA9ZRDNhZt5O93+rcbtuCJwCKWtCABuuMQA95aWsidOFIHM64HuOOYKXlJh8xkMJC4IuXz9GhMf5Eyb7beSoYqaIBOGw+M0NwY=" },
         { "NewSeasonMissionData", "{\"seasons\":[null,{\"type\":1,\"isLocked\":false,\"rewards\":[{\"index\":5,\"claimState\":0}]}],\"createDate\":\"2026-05-04T10:30:00.25\",\"endDate\":\"2026-05-11T10:30:00.25\",\"index\":2,\"SeasonIndex\":2}", "m/ndIT2PRUMJ9qVTpn2TGPOdgrdpGhd2r9Phmt1Up1WKGXlx95JNTWAwo4LOwhu5/kNinYormNb/mGZs/vJPJNtsw15ysUsahV7nWg4T3L3LCfEbnJCwCiw0qw1YieZNY7a9kWl8YMP6n4cIlW16jQJGn1LhTO9XHttXBcaTCe12/4AdYPO5yBM4LXH1fVoZGDKmnPUAQ48u/7CPD9AMGbS9swhUzGwN0jqzBBzhvXnnKr4PqwZUmghnf3FQez9o" },
+        { "GalleryData", "{\"items\":[{\"id\":\"Painting0\",\"totalPiece\":5,\"isRewarded\":true,\"TotalPiece\":5,\"IsFinished\":true},{\"id\":\"Painting1\",\"totalPiece\":2,\"isRewarded\":false,\"TotalPiece\":2,\"IsFinished\":false}],\"Count\":2}", "YDveiBycEb1+UR3ViE6O3W8JU0kRiBludav+o3CvkgXHDIoIWsuk427pmc3Dzc/pnLztdZpn4AHZFJfg1PmOHRDH+hgcuxY6kRWmnjI4pxaZyVStBsWqWmaCfM3UmZFf+jdpdhX+q94fZ7MPYYeAxnkmVhHDAD7ey6mF/Ylq/6Hu4sUHB7XYHQwI435zJloaJZ29e66kWQ50xSPsq2/e4LC4CnQxP3Rmz9/T71mI7ZqI0ZmCCy53npWrBQDoSUyZ8TA1JPly22xG5VsAqsGlBw==" },
     };
 
     [Theory]

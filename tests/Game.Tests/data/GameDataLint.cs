@@ -38,6 +38,7 @@ public sealed partial class GameDataLint
         lint.CheckSubscriptionDurations();
         lint.CheckHouse();
         lint.CheckWheel(Path.Combine(folder, "..", "resources"));
+        lint.CheckGallery();
         string catalog = Path.Combine(folder, "..", "resources", CatalogFile);
         if (File.Exists(catalog)) lint.CheckCatalog(catalog);
         return lint.errors;

@@ -1,8 +1,6 @@
-using Service;
-
 namespace DataManagement;
 
-/// <summary>The paintings in the order they were added. Not part of the save package.</summary>
+/// <summary>The paintings in the order they were added, the last one being collected now.</summary>
 public class GalleryData : SaveData
 {
     public List<GalleryItem> items = new();
@@ -12,13 +10,21 @@ public class GalleryData : SaveData
 
     public override string Key() => SaveKey.GalleryData;
 
-    /// <summary>Starts with the first painting of the item table.</summary>
-    /// <exception cref="InvalidOperationException">The item table has no "Painting0".</exception>
-    public override void Init()
+    /// <summary>The item row every new gallery starts with (the data lint checks that the item table has it).</summary>
+    public const string FirstPainting = "Painting0";
+
+    /// <summary>
+    /// Starts with the first painting. Its id is written without reading the item table, which the save loads
+    /// before the tables are needed.
+    /// </summary>
+    public override void Init() => PushItem(new GalleryItem { id = FirstPainting });
+
+    /// <summary>A stored gallery with no painting starts again at the first painting.</summary>
+    public override string? CheckLoaded()
     {
-        var first = GameDataTables.ItemTable.GetItem("Painting0")
-            ?? throw new InvalidOperationException("The item table has no row \"Painting0\" to start the gallery with");
-        PushItem(new GalleryItem { id = first.id });
+        items.RemoveAll(i => i is null || string.IsNullOrEmpty(i.id));
+        if (items.Count == 0) Init();
+        return null;
     }
 
     public void PushItem(GalleryItem item) => items.Add(item);

@@ -3,7 +3,7 @@ using Engine;
 namespace DataManagement;
 
 /// <summary>
-/// The whole player save: the 14 records, loaded once per run in a fixed order and owned until the
+/// The whole player save: the 15 records, loaded once per run in a fixed order and owned until the
 /// app ends. A record that cannot be read, or that reads with an impossible value, is moved aside under
 /// another key and starts new, so one damaged entry neither stops the start nor gets overwritten by the
 /// fresh record; holes a stored text left (null lists and maps) are filled as a new record has them.
@@ -24,6 +24,7 @@ public class SavePackage : SaveData
     public HouseData houseData;
     public LifeData lifeData;
     public SeasonMissionData seasonMissionData;
+    public GalleryData galleryData;
 
     private readonly List<SaveData> saves = new(20);
 
@@ -48,6 +49,7 @@ public class SavePackage : SaveData
         lifeData = Load<LifeData>();
         houseData = Load<HouseData>();
         seasonMissionData = Load<SeasonMissionData>();
+        galleryData = Load<GalleryData>();
 
         foreach (var save in saves) save.OnStart();
     }

@@ -73,6 +73,12 @@ public sealed class GalleryRewardPanel : Panel
         UpdateReward();
         if (isClaimed) return;
         isBusy = false;
+        // An ad watched while the box was closing in doubled the gift: it is claimed as soon as it opens.
+        if (isDoubled)
+        {
+            Claim();
+            return;
+        }
         claimBtn?.SetActive(true);
         adBtn?.SetActive(offerAd);
     }
@@ -91,12 +97,13 @@ public sealed class GalleryRewardPanel : Panel
         LevelAds.ShowRewardedAd(AdPlace, OnAdAnswer, canSkip: false, placement: "");
     }
 
-    /// <summary>The doubling ad's answer; a second answer, or one after the claim, changes nothing.</summary>
+    /// <summary>The doubling ad's answer: the rewards double once and are claimed as soon as the box is open; a second answer, or one after the claim, changes nothing.</summary>
     public void OnAdAnswer(bool watched)
     {
         if (!this.IsAlive() || isClaimed) return;
-        isBusy = false;
-        if (!watched) return;
+        // The box stays busy until it has opened, whatever the ad says; a second answer doubles nothing.
+        isBusy = !isOpened;
+        if (!watched || isDoubled) return;
         isDoubled = true;
         foreach (var r in rewards) if (r is not null) r.value *= 2;
         UpdateReward();

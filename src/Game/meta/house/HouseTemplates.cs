@@ -73,7 +73,8 @@ internal static class HouseShopTemplates
         buildEffect.Add<UIEffect>();
         var ribbon = Ui.Rect("Banner", 640, Theme.RibbonHeight).At(0, y + HouseArt.Height / 2 + 10).Child(Ui.Ribbon(""));
         var title = ribbon.rect.Find("Ribbon/Title")!;
-        var ui = Ui.Rect("Controls").Stretch().Children(bar, prev, next, holder, play);
+        var gallery = GalleryTemplates.GalleryButton().At(-450, y + HouseArt.Height / 2 + 20);
+        var ui = Ui.Rect("Controls").Stretch().Children(bar, prev, next, holder, play, gallery);
         var page = Ui.Rect("HousePage").Stretch().Children(frame, sceneRoot, ribbon, number, ui, buildEffect);
         title.gameObject.AddComponent<RoomBannerTitleView>().titleText = title.gameObject.GetComponent<Text>();
         number.Add<RoomIDNameView>(v => v.titleText = number.Get<Text>()).At(0, y + HouseArt.Height / 2 - 60);

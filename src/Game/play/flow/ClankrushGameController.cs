@@ -42,8 +42,12 @@ public sealed class ClankrushGameController : ChallengeGameController, IBoardSou
         var progress = PlaySave.Progress(Session.GameMode);
         foreach (var reward in endGameRewards)
             if (reward.item is not null) progress.unclaimedRewards.Add(PendingText(reward));
+        // The win panel's periodic gift box, written down with the win; its claim takes it off the list.
+        foreach (var gift in GiftBoxProgress.DueRewards(GlobalProperty.CurrentLevel)) progress.unclaimedRewards.Add(PendingText(gift));
         PlaySave.Package.playData.Save();
         PlaySave.Package.resourceData.Save();
+        // Each win uncovers a piece of the painting being collected, written with the win.
+        if (Painting.GalleryRules.AddPiece(PlaySave.Package.galleryData)) PlaySave.Package.galleryData.Save();
     }
 
     public override async Task ShowEndGame()

@@ -42,6 +42,7 @@ public static class EndGamePanelTemplate
             reward,
             place,
             bar.node.Anchor(top: 0).At(0, -790),
+            GiftBox().Anchor(top: 0).At(0, -893),
             bonus,
             next);
         var home = GamePanelTemplate.GlyphButton("HomeButton", PlayGlyphs.Home, Theme.Neutral, 130)
@@ -77,6 +78,25 @@ public static class EndGamePanelTemplate
         animator.AddClip(Panel.CloseTrigger, CloseSeconds).Track(Curve.Linear(0f, 1f, CloseSeconds, 0f), a => group.alpha = a);
         animator.AddEvent(Panel.CloseTrigger, CloseSeconds, Panel.DeactiveEvent);
         animator.AddTransition(ClipAnimator.AnyState, Panel.CloseTrigger, Panel.CloseTrigger);
+    }
+
+    /// <summary>The gift box under the frame: the levels toward the next gift, its box and what it holds.</summary>
+    private static UiNode GiftBox()
+    {
+        var bar = MetaUi.ProgressBar(380, 46, out var fill).At(-150, 0);
+        var text = Ui.Label("0/0", Theme.Number with { Size = 34 }, 200, 46).Named("ProgressText");
+        bar.Child(text);
+        var box = Ui.Icon(EIcon.Gift, 96).Named("GiftBox").At(90, 4);
+        var list = RewardTemplates.List(out var pool, usePlus: false).At(290, 0);
+        list.rect.localScale = new Vector3(0.32f, 0.32f, 1);
+        var content = Ui.Rect("Content", 720, 96).Children(bar, box, list);
+        return Ui.Rect("GiftBoxProgress", 720, 96).Child(content).Add<GiftBoxProgress>(g =>
+        {
+            g.progressImg = fill;
+            g.progressText = text.Get<Text>();
+            g.content = content.gameObject;
+            g.rewardPool = pool;
+        });
     }
 
     private static UiNode Stars()

@@ -56,6 +56,8 @@ public sealed class BackKeyTests : IDisposable
         [Key.SeasonMissionStartPanel] = Back.Closes,
         [Key.SeasonMissionEndPanel] = Back.Closes,
         [Key.GalleryRewardPanel] = Back.Closes,
+        [Key.GalleryPanel] = Back.Closes,
+        [Key.PaintingRewardPanel] = Back.Closes,
         [Key.HouseItemShopPanel] = Back.Closes,
         [Key.LuckySpinPanel] = Back.Closes,
         // Opened when no tour is due, it leaves by itself; during a tour back follows its steps (the tour's tests).
