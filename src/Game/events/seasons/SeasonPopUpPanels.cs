@@ -8,30 +8,63 @@ public abstract class SeasonPopUpPanel : Panel
 {
     public Text? titleText;
     public Text? progressText;
-    public string panelKey = "";
 
-    public void SetUp(string title, string progress)
+    protected void SetUp(string title, string progress)
     {
         if (titleText is not null) titleText.text = title;
         if (progressText is not null) progressText.text = progress;
         Show();
     }
+
+    protected static string Collected(int screws) => $"You collected {screws} screws";
 }
 
-public sealed class SeasonEndPanel : SeasonPopUpPanel { }
+public abstract class SeasonEndPanel : SeasonPopUpPanel { }
 
-public sealed class SeasonStartPanel : SeasonPopUpPanel
+public abstract class SeasonStartPanel : SeasonPopUpPanel
 {
+    protected const string Climb = "Collect screws in levels to climb the tiers";
+
+    /// <summary>The season's screen, opened by "Join Now".</summary>
+    protected abstract string ScreenKey { get; }
+
     /// <summary>Bound to the pop-up's button: the season's screen, then this closes.</summary>
     public void JoinNow()
     {
-        if (panelKey.Length > 0) SeasonButtons.OpenPanel(panelKey, "SeasonPassStartPanel").Forget();
+        SeasonButtons.OpenPanel(ScreenKey, "SeasonPassStartPanel").Forget();
         Close();
     }
 }
 
+/// <summary>"{0} Season {1} has ended!" with the quarter's name and the year, and the screws collected.</summary>
+public sealed class SeasonPassEndPanel : SeasonEndPanel
+{
+    public void SetUp(int screws, int season, int year) =>
+        SetUp(season >= 0 ? $"{SeasonRules.QuarterNames[season]} Season {year} has ended!" : "The season has ended!", Collected(screws));
+}
+
+public sealed class SeasonMissionEndPanel : SeasonEndPanel
+{
+    public void SetUp(int screws) => SetUp("The season has ended!", Collected(screws));
+}
+
+/// <summary>"{0} Season {1} has started!" with the quarter's name and the year.</summary>
+public sealed class SeasonPassStartPanel : SeasonStartPanel
+{
+    protected override string ScreenKey => UI.Key.SeasonPassPanel;
+
+    public void SetUp(int season, int year) => SetUp($"{SeasonRules.QuarterNames[season]} Season {year} has started!", Climb);
+}
+
+public sealed class SeasonMissionStartPanel : SeasonStartPanel
+{
+    protected override string ScreenKey => UI.Key.SeasonMissionPanel;
+
+    public void SetUp() => SetUp("A new season has started!", Climb);
+}
+
 /// <summary>The VIP offer: every reward of the season merged by item, and the product that opens the VIP track.</summary>
-public sealed class SeasonOfferPanel : Panel
+public abstract class SeasonOfferPanel : Panel
 {
     public RewardPoolHandler? pool;
     public IAP.PurchaseButton? buyButton;
@@ -75,38 +108,40 @@ public sealed class SeasonOfferPanel : Panel
     }
 }
 
+public sealed class SeasonPassOfferPanel : SeasonOfferPanel
+{
+    public void SetUp() => SetUp(SeasonPassHandler.Feature);
+}
+
+public sealed class SeasonMissionOfferPanel : SeasonOfferPanel
+{
+    public void SetUp() => SetUp(SeasonMissionHandler.Feature);
+}
+
 /// <summary>Opens the season pop-ups as panels; a wait ends when the panel closes or its scene takes it away.</summary>
 public sealed class PanelSeasonPopUps : ISeasonPopUps
 {
     public async Task ShowEnd(SeasonFeature feature, SeasonRollOver rollOver)
     {
-        bool pass = feature is SeasonPassFeature;
-        string title = pass && rollOver.EndedSeason >= 0
-            ? $"{SeasonRules.QuarterNames[rollOver.EndedSeason]} Season {rollOver.EndedYear} has ended!"
-            : "The season has ended!";
-        await Show(pass ? UI.Key.SeasonPassEndPanel : UI.Key.SeasonMissionEndPanel, "", title, $"You collected {rollOver.ScrewTokens} screws");
+        if (feature is SeasonPassFeature)
+            await Show<SeasonPassEndPanel>(UI.Key.SeasonPassEndPanel, p => p.SetUp(rollOver.ScrewTokens, rollOver.EndedSeason, rollOver.EndedYear));
+        else
+            await Show<SeasonMissionEndPanel>(UI.Key.SeasonMissionEndPanel, p => p.SetUp(rollOver.ScrewTokens));
         if (!PanelManager.Instance.IsAlive()) return;
         var rewards = await PanelManager.Require().CreateAsync<RewardPanel>(UI.Key.RewardPanel);
         rewards.SetUp(rollOver.Rewards);
         await ClosedOrGone(rewards);
     }
 
-    public Task ShowStart(SeasonFeature feature, SeasonRollOver rollOver)
-    {
-        bool pass = feature is SeasonPassFeature;
-        string title = pass
-            ? $"{SeasonRules.QuarterNames[rollOver.NewSeason]} Season {rollOver.NewYear} has started!"
-            : "A new season has started!";
-        return Show(pass ? UI.Key.SeasonPassStartPanel : UI.Key.SeasonMissionStartPanel,
-            pass ? UI.Key.SeasonPassPanel : UI.Key.SeasonMissionPanel, title, "Collect screws in levels to climb the tiers");
-    }
+    public Task ShowStart(SeasonFeature feature, SeasonRollOver rollOver) => feature is SeasonPassFeature
+        ? Show<SeasonPassStartPanel>(UI.Key.SeasonPassStartPanel, p => p.SetUp(rollOver.NewSeason, rollOver.NewYear))
+        : Show<SeasonMissionStartPanel>(UI.Key.SeasonMissionStartPanel, p => p.SetUp());
 
-    private static async Task Show(string key, string panelKey, string title, string progress)
+    private static async Task Show<T>(string key, Action<T> setUp) where T : SeasonPopUpPanel
     {
         if (!PanelManager.Instance.IsAlive()) return;
-        var panel = await PanelManager.Require().CreateAsync<SeasonPopUpPanel>(key);
-        panel.panelKey = panelKey;
-        panel.SetUp(title, progress);
+        var panel = await PanelManager.Require().CreateAsync<T>(key);
+        setUp(panel);
         await ClosedOrGone(panel);
     }
 

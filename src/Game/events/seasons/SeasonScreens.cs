@@ -18,12 +18,13 @@ public abstract class SeasonPanel : Panel
     /// <summary>Speed of the scroll to the current tier: it takes 1 / speed seconds.</summary>
     public const float FocusSpeed = 0.25f;
 
-    public Text? titleText;
-    public Text? timeText;
-    public Image? art;
-    public RectTransform? artIcon;
+    public SeasonNameView? seasonText;
+    public SeasonTimeLeftView? timeLeft;
+    public SeasonPicture? picture;
     public RectTransform? content;
     public RectTransform? rows;
+    public RectTransform? tiers;
+    public SeasonSectionView[] sections = [];
     public ScrollRect? scroll;
     public SeasonPassLevelProgress? levelProgress;
     public SeasonPlayProgressView? strip;
@@ -35,13 +36,6 @@ public abstract class SeasonPanel : Panel
 
     /// <summary>True while this feature's screens may show (its side of the switch-over date).</summary>
     protected abstract bool InItsPeriod();
-
-    protected abstract string Title();
-
-    protected abstract string TimeLeft();
-
-    /// <summary>The picture: a colour and an icon.</summary>
-    protected abstract (Color colour, EIcon icon) Picture();
 
     protected abstract string OfferKey { get; }
 
@@ -127,34 +121,29 @@ public abstract class SeasonPanel : Panel
     public void Redraw()
     {
         if (Feature.IsReady || rows is null || content is null) return;
-        var requirements = Feature.Requirements();
-        if (titleText is not null) titleText.text = Title();
-        if (timeText is not null) timeText.text = TimeLeft();
+        seasonText?.Redraw();
+        timeLeft?.Redraw();
         levelProgress?.Redraw();
-        var (colour, icon) = Picture();
-        if (art is not null) art.color = colour;
-        if (artIcon is not null)
-        {
-            for (int i = artIcon.childCount - 1; i >= 0; i--) Destroy(artIcon.GetChild(i).gameObject);
-            Ui.Icon(icon, 150, Color.white).rect.SetParent(artIcon, false);
-        }
+        picture?.Redraw();
         // The button decides for itself when it is enabled again.
         if (buyButton is not null)
         {
             buyButton.SetActive(false);
             buyButton.SetActive(true);
         }
-        for (int i = rows.childCount - 1; i >= 0; i--) Destroy(rows.GetChild(i).gameObject);
         int reached = Feature.Reached();
         var slots = Feature.Slots();
         content.sizeDelta = new System.Numerics.Vector2(content.sizeDelta.X, SeasonTemplates.RowHeight * slots.Count);
         rows.sizeDelta = content.sizeDelta;
+        var frames = tiers ?? rows;
+        for (int i = frames.childCount - 1; i >= 0; i--) Destroy(frames.GetChild(i).gameObject);
         for (int i = 0; i < slots.Count; i++)
         {
-            var row = SeasonTemplates.Row(this, i, i < reached, slots[i]);
-            row.rect.SetParent(rows, false);
-            row.Anchor(top: 0).At(0, -SeasonTemplates.RowHeight * (i + 0.5f));
+            var tier = SeasonTemplates.Tier(i, i < reached);
+            tier.rect.SetParent(frames, false);
+            tier.Anchor(top: 0).At(0, -SeasonTemplates.RowHeight * (i + 0.5f));
         }
+        foreach (var section in sections) section.Redraw(this, reached, slots);
         strip?.Redraw();
     }
 }
@@ -165,45 +154,14 @@ public sealed class SeasonPassPanel : SeasonPanel
 
     protected override bool InItsPeriod() => TimeManager.Now.Ticks < GlobalProperty.SeasonMissionTriggerDate;
 
-    protected override string Title() => SeasonRules.QuarterNames[SeasonRules.Quarter(TimeManager.Now)].ToUpperInvariant() + " SEASON";
-
-    protected override string TimeLeft()
-    {
-        var season = SeasonPassFeature.Created() ?? TimeManager.Now;
-        return SeasonRules.TimeLeft(SeasonRules.QuarterEnd(season) - TimeManager.Now);
-    }
-
-    protected override (Color colour, EIcon icon) Picture() => SeasonTemplates.PassPictures[SeasonRules.Quarter(TimeManager.Now)];
-
     protected override string OfferKey => UI.Key.SeasonPassOfferPanel;
 }
 
 public sealed class SeasonMissionPanel : SeasonPanel
 {
-    public static readonly ConfigValue Titles = new("SeasonMissionTitle", "");
-
     public override SeasonFeature Feature => SeasonMissionHandler.Feature;
 
     protected override bool InItsPeriod() => TimeManager.Now.Ticks > GlobalProperty.SeasonMissionTriggerDate;
-
-    protected override string Title() => SeasonTitle(Titles.GetString(), SeasonMissionHandler.Feature.SeasonIndex, SeasonMissionHandler.Feature.IsReady);
-
-    /// <summary>Title number s modulo their count; "SeasonPass" before the first season.</summary>
-    public static string SeasonTitle(string titles, int season, bool noSeason)
-    {
-        if (noSeason) return "SeasonPass";
-        var names = titles.Split(';');
-        return names[season % names.Length].ToUpperInvariant() + " MISSION";
-    }
-
-    protected override string TimeLeft()
-    {
-        var mission = SeasonMissionHandler.Feature;
-        return mission.SeasonEnded ? timeText?.text ?? "" : SeasonRules.TimeLeft(mission.EndDate - TimeManager.Now);
-    }
-
-    protected override (Color colour, EIcon icon) Picture() =>
-        SeasonTemplates.MissionPictures[SeasonMissionHandler.Feature.SeasonIndex % SeasonTemplates.MissionPictures.Count];
 
     protected override string OfferKey => UI.Key.SeasonMissionOfferPanel;
 }
@@ -213,7 +171,7 @@ public sealed class SeasonMissionPanel : SeasonPanel
 /// with its flag at once; the flying tokens and the sound only show it); a tap on a locked VIP slot opens the
 /// offer; taps within 5 s of a claim are ignored.
 /// </summary>
-public sealed class SeasonRewardSlot : Behaviour
+public abstract class SeasonRewardSlot : Behaviour
 {
     public const float ClaimCooldown = 5f;
 
@@ -257,4 +215,56 @@ public sealed class SeasonRewardSlot : Behaviour
         UiSfx.Play(rewardSFX);
         EventBuilder.Create(string.Format(CultureInfo.InvariantCulture, TrackingEventKey.SeasonPassClaimGift, track == 0 ? "Free" : "Vip", position)).Push();
     }
+}
+
+public sealed class SeasonPassRewardSlot : SeasonRewardSlot
+{
+    /// <summary>The height of one tier row, also the spacing of the strip's markers.</summary>
+    public const float Size = SeasonTemplates.RowHeight;
+}
+
+public sealed class SeasonMissionRewardSlot : SeasonRewardSlot
+{
+    /// <summary>The height of one tier row, also the spacing of the strip's markers.</summary>
+    public const float Size = SeasonTemplates.RowHeight;
+}
+
+/// <summary>One track's column of reward slots, one a tier, drawn again with the screen.</summary>
+public abstract class SeasonSectionView : Behaviour
+{
+    protected abstract int Track { get; }
+
+    protected abstract UI.UiNode NewSlot(SeasonPanel panel, int position, bool reached, SeasonSlot slot);
+
+    public void Redraw(SeasonPanel panel, int reached, IReadOnlyList<SeasonSlotRow> rows)
+    {
+        for (int i = transform.childCount - 1; i >= 0; i--) Destroy(transform.GetChild(i).gameObject);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (Track >= rows[i].Tracks.Count) continue;
+            var node = NewSlot(panel, i, i < reached, rows[i].Tracks[Track]);
+            node.rect.SetParent((RectTransform)transform, false);
+            node.Anchor(top: 0).At(Track == 0 ? -250 : 250, -SeasonTemplates.RowHeight * (i + 0.5f));
+        }
+    }
+}
+
+public sealed class SeasonPassFreeSectionView : SeasonSectionView
+{
+    public ESeasonPass type;
+
+    protected override int Track => (int)type;
+
+    protected override UI.UiNode NewSlot(SeasonPanel panel, int position, bool reached, SeasonSlot slot) =>
+        SeasonTemplates.Slot<SeasonPassRewardSlot>(panel, Track, position, reached, slot);
+}
+
+public sealed class SeasonMissionSectionView : SeasonSectionView
+{
+    public ESeasonMission type;
+
+    protected override int Track => (int)type;
+
+    protected override UI.UiNode NewSlot(SeasonPanel panel, int position, bool reached, SeasonSlot slot) =>
+        SeasonTemplates.Slot<SeasonMissionRewardSlot>(panel, Track, position, reached, slot);
 }

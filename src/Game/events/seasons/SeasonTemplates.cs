@@ -27,12 +27,12 @@ public static class SeasonTemplates
     {
         catalog.Template(UI.Key.SeasonPassPanel, () => Track<SeasonPassPanel, SeasonPassPurchaseButton>("SeasonPassPanel", "Season Pass", mission: false));
         catalog.Template(UI.Key.SeasonMissionPanel, () => Track<SeasonMissionPanel, SeasonMissionPurchaseButton>("SeasonMissionPanel", "Season Mission", mission: true));
-        catalog.Template(UI.Key.SeasonPassOfferPanel, () => Offer("SeasonPassOfferPanel", "season_pass_vip", mission: false));
-        catalog.Template(UI.Key.SeasonMissionOfferPanel, () => Offer("SeasonMissionOfferPanel", "season_mission_vip", mission: true));
-        catalog.Template(UI.Key.SeasonPassEndPanel, () => PopUp<SeasonEndPanel>("SeasonPassEndPanel", "Season Over", "OK", p => p.Close()));
-        catalog.Template(UI.Key.SeasonMissionEndPanel, () => PopUp<SeasonEndPanel>("SeasonMissionEndPanel", "Season Over", "OK", p => p.Close()));
-        catalog.Template(UI.Key.SeasonPassStartPanel, () => PopUp<SeasonStartPanel>("SeasonPassStartPanel", "New Season", "Join Now", p => p.JoinNow()));
-        catalog.Template(UI.Key.SeasonMissionStartPanel, () => PopUp<SeasonStartPanel>("SeasonMissionStartPanel", "New Season", "Join Now", p => p.JoinNow()));
+        catalog.Template(UI.Key.SeasonPassOfferPanel, () => Offer<SeasonPassOfferPanel>("SeasonPassOfferPanel", "season_pass_vip", mission: false));
+        catalog.Template(UI.Key.SeasonMissionOfferPanel, () => Offer<SeasonMissionOfferPanel>("SeasonMissionOfferPanel", "season_mission_vip", mission: true));
+        catalog.Template(UI.Key.SeasonPassEndPanel, () => PopUp<SeasonPassEndPanel>("SeasonPassEndPanel", "Season Over", "OK", p => p.Close()));
+        catalog.Template(UI.Key.SeasonMissionEndPanel, () => PopUp<SeasonMissionEndPanel>("SeasonMissionEndPanel", "Season Over", "OK", p => p.Close()));
+        catalog.Template(UI.Key.SeasonPassStartPanel, () => PopUp<SeasonPassStartPanel>("SeasonPassStartPanel", "New Season", "Join Now", p => p.JoinNow()));
+        catalog.Template(UI.Key.SeasonMissionStartPanel, () => PopUp<SeasonMissionStartPanel>("SeasonMissionStartPanel", "New Season", "Join Now", p => p.JoinNow()));
     }
 
     private static GameObject Track<T, TBuy>(string name, string ribbon, bool mission) where T : SeasonPanel, new() where TBuy : SeasonPurchaseButton, new()
@@ -42,6 +42,23 @@ public static class SeasonTemplates
         picture.Child(pictureIcon);
         var title = Ui.Label("", Theme.Heading with { Size = 50 }, 600, 70).Named("SeasonTitle").Anchor(top: 0).At(80, -160);
         var time = Ui.Label("", Theme.Body with { Size = 36 }, 600, 50).Named("TimeLeft").Anchor(top: 0).At(80, -220);
+        if (mission)
+        {
+            picture.Add<SeasonMissionArt>(a => a.sprites = MissionPictures);
+            title.Add<SeasonMissionSeasonText>(t => t.format = "{0} MISSION");
+            time.Add<SeasonMisionTimeLeftView>();
+        }
+        else
+        {
+            picture.Add<SeasonPassTitle>(a => a.sprites = PassPictures).Add<SeasonPassArtPicture>();
+            title.Add<SeasonPassText>(t => t.format = "{0} SEASON");
+            time.Add<SeasonPassTimeLeftView>();
+        }
+        var seasonPicture = picture.Get<SeasonPicture>();
+        seasonPicture.image = picture.Get<Image>();
+        seasonPicture.iconHolder = pictureIcon.rect;
+        title.Get<SeasonNameView>().text = title.Get<Text>();
+        time.Get<SeasonTimeLeftView>().timeText = time.Get<Text>();
         var levelBadge = MetaUi.Circle("Level", 96, Theme.Neutral.Fill).Anchor(top: 0).At(-250, -300);
         var level = Ui.Label("1", Theme.Number, 96, 80).Named("LevelText");
         levelBadge.Child(level);
@@ -58,7 +75,9 @@ public static class SeasonTemplates
         var heads = Ui.Rect("Heads", 880, 60).Anchor(top: 0).At(0, -380).Children(
             Ui.Label("Free", Theme.BodyLight with { Size = 40 }, 300, 60).At(-250, 0),
             Ui.Label("VIP", Theme.BodyLight with { Size = 40, Color = Theme.CoinGold }, 300, 60).At(250, 0));
-        var rows = Ui.Rect("Rows", 880, RowHeight).Anchor(top: 0).Pivot(0.5f, 1);
+        var tiers = Ui.Rect("Tiers").Stretch();
+        var sections = new[] { Section(mission, 0), Section(mission, 1) };
+        var rows = Ui.Rect("Rows", 880, RowHeight).Anchor(top: 0).Pivot(0.5f, 1).Children([tiers, .. sections]);
         var strip = Strip(mission);
         var content = Ui.Rect("Content", 880, RowHeight).Anchor(top: 0).Pivot(0.5f, 1).Children(rows, strip);
         var viewport = Ui.Rect("Viewport", 880, ListHeight).Anchor(top: 0).At(0, -920).Add<RectMask>().Child(content);
@@ -73,17 +92,27 @@ public static class SeasonTemplates
         var frame = Ui.Frame(960, 1560).At(0, 40).Children(Ui.Ribbon(ribbon), Ui.CloseButton(), picture, title, time, header, heads, viewport, buy);
         return Ui.Panel<T>(name).Child(frame).Build<T>(p =>
         {
-            p.titleText = title.Get<Text>();
-            p.timeText = time.Get<Text>();
+            p.seasonText = title.Get<SeasonNameView>();
+            p.timeLeft = time.Get<SeasonTimeLeftView>();
             p.levelProgress = header.Get<SeasonPassLevelProgress>();
-            p.art = picture.Get<Image>();
-            p.artIcon = pictureIcon.rect;
+            p.picture = seasonPicture;
             p.content = content.rect;
             p.rows = rows.rect;
+            p.tiers = tiers.rect;
+            p.sections = [.. sections.Select(s => s.Get<SeasonSectionView>())];
             p.strip = strip.Get<SeasonPlayProgressView>();
             p.scroll = viewport.Get<ScrollRect>();
             p.buyButton = buy.gameObject;
         });
+    }
+
+    /// <summary>One track's column over the tier frames: free on the left, VIP on the right.</summary>
+    private static UiNode Section(bool mission, int track)
+    {
+        var node = Ui.Rect(track == 0 ? "FreeSection" : "VipSection").Stretch();
+        return mission
+            ? node.Add<SeasonMissionSectionView>(s => s.type = (DataManagement.ESeasonMission)track)
+            : node.Add<SeasonPassFreeSectionView>(s => s.type = (DataManagement.ESeasonPass)track);
     }
 
     /// <summary>The strip between the two tracks: a bar from the first tier's marker to the last, the markers over it and the tip at the fill.</summary>
@@ -102,13 +131,14 @@ public static class SeasonTemplates
             .Stretch(new RectOffset(45, 45, RowHeight / 2, RowHeight / 2)).Child(fill);
         var markers = Ui.Rect("Markers", 120, RowHeight).Stretch();
         var tip = MetaUi.Circle("Tip", 40, Color.white).Anchor(top: 0).Child(MetaUi.Circle("Dot", 28, Theme.Go.Fill));
-        return Ui.Rect("Strip", 120, RowHeight).Anchor(top: 0).Pivot(0.5f, 1).Children(bar, tip, markers).Add<SeasonPlayProgressView>(v =>
-        {
-            v.markers = markers.rect;
-            v.progressBar = fill.Get<Image>();
-            v.tip = tip.rect;
-            v.mission = mission;
-        });
+        var strip = Ui.Rect("Strip", 120, RowHeight).Anchor(top: 0).Pivot(0.5f, 1).Children(bar, tip, markers);
+        if (mission) strip.Add<SeasonMissionPlayProgressView>();
+        else strip.Add<SeasonPassPlayProgressView>();
+        var view = strip.Get<SeasonPlayProgressView>();
+        view.markers = markers.rect;
+        view.progressBar = fill.Get<Image>();
+        view.tip = tip.rect;
+        return strip;
     }
 
     /// <summary>A tier's marker on the strip: "FREE" for a first tier that asks nothing, else its number; its requirement beneath.</summary>
@@ -124,23 +154,18 @@ public static class SeasonTemplates
         return marker.Child(tag);
     }
 
-    /// <summary>A tier row: the free slot left, the VIP slot right, the strip's marker between them.</summary>
-    public static UiNode Row(SeasonPanel panel, int index, bool reached, SeasonSlotRow row)
+    /// <summary>A tier's frame behind its two slots, deeper once reached.</summary>
+    public static UiNode Tier(int index, bool reached) => Ui.Rect("Tier" + index, 880, RowHeight - 12).Add<FrameImage>(f =>
     {
-        var node = Ui.Rect("Tier" + index, 880, RowHeight - 12).Add<FrameImage>(f =>
-        {
-            f.color = reached ? Theme.PaperDeep : Theme.Paper.WithAlpha(0.75f);
-            f.radius = 26;
-            f.border = 3;
-            f.raycastTarget = false;
-        });
-        for (int t = 0; t < row.Tracks.Count; t++) node.Child(Slot(panel, t, index, reached, row.Tracks[t]).At(t == 0 ? -250 : 250, 0));
-        return node;
-    }
+        f.color = reached ? Theme.PaperDeep : Theme.Paper.WithAlpha(0.75f);
+        f.radius = 26;
+        f.border = 3;
+        f.raycastTarget = false;
+    });
 
     private static readonly Lazy<AudioClip> RewardSound = new(() => Sound.SoundLibrary.Collect()[0]);
 
-    private static UiNode Slot(SeasonPanel panel, int track, int position, bool reached, SeasonSlot slot)
+    public static UiNode Slot<T>(SeasonPanel panel, int track, int position, bool reached, SeasonSlot slot) where T : SeasonRewardSlot, new()
     {
         var rewards = RewardTemplates.List(out var pool, usePlus: false);
         rewards.rect.localScale = new Vector3(0.55f, 0.55f, 1);
@@ -152,7 +177,7 @@ public static class SeasonTemplates
         var node = MetaUi.Box(track == 0 ? "Free" : "Vip", 380, RowHeight - 30, track == 0 ? Theme.Neutral.Fill.WithAlpha(0.35f) : Theme.CoinGold.WithAlpha(0.35f), 22, raycast: true)
             .Children(rewards, state);
         node.Add<UIHandler.UIButton>();
-        node.Add<SeasonRewardSlot>(s =>
+        node.Add<T>(s =>
         {
             s.panel = panel;
             s.track = track;
@@ -164,7 +189,7 @@ public static class SeasonTemplates
             s.rewardSFX = RewardSound.Value;
             s.SetView(slot.Locked, slot.Claimed);
         });
-        node.OnClick<SeasonRewardSlot>(s => s.CollectReward());
+        node.OnClick<T>(s => s.CollectReward());
         if (RewardHandler.GetRewards(slot.Rewards) is { } list) pool.SetUp(list);
         return node;
     }
@@ -198,7 +223,7 @@ public static class SeasonTemplates
         return holder;
     }
 
-    private static GameObject Offer(string name, string productID, bool mission)
+    private static GameObject Offer<T>(string name, string productID, bool mission) where T : SeasonOfferPanel, new()
     {
         var list = RewardGrid(out var pool);
         var message = Ui.Label("Open the VIP track: every VIP reward of the season, and the ones you already reached at once.",
@@ -222,7 +247,7 @@ public static class SeasonTemplates
             b.priceText = buy.gameObject.GetComponentInChildren<Text>();
         }).OnClick<IAP.PurchaseButton>(b => b.PurchaseProduct());
         var frame = Ui.Frame(940, 1060).Children(Ui.Ribbon("VIP Track"), Ui.CloseButton(), message, view, list.At(0, -80), buy);
-        return Ui.Panel<SeasonOfferPanel>(name).Child(frame).Build<SeasonOfferPanel>(p =>
+        return Ui.Panel<T>(name).Child(frame).Build<T>(p =>
         {
             p.pool = pool;
             p.buyButton = buy.Get<IAP.PurchaseButton>();

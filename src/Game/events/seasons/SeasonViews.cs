@@ -75,12 +75,13 @@ public sealed class SeasonPassOfferView : Behaviour
 /// The strip beside the tiers: one marker a row ("FREE" for a first row that asks nothing, else the tier's
 /// number), lit once the screws reach it, and a bar that fills one step a row down to the balance.
 /// </summary>
-public sealed class SeasonPlayProgressView : Behaviour
+public abstract class SeasonPlayProgressView : Behaviour
 {
     public RectTransform? markers;
     public Image? progressBar;
     public RectTransform? tip;
-    public bool mission;
+
+    protected abstract SeasonFeature Feature { get; }
 
     /// <summary>The fill as drawn: 0 at the first marker, 1 at the last.</summary>
     public float Fill { get; private set; }
@@ -89,7 +90,7 @@ public sealed class SeasonPlayProgressView : Behaviour
 
     public void Redraw()
     {
-        var feature = SeasonViewSource.Of(mission);
+        var feature = Feature;
         if (SeasonViewSource.Resources is null || feature.IsReady) return;
         var requirements = feature.Requirements();
         int balance = feature.ScrewTokens, n = requirements.Count;
@@ -113,6 +114,16 @@ public sealed class SeasonPlayProgressView : Behaviour
     }
 
     private RectTransform rectTransform => (RectTransform)transform;
+}
+
+public sealed class SeasonPassPlayProgressView : SeasonPlayProgressView
+{
+    protected override SeasonFeature Feature => SeasonPassHandler.Feature;
+}
+
+public sealed class SeasonMissionPlayProgressView : SeasonPlayProgressView
+{
+    protected override SeasonFeature Feature => SeasonMissionHandler.Feature;
 }
 
 /// <summary>
