@@ -136,7 +136,8 @@ public sealed class DesktopHost : IDisplay
         {
             if (timed is not null) Console.WriteLine(timed.Summary());
             if (timed is not null && drawing is LayerCachingRenderer kept)
-                Console.WriteLine($"last frame: {kept.LayersCopied} layers copied, {kept.LayersRedrawn} drawn again, {kept.DirectCalls} calls drawn directly");
+                Console.WriteLine($"last frame: {kept.LayersCopied} layers copied, {kept.LayersRedrawn} drawn again, {kept.DirectCalls} calls drawn directly"
+                    + $" ({string.Join(", ", kept.DirectSources.Select(s => s is Component c ? $"{c.GetType().Name} of {c.gameObject.name}" : s.GetType().Name))})");
             memory!.Remember();
             loop.Shutdown();
             Textures.Backend = null;

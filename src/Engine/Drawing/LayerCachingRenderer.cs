@@ -104,6 +104,8 @@ public sealed class LayerCachingRenderer : IRenderer
     public int LayersCopied { get; private set; }
     /// <summary>Calls drawn directly in the last frame, not through a layer.</summary>
     public int DirectCalls { get; private set; }
+    /// <summary>The objects whose calls were drawn directly in the last frame (the first few).</summary>
+    public List<object> DirectSources { get; } = new();
 
     public int Width => inner.Width;
     public int Height => inner.Height;
@@ -283,6 +285,7 @@ public sealed class LayerCachingRenderer : IRenderer
         frameNumber++;
         inner.BeginFrame(clear);
         LayersRedrawn = LayersCopied = DirectCalls = 0;
+        DirectSources.Clear();
         AssignLayers(runs);
         for (int k = 0; k < runs; k++)
         {
@@ -308,6 +311,7 @@ public sealed class LayerCachingRenderer : IRenderer
             }
             Replay(g, g + 1);
             DirectCalls += groups[g].count;
+            if (groups[g].count > 0 && DirectSources.Count < 32) DirectSources.Add(groups[g].source);
         }
         Settle();
         inner.EndFrame();
