@@ -443,14 +443,15 @@ public sealed class RaylibRenderer : IRenderer, ILayerTarget
         Raylib.EndTextureMode();
     }
 
-    public void DrawLayer(int slot)
+    public void DrawLayer(int slot, RectF area)
     {
-        if (slot >= layers.Length || layers[slot].Id == 0) return;
+        if (slot >= layers.Length || layers[slot].Id == 0 || area.width <= 0 || area.height <= 0) return;
         var tex = layers[slot].Texture;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // A render texture's rows run bottom up.
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
-            new Rectangle(0, 0, tex.Width / LayerScale, tex.Height / LayerScale), Vector2.Zero, 0, RColor.White);
+        // A render texture's rows run bottom up: the area's top row is read from high up the texture.
+        const int k = LayerScale;
+        var source = new Rectangle(area.x * k, tex.Height - (area.y + area.height) * k, area.width * k, -area.height * k);
+        Raylib.DrawTexturePro(tex, source, new Rectangle(area.x, area.y, area.width, area.height), Vector2.Zero, 0, RColor.White);
         Raylib.EndBlendMode();
     }
 

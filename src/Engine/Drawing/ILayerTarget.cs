@@ -11,6 +11,6 @@ public interface ILayerTarget
 
     void EndLayer();
 
-    /// <summary>Puts layer <paramref name="slot"/> on the screen over what is drawn so far.</summary>
-    void DrawLayer(int slot);
+    /// <summary>Puts the <paramref name="area"/> (screen pixels) of layer <paramref name="slot"/> on the screen over what is drawn so far.</summary>
+    void DrawLayer(int slot, RectF area);
 }

@@ -97,6 +97,7 @@ public sealed class LayerCachingRenderer : IRenderer
         Array.Fill(layerDrawnAt, long.MinValue / 2);
         runLayer = new int[maxLayers];
         runRedraw = new bool[maxLayers];
+        layerArea = new RectF[maxLayers];
     }
 
     /// <summary>Layers drawn into during the last frame, and layers copied (for tests and the frame probe).</summary>
@@ -304,7 +305,7 @@ public sealed class LayerCachingRenderer : IRenderer
             if (run < runs && g == runStart[run] && runLayer[run] >= 0)
             {
                 Settle();
-                target.DrawLayer(runLayer[run]);
+                target.DrawLayer(runLayer[run], layerArea[runLayer[run]]);
                 LayersCopied++;
                 g = runEnd[run] - 1;
                 continue;
@@ -354,6 +355,7 @@ public sealed class LayerCachingRenderer : IRenderer
             layerMembers[best].Clear();
             layerMembers[best].AddRange(runMembers);
             layerDrawnAt[best] = frameNumber;
+            layerArea[best] = Area(runStart[k], runEnd[k]);
             layerUsed[best] = true;
             runLayer[k] = best;
             runRedraw[k] = true;
@@ -365,6 +367,7 @@ public sealed class LayerCachingRenderer : IRenderer
     public const int LayerRestFrames = 8;
 
     private long frameNumber;
+    private readonly RectF[] layerArea;
     private readonly bool[] layerUsed;
     private readonly long[] layerDrawnAt;
     private readonly int[] runLayer;
@@ -426,6 +429,97 @@ public sealed class LayerCachingRenderer : IRenderer
             runs++;
         }
         return runs;
+    }
+
+    /// <summary>
+    /// The screen pixels the calls of some groups can touch, a little wide (text by its measured size and
+    /// half its height round it, every edge by two pixels), within their clips and the window, in whole pixels.
+    /// </summary>
+    private RectF Area(int firstGroup, int endGroup)
+    {
+        var f = current;
+        int from = f.groups[firstGroup].first;
+        int to = endGroup < f.groupCount ? f.groups[endGroup].first : f.callCount;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = from; i < to; i++)
+        {
+            var b = Bounds(f.calls[i], f.points);
+            if (f.calls[i].clipped) b = b.Intersect(f.calls[i].clip);
+            if (b.width <= 0 || b.height <= 0) continue;
+            x0 = MathF.Min(x0, b.x);
+            y0 = MathF.Min(y0, b.y);
+            x1 = MathF.Max(x1, b.x + b.width);
+            y1 = MathF.Max(y1, b.y + b.height);
+        }
+        x0 = MathF.Max(0, MathF.Floor(x0 - 2));
+        y0 = MathF.Max(0, MathF.Floor(y0 - 2));
+        x1 = MathF.Min(Width, MathF.Ceiling(x1 + 2));
+        y1 = MathF.Min(Height, MathF.Ceiling(y1 + 2));
+        return x1 > x0 && y1 > y0 ? new RectF(x0, y0, x1 - x0, y1 - y0) : default;
+    }
+
+    /// <summary>A screen rectangle round everything one call can draw.</summary>
+    private RectF Bounds(Call c, Vector2[] points)
+    {
+        float ppu = c.world ? CameraMath.PixelsPerUnit(c.ortho, Height) : 1f;
+        Vector2 Screen(Vector2 p) => c.world ? CameraMath.WorldToScreen(p, c.camera, c.ortho, Width, Height) : p;
+        RectF Around(Vector2 centre, float radius)
+        {
+            var s = Screen(centre);
+            float r = radius * ppu;
+            return new RectF(s.X - r, s.Y - r, 2 * r, 2 * r);
+        }
+        switch (c.kind)
+        {
+            case DrawKind.FillRect or DrawKind.OutlineRect or DrawKind.FillRoundedRect or DrawKind.OutlineRoundedRect or DrawKind.FillGradientRect:
+            {
+                // Turned or not, a rectangle stays within the circle round its pivot that reaches its far corner.
+                var pivot = c.kind == DrawKind.FillRect ? new Vector2(c.r0.x, c.r0.y) : Vector2.Zero;
+                float reach = MathF.Max(pivot.Length(), (c.b - pivot).Length());
+                reach = MathF.Max(reach, MathF.Max(new Vector2(pivot.X, c.b.Y - pivot.Y).Length(), new Vector2(c.b.X - pivot.X, pivot.Y).Length()));
+                float pad = c.kind is DrawKind.OutlineRect or DrawKind.OutlineRoundedRect ? (c.kind == DrawKind.OutlineRect ? c.f0 : c.f1) : 0;
+                return Around(c.a + pivot, reach + pad);
+            }
+            case DrawKind.FillCircle: return Around(c.a, c.f0);
+            case DrawKind.Ring: return Around(c.a, MathF.Max(c.f0, c.f1));
+            case DrawKind.Line:
+            {
+                var a = Screen(c.a);
+                var b = Screen(c.b);
+                float pad = MathF.Max(1, c.f0 * ppu);
+                return new RectF(MathF.Min(a.X, b.X) - pad, MathF.Min(a.Y, b.Y) - pad, MathF.Abs(a.X - b.X) + 2 * pad, MathF.Abs(a.Y - b.Y) + 2 * pad);
+            }
+            case DrawKind.FillPolygon or DrawKind.Polyline:
+            {
+                if (c.pointCount == 0) return default;
+                float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+                for (int i = 0; i < c.pointCount; i++)
+                {
+                    var p = Screen(points[c.pointStart + i]);
+                    (x0, y0, x1, y1) = (MathF.Min(x0, p.X), MathF.Min(y0, p.Y), MathF.Max(x1, p.X), MathF.Max(y1, p.Y));
+                }
+                float pad = c.kind == DrawKind.Polyline ? MathF.Max(1, c.f0 * ppu) : 0;
+                return new RectF(x0 - pad, y0 - pad, x1 - x0 + 2 * pad, y1 - y0 + 2 * pad);
+            }
+            case DrawKind.Texture:
+            {
+                var d = c.r1;
+                var pivot = c.a;
+                var size = new Vector2(d.width, d.height);
+                float reach = MathF.Max(MathF.Max(pivot.Length(), (size - pivot).Length()),
+                    MathF.Max(new Vector2(pivot.X, size.Y - pivot.Y).Length(), new Vector2(size.X - pivot.X, pivot.Y).Length()));
+                return Around(new Vector2(d.x, d.y) + pivot, reach);
+            }
+            case DrawKind.Text:
+            {
+                var size = TextMetrics.Measure((Font?)c.obj, c.text!, c.f0, c.f1);
+                float pad = c.f0 / 2;
+                // The text's top-left corner is its position in either space; in the world it runs down from it.
+                var at = Screen(c.a);
+                return new RectF(at.X - pad * ppu, at.Y - pad * ppu, (size.X + 2 * pad) * ppu, (size.Y + 2 * pad) * ppu);
+            }
+        }
+        return new RectF(0, 0, Width, Height);
     }
 
     /// <summary>The objects of run <paramref name="k"/> with their versions, into <see cref="runMembers"/>.</summary>

@@ -23,7 +23,7 @@ public sealed class LayerCachingRendererTests
         public override void PopClip() => Add("unclip");
         public void BeginLayer(int slot) => inLayer = slot;
         public void EndLayer() => inLayer = -1;
-        public void DrawLayer(int slot) => Log.Add($"copy {slot}");
+        public void DrawLayer(int slot, RectF area) => Log.Add($"copy {slot}");
         private void Add(string line) => Log.Add(inLayer >= 0 ? $"into {inLayer}: {line}" : line);
     }
 
