@@ -411,8 +411,9 @@ public sealed class RaylibRenderer : IRenderer, ILayerTarget
     {
         if (slot >= layers.Length) Array.Resize(ref layers, slot + 1);
         ref var layer = ref layers[slot];
-        // Twice the window's size each way and halved when copied: the window draws with four samples a
-        // pixel, so a layer keeps its edges as smooth as drawing straight onto the window would.
+        // The window's size, copied pixel for pixel. Where the window's multisampling takes effect, a
+        // LayerScale of 2 (a layer twice the size each way, read with a bilinear filter when copied) keeps
+        // shape edges as smooth as drawing straight onto the window.
         int w = Raylib.GetScreenWidth() * LayerScale, h = Raylib.GetScreenHeight() * LayerScale;
         if (layer.Id != 0 && (layer.Texture.Width != w || layer.Texture.Height != h))
         {
@@ -422,7 +423,8 @@ public sealed class RaylibRenderer : IRenderer, ILayerTarget
         if (layer.Id == 0)
         {
             layer = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(layer.Texture, TextureFilter.Bilinear);
+            // Copied pixel for pixel the nearest texel is exact and the cheapest to read.
+            Raylib.SetTextureFilter(layer.Texture, LayerScale == 1 ? TextureFilter.Point : TextureFilter.Bilinear);
         }
         Raylib.BeginTextureMode(layer);
         Rlgl.PushMatrix();
