@@ -17,8 +17,15 @@ if ! xdpyinfo >/dev/null 2>&1; then
 fi
 data=$(mktemp -d)
 failed=0
+# With LAYERS_BOTH=1 each screen runs twice, drawn every frame (QUILLETRY_LAYERS=0) and through kept layers, one after the other.
 # run NAME EXPECTED [options…]: one window run opened on QUILLETRY_OPEN=$open; EXPECTED is the screen line it must end on.
 run() {
+  if [[ -n "${LAYERS_BOTH:-}" ]]; then
+    local name=$1; shift
+    LAYERS_BOTH= QUILLETRY_LAYERS=0 run "$name-direct" "$@"
+    LAYERS_BOTH= QUILLETRY_LAYERS=1 run "$name-layers" "$@"
+    return
+  fi
   local name=$1 expected=$2; shift 2
   local shot=()
   [[ -n "${SHOT:-}" ]] && mkdir -p "$SHOT" && shot=(--screenshot "$SHOT/$name.png")

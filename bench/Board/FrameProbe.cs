@@ -27,16 +27,17 @@ public static class FrameProbe
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Console.WriteLine(FormattableString.Invariant(
             $"{play.Name}, {frames} frames: {clock.Elapsed.TotalMicroseconds / frames:0.0} µs and {(double)bytes / frames:0.0} B per frame, {GC.CollectionCount(0) - gen0} gen0 collections"));
+        // PROBE_SPREAD=N (600 when empty) lists the frames of N that allocate.
         if (Environment.GetEnvironmentVariable("PROBE_SPREAD") is not null)
         {
-            var per = new long[600];
+            var per = new long[int.TryParse(Environment.GetEnvironmentVariable("PROBE_SPREAD"), out var spread) && spread > 0 ? spread : 600];
             for (int i = 0; i < per.Length; i++)
             {
                 long b = GC.GetAllocatedBytesForCurrentThread();
                 play.Frame();
                 per[i] = GC.GetAllocatedBytesForCurrentThread() - b;
             }
-            Console.WriteLine($"of {per.Length} frames {per.Count(b => b == 0)} allocate nothing; the others: {string.Join(" ", per.Where(b => b > 0))}");
+            Console.WriteLine($"of {per.Length} frames {per.Count(b => b == 0)} allocate nothing; the others: {string.Join(" ", per.Select((b, i) => (b, i)).Where(x => x.b > 0).Select(x => $"{x.b} B at frame {x.i}"))}");
         }
         if (Environment.GetEnvironmentVariable("PROBE_BLAME") is not null)
         {

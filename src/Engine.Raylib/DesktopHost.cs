@@ -80,7 +80,9 @@ public sealed class DesktopHost : IDisplay
         SetTargetFrameRate(Math.Max(60, RefreshRate));
 
         var renderer = new RaylibRenderer();
-        var loop = new GameLoop(renderer, this);
+        // QUILLETRY_LAYERS=0 draws everything every frame (to compare pictures and frame times).
+        IRenderer drawing = Environment.GetEnvironmentVariable("QUILLETRY_LAYERS") == "0" ? renderer : new LayerCachingRenderer(renderer, renderer);
+        var loop = new GameLoop(drawing, this);
         Textures.Backend = renderer.LoadTextureAsset;
         Textures.Install(AssetCatalog.Current);
         Fonts.LoadDefaults();
@@ -133,6 +135,9 @@ public sealed class DesktopHost : IDisplay
         finally
         {
             if (timed is not null) Console.WriteLine(timed.Summary());
+            if (timed is not null && drawing is LayerCachingRenderer kept)
+                Console.WriteLine($"last frame: {kept.LayersCopied} layers copied, {kept.LayersRedrawn} drawn again, {kept.DirectCalls} calls drawn directly"
+                    + $" ({string.Join(", ", kept.DirectSources.Select(s => s is Component c ? $"{c.GetType().Name} of {c.gameObject.name}" : s.GetType().Name))})");
             memory!.Remember();
             loop.Shutdown();
             Textures.Backend = null;

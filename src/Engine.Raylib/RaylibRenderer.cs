@@ -9,7 +9,7 @@ namespace Engine.RaylibBackend;
 /// Draws through the window's graphics context. In world mode coordinates are world units (y up) mapped
 /// through the orthographic camera; otherwise they are screen pixels (y down).
 /// </summary>
-public sealed class RaylibRenderer : IRenderer
+public sealed class RaylibRenderer : IRenderer, ILayerTarget
 {
     private readonly Stack<RectF> clips = new();
     private readonly Dictionary<string, Raylib_cs.Font?> fonts = new(StringComparer.Ordinal);
@@ -386,7 +386,7 @@ public sealed class RaylibRenderer : IRenderer
         if (want == scissor) return;
         if (scissor is not null) Raylib.EndScissorMode();
         scissor = want;
-        if (want is { } s) Raylib.BeginScissorMode(s.x, s.y, s.w, s.h);
+        if (want is { } s) Raylib.BeginScissorMode(s.x * clipScale, s.y * clipScale, s.w * clipScale, s.h * clipScale);
     }
 
     private RectF ToScreenRect(RectF worldRect)
@@ -403,6 +403,65 @@ public sealed class RaylibRenderer : IRenderer
 
     private static RColor C(EColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
+    // --- layers ----------------------------------------------------------------------------------------
+
+    private RenderTexture2D[] layers = [];
+
+    public void BeginLayer(int slot)
+    {
+        if (slot >= layers.Length) Array.Resize(ref layers, slot + 1);
+        ref var layer = ref layers[slot];
+        // The window's size, copied pixel for pixel. Where the window's multisampling takes effect, a
+        // LayerScale of 2 (a layer twice the size each way, read with a bilinear filter when copied) keeps
+        // shape edges as smooth as drawing straight onto the window.
+        int w = Raylib.GetScreenWidth() * LayerScale, h = Raylib.GetScreenHeight() * LayerScale;
+        if (layer.Id != 0 && (layer.Texture.Width != w || layer.Texture.Height != h))
+        {
+            Raylib.UnloadRenderTexture(layer);
+            layer = default;
+        }
+        if (layer.Id == 0)
+        {
+            layer = Raylib.LoadRenderTexture(w, h);
+            // Copied pixel for pixel the nearest texel is exact and the cheapest to read.
+            Raylib.SetTextureFilter(layer.Texture, LayerScale == 1 ? TextureFilter.Point : TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(layer);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(LayerScale, LayerScale, 1);
+        clipScale = LayerScale;
+        Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        // Colour blended as on the screen, coverage added up: the layer holds premultiplied colour, so copying
+        // it over the screen later gives what drawing straight onto the screen would have.
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public void EndLayer()
+    {
+        clipScale = 1;
+        Rlgl.PopMatrix();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    public void DrawLayer(int slot, RectF area)
+    {
+        if (slot >= layers.Length || layers[slot].Id == 0 || area.width <= 0 || area.height <= 0) return;
+        var tex = layers[slot].Texture;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // A render texture's rows run bottom up: the area's top row is read from high up the texture.
+        const int k = LayerScale;
+        var source = new Rectangle(area.x * k, tex.Height - (area.y + area.height) * k, area.width * k, -area.height * k);
+        Raylib.DrawTexturePro(tex, source, new Rectangle(area.x, area.y, area.width, area.height), Vector2.Zero, 0, RColor.White);
+        Raylib.EndBlendMode();
+    }
+
+    private const int LayerScale = 1;
+    /// <summary>Pixels of the target per screen pixel: 1 on the window, the layer's scale inside a layer.</summary>
+    private int clipScale = 1;
+    private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
+
     public void Unload()
     {
         foreach (var f in fonts.Values)
@@ -410,5 +469,8 @@ public sealed class RaylibRenderer : IRenderer
         fonts.Clear();
         foreach (var t in uploaded) Raylib.UnloadTexture(t);
         uploaded.Clear();
+        foreach (var l in layers)
+            if (l.Id != 0) Raylib.UnloadRenderTexture(l);
+        layers = [];
     }
 }

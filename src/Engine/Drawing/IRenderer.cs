@@ -42,6 +42,12 @@ public interface IRenderer
     /// </summary>
     void DrawText(Font? font, string text, Vector2 position, float size, Color color, float spacing = 0);
 
+    /// <summary>
+    /// Names the object whose calls follow, up to the next group. A backend that keeps layers compares each
+    /// object's calls with its calls of the frame before; others ignore it.
+    /// </summary>
+    void StartGroup(object source) { }
+
     /// <summary>Pixels per unit of the current space when the backend knows them (curves are cut to suit); 0 when not.</summary>
     float PixelsPerUnit => 0;
 

@@ -32,6 +32,7 @@ public static class RenderPipeline
         {
             try
             {
+                renderer.StartGroup(pass);
                 pass.Render(renderer);
             }
             catch (Exception e)

@@ -26,9 +26,23 @@ public sealed partial class PhysicsWorld2D
 
     private static (long, long) Key(Collider2D a, Collider2D b) => a.serial < b.serial ? (a.serial, b.serial) : (b.serial, a.serial);
 
-    /// <summary>Per-pair ignores on top of the layer matrix, which the solver's categories already apply.</summary>
-    private static bool ShouldCollide(Fixture fa, Fixture fb) =>
-        fa.Tag is not Collider2D a || fb.Tag is not Collider2D b || a.ignored is null || !a.ignored.Contains(b);
+    /// <summary>
+    /// Per-pair ignores on top of the layer matrix, which the solver's categories already apply. A pair with a
+    /// trigger in it makes no solver contact: it is handed to the trigger pass instead.
+    /// </summary>
+    private bool ShouldCollide(Fixture fa, Fixture fb)
+    {
+        if (Ignored(fa, fb)) return false;
+        if (fa.IsSensor || fb.IsSensor)
+        {
+            NoteTriggerPair(fa, fb);
+            return false;
+        }
+        return true;
+    }
+
+    private static bool Ignored(Fixture fa, Fixture fb) =>
+        fa.Tag is Collider2D a && fb.Tag is Collider2D b && a.ignored is not null && a.ignored.Contains(b);
 
     internal static void SetIgnore(Collider2D a, Collider2D b, bool ignore)
     {
@@ -50,18 +64,7 @@ public sealed partial class PhysicsWorld2D
     private bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
-        var key = Key(a, b);
-        if (!touching.TryGetValue(key, out var state))
-        {
-            state = new PairState { trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor };
-            touching.Add(key, state);
-        }
-        if (state.count++ > 0) return true;
-        if (state.trigger)
-        {
-            events.Add(new ContactEvent(ContactKind.TriggerEnter, a, b, default, default, null));
-            return true;
-        }
+        if (!FirstTouch(a, b, trigger: false)) return true;
         contact.GetWorldManifold(out var normal, out FixedArray2<AVector2> worldPoints);
         int n = contact.Manifold.PointCount;
         var points = new ContactPoint2D[n];
@@ -74,9 +77,29 @@ public sealed partial class PhysicsWorld2D
         return true;
     }
 
+    /// <summary>Counts one more touching part between the two; true when it is the first (the pair's enter).</summary>
+    private bool FirstTouch(Collider2D a, Collider2D b, bool trigger)
+    {
+        var key = Key(a, b);
+        if (!touching.TryGetValue(key, out var state))
+        {
+            state = new PairState { trigger = trigger };
+            touching.Add(key, state);
+        }
+        if (state.count++ > 0) return false;
+        if (trigger) events.Add(new ContactEvent(ContactKind.TriggerEnter, a, b, default, default, null));
+        return true;
+    }
+
     private void OnEndContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
+        LastTouch(a, b);
+    }
+
+    /// <summary>Counts one touching part fewer; the last one out is the pair's exit.</summary>
+    private void LastTouch(Collider2D a, Collider2D b)
+    {
         var key = Key(a, b);
         if (!touching.TryGetValue(key, out var state) || --state.count > 0) return;
         touching.Remove(key);

@@ -97,6 +97,7 @@ public sealed partial class PhysicsWorld2D
             stepping = false;
         }
         StepCount++;
+        UpdateTriggers();
         // When every write moved only bodies' own objects, the scene is still as the solver has it.
         bool inStep = transformStamp == Transform.ChangeStamp;
         for (int i = 0; i < bodies.Count; i++) inStep &= bodies[i].WriteTransform();

@@ -130,6 +130,7 @@ public sealed class WorldRenderPass : IRenderPass
             if ((cullingMask & (1 << (r.gameObject.layer & 31))) == 0) continue;
             try
             {
+                renderer.StartGroup(r);
                 r.Draw(renderer);
             }
             catch (Exception ex)

@@ -43,6 +43,7 @@ internal sealed class CanvasRenderPass : IRenderPass
             switch (comps[i])
             {
                 case Graphic { isActiveAndEnabled: true } gr:
+                    r.StartGroup(gr);
                     gr.Draw(r, alpha);
                     break;
                 case RectMask { isActiveAndEnabled: true } m:
@@ -53,7 +54,11 @@ internal sealed class CanvasRenderPass : IRenderPass
         }
         for (int i = 0; i < t.childCount; i++) DrawNode(r, t.GetChild(i), alpha, entry);
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is InputField { isActiveAndEnabled: true } f) f.DrawCaret(r, alpha);
+            if (comps[i] is InputField { isActiveAndEnabled: true } f)
+            {
+                r.StartGroup(f);
+                f.DrawCaret(r, alpha);
+            }
         for (int i = 0; i < clips; i++) r.PopClip();
     }
 }

@@ -53,4 +53,64 @@ public sealed class ContactTests
         Assert.Same(plate.GetComponent<Collider2D>(), seen.collider);
         Assert.Equal(hit.relativeVelocity.Length(), seen.relativeVelocity.Length(), 3);
     }
+
+    public enum Parting { ColliderDisabled, TriggerDestroyed, PairIgnored, LayerNoLongerCollides }
+
+    /// <summary>
+    /// A plate held inside a trigger (hinged at its middle, so it hangs still and falls asleep there) hears one
+    /// enter and, however the pair ends, one exit; nothing more follows while it stays put.
+    /// </summary>
+    [Theory]
+    [InlineData(Parting.ColliderDisabled)]
+    [InlineData(Parting.TriggerDestroyed)]
+    [InlineData(Parting.PairIgnored)]
+    [InlineData(Parting.LayerNoLongerCollides)]
+    public void APlateAtRestInATriggerHearsOneExitWhenThePairEnds(Parting parting)
+    {
+        using var host = new HeadlessHost();
+        PhysicsLayers.SetCollision(0, 9, false);
+        try
+        {
+            var zone = Plates.Floor(Vector2.Zero, new Vector2(4, 4), name: "zone");
+            zone.isTrigger = true;
+            var plate = Plates.Plate(Vector2.Zero, new Vector2(1, 1));
+            Plates.Pin(plate, Vector2.Zero);
+            var plateLog = plate.gameObject.AddComponent<ContactRecorder>();
+
+            host.Step(400);
+            Assert.Equal(new[] { "enter zone" }, plateLog.Log);
+            switch (parting)
+            {
+                case Parting.ColliderDisabled: plate.GetComponent<Collider2D>()!.enabled = false; break;
+                case Parting.TriggerDestroyed: EngineObject.Destroy(zone.gameObject); break;
+                case Parting.PairIgnored: Physics2D.IgnoreCollision(zone, plate.GetComponent<Collider2D>()!); break;
+                case Parting.LayerNoLongerCollides: plate.gameObject.layer = 9; break;
+            }
+            host.Step(60);
+            Assert.Equal(new[] { "enter zone", "exit zone" }, plateLog.Log);
+            Assert.Equal(0, Physics2D.world.TriggerPairCount);
+        }
+        finally
+        {
+            PhysicsLayers.SetCollision(0, 9, true);
+        }
+    }
+
+    [Fact]
+    public void APlateSwingingThroughATriggerEntersAndLeavesOnEachPass()
+    {
+        using var host = new HeadlessHost();
+        var zone = Plates.Floor(new Vector2(0, -3), new Vector2(0.5f, 0.5f), name: "zone");
+        zone.isTrigger = true;
+        var zoneLog = zone.gameObject.AddComponent<ContactRecorder>();
+        // A pendulum: pinned above the zone, let go level with its pin, it sweeps through the zone at the bottom.
+        var plate = Plates.Plate(new Vector2(3, 0), new Vector2(0.4f, 0.4f), name: "bob");
+        var hinge = plate.gameObject.AddComponent<DistanceJoint2D>();
+        hinge.autoConfigureConnectedAnchor = false;
+        hinge.connectedAnchor = Vector2.Zero;
+
+        host.Step(300);
+        Assert.True(zoneLog.Log.Count >= 4, string.Join(", ", zoneLog.Log));
+        for (int i = 0; i < zoneLog.Log.Count; i++) Assert.Equal(i % 2 == 0 ? "enter bob" : "exit bob", zoneLog.Log[i]);
+    }
 }

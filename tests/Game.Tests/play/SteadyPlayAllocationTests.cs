@@ -7,7 +7,8 @@ namespace Game.Tests.Play;
 /// The heaviest boards in steady play with plates hanging and swinging, set up as the benchmarks set them up
 /// (a returning player, a few moves made, the board in play): a frame allocates nothing (a memory count, not a
 /// timing), so play runs without collections. Level 60 is the heaviest plain board (with the level clock),
-/// level 92 carries hidden items whose cover is tested against the plates, bolt-mode level 31 is the
+/// level 92 carries hidden items whose cover is tested against the plates, level 120 swings plates over
+/// the triggers of its ice, bolt-mode level 31 is the
 /// heaviest of that mode.
 /// </summary>
 [Collection("Game")]
@@ -16,6 +17,7 @@ public sealed class SteadyPlayAllocationTests
     [Theory]
     [InlineData(59, EGameMode.Clankrush)]
     [InlineData(91, EGameMode.Clankrush)]
+    [InlineData(119, EGameMode.Clankrush)]
     [InlineData(LevelSixty.HeaviestBoltLevelIndex, EGameMode.Normal)]
     public void A_frame_of_steady_play_allocates_nothing(int level, EGameMode mode)
     {
