@@ -150,18 +150,6 @@ public sealed class DebugOptions
     }
 
     /// <summary>Stores the level pack (none for the base pack) until a fetched value replaces it; only a pack that exists.</summary>
-    /// <summary>Counts one won level for the player in the running race, as a main-mode win would.</summary>
-    public void CheatFinishLevelRace()
-    {
-        if (Service.RaceService.Find() is not { MainPlayer: not null } race)
-        {
-            say("No race is running");
-            return;
-        }
-        race.PlayerFinish();
-        say("One level counted in the race");
-    }
-
     public void SetLevelPack()
     {
         if (Check(ParsePack(LevelPack).Item2)) return;
