@@ -53,7 +53,7 @@ public sealed class HousePageTests : IDisposable
 
         page.NextRoom();
         Assert.Equal((1, HouseRules.LockedState), (page.currentRoomID, State));
-        Assert.True(page.sceneView!.lockObj!.activeSelf);
+        Assert.True(page.preview!.lockObj!.activeSelf);
         home.Host.Advance(HousePanel.ActionGuard + 0.1);
         Assert.False(page.ShowShop());
         home.Host.Step(5);
