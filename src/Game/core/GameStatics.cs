@@ -106,6 +106,8 @@ public static class GameStatics
         LifeGenerateTimeView.ResetStatics();
         LifeHandler.Reset();
         ReviewHandler.Reset();
+        HouseItemShopButton.Reset();
+        Game.House.HouseDataHandler.Reset();
     }
 
     private static void ResetPlay()

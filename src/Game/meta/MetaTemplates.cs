@@ -27,6 +27,7 @@ public static class MetaTemplates
         RankTemplates.Register(catalog);
         RaceTemplates.Register(catalog);
         catalog.Template(UI.Key.HouseItemShopPanel, HouseShopTemplates.BuildShop);
+        HouseShopTemplates.RegisterRooms(catalog);
         catalog.Template(UI.Key.HouseTutPanel, HouseTutTemplates.BuildTutPanel);
         catalog.Template(UI.Key.GalleryRewardPanel, GalleryTemplates.BuildGiftBox);
         WheelTemplates.Register(catalog);

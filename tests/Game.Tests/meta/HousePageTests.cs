@@ -53,7 +53,7 @@ public sealed class HousePageTests : IDisposable
 
         page.NextRoom();
         Assert.Equal((1, HouseRules.LockedState), (page.currentRoomID, State));
-        Assert.True(page.sceneView!.lockObj!.activeSelf);
+        Assert.True(page.preview!.lockObj!.activeSelf);
         home.Host.Advance(HousePanel.ActionGuard + 0.1);
         Assert.False(page.ShowShop());
         home.Host.Step(5);
@@ -153,5 +153,20 @@ public sealed class HousePageTests : IDisposable
         home.Host.Step(5);
         var hand = shop.list!.Children.First().Find(HouseTutHandler.ShopItemHand)!;
         Assert.False(hand.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_preview_sets_up_the_scene_of_the_room_shown_again_and_makes_a_new_one_for_another_room()
+    {
+        var scene = page.sceneView!;
+        Data.GetRoom(0).items["Room0_Sofa"] = new HouseItemData { itemID = "Room0_Sofa" };
+        page.UpdateView();
+        Assert.Same(scene, page.sceneView);
+        Assert.True(Shown("Room0_Sofa"));
+
+        page.NextRoom();
+        home.Host.Step();
+        Assert.Equal((1, false), (page.sceneView!.index, scene.IsAlive()));
+        Assert.NotNull(page.sceneView.GetObject("Room1_Stove"));
     }
 }

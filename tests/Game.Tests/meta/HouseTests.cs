@@ -146,4 +146,29 @@ public sealed class HouseTests : IDisposable
     [InlineData(false, false, false, StateHandler.StatusState.Unlock)]
     public void A_level_icon_looks_hard_before_locked_before_current(bool locked, bool current, bool hard, StateHandler.StatusState look) =>
         Assert.Equal(look, ProgressLevelIcon.Look(locked, current, hard));
+
+    [Theory]
+    [InlineData(true, false, RoomItemIcon.LockedState)]
+    [InlineData(true, true, RoomItemIcon.CurrentState)]
+    [InlineData(false, true, RoomItemIcon.CurrentState)]
+    [InlineData(false, false, RoomItemIcon.UnlockedState)]
+    public void An_item_icon_looks_locked_unless_it_is_the_current_one(bool locked, bool current, int state) =>
+        Assert.Equal(state, RoomItemIcon.State(locked, current));
+
+    [Theory]
+    [InlineData(true, false, "BuyBuildingMaterial,BuyCoin")]
+    [InlineData(false, false, "NotForSale")]
+    [InlineData(true, true, "NotForSale")]
+    public void A_shop_button_offers_a_price_per_payment_in_order_only_for_an_item_on_sale(bool unlocked, bool purchased, string shown)
+    {
+        var row = HouseShopTemplates.ItemRow(0, 2);
+        var button = row.Get<HouseItemShopButton>();
+        button.SetUp(Item("B"), unlocked, purchased);
+        button.SetUp(Item("B"), unlocked, purchased);   // set up again: the old buttons go
+        home.Host.Step();
+
+        Assert.Equal(shown, string.Join(",", button.buttons!.Children.Select(c => c.gameObject.name)));
+        Assert.Equal("b", button.descriptionText!.text);
+        Assert.Equal(!unlocked, button.iconImg!.transform.FindDeep("Lock") is not null);
+    }
 }

@@ -64,13 +64,17 @@ public static class HouseArt
     /// <summary>The drawing of one item alone, scaled to fit a square of <paramref name="size"/>; null when the room does not draw it.</summary>
     public static UiNode? Item(int room, string itemID, float size)
     {
-        if (!rooms.TryGetValue(room, out var r) || r.Pieces.FirstOrDefault(p => p.Id == itemID) is not { } piece) return null;
-        var art = piece.Draw();
+        if (Drawing(room, itemID) is not { } drawn) return null;
+        var art = drawn.Node;
         var box = art.rect.sizeDelta;
         float k = size / Math.Max(box.X, box.Y);
         art.rect.localScale = new System.Numerics.Vector3(k, k, 1);
         return Ui.Rect("Icon", size, size).Child(art);
     }
+
+    /// <summary>The item's drawing at its size in the room and where it stands there; null when the room does not draw it.</summary>
+    public static (UiNode Node, float X, float Y)? Drawing(int room, string itemID) =>
+        rooms.TryGetValue(room, out var r) && r.Pieces.FirstOrDefault(p => p.Id == itemID) is { } piece ? (piece.Draw(), piece.X, piece.Y) : null;
 
     /// <summary>The room's scene: the empty room with every object, each named by its item id.</summary>
     public static UiNode Room(int room)
@@ -82,7 +86,7 @@ public static class HouseArt
             MetaUi.Box("Skirting", Width, 16, floor.Shade(-0.3f), 0).At(0, -204));
         if (room != 3) scene.Child(Window().At(room == 2 ? 0 : 250, 150));
         else scene.Child(MetaUi.Circle("Sun", 120, Theme.CoinGold).At(300, 230));
-        foreach (var p in pieces) scene.Child(p.Draw().Named(p.Id).At(p.X, p.Y));
+        foreach (var p in pieces) scene.Child(p.Draw().Named(p.Id).At(p.X, p.Y).Add<RoomObject>(o => o.id = p.Id));
         return scene;
     }
 

@@ -35,32 +35,24 @@ public sealed class HouseItemShopPanel : Panel
     {
         currentRoomId = room;
         foreach (var view in HouseRooms.Views(gameObject)) view.SetRoom(room);
-        if (list is not null)
-        {
-            foreach (var child in list.Children.ToList()) Destroy(child.gameObject);
-            var room0 = HouseHandler.House.GetRoom(room);
-            int n = 0;
-            foreach (var item in HouseRules.Offered(GameDataTables.HouseTable.GetByRoom(room), room0))
-                HouseShopTemplates.ItemRow(this, room, item, n++).rect.SetParent(list, false);
-        }
         Show();
     }
 
-    /// <summary>Bound to each buy button.</summary>
-    public void Buy(HouseItemEntity item, EPaymentMethod method)
+    protected override void OnEnable()
     {
-        if (isBusy) return;
-        switch (HousePurchase.Buy(currentRoomId, item, method))
-        {
-            case HousePurchase.Result.Bought:
-                isBusy = true;
-                Close();
-                break;
-            case HousePurchase.Result.Short:
-                MetaNotice.Show(HousePurchase.ShortText);
-                break;
-            default:
-                break;
-        }
+        base.OnEnable();
+        this.While(() => HouseItemShopButton.onItemPurchased += OnItemPurchased, () => HouseItemShopButton.onItemPurchased -= OnItemPurchased);
     }
+
+    /// <summary>An item of this shop was bought: the shop takes no other purchase and closes.</summary>
+    public void OnItemPurchased(HouseItemEntity item)
+    {
+        if (isBusy || item.room != currentRoomId) return;
+        isBusy = true;
+        Close();
+    }
+
+    /// <summary>Presses the buy button of a listed item.</summary>
+    public void Buy(HouseItemEntity item, EPaymentMethod method) =>
+        GetComponentsInChildren<HouseItemShopButton>().FirstOrDefault(b => b.houseItem == item)?.Press(method);
 }

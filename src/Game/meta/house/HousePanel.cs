@@ -21,12 +21,15 @@ public sealed class HousePanel : Behaviour, IHouseShop
     public StateHandler? buttonHolder;
     public GameObject? uiObj;
     public UIEffect? buildEffect;
-    public RoomSceneView? sceneView;
+    public RoomPreviewHandler? preview;
     public float time = float.NegativeInfinity;
     private IRoomView[] roomViews = [];
     private CancellationTokenSource? cancellation;
     private bool tourChecked = true;
     private bool touring;
+
+    /// <summary>The scene of the room shown.</summary>
+    public RoomSceneView? sceneView => preview?.roomView;
 
     /// <summary>True while a placed item is being built.</summary>
     public bool IsBuilding { get; private set; }
@@ -38,7 +41,7 @@ public sealed class HousePanel : Behaviour, IHouseShop
         roomViews = HouseRooms.Views(gameObject);
         Composition.Current.Register<IHouseShop>(this, this);
         this.While(() => RoomData.onItemAdded += OnItemAdded, () => RoomData.onItemAdded -= OnItemAdded);
-        totalRoom = GameDataTables.HouseTable.rooms.Count;
+        totalRoom = Game.House.HouseDataHandler.Config.TotalRoom;
         currentRoomID = HouseRules.OpeningRoom(HouseHandler.TotalUnlockedRoom, totalRoom);
         UpdateView();
         tourChecked = false;

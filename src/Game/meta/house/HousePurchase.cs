@@ -29,7 +29,7 @@ public static class HousePurchase
         if (!house.rooms.TryGetValue(roomIndex, out var room) || !room.isUnlocked) return Result.RoomLocked;
         if (room.IsPurchased(item.itemName)) return Result.AlreadyPlaced;
         if (!HouseRules.Offered(GameDataTables.HouseTable.GetByRoom(roomIndex), room).Contains(item)) return Result.NotOffered;
-        var resource = method == EPaymentMethod.BuildingMaterial ? EResource.BuildingMaterialToken : StoreSpending.Resource(method);
+        var resource = Resource(method);
         int? price = null;
         foreach (var (m, amount) in Utility.GetPayments(item.payment))
             if (m == method) { price = amount; break; }
@@ -42,6 +42,10 @@ public static class HousePurchase
         ServiceHandler.GetService<PlayerDataService>().Save();
         return Result.Bought;
     }
+
+    /// <summary>The resource a payment method spends.</summary>
+    public static EResource Resource(EPaymentMethod method) =>
+        method == EPaymentMethod.BuildingMaterial ? EResource.BuildingMaterialToken : StoreSpending.Resource(method);
 
     /// <summary>
     /// Takes the reward of a furnished room once: the rewards and the room's flag go into one save.

@@ -33,10 +33,10 @@ internal static class HouseShopTemplates
             MetaUi.Box("Shade", HouseArt.Width, HouseArt.Height, Theme.NavyTop.WithAlpha(0.72f), 36),
             MetaUi.Circle("Halo", 220, Theme.PaperDeep).At(0, 60).Child(Ui.Icon(EIcon.Lock, 150)),
             Ui.Label("Locked", Theme.Heading, 600, 80).Named("LockedText").At(0, -100),
-            Ui.Label(RoomSceneView.LockedText, Theme.BodyLight with { Size = 38 }, 700, 70).At(0, -170)).Active(false);
+            Ui.Label(RoomPreviewHandler.LockedText, Theme.BodyLight with { Size = 38 }, 700, 70).At(0, -170)).Active(false);
         var frame = Ui.Frame(HouseArt.Width + 40, HouseArt.Height + 40).At(0, y).Child(Ui.Rect("Inner", HouseArt.Width, HouseArt.Height));
         var sceneRoot = Ui.Rect("SceneView", HouseArt.Width, HouseArt.Height).At(0, y).Children(scene, lockObj)
-            .Add<RoomSceneView>(v =>
+            .Add<RoomPreviewHandler>(v =>
             {
                 v.holder = scene.rect;
                 v.lockObj = lockObj.gameObject;
@@ -60,7 +60,7 @@ internal static class HouseShopTemplates
             Ui.Rect("LastRoom", 560, 140).Child(Ui.Label("More rooms are coming soon", Theme.BodyLight with { Size = 40 }, 560, 120)),
             Ui.Rect("Open", 560, 140).Child(shop),
             Ui.Rect("Rewarded", 560, 140).Child(Ui.PillButton("Next Room", Theme.Go, EIcon.Key, 500).Named("NextRoomBtn").OnClick<HousePanel>(h => h.CreateNextRoom())),
-            Ui.Rect("LockedRoom", 560, 140).Child(Ui.Label(RoomSceneView.LockedText, Theme.BodyLight with { Size = 40 }, 560, 120)),
+            Ui.Rect("LockedRoom", 560, 140).Child(Ui.Label(RoomPreviewHandler.LockedText, Theme.BodyLight with { Size = 40 }, 560, 120)),
         };
         var holder = Ui.Rect("ButtonHolder", 560, 140).At(-150, -470).Children(states)
             .Add<HouseButtonStates>(s => s.states = [.. states.Select(n => n.gameObject)]);
@@ -83,7 +83,7 @@ internal static class HouseShopTemplates
             h.buttonHolder = holder.Get<HouseButtonStates>();
             h.uiObj = ui.gameObject;
             h.buildEffect = buildEffect.Get<UIEffect>();
-            h.sceneView = sceneRoot.Get<RoomSceneView>();
+            h.preview = sceneRoot.Get<RoomPreviewHandler>();
         });
         return page;
     }
@@ -119,35 +119,57 @@ internal static class HouseShopTemplates
             p.progressBar = fill;
             p.progressText = text.Get<Text>();
         });
-        var list = Ui.Rect("ItemList", 860, 800).At(0, -60);
+        var list = Ui.Rect("ItemList", 860, 800).At(0, -60).Add<RoomItemList>();
+        list.Get<RoomItemList>().itemPool = list.rect;
         var frame = Ui.Frame(940, 1160).Children(ribbon, Ui.CloseButton(), bar, list);
         return Ui.Panel<HouseItemShopPanel>("HouseItemShopPanel").Child(frame).Build<HouseItemShopPanel>(p => p.list = list.rect);
     }
 
-    /// <summary>One item for sale: its picture, name and description, and a buy button per payment.</summary>
-    public static UiNode ItemRow(HouseItemShopPanel shop, int room, HouseItemEntity item, int n)
+    /// <summary>The scene templates of the drawn rooms, under their room keys.</summary>
+    public static void RegisterRooms(AssetCatalog catalog)
     {
-        string name = GameDataTables.ItemTable.GetItem(item.itemName)?.description ?? item.itemName;
+        for (int i = 0; i < HouseArt.RoomCount; i++)
+        {
+            int room = i;
+            catalog.Template(Game.House.HouseDataHandler.RoomKey(room), () => RoomScene(room).gameObject);
+        }
+    }
+
+    /// <summary>A room's scene: the drawn room with its objects.</summary>
+    public static UiNode RoomScene(int room) => HouseArt.Room(room).Add<RoomSceneView>(v => v.index = room);
+
+    /// <summary>One row for sale, filled by its <see cref="HouseItemShopButton"/>: picture, name, description and buy buttons.</summary>
+    public static UiNode ItemRow(int n, int payments)
+    {
         var row = MetaUi.Box("HouseItemShopButton(Clone)" + n.ToString(CultureInfo.InvariantCulture), 860, RowHeight - 20, Theme.PaperDeep, 28)
             .Anchor(top: 0).At(0, -RowHeight / 2 - n * RowHeight);
-        var icon = MetaUi.Box("IconBack", 170, 170, Theme.Paper, 24).At(-330, 0);
-        if (HouseArt.Item(room, item.itemName, 150) is { } art) icon.Child(art);
-        row.Children(icon,
-            Ui.Label(name, Theme.Body with { Size = 48 }, 380, 64).Named("Name").At(-30, 36),
-            Ui.Label(item.description, Theme.Body with { Size = 32 }, 380, 80).Named("Description").At(-30, -34));
-        var payments = Utility.GetPayments(item.payment);
-        for (int i = 0; i < payments.Count; i++)
+        var icon = MetaUi.Box("IconBack", 170, 170, Theme.Paper, 24).At(-330, 0).Add<RoomItemIcon>();
+        icon.Get<RoomItemIcon>().itemImg = icon.rect;
+        var name = Ui.Label("", Theme.Body with { Size = 48 }, 380, 64).Named("Name").At(-30, 36);
+        var description = Ui.Label("", Theme.Body with { Size = 32 }, 380, 80).Named("Description").At(-30, -34);
+        var buttons = Ui.Rect("Buttons", 220, RowHeight - 20).At(300, 0);
+        row.Children(icon, name, description, buttons).Add<HouseItemShopButton>(b =>
         {
-            var (method, price) = payments[i];
-            var icon2 = method == EPaymentMethod.BuildingMaterial ? EIcon.Hammer : method == EPaymentMethod.Gem ? EIcon.Gem : EIcon.Coin;
-            var button = Ui.PillButton(price.ToString(CultureInfo.InvariantCulture), Theme.Go, icon2, 220).Named("Buy" + method)
-                .At(300, payments.Count == 1 ? 0 : 44 - i * 88);
-            if (payments.Count > 1) button.rect.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1);
-            button.OnClick(() => shop.Buy(item, method));
-            row.Child(button);
-        }
+            b.iconImg = icon.Get<RoomItemIcon>();
+            b.nameText = name.Get<Text>();
+            b.descriptionText = description.Get<Text>();
+            b.buttons = buttons.rect;
+        });
         // The tour points at the first row's first price.
-        if (n == 0 && payments.Count > 0) row.Child(HouseTutTemplates.HandBelow(HouseTutHandler.ShopItemHand, 130, 330, payments.Count == 1 ? -100 : -140));
+        if (n == 0 && payments > 0) row.Child(HouseTutTemplates.HandBelow(HouseTutHandler.ShopItemHand, 130, 330, payments == 1 ? -100 : -140));
         return row.Add<TutObject>();
     }
+
+    /// <summary>The buy button of payment <paramref name="i"/> of <paramref name="count"/>.</summary>
+    public static UiNode BuyButton(EPaymentMethod method, int price, int i, int count)
+    {
+        var icon = method == EPaymentMethod.BuildingMaterial ? EIcon.Hammer : method == EPaymentMethod.Gem ? EIcon.Gem : EIcon.Coin;
+        var button = Ui.PillButton(price.ToString(CultureInfo.InvariantCulture), Theme.Go, icon, 220).Named("Buy" + method)
+            .At(0, count == 1 ? 0 : 44 - i * 88);
+        if (count > 1) button.rect.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1);
+        return button;
+    }
+
+    /// <summary>In place of the buy buttons of an item that cannot be bought now.</summary>
+    public static UiNode NotForSale() => MetaUi.Circle("NotForSale", 90, Theme.Paper).Child(Ui.Icon(EIcon.Lock, 60));
 }

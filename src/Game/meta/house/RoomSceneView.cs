@@ -1,7 +1,6 @@
-using DataManagement;
 using Engine;
 using Game;
-using Service;
+using Game.AssetLoader;
 using UI;
 
 /// <summary>One decoration object of a room's scene, named by the item it shows.</summary>
@@ -12,49 +11,74 @@ public sealed class RoomObject : Behaviour
     public void SetActive(bool value) => gameObject.SetActive(value);
 }
 
-/// <summary>
-/// The room's scene: the drawn room with one object per item, each shown once placed. A room not unlocked
-/// shows under a lock. The scene of another room is drawn afresh when the room changes.
-/// </summary>
-public sealed class RoomSceneView : Behaviour, IRoomView
+/// <summary>The drawn scene of one room, with one object per item, each shown once placed.</summary>
+public sealed class RoomSceneView : Behaviour
 {
-    public const string LockedText = "Finish the room before to unlock";
-
     public int index = -1;
-    public RectTransform? holder;
-    public GameObject? lockObj;
-    private GameObject? scene;
-    private readonly Dictionary<string, RoomObject> dict = new(StringComparer.Ordinal);
-
-    public void SetRoom(int room) => SetUp(room);
+    public RoomObject[] roomObject = [];
+    private Dictionary<string, RoomObject>? dict;
 
     public void SetUp(int room)
     {
-        if (scene is null || index != room) Draw(room);
-        var save = HouseHandler.House;
-        var data = save.rooms.GetValueOrDefault(room);
-        foreach (var o in dict.Values) o.SetActive(data?.IsPurchased(o.id) == true);
-        lockObj?.SetActive(data?.isUnlocked != true);
+        var data = HouseHandler.House.rooms.GetValueOrDefault(room);
+        foreach (var o in Objects.Values) o.SetActive(data?.IsPurchased(o.id) == true);
+        GetComponent<StateHandler>()?.SetState(data?.TotalCollectedItem > 0 ? 1 : 0);
         gameObject.SetActive(true);
     }
 
-    public RoomObject? GetObject(string id) => dict.GetValueOrDefault(id);
+    public RoomObject? GetObject(string id) => Objects.GetValueOrDefault(id);
 
-    private void Draw(int room)
+    private Dictionary<string, RoomObject> Objects
     {
-        if (scene is not null) Destroy(scene);
-        dict.Clear();
-        index = room;
-        var node = HouseArt.Room(room);
-        node.rect.SetParent(holder ?? (RectTransform)transform, false);
-        scene = node.gameObject;
-        if (GameDataTables.HouseTable.GetByRoom(room) is not { } table) return;
-        foreach (var item in table.layers.Values.SelectMany(l => l.houseItemEntities.Values))
-            if (node.rect.Find(item.itemName) is { } t)
-            {
-                var o = t.gameObject.GetComponent<RoomObject>() ?? t.gameObject.AddComponent<RoomObject>();
-                o.id = item.itemName;
-                dict[item.itemName] = o;
-            }
+        get
+        {
+            if (dict is not null) return dict;
+            if (roomObject.Length == 0) roomObject = GetComponentsInChildren<RoomObject>(includeInactive: true);
+            dict = new(StringComparer.Ordinal);
+            foreach (var o in roomObject) dict[o.id] = o;
+            return dict;
+        }
+    }
+}
+
+/// <summary>
+/// Shows the selected room's scene: the same room is set up again, another room's scene is made from its
+/// template in place of the one shown. A room not unlocked shows under a lock.
+/// </summary>
+public sealed class RoomPreviewHandler : Behaviour, IRoomView
+{
+    public const string LockedText = "Finish the room before to unlock";
+
+    public RectTransform? holder;
+    public GameObject? lockObj;
+    public RoomSceneView? roomView;
+    private KeyedAssetLoader? loader;
+
+    public void SetRoom(int room)
+    {
+        if (!roomView.IsAlive() || roomView!.index != room) roomView = Make(room);
+        roomView.SetUp(room);
+        lockObj?.SetActive(HouseHandler.House.rooms.GetValueOrDefault(room)?.isUnlocked != true);
+    }
+
+    protected override void OnDisable()
+    {
+        loader?.ReleaseAll();
+        loader = null;
+    }
+
+    private RoomSceneView Make(int room)
+    {
+        if (roomView.IsAlive()) Destroy(roomView!.gameObject);
+        var parent = holder ?? (RectTransform)transform;
+        string key = Game.House.HouseDataHandler.Config.Get(room)?.roomViewRef ?? "";
+        // A room without a drawn template shows its bare walls.
+        var scene = Assets.Catalog.FindTemplate(key) is null
+            ? HouseShopTemplates.RoomScene(room).gameObject
+            : (loader ??= new KeyedAssetLoader()).Load<Template>(key).Result!.Instantiate(parent);
+        scene.transform.SetParent(parent, false);
+        var view = scene.GetComponent<RoomSceneView>() ?? scene.AddComponent<RoomSceneView>();
+        view.index = room;
+        return view;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Game;
+using Game.House;
 using Service;
 using UI;
 
@@ -10,14 +11,15 @@ public interface IRoomView
     void SetRoom(int room);
 }
 
-/// <summary>The room's name from the room table.</summary>
+/// <summary>The room's title from the house configuration.</summary>
 public sealed class RoomBannerTitleView : Behaviour, IRoomView
 {
     public Text? titleText;
 
     public void SetRoom(int room)
     {
-        if (titleText is not null) titleText.text = HouseRooms.Title(room);
+        if (titleText is not null)
+            titleText.text = HouseDataHandler.Config.Get(room)?.title ?? string.Format(CultureInfo.InvariantCulture, RoomIDNameView.Room, room + 1);
     }
 }
 
@@ -48,15 +50,65 @@ public sealed class RoomItemProgress : Behaviour, IRoomView
     }
 }
 
-/// <summary>The rooms' names: row n of the room table names room n.</summary>
+/// <summary>The items of the room that can be bought now, one shop button each (see <see cref="HouseRules.Offered"/>).</summary>
+public sealed class RoomItemList : Behaviour, IRoomView
+{
+    public RectTransform? itemPool;
+
+    public void SetRoom(int room)
+    {
+        if (itemPool is null || GameDataTables.HouseTable.GetByRoom(room) is not { } table) return;
+        foreach (var child in itemPool.Children.ToList()) Destroy(child.gameObject);
+        int n = 0;
+        foreach (var item in HouseRules.Offered(table, HouseHandler.House.GetRoom(room)))
+        {
+            var row = HouseShopTemplates.ItemRow(n++, Utility.GetPayments(item.payment).Count);
+            row.rect.SetParent(itemPool, false);
+            row.Get<HouseItemShopButton>().SetUp(item, isUnlocked: true, isPurchased: false);
+        }
+    }
+}
+
+/// <summary>A room view that shows nothing of the room itself: a place for the item icons of a room.</summary>
+public sealed class RoomItemView : Behaviour, IRoomView
+{
+    public RectTransform? iconPool;
+
+    public void SetRoom(int room) { }
+}
+
+/// <summary>An item's picture: its icon, or its lock picture with a lock badge while it is locked.</summary>
+public sealed class RoomItemIcon : Behaviour
+{
+    public const int LockedState = 0, UnlockedState = 1, CurrentState = 2;
+
+    public RectTransform? itemImg;
+    public GameObject? lockObj;
+    public float size = 150;
+    private GameObject? picture;
+
+    /// <summary>The visual state: locked (and not the current item), the current item, or unlocked.</summary>
+    public static int State(bool isLocked, bool isCurrent) => isLocked && !isCurrent ? LockedState : isCurrent ? CurrentState : UnlockedState;
+
+    public void SetUp(ItemTexturePack pack, bool isLocked, bool isCurrent)
+    {
+        lockObj?.SetActive(isLocked);
+        if (itemImg is not null)
+        {
+            if (picture.IsAlive()) Destroy(picture);
+            var node = isLocked ? pack.LockTexture(size) : pack.IconTexture(size);
+            picture = node?.gameObject;
+            node?.rect.SetParent(itemImg, false);
+            lockObj?.transform.SetAsLastSibling();
+        }
+        GetComponent<StateHandler>()?.SetState(State(isLocked, isCurrent));
+        gameObject.SetActive(true);
+    }
+}
+
+/// <summary>Finds the room views of a screen.</summary>
 public static class HouseRooms
 {
-    public static string Title(int room)
-    {
-        var rows = GameDataTables.RoomTable.Dictionary;
-        return room >= 0 && room < rows.Count ? rows.GetAt(room).Value.roomName : string.Format(CultureInfo.InvariantCulture, RoomIDNameView.Room, room + 1);
-    }
-
     /// <summary>Every room view under the node, hidden ones included.</summary>
     public static IRoomView[] Views(GameObject root) =>
         [.. root.GetComponentsInChildren<Behaviour>(includeInactive: true).OfType<IRoomView>()];
