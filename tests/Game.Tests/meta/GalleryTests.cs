@@ -164,4 +164,19 @@ public sealed class GalleryTests : IDisposable
         Assert.Equal(100, home.Resources.Get(EResource.Coin));
         Assert.Equal(100, new SavePackage().resourceData.Get(EResource.Coin));
     }
+
+    [Theory]
+    [InlineData(true, -200f)]
+    [InlineData(false, 0f)]     // alone, the claim stands in the middle
+    public void The_claim_button_takes_the_middle_when_no_ad_is_offered(bool adButton, float x)
+    {
+        GalleryRewardPanel.Open(RewardHandler.GetRewards("Coin,50")!, adButton: adButton, closeTime: 2);
+        home.Host.Step(5);
+        var box = MetaHost.Shown<GalleryRewardPanel>()!;
+        home.Host.Advance(GalleryRewardPanel.OpenSeconds + 0.2);
+
+        Assert.True(box.claimBtn!.activeSelf);
+        Assert.Equal(adButton, box.adBtn!.activeSelf);
+        Assert.Equal(x, ((RectTransform)box.claimBtn.transform).anchoredPosition.X, 1);
+    }
 }

@@ -81,6 +81,9 @@ public sealed class GalleryRewardPanel : Panel
         }
         claimBtn?.SetActive(true);
         adBtn?.SetActive(offerAd);
+        // Alone, the claim stands in the middle; beside the ad button it takes the other side.
+        if (claimBtn?.transform is RectTransform claimRect && adBtn?.transform is RectTransform adRect)
+            claimRect.anchoredPosition = claimRect.anchoredPosition with { X = offerAd ? -adRect.anchoredPosition.X : 0 };
     }
 
     public void UpdateReward()
