@@ -95,6 +95,51 @@ public static class RaceTemplates
         return Ui.Panel<TutPanel>("RaceTutPanel").Child(frame).Build<TutPanel>(_ => { });
     }
 
+    public const int StripSlots = 7;
+    public const float StripSlot = 116;
+    public const float StripHeight = 150;
+
+    /// <summary>
+    /// The compact strip: a slot per racer, first place at the left. The cards sit in a holder one slot wide,
+    /// so that a card's place times its parent's width is its slot.
+    /// </summary>
+    public static UiNode BuildMiniProgress()
+    {
+        var holder = Ui.Rect("Racers", StripSlot, StripHeight - 16).Anchor(left: 0).Pivot(0, 0.5f).At(8, 0);
+        var spare = Ui.Rect("Templates").Active(false);
+        var card = MetaUi.Element("RacerCard", MiniMarker, spare);
+        holder.Add<Game.Pooling.PoolHandler>(p =>
+        {
+            p.templates = [card];
+            p.holder = holder.rect;
+        });
+        var frame = MetaUi.Box("Strip", StripSlots * StripSlot + 16, StripHeight, Theme.NavyBottom, 28).Children(holder, spare);
+        return Ui.Rect("RaceMiniProgress", StripSlots * StripSlot + 16, StripHeight).Child(frame).Add<RaceMiniProgress>(m =>
+        {
+            m.racerPool = holder.Get<Game.Pooling.PoolHandler>();
+            m.frame = frame.gameObject;
+        });
+    }
+
+    private static GameObject MiniMarker()
+    {
+        var badgeText = Ui.Label("-", Theme.Number with { Size = 30, Color = Theme.Ink, Outline = 0 }, 48, 48).Named("Rank");
+        var badge = MetaUi.Circle("Badge", 48, Theme.Paper).Anchor(top: 0).At(0, -28).Child(badgeText).Add<RacerRank>();
+        var name = Ui.Label("", Theme.Body with { Size = 22 }, StripSlot - 10, 34).Named("Name").At(0, -10);
+        var progress = Ui.Label("", Theme.Body with { Size = 28, Font = Theme.Bold }, StripSlot - 10, 38).Named("Progress").Anchor(bottom: 0).At(0, 22);
+        var box = MetaUi.Box("RacerCard", StripSlot - 8, StripHeight - 16, Theme.PaperDeep, 20).Anchor(left: 0).Pivot(0, 0.5f).Children(badge, name, progress);
+        box.Add<RacerMiniMarker>(m =>
+        {
+            m.userNameText = name.Get<Text>();
+            m.progressText = progress.Get<Text>();
+            m.rank = badge.Get<RacerRank>();
+            m.board = box.Get<Image>();
+        });
+        badge.Get<RacerRank>().text = badgeText.Get<Text>();
+        badge.Get<RacerRank>().badge = badge.Get<Image>();
+        return box.Build();
+    }
+
     /// <summary>The "?" at the frame's top left that opens the tutorial page.</summary>
     private static UiNode TutButton()
     {

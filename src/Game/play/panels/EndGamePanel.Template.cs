@@ -50,7 +50,10 @@ public static class EndGamePanelTemplate
         var counters = Ui.Rect("Counters", 760, 110).Anchor(top: 0).At(0, -Theme.SafeMargin - 55).Children(
             Counter(EResource.Coin, EIcon.Coin, -200),
             Counter(EResource.BuildingMaterialToken, EIcon.Brick, 200));
-        var root = Ui.Panel<EndGamePanel>("EndGamePanel").Children(counters, frame, home);
+        // While a race runs, its strip beside Home shows where this win put the player.
+        var race = RaceTemplates.BuildMiniProgress().Anchor(right: 0, bottom: 0)
+            .At(-Theme.SafeMargin - (RaceTemplates.StripSlots * RaceTemplates.StripSlot + 16) / 2, Theme.SafeMargin + RaceTemplates.StripHeight / 2);
+        var root = Ui.Panel<EndGamePanel>("EndGamePanel").Children(counters, frame, home, race);
         root.Add<CanvasGroup>();
         AddClips(root);
         return root.Build<EndGamePanel>(p =>

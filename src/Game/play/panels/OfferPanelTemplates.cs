@@ -21,6 +21,7 @@ public static class OfferPanelTemplates
         catalog.Template(Key.ObjectStuckPanel, ObjectStuck);
         catalog.Template(Key.StuckNoticePopUp, StuckNotice);
         catalog.Template(Key.TimeOfferPanel, TimeOffer);
+        catalog.Template(Key.CoinOfferPanel, CoinOffer);
     }
 
     private static UiNode Heading(string text, float y) =>
@@ -144,6 +145,28 @@ public static class OfferPanelTemplates
             p.timeText = seconds.Get<Text>();
             p.timeProgress = progress.Get<Image>();
             p.clockHand = hand.rect;
+        });
+    }
+
+    /// <summary>The coin offer: the reward's icon and amount, one ad button; its close button declines.</summary>
+    public static GameObject CoinOffer()
+    {
+        var icon = Ui.Icon(EIcon.Coin, 260).Named("RewardIcon").Anchor(top: 0).At(0, -360);
+        var amount = Ui.Label("", Theme.Title with { Size = 96, Color = Theme.Ink, Outline = 0 }, 600, 120).Named("RewardText").Anchor(top: 0).At(0, -560);
+        var pay = BoosterPanelTemplate.PayRow(800).At(0, PlayPanelTemplates.LowestButton);
+        // The close button declines (the offer's answer is heard), so it is not the plain closing one.
+        var close = Ui.IconButton(EIcon.Close, new ButtonStyle("Close", Theme.RibbonRed)).Named("CloseButton")
+            .Anchor(right: 0, top: 0).At(-18, -18).OnClick<CoinOfferPanel>(p => p.Declide());
+        var card = Ui.Frame(880, 900).Children(
+            Ui.Ribbon("Free Coins", 700),
+            close,
+            Heading("Watch an ad for coins!", -170),
+            icon, amount, pay);
+        return Ui.Panel<CoinOfferPanel>("CoinOfferPanel").Child(card).Build<CoinOfferPanel>(p =>
+        {
+            p.btnPool = pay.Get<PoolHandler>();
+            p.rewardText = amount.Get<Text>();
+            p.rewardIconTransform = icon.rect;
         });
     }
 }

@@ -304,4 +304,42 @@ public sealed class RaceFlowTests : IDisposable
         Assert.Equal(invites, MetaHost.Shown<DuckRaceStartPanel>() is not null);
         Assert.Equal(invited || invites, race.firstInvite);
     }
+
+    [Fact]
+    public void The_strip_puts_each_racer_in_the_slot_of_its_place_and_a_new_race_rebuilds_it()
+    {
+        var strip = new Template("strip", () => RaceTemplates.BuildMiniProgress().Build()).Instantiate().GetComponent<RaceMiniProgress>()!;
+        meta.Host.Step(2);
+        Assert.Empty(strip.markers);
+        Assert.False(strip.frame!.activeSelf);
+
+        Assert.True(race.CreateRace());
+        meta.Host.Step(2);
+        Assert.True(strip.frame.activeSelf);
+        Assert.Equal(Data.racers.Keys.Order(), strip.markers.Keys.Order());
+
+        // Opponents home at 100 s and 300 s, two far behind; the player wins both levels at 200 s.
+        var opponents = Data.racers.Values.Where(r => r.type == ERacer.Opponent).ToList();
+        float[] times = [100, 300, 5000, 5000];
+        for (int i = 0; i < opponents.Count; i++) opponents[i].totalTimeRequireToFinish = times[i];
+        meta.Save.At(TimeSpan.FromSeconds(200));
+        race.MainPlayer!.FinishLevel();
+        race.MainPlayer.FinishLevel();
+        meta.Host.Advance(1.1);
+
+        var places = strip.markers.Values.OrderBy(m => m.racer!.rank).Select(m => m.racer!.ID).ToList();
+        Assert.Equal([opponents[0].ID, race.PlayerId, opponents[1].ID], places.Take(3));
+        foreach (var marker in strip.markers.Values)
+            Assert.Equal(marker.racer!.rank * RaceTemplates.StripSlot, ((Engine.RectTransform)marker.transform).anchoredPosition.X, 1f);
+        var you = strip.markers[race.PlayerId];
+        Assert.Equal(("You", "2/2", 1), (you.userNameText!.text, you.progressText!.text, you.rank!.shown));
+        // The first place is drawn last, over its neighbours.
+        Assert.Equal(opponents[0].ID, strip.markers.Values.OrderBy(m => m.transform.GetSiblingIndex()).Last().racer!.ID);
+
+        Data.EndRace();
+        Assert.True(race.CreateRace());
+        meta.Host.Step(2);
+        Assert.Equal(Data.racers.Count, strip.racerPool!.busyPool.Count);
+        Assert.All(strip.markers.Values, m => Assert.Equal(0, m.racer!.totalFinishedLevel));
+    }
 }

@@ -33,6 +33,7 @@ public sealed class AllPanels : IDisposable
             case OutOfMovePanel offer: offer.SetUp(EBooster.OutOfMove, _ => { }, () => { }); break;
             case ObjectStuckPanel stuck: stuck.SetUp(EBooster.Resolve, DataManagement.EResource.ResolveToken, () => { }, () => { }); break;
             case TimeOfferPanel time: time.SetUp(); break;
+            case CoinOfferPanel coins: coins.SetUp(RewardHandler.GetReward("Coin", 25)); break;
             default: panel.Show(); break;
         }
         return panel;

@@ -88,6 +88,7 @@ public sealed class BackKeyTests : IDisposable
         [Key.ObjectStuckPanel] = Back.Closes,
         [Key.StuckNoticePopUp] = Back.Closes,
         [Key.TimeOfferPanel] = Back.Closes,
+        [Key.CoinOfferPanel] = Back.Closes,
         [Key.BoosterUnlockPanel] = Back.Closes,
         [Key.DailyGiftPanel] = Back.Closes,
         [Key.SettingPanel] = Back.Closes,
