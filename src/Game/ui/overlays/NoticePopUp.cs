@@ -34,7 +34,11 @@ public sealed class NoticePopUp : Panel
         if (messageText is not null) messageText.text = message;
         if (popupTransform is not null && target.IsAlive())
         {
-            if (target is RectTransform || Camera.main is not { } camera) popupTransform.position = target.position;
+            if (target is RectTransform || Camera.main is not { } camera)
+            {
+                popupTransform.position = target.position;
+                KeepInside(popupTransform, target.position.X);
+            }
             else PointAt(popupTransform, camera, new System.Numerics.Vector2(target.position.X, target.position.Y));
         }
         Show();
@@ -63,8 +67,17 @@ public sealed class NoticePopUp : Panel
             if (point.GetComponent<PointerImage>() is { } image) image.up = below;
             reach = (MathF.Abs(point.anchoredPosition.Y) + point.rect.height / 2) * MathF.Abs(bubble.lossyScale.Y);
         }
-        // Kept inside the screen's side margins; the pointer moves the other way, so it still touches the piece.
-        float x = edge.X;
+        bubble.position = new System.Numerics.Vector3(edge.X, edge.Y + side * reach, 0);
+        KeepInside(bubble, edge.X);
+    }
+
+    /// <summary>
+    /// Keeps the bubble inside the screen's side margins; its pointer moves the other way, so it still touches
+    /// what it points at (at <paramref name="targetX"/>, in screen pixels).
+    /// </summary>
+    internal static void KeepInside(RectTransform bubble, float targetX)
+    {
+        float x = targetX;
         float half = bubble.rect.width * MathF.Abs(bubble.lossyScale.X) / 2;
         float screenWidth = GameLoop.Current?.Renderer?.Width ?? 0;
         float margin = Theme.SafeMargin * MathF.Abs(bubble.lossyScale.X);
@@ -72,10 +85,10 @@ public sealed class NoticePopUp : Panel
         if (bubble.Find("Point") is RectTransform shifted && bubble.lossyScale.X != 0)
         {
             float limit = Math.Max(0, bubble.rect.width / 2 - shifted.rect.width / 2 - 16);
-            float offset = Math.Clamp((edge.X - x) / MathF.Abs(bubble.lossyScale.X), -limit, limit);
+            float offset = Math.Clamp((targetX - x) / MathF.Abs(bubble.lossyScale.X), -limit, limit);
             shifted.anchoredPosition = new System.Numerics.Vector2(offset, shifted.anchoredPosition.Y);
         }
-        bubble.position = new System.Numerics.Vector3(x, edge.Y + side * reach, 0);
+        bubble.position = bubble.position with { X = x };
     }
 
     public override void PostInit() { }

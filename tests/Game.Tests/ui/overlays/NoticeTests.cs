@@ -52,6 +52,23 @@ public sealed class NoticeTests : IDisposable
     }
 
     [Fact]
+    public void A_notice_at_a_button_by_the_screen_edge_stays_inside_the_screen()
+    {
+        ui.Host.Advance(1.5);
+        var target = UI.Ui.Rect("EdgeButton", 100, 100).At(-500, -300);
+        target.rect.SetParent(ui.Canvas.transform, false);
+        NoticePopUp.Show("Complete 4 more levels to spin", target.rect);
+        ui.Host.RunUntil(() => Notices() == 1, 10, "the notice to open");
+        var bubble = ((NoticePopUp)ui.Manager.stack[0]).popupTransform!;
+
+        float half = bubble.rect.width * MathF.Abs(bubble.lossyScale.X) / 2;
+        float width = GameLoop.Current!.Renderer!.Width;
+        Assert.InRange(bubble.position.X - half, 0, width);
+        Assert.InRange(bubble.position.X + half, 0, width);
+        Assert.Equal(target.rect.position.Y, bubble.position.Y, 1);
+    }
+
+    [Fact]
     public void A_quick_notice_closed_early_cancels_its_own_close()
     {
         QuickNoticePopUp.Show("First");
