@@ -80,8 +80,11 @@ public sealed class DesktopHost : IDisplay
         SetTargetFrameRate(Math.Max(60, RefreshRate));
 
         var renderer = new RaylibRenderer();
-        // QUILLETRY_LAYERS=0 draws everything every frame (to compare pictures and frame times).
-        IRenderer drawing = Environment.GetEnvironmentVariable("QUILLETRY_LAYERS") == "0" ? renderer : new LayerCachingRenderer(renderer, renderer);
+        // QUILLETRY_LAYERS=0 draws everything every frame, =1 through cached layers; unset, layers on a software rasteriser only.
+        string? driver = GraphicsDriver.Renderer();
+        bool layers = GraphicsDriver.UseLayers(Environment.GetEnvironmentVariable("QUILLETRY_LAYERS"), driver);
+        Log.Info($"Drawing on {driver ?? "an unknown driver"}{(layers ? ", unchanged parts kept as cached layers" : "")}");
+        IRenderer drawing = layers ? new LayerCachingRenderer(renderer, renderer) : renderer;
         var loop = new GameLoop(drawing, this);
         Textures.Backend = renderer.LoadTextureAsset;
         Textures.Install(AssetCatalog.Current);
