@@ -52,6 +52,7 @@ public static class GameStatics
         Game.SDK.ConfigHandler.Reset();
         RoomData.Reset();
         LoadingScreen.Reset();
+        StartupTimeline.Reset();
         InternetVerifier.Reset();
         ResetServices();
     }

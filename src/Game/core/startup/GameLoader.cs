@@ -54,10 +54,13 @@ public sealed class GameLoader : Behaviour
     {
         try
         {
+            StartupTimeline.Mark("loading scene up");
             var screen = await LoadingScreen.Create();
             screen.Show();
+            StartupTimeline.Mark("loading screen shown");
             await InternetVerifier.WaitForInternet();
             await LoadService(screen);
+            StartupTimeline.Mark("services started");
             LoadMenuScene(screen);
         }
         catch (Exception e) when (e is not OperationCanceledException)
@@ -88,13 +91,22 @@ public sealed class GameLoader : Behaviour
     {
         var loader = new SceneLoader(SceneKey.MENU);
         loader.onSceneLoading += (_, f) => screen.SetProgress(0.5f + 0.5f * f);
-        loader.onSceneLoaded += l => l.ActiveScene().Forget();
-        loader.onScenePresented += _ => Close(screen).Forget();
+        loader.onSceneLoaded += l =>
+        {
+            StartupTimeline.Mark("main scene loaded");
+            l.ActiveScene().Forget();
+        };
+        loader.onScenePresented += _ =>
+        {
+            StartupTimeline.Mark("main scene presented");
+            Close(screen).Forget();
+        };
     }
 
     private static async Task Close(LoadingScreen screen)
     {
         await ShowOpenAd();
+        StartupTimeline.Mark("loading screen closing");
         screen.Hide();
     }
 

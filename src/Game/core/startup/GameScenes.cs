@@ -66,7 +66,11 @@ public static class GameScenes
         new RaceService(),
     ];
 
-    private static void BuildFirst(Scene scene) => new GameObject("InitLoader").AddComponent<InitLoader>();
+    private static void BuildFirst(Scene scene)
+    {
+        new GameObject("InitLoader").AddComponent<InitLoader>();
+        new GameObject("StartupTimeline").AddComponent<StartupTimeline>();
+    }
 
     private static void BuildLoading(Scene scene)
     {

@@ -77,6 +77,7 @@ public sealed class Controller : Behaviour
     /// </summary>
     public async Task StartLevel(EGameMode gameMode, LevelSession levelSession)
     {
+        StartUp.StartupTimeline.Mark("level start asked");
         LevelStage.Ensure();
         PanelManager.Instance?.CloseAll();
         StartFailed = false;
@@ -92,7 +93,9 @@ public sealed class Controller : Behaviour
             var controller = created.GetComponent<GameController>()
                 ?? throw new InvalidDataException($"Template '{data.gameController}' carries no level controller");
             controller.gameModeData = data;
+            StartUp.StartupTimeline.Mark("level controller made");
             await Transitioner.Controller.Instance.Trigger(data.GetColor());
+            StartUp.StartupTimeline.Mark("transition covers the screen");
             created.SetActive(true);
         }
         catch (Exception e) when (e is not OperationCanceledException)
@@ -118,7 +121,9 @@ public sealed class Controller : Behaviour
         try
         {
             await controller.InitializeLevel(ChallengeGameController.HomePlace);
+            StartUp.StartupTimeline.Mark("level built");
             await controller.Initialize(CurrentLevelSession ?? controller.Session);
+            StartUp.StartupTimeline.Mark("level initialised");
             Transitioner.Controller.Instance.Release().Forget();
         }
         catch (OperationCanceledException)

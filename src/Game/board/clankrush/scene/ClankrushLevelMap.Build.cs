@@ -158,12 +158,16 @@ public sealed partial class ClankrushLevelMap
     {
         private readonly Dictionary<string, Template> loaded = new(StringComparer.Ordinal);
 
-        public async Task<Template> Load(string key)
+        // Templates are registered in memory: looked up at once, so a board of many kinds of piece is not
+        // spread over a frame per kind.
+        public Task<Template> Load(string key)
         {
-            if (loaded.TryGetValue(key, out var t)) return t;
-            t = await Assets.LoadAsync<Template>(key).Task;
-            loaded[key] = t;
-            return t;
+            if (!loaded.TryGetValue(key, out var t))
+            {
+                t = Assets.Catalog.FindTemplate(key) ?? throw new KeyNotFoundException($"Asset key '{key}' has no template registered");
+                loaded[key] = t;
+            }
+            return Task.FromResult(t);
         }
 
         public void ReleaseAll() => loaded.Clear();

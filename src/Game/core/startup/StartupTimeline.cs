@@ -1,0 +1,60 @@
+using Engine;
+
+namespace Game.StartUp;
+
+/// <summary>
+/// The detailed log's start-up lines: each step of the way to the first screen with its time since the
+/// sequence began, and every frame that took longer than <see cref="LongFrameMs"/> until the first level
+/// or the home is up. Silent unless the detailed log is on.
+/// </summary>
+public sealed class StartupTimeline : Behaviour
+{
+    public const float LongFrameMs = 50f;
+
+    private static bool Detailed => Log.Enabled || Log.Verbose;
+
+    private static double origin = -1;
+    private static bool done;
+
+    /// <summary>Writes "start-up: {step} at {ms} ms" while the start-up runs.</summary>
+    public static void Mark(string step)
+    {
+        if (done || !Detailed) return;
+        double now = System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+        if (origin < 0) origin = now;
+        Log.Info($"start-up: {step} at {(now - origin) * 1000:F0} ms");
+    }
+
+    /// <summary>The last step: later marks and long frames are not start-up's.</summary>
+    public static void End(string step)
+    {
+        Mark(step);
+        done = true;
+    }
+
+    protected override void Start()
+    {
+        DontDestroyOnLoad(gameObject);
+        Mark("first scene up");
+    }
+
+    protected override void OnEnable()
+    {
+        this.Listen(EventKey.OnGameStart, () => End("first level in play"));
+        this.Listen<int>(EventKey.OnHomeLoaded, _ => End("home loaded"));
+    }
+
+    protected override void Update()
+    {
+        if (done || !Detailed) return;
+        float ms = Time.unscaledDeltaTime * 1000f;
+        if (ms > LongFrameMs) Mark($"a frame of {ms:F0} ms ended");
+    }
+
+    /// <summary>Starts the count afresh; for tests.</summary>
+    public static void Reset()
+    {
+        origin = -1;
+        done = false;
+    }
+}
