@@ -52,7 +52,6 @@ public static class GameStatics
         Game.SDK.ConfigHandler.Reset();
         RoomData.Reset();
         LoadingScreen.Reset();
-        StartupTimeline.Reset();
         InternetVerifier.Reset();
         ResetServices();
     }

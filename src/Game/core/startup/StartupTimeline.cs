@@ -13,11 +13,13 @@ public sealed class StartupTimeline : Behaviour
 
     private static bool Detailed => Log.Enabled || Log.Verbose;
 
-    private static double origin = -1;
-    private static bool done;
+    private double origin = -1;
+    private bool done;
 
-    /// <summary>Writes "start-up: {step} at {ms} ms" while the start-up runs.</summary>
-    public static void Mark(string step)
+    /// <summary>Writes "start-up: {step} at {ms} ms" while the run's start-up runs (nothing when no timeline stands).</summary>
+    public static void Mark(string step) => Composition.Current.Find<StartupTimeline>()?.Note(step);
+
+    private void Note(string step)
     {
         if (done || !Detailed) return;
         double now = System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
@@ -26,17 +28,19 @@ public sealed class StartupTimeline : Behaviour
     }
 
     /// <summary>The last step: later marks and long frames are not start-up's.</summary>
-    public static void End(string step)
+    private void End(string step)
     {
-        Mark(step);
+        Note(step);
         done = true;
     }
 
-    protected override void Start()
+    protected override void Awake()
     {
         DontDestroyOnLoad(gameObject);
-        Mark("first scene up");
+        Composition.Current.Register(this, this);
     }
+
+    protected override void Start() => Note("first scene up");
 
     protected override void OnEnable()
     {
@@ -48,13 +52,6 @@ public sealed class StartupTimeline : Behaviour
     {
         if (done || !Detailed) return;
         float ms = Time.unscaledDeltaTime * 1000f;
-        if (ms > LongFrameMs) Mark($"a frame of {ms:F0} ms ended");
-    }
-
-    /// <summary>Starts the count afresh; for tests.</summary>
-    public static void Reset()
-    {
-        origin = -1;
-        done = false;
+        if (ms > LongFrameMs) Note($"a frame of {ms:F0} ms ended");
     }
 }
