@@ -87,7 +87,7 @@ public sealed class RaceFlowTests : IDisposable
         Assert.Equal((coins + 20, (string?)null), (Coins, Data.createRewardPending));
         Assert.True(panel.playButton!.activeSelf);
         Assert.False(panel.finishButton!.activeSelf);
-        Assert.Equal(5, panel.lanes.Count(l => l.gameObject.activeSelf));
+        Assert.Equal(5, panel.board!.lanes.Count(l => l.gameObject.activeSelf));
 
         Close(panel);
         race.ShowRacePanel();
@@ -279,7 +279,7 @@ public sealed class RaceFlowTests : IDisposable
         var panel = WaitFor<DuckRacePanel>("the race panel");
         meta.Host.Step(70);
 
-        Assert.Equal(1, panel.lanes.Count(l => l.gameObject.activeSelf));
+        Assert.Equal(1, panel.board!.lanes.Count(l => l.gameObject.activeSelf));
         Assert.False(race.IsOver);
         race.PlayerFinish();
         race.PlayerFinish();
