@@ -286,6 +286,31 @@ public sealed class RaceFlowTests : IDisposable
         meta.Host.RunUntil(() => panel.finishButton!.activeSelf, 200, "the result");
     }
 
+    [Fact]
+    public void The_board_slides_a_lane_in_from_a_tenth_below_and_labels_racers_by_place_in_plain_text()
+    {
+        Assert.True(race.CreateRace());
+        race.PlayerFinish(); // one of two levels: half way
+        var opponent = Data.Racers().First(r => r.ID != race.PlayerId);
+        opponent.userName = "<b>Linh</b>";
+        race.ShowRacePanel();
+        var board = WaitFor<DuckRacePanel>("the race panel").board!;
+
+        var player = board.lanes[0];
+        Assert.Equal(race.PlayerId, player.racer!.ID);
+        Assert.True(player.isBusy);
+        Assert.InRange(player.fill!.fillAmount, 0.4f, 0.49f);
+        Assert.Equal("1. You", player.racerTag!.racerNameText!.text);
+        var other = board.lanes.Single(l => l.racer == opponent).racerTag!.racerNameText!;
+        Assert.Equal((opponent.rank + 1) + ". <b>Linh</b>", other.text);
+        Assert.False(other.supportRichText);
+
+        meta.Host.Step(200);
+        Assert.False(player.isBusy);
+        Assert.Equal(0.5f, player.fill.fillAmount);
+        Assert.Equal("1/2", player.progressText!.text);
+    }
+
     [Theory]
     [InlineData(0, 5, false, true)]    // never raced: the first win of the run invites
     [InlineData(0, 5, true, false)]    // already invited in this run
