@@ -111,8 +111,6 @@ public sealed class RacerBoardMarker : RacerMarker
 /// <summary>A racer's name (plain text: names come from other players) after its place, and its place badge if any.</summary>
 public sealed class RacerTag : Behaviour
 {
-    public const string PlayerName = "You";
-
     public Text? racerNameText;
     public RacerRank? rank;
     public Racer? racer;
@@ -141,7 +139,7 @@ public sealed class RacerTag : Behaviour
         rank?.Set(place);
         if (racerNameText is null || racer is null) return;
         racerNameText.supportRichText = false;
-        var name = isPlayer ? PlayerName : racer.userName;
+        var name = isPlayer ? RacerMiniMarker.PlayerName : racer.userName;
         racerNameText.text = place is >= 0 and < RacerRank.NoPlace ? (place + 1).ToString(CultureInfo.InvariantCulture) + ". " + name : name;
     }
 }
