@@ -26,7 +26,7 @@ public sealed class DuckRacePanel : Panel
     public GameObject? playButton;
     public GameObject? closeButton;
     public GameObject? finishButton;
-    public List<DuckRaceLane> lanes = [];
+    public RaceBoard? board;
     public RaceService? raceService;
     public bool isBusy;
     /// <summary>Engine time of the last accepted Play press.</summary>
@@ -139,11 +139,7 @@ public sealed class DuckRacePanel : Panel
         rules.CalculateRank();
         var racers = data.Racers().OrderBy(r => r.rank).ToList();
         bool running = racers.Count > 0;
-        for (int i = 0; i < lanes.Count; i++)
-        {
-            if (i < racers.Count) lanes[i].SetUp(racers[i], racers[i].ID == race.PlayerId);
-            else lanes[i].gameObject.SetActive(false);
-        }
+        board?.Show(racers, race.PlayerId);
         var player = race.MainPlayer;
         if (infoText is not null)
         {
@@ -166,57 +162,4 @@ public sealed class DuckRacePanel : Panel
         1 => "1st", 2 => "2nd", 3 => "3rd",
         _ => place.ToString(CultureInfo.InvariantCulture) + "th",
     };
-}
-
-/// <summary>
-/// One racer's lane: the name (plain text), a bar with the progress and "levels/required". When the panel opens
-/// the bar slides up to its racer's progress from a tenth below; later changes ease in.
-/// </summary>
-public sealed class DuckRaceLane : Behaviour
-{
-    public const float InitMoveSpeed = 0.05f;
-    public const float InitMoveRange = 0.1f;
-
-    public Text? nameText;
-    public Text? levelText;
-    public Image? fill;
-    public Image? background;
-
-    private string? racerId;
-    private bool entered;
-    private float shown;
-    private float target;
-
-    protected override void OnEnable()
-    {
-        entered = false;
-        racerId = null;
-    }
-
-    public void SetUp(Racer racer, bool isPlayer)
-    {
-        gameObject.SetActive(true);
-        if (nameText is not null)
-        {
-            nameText.supportRichText = false;
-            nameText.text = (racer.rank + 1).ToString(CultureInfo.InvariantCulture) + ". " + (isPlayer ? "You" : racer.userName);
-        }
-        target = racer.totalRequireLevelToFinish > 0 ? Math.Clamp(racer.GetFinishPercentage(), 0, 1) : 0;
-        if (!entered) shown = Math.Max(target - InitMoveRange, 0);
-        else if (racerId != racer.ID) shown = target;
-        entered = true;
-        racerId = racer.ID;
-        if (fill is not null) fill.fillAmount = shown;
-        if (levelText is not null)
-            levelText.text = racer.GetCurrentLevel().ToString(CultureInfo.InvariantCulture) + "/" + racer.totalRequireLevelToFinish.ToString(CultureInfo.InvariantCulture);
-        if (background is not null) background.color = isPlayer ? Theme.CoinGold : Theme.PaperDeep;
-    }
-
-    protected override void Update()
-    {
-        if (fill is null || shown == target) return;
-        shown += (target - shown) * InitMoveSpeed;
-        if (Math.Abs(target - shown) < 0.002f) shown = target;
-        fill.fillAmount = shown;
-    }
 }

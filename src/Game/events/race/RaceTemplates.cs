@@ -31,12 +31,11 @@ public static class RaceTemplates
         var info = Ui.Label("", Theme.Body with { Size = 40 }, 760, 150).Named("InfoText").Anchor(top: 0).At(0, -190);
         var time = Ui.Label("", Theme.Body with { Size = 42, Font = Theme.Bold }, 600, 70).Named("TimeText").Anchor(top: 0).At(0, -280)
             .Add<RaceTimeView>(v => v.format = DuckRacePanel.TimeLeftFormat);
-        var lanes = new List<UiNode>();
-        for (int i = 0; i < Lanes; i++) lanes.Add(Lane(i).At(0, 330 - i * (LaneHeight + 12)));
+        var board = BuildBoard();
         var play = Ui.PillButton("Play", Theme.Go, width: 420).Named("PlayButton").Anchor(bottom: 0).At(0, 100).OnClick<DuckRacePanel>(p => p.Play()).Active(false);
         var close = Ui.PillButton("Close", Theme.Neutral, width: 420).Named("CloseRaceButton").Anchor(bottom: 0).At(0, 100).OnClick<DuckRacePanel>(p => p.Close()).Active(false);
         var finish = Ui.PillButton("Finish", Theme.Buy, width: 420).Named("FinishButton").Anchor(bottom: 0).At(0, 100).OnClick<DuckRacePanel>(p => p.FinishRace()).Active(false);
-        var frame = Ui.Frame(980, 1440).At(0, 60).Children([Ui.Ribbon("Race", 600), TutButton(), info, time, .. lanes, play, close, finish, Ui.CloseButton()]);
+        var frame = Ui.Frame(980, 1440).At(0, 60).Children([Ui.Ribbon("Race", 600), TutButton(), info, time, board, play, close, finish, Ui.CloseButton()]);
         return Ui.Panel<DuckRacePanel>("DuckRacePanel").Child(frame).Build<DuckRacePanel>(p =>
         {
             p.infoText = info.Get<Text>();
@@ -45,7 +44,7 @@ public static class RaceTemplates
             p.playButton = play.gameObject;
             p.closeButton = close.gameObject;
             p.finishButton = finish.gameObject;
-            p.lanes = [.. lanes.Select(l => l.Get<DuckRaceLane>())];
+            p.board = board.Get<RaceBoard>();
         });
     }
 
@@ -147,16 +146,29 @@ public static class RaceTemplates
         return button.Add<RaceTutButton>().OnClick<RaceTutButton>(b => b.Select());
     }
 
+    /// <summary>The lanes, one under another, in a holder centred where they stand on the panel's frame.</summary>
+    private static UiNode BuildBoard()
+    {
+        const float step = LaneHeight + 12;
+        const float top = 330;
+        float middle = top - (Lanes - 1) * step / 2;
+        var lanes = new List<UiNode>();
+        for (int i = 0; i < Lanes; i++) lanes.Add(Lane(i).At(0, top - i * step - middle));
+        var board = Ui.Rect("RaceBoard", 860, Lanes * step).At(0, middle).Children([.. lanes]);
+        return board.Add<RaceBoard>(b => b.lanes = [.. lanes.Select(l => l.Get<RacerBoardMarker>())]);
+    }
+
     private static UiNode Lane(int index)
     {
-        var name = Ui.Label("", Theme.Body with { Size = 36, Alignment = TextAnchor.MiddleLeft }, 560, 56).Named("Name").At(-110, 24);
+        var name = Ui.Label("", Theme.Body with { Size = 36, Alignment = TextAnchor.MiddleLeft }, 560, 56).Named("Name").At(-110, 24).Add<RacerTag>();
         var level = Ui.Label("", Theme.Body with { Size = 36, Font = Theme.Bold, Alignment = TextAnchor.MiddleRight }, 200, 56).Named("Level").At(310, 24);
         var bar = MetaUi.ProgressBar(780, 32, out var fill).At(0, -28);
         var box = MetaUi.Box("Lane" + index, 860, LaneHeight, Theme.PaperDeep, 24).Children(name, level, bar);
-        return box.Add<DuckRaceLane>(l =>
+        name.Get<RacerTag>().racerNameText = name.Get<Text>();
+        return box.Add<RacerBoardMarker>(l =>
         {
-            l.nameText = name.Get<Text>();
-            l.levelText = level.Get<Text>();
+            l.racerTag = name.Get<RacerTag>();
+            l.progressText = level.Get<Text>();
             l.fill = fill;
             l.background = box.Get<Image>();
         }).Active(false);

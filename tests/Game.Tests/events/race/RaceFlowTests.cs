@@ -87,7 +87,7 @@ public sealed class RaceFlowTests : IDisposable
         Assert.Equal((coins + 20, (string?)null), (Coins, Data.createRewardPending));
         Assert.True(panel.playButton!.activeSelf);
         Assert.False(panel.finishButton!.activeSelf);
-        Assert.Equal(5, panel.lanes.Count(l => l.gameObject.activeSelf));
+        Assert.Equal(5, panel.board!.lanes.Count(l => l.gameObject.activeSelf));
 
         Close(panel);
         race.ShowRacePanel();
@@ -279,11 +279,36 @@ public sealed class RaceFlowTests : IDisposable
         var panel = WaitFor<DuckRacePanel>("the race panel");
         meta.Host.Step(70);
 
-        Assert.Equal(1, panel.lanes.Count(l => l.gameObject.activeSelf));
+        Assert.Equal(1, panel.board!.lanes.Count(l => l.gameObject.activeSelf));
         Assert.False(race.IsOver);
         race.PlayerFinish();
         race.PlayerFinish();
         meta.Host.RunUntil(() => panel.finishButton!.activeSelf, 200, "the result");
+    }
+
+    [Fact]
+    public void The_board_slides_a_lane_in_from_a_tenth_below_and_labels_racers_by_place_in_plain_text()
+    {
+        Assert.True(race.CreateRace());
+        race.PlayerFinish(); // one of two levels: half way
+        var opponent = Data.Racers().First(r => r.ID != race.PlayerId);
+        opponent.userName = "<b>Linh</b>";
+        race.ShowRacePanel();
+        var board = WaitFor<DuckRacePanel>("the race panel").board!;
+
+        var player = board.lanes[0];
+        Assert.Equal(race.PlayerId, player.racer!.ID);
+        Assert.True(player.isBusy);
+        Assert.InRange(player.fill!.fillAmount, 0.4f, 0.49f);
+        Assert.Equal("1. You", player.racerTag!.racerNameText!.text);
+        var other = board.lanes.Single(l => l.racer == opponent).racerTag!.racerNameText!;
+        Assert.Equal((opponent.rank + 1) + ". <b>Linh</b>", other.text);
+        Assert.False(other.supportRichText);
+
+        meta.Host.Step(200);
+        Assert.False(player.isBusy);
+        Assert.Equal(0.5f, player.fill.fillAmount);
+        Assert.Equal("1/2", player.progressText!.text);
     }
 
     [Theory]
