@@ -69,14 +69,21 @@ public sealed class HousePanel : Behaviour, IHouseShop
     private async Task OpenTour()
     {
         touring = true;
+        // The tour brings its own builder; the page's one steps aside meanwhile.
+        ShowCharacter(false);
         try
         {
             var panel = await HouseTutPanel.Open();
-            panel.onClosed += () => touring = false;
+            panel.onClosed += () =>
+            {
+                touring = false;
+                ShowCharacter(true);
+            };
         }
         catch (Exception e)
         {
             touring = false;
+            ShowCharacter(true);
             Log.Exception(e, "The house tour could not open");
         }
     }
@@ -112,6 +119,13 @@ public sealed class HousePanel : Behaviour, IHouseShop
             characterAnimHandler.AddAnimation(AnyOf(Happy1Animations), true);
         }
         else characterAnimHandler.SetAnimation(IdleAnim, true);
+    }
+
+    private void ShowCharacter(bool shown)
+    {
+        if (!characterAnimHandler.IsAlive()) return;
+        characterAnimHandler!.gameObject.SetActive(shown);
+        if (shown && isActiveAndEnabled) UpdateCharacterAnim();
     }
 
     private void PlayLoop(string[] animations)
