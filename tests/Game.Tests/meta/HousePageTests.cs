@@ -86,6 +86,56 @@ public sealed class HousePageTests : IDisposable
         Assert.Null(MetaHost.Shown<HouseItemShopPanel>());
     }
 
+    private string? Clip => page.characterAnimHandler!.Anim!.CurrentClipName;
+
+    // Room 0 has three items; room 1 is locked. The builder celebrates more than two placed items once the tour is done.
+    [Theory]
+    [InlineData(0, 0, false, true, false)]
+    [InlineData(0, 2, false, true, false)]
+    [InlineData(0, 3, false, true, true)]
+    [InlineData(0, 3, true, true, true)]
+    [InlineData(0, 3, false, false, false)]
+    [InlineData(0, 3, true, false, false)]
+    [InlineData(1, 0, false, true, false)]
+    public void The_builder_idles_or_celebrates_by_the_room_and_the_tour(int room, int placed, bool rewarded, bool tourDone, bool celebrates)
+    {
+        Data.isTut = tourDone;
+        var data = Data.GetRoom(0);
+        foreach (string id in new[] { "Room0_Sofa", "Room0_Rug", "Crate" }.Take(placed)) data.items[id] = new HouseItemData { index = data.items.Count, itemID = id };
+        data.isRewarded = rewarded;
+        page.currentRoomID = room;
+        page.UpdateView();
+
+        Assert.Equal(HouseCharacter.Idle, Clip);
+        Assert.Equal(!celebrates, page.characterAnimHandler!.Anim!.CurrentClip!.loop);
+        home.Host.Advance(2);
+        Assert.Equal(celebrates ? HouseCharacter.Happy1 : HouseCharacter.Idle, Clip);
+    }
+
+    [Fact]
+    public void The_builder_hops_through_a_build_jumps_when_the_item_shows_and_settles_after()
+    {
+        Data.isTut = true;
+        var transform = page.characterAnimHandler!.transform.GetChild(0);
+        Data.GetRoom(0).AddItem(new HouseItemData { itemID = "Room0_Sofa" });
+        home.Host.Step();
+        Assert.Equal(HouseCharacter.Happy1, Clip);
+        home.Host.Advance(0.3);
+        Assert.True(transform.localPosition.Y > 10, "the hop lifts the drawn figure");
+
+        home.Host.Advance(HousePanel.BuildMs / 1000.0);
+        Assert.Equal(HouseCharacter.Happy2, Clip);
+        home.Host.Advance(HousePanel.CelebrateSeconds + 0.5);
+        Assert.Equal(HouseCharacter.Idle, Clip);   // one item placed: back to idling
+    }
+
+    [Fact]
+    public void The_room_reward_is_the_configured_one()
+    {
+        var reward = Assert.Single(page.GetReward());
+        Assert.Equal("Coin x150", reward!.ToString());
+    }
+
     [Fact]
     public void An_item_without_a_drawn_object_is_placed_and_the_controls_come_back()
     {

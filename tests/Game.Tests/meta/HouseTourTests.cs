@@ -116,6 +116,7 @@ public sealed class HouseTourTests : IDisposable
         home.Host.Advance(HouseTutHandler.NextDelayMs / 1000.0 + 0.1);
         Assert.Equal(1, Tour!.Step);
         Assert.True(Lifted(HouseTutHandler.Blur) && Lifted(HouseTutHandler.Character));
+        Assert.False(page!.characterAnimHandler!.gameObject.activeSelf);   // one builder on screen: the tour's
         Assert.Equal(Tour.tut1, TutObjectListHandler.GetObject(HouseTutHandler.TextTut).GetComponentInChildren<Text>()!.text);
 
         home.Host.PressKey(Engine.Key.Escape);     // back on a line the player taps through: the next line
@@ -155,6 +156,7 @@ public sealed class HouseTourTests : IDisposable
 
         Tap();
         AssertEndedWithTheControlsBack();
+        Assert.True(page.characterAnimHandler.gameObject.activeSelf);
         Assert.True(House.GetRoom(0).IsPurchased("Room0_Sofa"));
         Assert.Equal(0, Material);
     }

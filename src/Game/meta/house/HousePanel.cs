@@ -1,6 +1,7 @@
 using DataManagement;
 using Engine;
 using Game;
+using Game.Effect;
 using Service;
 using UI;
 using UIHandler;
@@ -15,6 +16,8 @@ public sealed class HousePanel : Behaviour, IHouseShop
 {
     public const float ActionGuard = 1f;
     public const int BuildMs = 3000, ShowMs = 500;
+    /// <summary>How long the builder celebrates a built item before it goes back to the room's mood.</summary>
+    public const float CelebrateSeconds = 5f;
 
     public int currentRoomID;
     public int totalRoom;
@@ -22,6 +25,13 @@ public sealed class HousePanel : Behaviour, IHouseShop
     public GameObject? uiObj;
     public UIEffect? buildEffect;
     public RoomPreviewHandler? preview;
+    public CharacterAnimHandler? characterAnimHandler;
+    public string IdleAnim = HouseCharacter.Idle;
+    public string[] Happy1Animations = [HouseCharacter.Happy1];
+    public string[] Happy2Animations = [HouseCharacter.Happy2];
+    /// <summary>The room reward, the same for every room.</summary>
+    public ConfigValue rewardConfigs = HousePurchase.RoomFinishReward;
+    private TimerHandle? characterUpdate;
     public float time = float.NegativeInfinity;
     private IRoomView[] roomViews = [];
     private CancellationTokenSource? cancellation;
@@ -59,14 +69,21 @@ public sealed class HousePanel : Behaviour, IHouseShop
     private async Task OpenTour()
     {
         touring = true;
+        // The tour brings its own builder; the page's one steps aside meanwhile.
+        ShowCharacter(false);
         try
         {
             var panel = await HouseTutPanel.Open();
-            panel.onClosed += () => touring = false;
+            panel.onClosed += () =>
+            {
+                touring = false;
+                ShowCharacter(true);
+            };
         }
         catch (Exception e)
         {
             touring = false;
+            ShowCharacter(true);
             Log.Exception(e, "The house tour could not open");
         }
     }
@@ -76,6 +93,8 @@ public sealed class HousePanel : Behaviour, IHouseShop
         cancellation?.Cancel();
         cancellation?.Dispose();
         cancellation = null;
+        characterUpdate?.Dispose();
+        characterUpdate = null;
     }
 
     private RoomData? Room => HouseHandler.House.rooms.GetValueOrDefault(currentRoomID);
@@ -87,7 +106,37 @@ public sealed class HousePanel : Behaviour, IHouseShop
         // The last room keeps its decorate button while it is open: its state says only that no room follows.
         buttonHolder?.SetState(state == HouseRules.LastRoomState && IsUnlocked && Room?.isRewarded != true ? HouseRules.OpenState : state);
         SetRoom(currentRoomID);
+        UpdateCharacterAnim();
     }
+
+    /// <summary>Once the house tour is done, a room with more than two items placed makes the builder happy; otherwise it idles.</summary>
+    public void UpdateCharacterAnim()
+    {
+        if (characterAnimHandler is null) return;
+        if (HouseRules.Celebrates(HouseHandler.House.isTut, Room?.TotalCollectedItem ?? 0))
+        {
+            characterAnimHandler.SetAnimation(IdleAnim, false);
+            characterAnimHandler.AddAnimation(AnyOf(Happy1Animations), true);
+        }
+        else characterAnimHandler.SetAnimation(IdleAnim, true);
+    }
+
+    private void ShowCharacter(bool shown)
+    {
+        if (!characterAnimHandler.IsAlive()) return;
+        characterAnimHandler!.gameObject.SetActive(shown);
+        if (shown && isActiveAndEnabled) UpdateCharacterAnim();
+    }
+
+    private void PlayLoop(string[] animations)
+    {
+        if (characterAnimHandler.IsAlive()) characterAnimHandler!.SetAnimation(AnyOf(animations), true);
+    }
+
+    private string AnyOf(string[] animations) => animations.Length == 0 ? IdleAnim : animations[System.Random.Shared.Next(animations.Length)];
+
+    /// <summary>The room reward parsed from <see cref="rewardConfigs"/>; paid only through <see cref="HousePurchase.ClaimRoomReward"/>.</summary>
+    public List<Reward?> GetReward() => HousePurchase.RoomReward(rewardConfigs);
 
     public void SetRoom(int room)
     {
@@ -131,7 +180,7 @@ public sealed class HousePanel : Behaviour, IHouseShop
     public bool ShowShop()
     {
         if (!Guard()) return false;
-        return HouseShopOpener.Open(currentRoomID, () =>
+        return HouseShopOpener.Open(currentRoomID, GetReward(), () =>
         {
             if (this.IsAlive()) UpdateView();
         });
@@ -162,6 +211,7 @@ public sealed class HousePanel : Behaviour, IHouseShop
         try
         {
             uiObj?.SetActive(false);
+            PlayLoop(Happy1Animations);
             currentRoomID = Math.Max(0, HouseHandler.CurrentRoom);
             SetRoom(currentRoomID);
             var target = sceneView?.GetObject(item.itemID);
@@ -172,6 +222,9 @@ public sealed class HousePanel : Behaviour, IHouseShop
             buildEffect?.Deactive();
             if (!this.IsAlive()) return;
             UpdateView();
+            PlayLoop(Happy2Animations);
+            characterUpdate?.Dispose();
+            characterUpdate = isActiveAndEnabled ? Timers.After(CelebrateSeconds, () => { if (this.IsAlive()) UpdateCharacterAnim(); }) : null;
             if (target.IsAlive()) await Grow(target!.transform);
             await Wait.Delay(ShowMs);
         }

@@ -74,16 +74,19 @@ public static class HousePurchase
         return true;
     }
 
-    /// <summary>The room reward parsed; none when the configured text cannot be read.</summary>
-    public static List<Reward?> RoomReward()
+    /// <summary>The room reward parsed from <paramref name="config"/> ; none when the text cannot be read.</summary>
+    public static List<Reward?> RoomReward() => RoomReward(RoomFinishReward);
+
+    /// <inheritdoc cref="RoomReward()"/>
+    public static List<Reward?> RoomReward(ConfigValue config)
     {
         try
         {
-            return RewardHandler.GetRewards(RoomFinishReward.GetString()) ?? [];
+            return RewardHandler.GetRewards(config.GetString()) ?? [];
         }
         catch (FormatException e)
         {
-            Log.Error($"The room reward \"{RoomFinishReward.GetString()}\" cannot be read: {e.Message}");
+            Log.Error($"The room reward \"{config.GetString()}\" cannot be read: {e.Message}");
             return [];
         }
     }

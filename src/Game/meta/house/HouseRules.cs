@@ -26,6 +26,9 @@ public static class HouseRules
     public static int OpeningRoom(int unlockedRooms, int totalRoom) =>
         Math.Clamp(unlockedRooms - 1, 0, Math.Max(0, totalRoom - 2));
 
+    /// <summary>The builder celebrates a room with more than two items placed, once the house tour is done.</summary>
+    public static bool Celebrates(bool tourDone, int placedItems) => tourDone && placedItems > 2;
+
     /// <summary>One room on, wrapping past the last to the first.</summary>
     public static int Next(int room, int totalRoom) => totalRoom <= 0 ? 0 : (room + 1) % totalRoom;
 

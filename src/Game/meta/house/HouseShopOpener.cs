@@ -9,11 +9,14 @@ using Service;
 /// </summary>
 public sealed class HouseShopOpener : IHouseShop
 {
-    public bool Show() => Open(Math.Max(0, HouseHandler.CurrentRoom), null);
+    public bool Show() => Open(Math.Max(0, HouseHandler.CurrentRoom), null, null);
 
-    /// <summary>Opens the room's shop or reward; <paramref name="changed"/> runs once a reward is taken.</summary>
+    /// <summary>
+    /// Opens the room's shop or reward (<paramref name="rewards"/>, the configured room reward when none are
+    /// given); <paramref name="changed"/> runs once a reward is taken.
+    /// </summary>
     /// <returns>False when nothing opened.</returns>
-    public static bool Open(int roomIndex, Action? changed)
+    public static bool Open(int roomIndex, List<Reward?>? rewards, Action? changed)
     {
         if (GameDataTables.HouseTable.GetByRoom(roomIndex) is not { } table || HouseHandler.House.rooms.GetValueOrDefault(roomIndex) is not { isUnlocked: true } room)
             return false;
@@ -27,7 +30,7 @@ public sealed class HouseShopOpener : IHouseShop
             HouseItemShopPanel.Open(roomIndex);
             return true;
         }
-        GalleryRewardPanel.Open(HousePurchase.RoomReward(), adButton: true, closeTime: 2, claim: rewards =>
+        GalleryRewardPanel.Open(rewards ?? HousePurchase.RoomReward(), adButton: true, closeTime: 2, claim: rewards =>
         {
             bool paid = HousePurchase.ClaimRoomReward(room.index, rewards);
             changed?.Invoke();

@@ -74,8 +74,10 @@ internal static class HouseShopTemplates
         var ribbon = Ui.Rect("Banner", 640, Theme.RibbonHeight).At(0, y + HouseArt.Height / 2 + 10).Child(Ui.Ribbon(""));
         var title = ribbon.rect.Find("Ribbon/Title")!;
         var gallery = GalleryTemplates.GalleryButton().At(-450, y + HouseArt.Height / 2 + 20);
+        // The builder stands on the frame's bottom corner, beside the room rather than on its furniture.
+        var character = HouseCharacter.Node().At(HouseArt.Width / 2 - 20, y - HouseArt.Height / 2 + 60);
         var ui = Ui.Rect("Controls").Stretch().Children(bar, prev, next, holder, play, gallery);
-        var page = Ui.Rect("HousePage").Stretch().Children(frame, sceneRoot, ribbon, number, ui, buildEffect);
+        var page = Ui.Rect("HousePage").Stretch().Children(frame, sceneRoot, ribbon, number, character, ui, buildEffect);
         title.gameObject.AddComponent<RoomBannerTitleView>().titleText = title.gameObject.GetComponent<Text>();
         number.Add<RoomIDNameView>(v => v.titleText = number.Get<Text>()).At(0, y + HouseArt.Height / 2 - 60);
         page.Add<HousePanel>(h =>
@@ -84,6 +86,7 @@ internal static class HouseShopTemplates
             h.uiObj = ui.gameObject;
             h.buildEffect = buildEffect.Get<UIEffect>();
             h.preview = sceneRoot.Get<RoomPreviewHandler>();
+            h.characterAnimHandler = character.Get<Game.Effect.CharacterAnimHandler>();
         });
         return page;
     }

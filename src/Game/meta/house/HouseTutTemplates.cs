@@ -66,7 +66,7 @@ internal static class HouseTutTemplates
         Target(TutorialTemplates.HandNode(id, size).At(x, y), id);
 
     /// <summary>The house's builder: a round face under a hard hat, in blue overalls, waving.</summary>
-    private static UiNode Builder() =>
+    internal static UiNode Builder() =>
         Ui.Rect("Builder", 260, 320).Children(
             MetaUi.Box("Legs", 120, 70, Overalls.Shade(-0.25f), 20).At(0, -125),
             MetaUi.Box("Body", 170, 150, Overalls, 60).At(0, -40),
