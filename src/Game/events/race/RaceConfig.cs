@@ -12,6 +12,9 @@ public sealed record RaceConfig(
 {
     public const int RewardCount = 5;
 
+    /// <summary>The day's race count as one configuration value, for views and checks that read only it.</summary>
+    public static readonly ConfigValue DailyOpenValue = new("RaceDailyOpen", "");
+
     public static readonly string[] RewardKeys = [.. Enumerable.Range(1, RewardCount).Select(i => "RaceRewards_" + i.ToString(CultureInfo.InvariantCulture))];
 
     /// <summary>The configuration of this run (configuration values; a missing integer reads 0, a missing text empty).</summary>

@@ -47,8 +47,6 @@ public sealed class RaceAttendCountView : Behaviour
 {
     public const string Format = "{0}/{1}";
 
-    public static readonly ConfigValue MaxAttendConfig = new("RaceDailyOpen", "");
-
     public Text? text;
     public Image? progressBar;
     /// <summary>The text around the count (<see cref="Format"/> by default).</summary>
@@ -68,7 +66,7 @@ public sealed class RaceAttendCountView : Behaviour
             gameObject.SetActive(false);
             return;
         }
-        int open = MaxAttendConfig.GetInt(), left = Math.Max(0, open - data.totalAttendOfDay);
+        int open = RaceConfig.DailyOpenValue.GetInt(), left = Math.Max(0, open - data.totalAttendOfDay);
         if (text is not null) text.text = string.Format(CultureInfo.InvariantCulture, format, left, open);
         if (progressBar is not null) progressBar.fillAmount = open > 0 ? (float)left / open : 0;
     }
