@@ -143,9 +143,10 @@ public sealed class DuckRacePanel : Panel
         var player = race.MainPlayer;
         if (infoText is not null)
         {
-            var left = Math.Max(0, RaceConfig.Current().DailyOpen - data.totalAttendOfDay);
+            var config = RaceConfig.Current();
+            var left = Math.Max(0, config.DailyOpen - data.totalAttendOfDay);
             infoText.text = !running
-                ? (rules.CanAttend ? string.Format(CultureInfo.InvariantCulture, ReadyText, RaceConfig.Current().RequireLevel, left) : NoRaceLeftText)
+                ? (rules.CanAttend ? string.Format(CultureInfo.InvariantCulture, ReadyText, config.RequireLevel, left) : NoRaceLeftText)
                 : over && player is not null ? string.Format(CultureInfo.InvariantCulture, OverFormat, Place(player.rank + 1)) : RunningText;
         }
         timeText?.gameObject.SetActive(running && !over);
