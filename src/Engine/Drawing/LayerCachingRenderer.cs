@@ -387,7 +387,8 @@ public sealed class LayerCachingRenderer : IRenderer
                 group.version = ++versions;
                 continue;
             }
-            if (previous.bySource.TryGetValue(group.source, out int p) && SameCalls(in previous.groups[p], in group))
+            bool known = previous.bySource.TryGetValue(group.source, out int p);
+            if (known && SameCalls(in previous.groups[p], in group))
             {
                 ref var before = ref previous.groups[p];
                 group.version = before.version;
@@ -396,7 +397,6 @@ public sealed class LayerCachingRenderer : IRenderer
             }
             else
             {
-                bool known = previous.bySource.TryGetValue(group.source, out p);
                 group.version = ++versions;
                 group.steady = 0;
                 group.changes = known ? previous.groups[p].changes + 1 : 0;

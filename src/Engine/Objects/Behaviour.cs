@@ -15,8 +15,25 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool startQueued;
     internal int updateIndex = -1;
-    // Where this behaviour stands in the world's list of each update phase it overrides, else -1.
-    internal readonly int[] phaseIndex = [-1, -1, -1];
+    // Where this behaviour stands in the world's list of each update phase it overrides, else -1; held
+    // inline, so a new behaviour costs no array of its own.
+    internal PhaseSlots phaseIndex = PhaseSlots.None;
+
+    [System.Runtime.CompilerServices.InlineArray(3)]
+    internal struct PhaseSlots
+    {
+        private int first;
+
+        public static PhaseSlots None
+        {
+            get
+            {
+                var slots = new PhaseSlots();
+                ((Span<int>)slots).Fill(-1);
+                return slots;
+            }
+        }
+    }
 
     /// <summary>The update phases the class overrides: bit 0 FixedUpdate, 1 Update, 2 LateUpdate.</summary>
     internal int Overrides => overrideMask >= 0 ? overrideMask : overrideMask = overrides.GetValue(GetType(), static t => FindOverrides(t)).Value;
