@@ -74,7 +74,7 @@ public sealed class PurchaseButton : Behaviour
         if (originPriceText is not null)
             originPriceText.text = OriginPrice(record.localizedPrice, row.saleRate) is { } origin ? PriceLike(PriceText(record), origin) : "";
         if (rewards is not null && row.rewards.Length > 0)
-            rewards.SetUp([.. row.GetRewards() ?? [], .. row.bonusRewards.Length > 0 ? row.GetBonusRewards() ?? [] : []]);
+            rewards.SetUp(PurchaseDelivery.ProductRewards(row));
     }
 
     private static string PriceText(Product record) =>
