@@ -19,6 +19,9 @@ public sealed class ServiceHandler : Behaviour
         (Instance ?? throw new InvalidOperationException($"No service registry has started; cannot get {typeof(T).Name}"))
         .services.GetService<T>();
 
+    /// <summary>The running service of that type, or null before the registry starts or when none is listed.</summary>
+    public static T? Find<T>() where T : ServiceSO => Instance?.services.services.OfType<T>().FirstOrDefault();
+
     protected override void Start()
     {
         if (Instance is not null) return;

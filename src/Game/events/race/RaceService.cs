@@ -64,7 +64,7 @@ public sealed class RaceService : ServiceSO
     }
 
     /// <summary>The registry's race, or null where the registry holds none (a test's, a tool's).</summary>
-    public static RaceService? Find() => ServiceHandler.Instance?.services.services.OfType<RaceService>().FirstOrDefault();
+    public static RaceService? Find() => ServiceHandler.Find<RaceService>();
 
     public string PlayerId => GlobalProperty.UserID;
 

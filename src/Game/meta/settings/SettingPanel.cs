@@ -79,7 +79,7 @@ public sealed class SettingPanel : Panel
     /// <summary>Bound to the privacy button: the consent question again, whatever was answered before.</summary>
     public void ChangeConsent()
     {
-        if (ServiceHandler.Instance?.services.services.OfType<GDPRService>().FirstOrDefault() is { } consent) consent.ShowPrivacyOptions();
+        if (ServiceHandler.Find<GDPRService>() is { } consent) consent.ShowPrivacyOptions();
         else MetaNotice.Show(GDPRService.Unavailable);
     }
 }

@@ -8,7 +8,7 @@ public static class AdSwitch
 {
     public static void Set(bool on)
     {
-        if (ServiceHandler.Instance?.services.services.OfType<AdService>().FirstOrDefault() is not { } ads) return;
+        if (ServiceHandler.Find<AdService>() is not { } ads) return;
         if (on) ads.IsAd = true;
         else ads.RemoveAd();
     }

@@ -11,7 +11,7 @@ public static class LevelAds
     /// <summary>Interstitials shown so far this run.</summary>
     public static int totalInterstitialCount => Ads?.totalInterstitialCount ?? 0;
 
-    private static AdService? Ads => ServiceHandler.Instance?.services.services.OfType<AdService>().FirstOrDefault();
+    private static AdService? Ads => ServiceHandler.Find<AdService>();
 
     public static void ShowBanner() => Ads?.ShowBanner();
 

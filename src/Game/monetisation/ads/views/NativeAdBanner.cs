@@ -37,7 +37,7 @@ public sealed class NativeAdBanner : Behaviour
     private CancellationTokenSource? rotation;
     private AdService? service;
 
-    private static AdService? Ads => ServiceHandler.Instance?.services.services.OfType<AdService>().FirstOrDefault();
+    private static AdService? Ads => ServiceHandler.Find<AdService>();
 
     protected override void OnEnable()
     {

@@ -31,7 +31,7 @@ public sealed class PurchaseButton : Behaviour
     /// <summary>What the price label reads until the store knows the product's price.</summary>
     public const string PendingPrice = "...";
 
-    private static IAPService? Store => ServiceHandler.Instance?.services.services.OfType<IAPService>().FirstOrDefault();
+    private static IAPService? Store => ServiceHandler.Find<IAPService>();
 
     protected override void OnEnable()
     {

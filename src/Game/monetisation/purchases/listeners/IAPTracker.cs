@@ -42,7 +42,7 @@ public sealed class IAPTracker : Behaviour
     public void OnPurchaseStarted(string productID)
     {
         // Coming back from the store's dialog must not open an ad over it.
-        if (ServiceHandler.Instance?.services.services.OfType<AdService>().FirstOrDefault() is { } ads)
+        if (ServiceHandler.Find<AdService>() is { } ads)
         {
             ads.BlockOpenAd(OpenAdHold);
             ads.BlockInterstitialAd(InterstitialHold);

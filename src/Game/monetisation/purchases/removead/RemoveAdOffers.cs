@@ -19,8 +19,8 @@ public static class RemoveAdOffers
     }
 
     /// <summary>The registry's ad service, or none before the registry has one.</summary>
-    public static AdService? Ads => ServiceHandler.Instance?.services.services.OfType<AdService>().FirstOrDefault();
+    public static AdService? Ads => ServiceHandler.Find<AdService>();
 
     private static SavePackage? TryPlayerSave() =>
-        ServiceHandler.Instance?.services.services.OfType<PlayerDataService>().FirstOrDefault()?.PlayerSave;
+        ServiceHandler.Find<PlayerDataService>()?.PlayerSave;
 }

@@ -61,7 +61,7 @@ public sealed class FlashSaleStartHandler : Behaviour
     private async Task Begin(CancellationToken token)
     {
         // A home without the purchase service (a tool, a test) has nothing to sell.
-        if (ServiceHandler.Instance?.services.services.OfType<IAPService>().FirstOrDefault() is not { } iap) return;
+        if (ServiceHandler.Find<IAPService>() is not { } iap) return;
         float until = Time.time + 3f;
         while (!iap.IsInitialized && Time.time < until) await Wait.NextFrame(token);
         await Wait.Delay(300, Clock.Scaled, token);
