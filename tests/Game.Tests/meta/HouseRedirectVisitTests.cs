@@ -19,7 +19,6 @@ public sealed class HouseRedirectVisitTests : IDisposable
 
     private RoomData Room0 => home.Package.houseData.GetRoom(0);
     private int Skips => home.Package.propertyData.GetInt(HouseRedirect.TotalSkipHouseKey);
-    private static bool PopUpsFree => FlashSaleStartHandler.CanShow && SeasonPassHandler.CanShowPopUp && SeasonMissionHandler.CanShowPopUp;
 
     [Theory]
     [InlineData("shop left", 1)]
@@ -47,7 +46,7 @@ public sealed class HouseRedirectVisitTests : IDisposable
         }
         home.Host.Advance(4);
 
-        Assert.True(PopUpsFree);
+        Assert.True(MetaHost.PopUpsFree);
         Assert.Equal(skips, Skips);
         Assert.Null(MetaHost.Shown<HouseItemShopPanel>());
         Assert.Null(MetaHost.Shown<GalleryRewardPanel>());

@@ -27,8 +27,6 @@ public sealed class HouseTourTests : IDisposable
     private HouseData House => home.Package.houseData;
     private int Material => home.Resources.Get(EResource.BuildingMaterialToken);
     private static HouseTutHandler? Tour => EngineObject.FindObjectsOfType<HouseTutHandler>().FirstOrDefault(h => h.isActiveAndEnabled);
-    private static bool PopUpsHeld => !FlashSaleStartHandler.CanShow && !SeasonPassHandler.CanShowPopUp && !SeasonMissionHandler.CanShowPopUp;
-    private static bool PopUpsFree => FlashSaleStartHandler.CanShow && SeasonPassHandler.CanShowPopUp && SeasonMissionHandler.CanShowPopUp;
     private static bool Lifted(string id) => TutObjectListHandler.FocusOrder(id) is not null;
     private static bool Shown(string id) => TutObjectListHandler.Has(id) && TutObjectListHandler.GetObject(id).activeSelf;
 
@@ -73,7 +71,7 @@ public sealed class HouseTourTests : IDisposable
         Assert.Null(Tour);
         Assert.Null(MetaHost.Shown<HouseTutPanel>());
         Assert.True(PageHandler.IsControlActivated);
-        Assert.True(PopUpsFree);
+        Assert.True(MetaHost.PopUpsFree);
         Assert.True(House.isTut);
         Assert.True(new SavePackage().houseData.isTut);
         Assert.True(Shown(HouseTutHandler.Front) || !TutObjectListHandler.Has(HouseTutHandler.Front));
@@ -92,7 +90,7 @@ public sealed class HouseTourTests : IDisposable
         Assert.Equal(starts, Tour is not null);
         Assert.Equal(after, Material);
         Assert.Equal(starts, !PageHandler.IsControlActivated);
-        Assert.Equal(starts, PopUpsHeld);
+        Assert.Equal(starts, MetaHost.PopUpsHeld);
     }
 
     [Theory]
@@ -152,7 +150,7 @@ public sealed class HouseTourTests : IDisposable
         home.Host.Advance(2);                      // the build ends and gives its hold back: the tour keeps its own
         Assert.False(page.IsBuilding);
         Assert.False(PageHandler.IsControlActivated);
-        Assert.True(PopUpsHeld);
+        Assert.True(MetaHost.PopUpsHeld);
 
         Tap();
         AssertEndedWithTheControlsBack();
@@ -197,7 +195,7 @@ public sealed class HouseTourTests : IDisposable
 
         Assert.Null(Tour);
         Assert.True(PageHandler.IsControlActivated);
-        Assert.True(PopUpsFree);
+        Assert.True(MetaHost.PopUpsFree);
         Assert.False(Lifted(HouseTutHandler.ShopBtn));
         // The screen going away (the scene left) leaves the tour to show again; every other end counts it as seen.
         if (how != "screen gone") AssertEndedWithTheControlsBack();

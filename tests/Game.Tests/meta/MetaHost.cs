@@ -72,6 +72,10 @@ public sealed class MetaHost : IDisposable
 
     public static T? Shown<T>() where T : Panel => EngineObject.FindObjectsOfType<T>().FirstOrDefault(p => p.isActiveAndEnabled);
 
+    /// <summary>Whether the sale and season pop-ups are all held back, or all free to show.</summary>
+    public static bool PopUpsHeld => !FlashSaleStartHandler.CanShow && !SeasonPassHandler.CanShowPopUp && !SeasonMissionHandler.CanShowPopUp;
+    public static bool PopUpsFree => FlashSaleStartHandler.CanShow && SeasonPassHandler.CanShowPopUp && SeasonMissionHandler.CanShowPopUp;
+
     /// <summary>The texts of the quick notices on screen.</summary>
     public static string[] Notices() =>
         [.. EngineObject.FindObjectsOfType<QuickNoticePopUp>().Where(p => p.isActiveAndEnabled).Select(p => p.messageText!.text)];
